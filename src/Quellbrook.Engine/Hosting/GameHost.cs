@@ -1,0 +1,176 @@
+using Quellbrook.Engine.Input;
+using Quellbrook.Engine.Objects;
+using Quellbrook.Engine.Physics;
+using Quellbrook.Engine.Platform;
+using Quellbrook.Engine.Rendering;
+using Quellbrook.Engine.Scenes;
+using Quellbrook.Engine.Timing;
+
+namespace Quellbrook.Engine.Hosting;
+
+/// <summary>
+/// Runs the game's frames. One host is current at a time; the game's static reads (time,
+/// input, scene searches) go to it, and disposing it makes every object it made count as
+/// destroyed, so the next host (the next test) starts clean.
+///
+/// One frame, in this order:
+/// <list type="number">
+/// <item>a scene load asked for in the previous frame: the old scene goes (survivors stay),
+///   the new one is built and woken, the scene-loaded notification runs;</item>
+/// <item>the clock advances by the real frame time, clamped to <see cref="Clock.MaximumDeltaTime"/>
+///   and multiplied by the time scale;</item>
+/// <item>fixed steps, one per <see cref="Clock.FixedStep"/> of accumulated game time:
+///   <c>FixedUpdate</c>, the physics step, trigger callbacks;</item>
+/// <item>input poll: every input source feeds the virtual input;</item>
+/// <item><c>Start</c> for components that became active since the last frame;</item>
+/// <item><c>Update</c>;</item>
+/// <item>delayed and repeating calls that are due;</item>
+/// <item>waiting sequences whose wait is over;</item>
+/// <item><c>LateUpdate</c>;</item>
+/// <item>drawing: the world, then the widgets;</item>
+/// <item>destruction of what was marked during the frame.</item>
+/// </list>
+/// At time scale 0 no fixed step runs and game time stands still, so delayed calls and
+/// waits of game time stand still too, while <c>Update</c> and input go on.
+/// </summary>
+public class GameHost : IDisposable
+{
+    /// <summary>
+    /// At most this many fixed steps run in one frame. The frame time is already clamped, so
+    /// this only guards against an accumulator left over by a time-scale change.
+    /// </summary>
+    const int MaxFixedStepsPerFrame = 8;
+
+    static GameHost? _current;
+
+    readonly List<IInputSource> _inputSources = new();
+    readonly bool _rethrow;
+    int _pendingScene = -1;
+
+    public GameHost(HostOptions options)
+    {
+        _current?.Dispose();
+        _current = this;
+        Scenes = options.Scenes;
+        Renderer = options.Renderer;
+        Platform = options.Platform ?? new HeadlessPlatform(Path.Combine(Path.GetTempPath(), "quellbrook-" + Environment.ProcessId));
+        _rethrow = options.RethrowExceptions;
+        Clock = new Clock();
+        Scheduler = new Scheduler(Clock, ReportError);
+        World = new World(this);
+        Physics = new PhysicsWorld(this);
+        GameRandom.Reset();
+    }
+
+    /// <summary>The running host, or none.</summary>
+    public static GameHost? Current => _current;
+
+    public Clock Clock { get; }
+    public SceneCatalog Scenes { get; }
+    public IRenderer Renderer { get; set; }
+    public IPlatformServices Platform { get; }
+    public VirtualInput Input { get; } = new();
+    public PhysicsWorld Physics { get; private set; }
+    internal World World { get; }
+    internal Scheduler Scheduler { get; }
+
+    public Scene ActiveScene { get; private set; }
+    public bool IsDisposed { get; private set; }
+    public bool IsFocused { get; set; } = true;
+
+    /// <summary>Number of registered objects, active or not.</summary>
+    public int ObjectCount => World.ObjectCount;
+
+    internal event Action<Scene, LoadSceneMode>? SceneLoadedHandlers;
+
+    public void AddInputSource(IInputSource source) => _inputSources.Add(source);
+
+    public void RemoveInputSource(IInputSource source) => _inputSources.Remove(source);
+
+    /// <summary>Asks for a scene; it replaces the current one at the start of the next frame.</summary>
+    public void RequestScene(int number)
+    {
+        if (!Scenes.Contains(number)) throw new ArgumentOutOfRangeException(nameof(number), $"No scene {number} in the catalog.");
+        _pendingScene = number;
+    }
+
+    public bool HasPendingScene => _pendingScene >= 0;
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time (see the class summary for the order).</summary>
+    public void RunFrame(float realDeltaSeconds)
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        if (_pendingScene >= 0) LoadPendingScene();
+
+        Clock.Advance(realDeltaSeconds);
+        float frameDelta = Clock.DeltaTime;
+        int steps = 0;
+        while (Clock.FixedAccumulator + 1e-9 >= Clock.FixedStep && steps < MaxFixedStepsPerFrame)
+        {
+            Clock.FixedAccumulator -= Clock.FixedStep;
+            steps++;
+            Clock.DeltaTime = Clock.FixedStep;
+            World.RunFixedUpdate();
+            Physics.Step(Clock.FixedStep);
+        }
+        if (steps == MaxFixedStepsPerFrame) Clock.FixedAccumulator = 0;
+        Clock.DeltaTime = frameDelta;
+
+        Input.BeginPoll();
+        foreach (var source in _inputSources)
+        {
+            try { source.Poll(Input); }
+            catch (Exception e) { ReportError(e); }
+        }
+
+        World.RunStarts();
+        World.RunUpdate();
+        Scheduler.RunTimers();
+        Scheduler.RunSequences();
+        World.RunLateUpdate();
+
+        try { Renderer.Render(this); }
+        catch (Exception e) { ReportError(e); }
+
+        World.EndFrame();
+    }
+
+    void LoadPendingScene()
+    {
+        int number = _pendingScene;
+        _pendingScene = -1;
+        Scenes.TryGet(number, out var name, out var build);
+        World.UnloadScene();
+        Physics = new PhysicsWorld(this);
+        ActiveScene = new Scene(number, name);
+        World.BeginBuild();
+        try { build?.Invoke(); }
+        catch (Exception e) { ReportError(e); }
+        finally { World.EndBuild(); }
+        try { SceneLoadedHandlers?.Invoke(ActiveScene, LoadSceneMode.Single); }
+        catch (Exception e) { ReportError(e); }
+    }
+
+    internal void ReportError(Exception e)
+    {
+        if (_rethrow) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
+        Debug.LogException(e);
+    }
+
+    /// <summary>Every registered object, active or not.</summary>
+    public List<GameObject> AllObjects()
+    {
+        var list = new List<GameObject>();
+        World.AllObjects(list);
+        return list;
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        Scheduler.Clear();
+        if (_current == this) _current = null;
+        GC.SuppressFinalize(this);
+    }
+}

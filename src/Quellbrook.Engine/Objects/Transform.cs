@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Quellbrook.Engine.Objects;
+
+/// <summary>
+/// Position, rotation about z (degrees) and scale, relative to the parent. A negative x scale
+/// mirrors the object; the game uses its sign for facing.
+/// </summary>
+public sealed class Transform
+{
+    readonly List<Transform> _children = new();
+    Transform? _parent;
+
+    public Vector2 localPosition;
+    /// <summary>Rotation about z in degrees, relative to the parent.</summary>
+    public float localRotation;
+    public Vector2 localScale = Vector2.One;
+
+    internal Transform(GameObject owner) => gameObject = owner;
+
+    public GameObject gameObject { get; }
+    public Transform? parent => _parent;
+    public IReadOnlyList<Transform> children => _children;
+    public int childCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+
+    public Transform root
+    {
+        get
+        {
+            var t = this;
+            while (t._parent != null) t = t._parent;
+            return t;
+        }
+    }
+
+    /// <summary>Local-to-world matrix (scale, then rotation, then translation, up the chain).</summary>
+    public Matrix3x2 localToWorldMatrix
+    {
+        get
+        {
+            var m = Matrix3x2.CreateScale(localScale)
+                    * Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f))
+                    * Matrix3x2.CreateTranslation(localPosition);
+            return _parent == null ? m : m * _parent.localToWorldMatrix;
+        }
+    }
+
+    public Vector2 position
+    {
+        get => _parent == null ? localPosition : _parent.TransformPoint(localPosition);
+        set => localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>World rotation about z in degrees.</summary>
+    public float rotation
+    {
+        get => _parent == null ? localRotation : localRotation + _parent.rotation;
+        set => localRotation = _parent == null ? value : value - _parent.rotation;
+    }
+
+    /// <summary>World scale as the product of the chain's scales (exact without shear).</summary>
+    public Vector2 lossyScale => _parent == null ? localScale : localScale * _parent.lossyScale;
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, localToWorldMatrix);
+
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        Matrix3x2.Invert(localToWorldMatrix, out var inv);
+        return Vector2.Transform(world, inv);
+    }
+
+    public void Translate(Vector2 delta) => position += delta;
+
+    /// <summary>Re-parents; by default the world position, rotation and scale stay as they were.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == _parent) return;
+        for (var t = newParent; t != null; t = t._parent)
+            if (t == this) throw new InvalidOperationException("An object cannot be its own ancestor.");
+
+        var worldPos = position;
+        var worldRot = rotation;
+        var worldScale = lossyScale;
+        _parent?._children.Remove(this);
+        _parent = newParent;
+        newParent?._children.Add(this);
+        if (worldPositionStays)
+        {
+            position = worldPos;
+            rotation = worldRot;
+            var ps = newParent?.lossyScale ?? Vector2.One;
+            localScale = new Vector2(ps.X == 0 ? 0 : worldScale.X / ps.X, ps.Y == 0 ? 0 : worldScale.Y / ps.Y);
+        }
+        gameObject.host.World.ParentChanged(gameObject);
+    }
+
+    /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in t._children)
+                if (c.gameObject.name == part) { next = c; break; }
+            if (next == null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    internal void DetachFromParentForDestroy()
+    {
+        _parent?._children.Remove(this);
+        _parent = null;
+    }
+}

@@ -1,0 +1,478 @@
+using System.Numerics;
+using Quellbrook.Engine.Hosting;
+
+namespace Quellbrook.Engine.Objects;
+
+/// <summary>
+/// Every object of the running host and the lifecycle bookkeeping behind them: which
+/// components take part in the frame, which still wait for their scene-start step, what is
+/// to be destroyed at the end of the frame. Lists that the frame walks are only ever
+/// appended to or have entries blanked while a walk may be in progress; blanks are swept
+/// out at the end of the frame, so nothing is removed from under an iteration.
+/// </summary>
+internal sealed class World
+{
+    readonly GameHost _host;
+    readonly List<GameObject?> _objects = new(1024);
+    readonly Dictionary<string, List<GameObject>> _byTag = new();
+    readonly List<Component?> _live = new(1024);
+    readonly List<Component> _startQueue = new(64);
+    readonly List<GameObject> _building = new();
+    readonly List<GameObject> _destroyQueue = new();
+    readonly List<Component> _componentDestroyQueue = new();
+    readonly Stack<List<GameObject>> _scratch = new();
+    int _buildDepth;
+    bool _objectsDirty, _liveDirty;
+
+    public World(GameHost host) => _host = host;
+
+    public int ObjectCount { get; private set; }
+    public int LiveComponentCount { get; private set; }
+
+    // ---------------- creation and building ----------------
+
+    public void Created(GameObject go)
+    {
+        if (_buildDepth > 0) _building.Add(go);
+        else
+        {
+            Register(go);
+            go.activeInHierarchyCache = go.ComputeActiveInHierarchy();
+        }
+    }
+
+    public void BeginBuild() => _buildDepth++;
+
+    public void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        var built = Rent();
+        built.AddRange(_building);
+        _building.Clear();
+        foreach (var go in built) Register(go);
+        foreach (var go in built) go.activeInHierarchyCache = ActiveFromChain(go);
+        foreach (var go in built)
+            if (go.activeInHierarchyCache && !go.destroyed) WakeAll(go);
+        Return(built);
+    }
+
+    public GameObject Instantiate(Template template, Vector2? position, float rotation, Transform? parent)
+    {
+        BeginBuild();
+        GameObject go;
+        try
+        {
+            go = template.Build();
+            if (parent != null) go.transform.SetParent(parent, false);
+            if (position is { } p)
+            {
+                go.transform.position = p;
+                go.transform.rotation = rotation;
+            }
+        }
+        finally { EndBuild(); }
+        return go;
+    }
+
+    void Register(GameObject go)
+    {
+        if (go.registered) return;
+        go.registered = true;
+        go.indexInWorld = _objects.Count;
+        _objects.Add(go);
+        ObjectCount++;
+        TagList(go.tag).Add(go);
+    }
+
+    static bool ActiveFromChain(GameObject go)
+    {
+        for (var t = go.transform; t != null; t = t.parent)
+            if (!t.gameObject.activeSelf) return false;
+        return true;
+    }
+
+    List<GameObject> TagList(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) _byTag[tag] = list = new List<GameObject>();
+        return list;
+    }
+
+    public void Retag(GameObject go, string oldTag, string newTag)
+    {
+        TagList(oldTag).Remove(go);
+        TagList(newTag).Add(go);
+    }
+
+    // ---------------- activation ----------------
+
+    public void ActiveChanged(GameObject go)
+    {
+        if (!go.registered || go.destroyed) return;
+        var parent = go.transform.parent;
+        ApplyActive(go, parent == null || parent.gameObject.activeInHierarchyCache);
+    }
+
+    public void ParentChanged(GameObject go) => ActiveChanged(go);
+
+    /// <summary>Settles the active state of a subtree first, then runs the steps, so that a
+    /// component woken here already sees its children as active.</summary>
+    void ApplyActive(GameObject go, bool parentActive)
+    {
+        var changed = Rent();
+        Collect(go, parentActive, changed);
+        foreach (var o in changed)
+        {
+            if (o.destroyed) continue;
+            if (o.activeInHierarchyCache) WakeAll(o);
+            else SleepAll(o);
+        }
+        Return(changed);
+    }
+
+    static void Collect(GameObject go, bool parentActive, List<GameObject> changed)
+    {
+        bool now = go.activeSelf && parentActive;
+        if (now == go.activeInHierarchyCache) return;
+        go.activeInHierarchyCache = now;
+        changed.Add(go);
+        foreach (var child in go.transform.children) Collect(child.gameObject, now, changed);
+    }
+
+    void WakeAll(GameObject go)
+    {
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!go.activeInHierarchyCache) return; // a step switched the object off again
+            Wake(list[i]);
+        }
+    }
+
+    /// <summary>Creation step once, then the enable step if the component is enabled.</summary>
+    public void Wake(Component c)
+    {
+        if (c.destroyed) return;
+        var go = c.gameObject;
+        if (!c.awakened)
+        {
+            c.awakened = true;
+            Call(c, static x => x.Awake());
+        }
+        if (!go.activeInHierarchyCache || go.destroyed || !c.enabled || c.enabledCalled || c.destroyed) return;
+        c.enabledCalled = true;
+        AddLive(c);
+        Call(c, static x => x.OnEnable());
+    }
+
+    void SleepAll(GameObject go)
+    {
+        foreach (var c in go.components) Sleep(c);
+    }
+
+    void Sleep(Component c)
+    {
+        if (!c.awakened) return;
+        c.OnLeftHierarchy();
+        if (!c.enabledCalled) return;
+        c.enabledCalled = false;
+        RemoveLive(c);
+        Call(c, static x => x.OnDisable());
+    }
+
+    public void EnabledChanged(Component c)
+    {
+        if (!c.IsBound || c.destroyed) return;
+        var go = c.gameObject;
+        if (!go.registered || !go.activeInHierarchyCache || !c.awakened) return;
+        if (c.enabled && !c.enabledCalled)
+        {
+            c.enabledCalled = true;
+            AddLive(c);
+            Call(c, static x => x.OnEnable());
+        }
+        else if (!c.enabled && c.enabledCalled)
+        {
+            c.enabledCalled = false;
+            RemoveLive(c);
+            Call(c, static x => x.OnDisable());
+        }
+    }
+
+    void AddLive(Component c)
+    {
+        if (c.liveIndex < 0)
+        {
+            c.liveIndex = _live.Count;
+            _live.Add(c);
+            LiveComponentCount++;
+        }
+        if (!c.started) _startQueue.Add(c);
+    }
+
+    void RemoveLive(Component c)
+    {
+        if (c.liveIndex < 0) return;
+        _live[c.liveIndex] = null;
+        c.liveIndex = -1;
+        LiveComponentCount--;
+        _liveDirty = true;
+    }
+
+    // ---------------- the frame's steps ----------------
+
+    /// <summary>Scene-start steps of everything that became active and enabled since the last
+    /// frame; components woken by these steps get theirs in the same pass.</summary>
+    public void RunStarts()
+    {
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            if (c.started || !c.isActiveAndEnabled) continue;
+            c.started = true;
+            Call(c, static x => x.Start());
+        }
+        _startQueue.Clear();
+    }
+
+    public void RunFixedUpdate()
+    {
+        int count = _live.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _live[i];
+            if (c == null || !c.started) continue;
+            try { c.FixedUpdate(); }
+            catch (Exception e) { _host.ReportError(e); }
+        }
+    }
+
+    public void RunUpdate()
+    {
+        int count = _live.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _live[i];
+            if (c == null || !c.started) continue;
+            try { c.Update(); }
+            catch (Exception e) { _host.ReportError(e); }
+        }
+    }
+
+    public void RunLateUpdate()
+    {
+        int count = _live.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _live[i];
+            if (c == null || !c.started) continue;
+            try { c.LateUpdate(); }
+            catch (Exception e) { _host.ReportError(e); }
+        }
+    }
+
+    /// <summary>Visits the components taking part in the frame (renderers walk these).</summary>
+    public void ForEachLive<TState>(ref TState state, LiveVisitor<TState> visit)
+    {
+        int count = _live.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _live[i];
+            if (c != null) visit(ref state, c);
+        }
+    }
+
+    public delegate void LiveVisitor<TState>(ref TState state, Component component);
+
+    void Call(Component c, Action<Component> step)
+    {
+        try { step(c); }
+        catch (Exception e) { _host.ReportError(e); }
+    }
+
+    // ---------------- destruction ----------------
+
+    public void MarkForDestroy(GameObject go)
+    {
+        if (go.markedForDestroy) return;
+        go.markedForDestroy = true;
+        _destroyQueue.Add(go);
+    }
+
+    public void MarkForDestroy(Component c) => _componentDestroyQueue.Add(c);
+
+    /// <summary>The end of the frame: what was destroyed goes, and walked lists are swept.</summary>
+    public void EndFrame()
+    {
+        for (int i = 0; i < _componentDestroyQueue.Count; i++) DestroyComponentNow(_componentDestroyQueue[i]);
+        _componentDestroyQueue.Clear();
+        for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+        Sweep();
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed || !c.IsBound) return;
+        Sleep(c);
+        if (c.awakened) Call(c, static x => x.OnDestroy());
+        c.destroyed = true;
+        c.gameObject.components.Remove(c);
+    }
+
+    public void DestroyNow(GameObject go)
+    {
+        if (go.destroyed) return;
+        if (go.registered && go.activeInHierarchyCache)
+        {
+            // Leaving: disable steps for the whole subtree, as if deactivated.
+            var changed = Rent();
+            CollectSubtree(go, changed);
+            foreach (var o in changed)
+            {
+                if (!o.activeInHierarchyCache) continue;
+                o.activeInHierarchyCache = false;
+                SleepAll(o);
+            }
+            Return(changed);
+        }
+        var all = Rent();
+        CollectSubtree(go, all);
+        for (int i = all.Count - 1; i >= 0; i--)
+        {
+            var o = all[i];
+            if (o.destroyed) continue;
+            foreach (var c in o.components)
+            {
+                if (c.awakened && !c.destroyed) Call(c, static x => x.OnDestroy());
+                c.destroyed = true;
+            }
+            o.destroyed = true;
+            Unregister(o);
+        }
+        Return(all);
+        go.transform.DetachFromParentForDestroy();
+    }
+
+    static void CollectSubtree(GameObject go, List<GameObject> into)
+    {
+        into.Add(go);
+        foreach (var child in go.transform.children) CollectSubtree(child.gameObject, into);
+    }
+
+    void Unregister(GameObject go)
+    {
+        if (!go.registered) return;
+        if (go.indexInWorld >= 0 && go.indexInWorld < _objects.Count && _objects[go.indexInWorld] == go)
+        {
+            _objects[go.indexInWorld] = null;
+            _objectsDirty = true;
+        }
+        go.indexInWorld = -1;
+        ObjectCount--;
+        if (_byTag.TryGetValue(go.tag, out var list)) list.Remove(go);
+    }
+
+    void Sweep()
+    {
+        if (_objectsDirty)
+        {
+            int w = 0;
+            for (int i = 0; i < _objects.Count; i++)
+            {
+                var o = _objects[i];
+                if (o == null) continue;
+                o.indexInWorld = w;
+                _objects[w++] = o;
+            }
+            _objects.RemoveRange(w, _objects.Count - w);
+            _objectsDirty = false;
+        }
+        if (_liveDirty)
+        {
+            int w = 0;
+            for (int i = 0; i < _live.Count; i++)
+            {
+                var c = _live[i];
+                if (c == null) continue;
+                c.liveIndex = w;
+                _live[w++] = c;
+            }
+            _live.RemoveRange(w, _live.Count - w);
+            _liveDirty = false;
+        }
+    }
+
+    /// <summary>Destroys every root object not marked to survive, at once (a scene load).</summary>
+    public void UnloadScene()
+    {
+        var roots = Rent();
+        foreach (var o in _objects)
+            if (o != null && !o.destroyed && o.transform.parent == null && !o.survivesLoads) roots.Add(o);
+        foreach (var r in roots) DestroyNow(r);
+        Return(roots);
+        // Anything still queued belonged to the old scene or is already gone.
+        _destroyQueue.RemoveAll(g => g.destroyed);
+        _startQueue.RemoveAll(c => c.destroyed);
+        Sweep();
+    }
+
+    // ---------------- finding ----------------
+
+    public GameObject? FindByName(string name)
+    {
+        foreach (var o in _objects)
+            if (o != null && o.activeInHierarchyCache && !o.destroyed && o.name == name) return o;
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) return null;
+        foreach (var o in list)
+            if (o.activeInHierarchyCache && !o.destroyed) return o;
+        return null;
+    }
+
+    public void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) return;
+        foreach (var o in list)
+            if (o.activeInHierarchyCache && !o.destroyed) results.Add(o);
+    }
+
+    public T? FindFirstOfType<T>() where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (o == null || !o.activeInHierarchyCache || o.destroyed) continue;
+            foreach (var c in o.components)
+                if (c is T t && !c.destroyed) return t;
+        }
+        return null;
+    }
+
+    public void FindAllOfType<T>(List<T> results) where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (o == null || !o.activeInHierarchyCache || o.destroyed) continue;
+            foreach (var c in o.components)
+                if (c is T t && !c.destroyed) results.Add(t);
+        }
+    }
+
+    /// <summary>Every registered object, active or not (for tools and renderers).</summary>
+    public void AllObjects(List<GameObject> results)
+    {
+        foreach (var o in _objects)
+            if (o != null && !o.destroyed) results.Add(o);
+    }
+
+    List<GameObject> Rent() => _scratch.Count > 0 ? _scratch.Pop() : new List<GameObject>();
+
+    void Return(List<GameObject> list)
+    {
+        list.Clear();
+        _scratch.Push(list);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Quellbrook.Engine.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
