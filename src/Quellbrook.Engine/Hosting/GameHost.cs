@@ -83,6 +83,23 @@ public class GameHost : IDisposable
 
     internal event Action<Scene, LoadSceneMode>? SceneLoadedHandlers;
 
+    readonly List<IDrawLayer> _drawLayers = new();
+
+    /// <summary>The layers a renderer draws, lowest order first.</summary>
+    public IReadOnlyList<IDrawLayer> DrawLayers => _drawLayers;
+
+    public void AddDrawLayer(IDrawLayer layer)
+    {
+        _drawLayers.Add(layer);
+        _drawLayers.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>Draws every layer onto a context (what a real renderer does each frame).</summary>
+    public void DrawLayersTo(IDrawContext context)
+    {
+        foreach (var layer in _drawLayers) layer.Draw(context);
+    }
+
     public void AddInputSource(IInputSource source) => _inputSources.Add(source);
 
     public void RemoveInputSource(IInputSource source) => _inputSources.Remove(source);

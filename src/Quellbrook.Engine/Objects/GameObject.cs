@@ -88,7 +88,7 @@ public sealed class GameObject
 
     void Attach(Component c)
     {
-        if (c.gameObject != null) throw new InvalidOperationException("A component belongs to one object.");
+        if (c.IsBound) throw new InvalidOperationException("A component belongs to one object.");
         c.Bind(this);
         components.Add(c);
         if (registered && activeInHierarchyCache) host.World.Wake(c);

@@ -156,12 +156,12 @@ internal sealed class World
         if (!c.awakened)
         {
             c.awakened = true;
-            Call(c, static x => x.Awake());
+            Call(c, static x => x.RunAwake());
         }
         if (!go.activeInHierarchyCache || go.destroyed || !c.enabled || c.enabledCalled || c.destroyed) return;
         c.enabledCalled = true;
         AddLive(c);
-        Call(c, static x => x.OnEnable());
+        Call(c, static x => x.RunOnEnable());
     }
 
     void SleepAll(GameObject go)
@@ -176,7 +176,7 @@ internal sealed class World
         if (!c.enabledCalled) return;
         c.enabledCalled = false;
         RemoveLive(c);
-        Call(c, static x => x.OnDisable());
+        Call(c, static x => x.RunOnDisable());
     }
 
     public void EnabledChanged(Component c)
@@ -188,13 +188,13 @@ internal sealed class World
         {
             c.enabledCalled = true;
             AddLive(c);
-            Call(c, static x => x.OnEnable());
+            Call(c, static x => x.RunOnEnable());
         }
         else if (!c.enabled && c.enabledCalled)
         {
             c.enabledCalled = false;
             RemoveLive(c);
-            Call(c, static x => x.OnDisable());
+            Call(c, static x => x.RunOnDisable());
         }
     }
 
@@ -229,44 +229,77 @@ internal sealed class World
             var c = _startQueue[i];
             if (c.started || !c.isActiveAndEnabled) continue;
             c.started = true;
-            Call(c, static x => x.Start());
+            Call(c, static x => x.RunStart());
         }
         _startQueue.Clear();
     }
 
     public void RunFixedUpdate()
     {
-        int count = _live.Count;
-        for (int i = 0; i < count; i++)
+        int count = _live.Count, i = 0;
+        // The handler sits outside the loop so the loop itself stays tight; a throwing
+        // component is reported and the walk goes on with the next one.
+        while (i < count)
         {
-            var c = _live[i];
-            if (c == null || !c.started) continue;
-            try { c.FixedUpdate(); }
-            catch (Exception e) { _host.ReportError(e); }
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var c = _live[i];
+                    if (c != null && c.started) c.RunFixedUpdate();
+                }
+            }
+            catch (Exception e)
+            {
+                i++;
+                _host.ReportError(e);
+            }
         }
     }
 
     public void RunUpdate()
     {
-        int count = _live.Count;
-        for (int i = 0; i < count; i++)
+        int count = _live.Count, i = 0;
+        // The handler sits outside the loop so the loop itself stays tight; a throwing
+        // component is reported and the walk goes on with the next one.
+        while (i < count)
         {
-            var c = _live[i];
-            if (c == null || !c.started) continue;
-            try { c.Update(); }
-            catch (Exception e) { _host.ReportError(e); }
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var c = _live[i];
+                    if (c != null && c.started) c.RunUpdate();
+                }
+            }
+            catch (Exception e)
+            {
+                i++;
+                _host.ReportError(e);
+            }
         }
     }
 
     public void RunLateUpdate()
     {
-        int count = _live.Count;
-        for (int i = 0; i < count; i++)
+        int count = _live.Count, i = 0;
+        // The handler sits outside the loop so the loop itself stays tight; a throwing
+        // component is reported and the walk goes on with the next one.
+        while (i < count)
         {
-            var c = _live[i];
-            if (c == null || !c.started) continue;
-            try { c.LateUpdate(); }
-            catch (Exception e) { _host.ReportError(e); }
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var c = _live[i];
+                    if (c != null && c.started) c.RunLateUpdate();
+                }
+            }
+            catch (Exception e)
+            {
+                i++;
+                _host.ReportError(e);
+            }
         }
     }
 
@@ -314,7 +347,7 @@ internal sealed class World
     {
         if (c.destroyed || !c.IsBound) return;
         Sleep(c);
-        if (c.awakened) Call(c, static x => x.OnDestroy());
+        if (c.awakened) Call(c, static x => x.RunOnDestroy());
         c.destroyed = true;
         c.gameObject.components.Remove(c);
     }
@@ -343,7 +376,7 @@ internal sealed class World
             if (o.destroyed) continue;
             foreach (var c in o.components)
             {
-                if (c.awakened && !c.destroyed) Call(c, static x => x.OnDestroy());
+                if (c.awakened && !c.destroyed) Call(c, static x => x.RunOnDestroy());
                 c.destroyed = true;
             }
             o.destroyed = true;
