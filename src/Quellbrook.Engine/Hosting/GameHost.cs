@@ -1,3 +1,4 @@
+using Quellbrook.Engine.Animation;
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Physics;
@@ -26,6 +27,7 @@ namespace Quellbrook.Engine.Hosting;
 /// <item><c>Update</c>;</item>
 /// <item>delayed and repeating calls that are due;</item>
 /// <item>waiting sequences whose wait is over;</item>
+/// <item>animators: one transition at most, clip time, clip events, the rig's pose;</item>
 /// <item><c>LateUpdate</c>;</item>
 /// <item>drawing: the world, then the widgets;</item>
 /// <item>destruction of what was marked during the frame.</item>
@@ -59,6 +61,7 @@ public class GameHost : IDisposable
         Scheduler = new Scheduler(Clock, ReportError);
         World = new World(this);
         Physics = new PhysicsWorld(this);
+        Animators = new AnimatorRunner(this);
         GameRandom.Reset();
     }
 
@@ -73,6 +76,7 @@ public class GameHost : IDisposable
     public PhysicsWorld Physics { get; private set; }
     internal World World { get; }
     internal Scheduler Scheduler { get; }
+    internal AnimatorRunner Animators { get; }
 
     public Scene ActiveScene { get; private set; }
     public bool IsDisposed { get; private set; }
@@ -144,6 +148,7 @@ public class GameHost : IDisposable
         World.RunUpdate();
         Scheduler.RunTimers();
         Scheduler.RunSequences();
+        Animators.Run(Clock.DeltaTime);
         World.RunLateUpdate();
 
         try { Renderer.Render(this); }
