@@ -13,6 +13,7 @@ public sealed class AnimationClip
     readonly List<ClipCurve> _curves = new();
     readonly List<AnimationEvent> _events = new();
     float _length;
+    float _derivedLength = -1f;
     float _speed = 1f;
 
     public AnimationClip(string name)
@@ -43,9 +44,11 @@ public sealed class AnimationClip
         get
         {
             if (_length > 0f) return _length;
+            if (_derivedLength >= 0f) return _derivedLength;
             float end = 0f;
             foreach (var c in _curves) end = MathF.Max(end, c.LastTime);
             foreach (var e in _events) end = MathF.Max(end, e.time);
+            if (InUse) _derivedLength = end; // no more keys can come
             return end;
         }
         set

@@ -29,12 +29,9 @@ public sealed partial class Animator : Component
         set
         {
             if (value == _controller) return;
-            if (_bound) RestoreRestPose();
+            Rebind();
             _controller = value;
             ResetPlayback(keepParameters: false);
-            _bound = false;
-            _bindings = Array.Empty<ClipBinding?>();
-            _rest.Clear();
         }
     }
 
@@ -50,7 +47,6 @@ public sealed partial class Animator : Component
             return;
         }
         if (!float.IsFinite(normalizedTime) || normalizedTime < 0f) normalizedTime = 0f;
-        EnsureBound();
         if (_inCallbacks)
         {
             _pending = state;
@@ -58,6 +54,18 @@ public sealed partial class Animator : Component
             return;
         }
         ChangeState(state, normalizedTime);
+    }
+
+    /// <summary>
+    /// Finds the rig's parts again at the next frame, for a rig whose parts were replaced
+    /// (the parts' values then become their resting values).
+    /// </summary>
+    public void Rebind()
+    {
+        if (_bound) RestoreRestPose();
+        _bound = false;
+        _bindings = Array.Empty<ClipBinding?>();
+        _rest.Clear();
     }
 
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex = 0)
