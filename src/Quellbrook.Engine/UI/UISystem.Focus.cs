@@ -71,9 +71,9 @@ public sealed partial class UISystem
         bool left = input.GetButtonDown(InputNames.NavigateLeft);
         bool right = input.GetButtonDown(InputNames.NavigateRight);
         bool navigate = up || down || left || right;
+        bool submit = input.GetButtonDown(InputNames.Submit);
         _submitHeld = input.GetButton(InputNames.Submit);
 
-        bool submit = input.GetButtonDown(InputNames.Submit);
         if (_focused == null)
         {
             // The focus shows up on the first direction or Enter pressed, without acting on

@@ -1,11 +1,17 @@
 using System.Numerics;
 using Quellbrook.Engine.Rendering;
+using Quellbrook.Engine.UI;
 
 namespace Quellbrook.Tests.Engine.UI;
 
-/// <summary>Records what widgets draw. Text measures half its size per character, one size high.</summary>
-public sealed class RecordingDrawContext : IDrawContext
+/// <summary>Records what widgets draw. Text measures half its size per character, one size
+/// high; art has the sizes a test puts in <see cref="artSizes"/>.</summary>
+public sealed class RecordingDrawContext : IDrawContext, IArtMetrics
 {
+    public readonly Dictionary<string, Vector2> artSizes = new();
+
+    public bool TryGetArtSize(string art, out Vector2 size) => artSizes.TryGetValue(art, out size);
+
     public sealed record Call(string kind, string? what, RectF rect, Color color, RectF? uv = null, Vector2 at = default, float size = 0);
 
     public readonly List<Call> calls = new();

@@ -49,6 +49,26 @@ public class WidgetDrawingTests
         Assert.Empty(w.draw.calls);
     }
 
+    [Fact]
+    public void Preserve_aspect_fits_the_picture_by_its_own_size_or_the_given_ratio()
+    {
+        Image icon = null!;
+        using var w = new UiWorld(() =>
+        {
+            icon = UiWorld.Panel("skull", Anchor.TopLeft, new(100, 100), new(200, 200)).AddComponent<Image>();
+            icon.sprite = "hud/skull.svg";
+            icon.preserveAspect = true;
+            icon.aspectRatio = 0.5f;
+        });
+
+        w.Draw();
+        Assert.Equal(new RectF(150, 100, 100, 200), w.draw.calls[0].rect);
+
+        w.draw.artSizes["hud/skull.svg"] = new(64, 32);
+        w.Draw();
+        Assert.Equal(new RectF(100, 150, 200, 100), w.draw.calls[0].rect);
+    }
+
     [Theory]
     [InlineData(Anchor.TopLeft, 20, 10, 20, 10)]
     [InlineData(Anchor.TopRight, -20, 10, 1280 - 20 - 200, 10)]
