@@ -1,4 +1,5 @@
 using Quellbrook.Engine.Animation;
+using Quellbrook.Engine.Audio;
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Physics;
@@ -29,6 +30,7 @@ namespace Quellbrook.Engine.Hosting;
 /// <item>waiting sequences whose wait is over;</item>
 /// <item>animators: one transition at most, clip time, clip events, the rig's pose;</item>
 /// <item><c>LateUpdate</c>;</item>
+/// <item>audio: streamed songs are fed and finished sounds freed;</item>
 /// <item>drawing: the world, then the widgets;</item>
 /// <item>destruction of what was marked during the frame.</item>
 /// </list>
@@ -55,7 +57,10 @@ public class GameHost : IDisposable
         _current = this;
         Scenes = options.Scenes;
         Renderer = options.Renderer;
-        Platform = options.Platform ?? new HeadlessPlatform(Path.Combine(Path.GetTempPath(), "quellbrook-" + Environment.ProcessId));
+        // The fallback directory is shared by every host of the process, so its settings stay
+        // in memory: one test's mute must not carry into the next.
+        Platform = options.Platform ?? new HeadlessPlatform(Path.Combine(Path.GetTempPath(), "quellbrook-" + Environment.ProcessId), persistSettings: false);
+        Audio = new AudioSystem(options.Audio ?? new RecordingAudioDevice());
         _rethrow = options.RethrowExceptions;
         Clock = new Clock();
         Scheduler = new Scheduler(Clock, ReportError);
@@ -72,6 +77,7 @@ public class GameHost : IDisposable
     public SceneCatalog Scenes { get; }
     public IRenderer Renderer { get; set; }
     public IPlatformServices Platform { get; }
+    public AudioSystem Audio { get; }
     public VirtualInput Input { get; } = new();
     public PhysicsWorld Physics { get; private set; }
     internal World World { get; }
@@ -150,6 +156,7 @@ public class GameHost : IDisposable
         Scheduler.RunSequences();
         Animators.Run(Clock.DeltaTime);
         World.RunLateUpdate();
+        Audio.Update();
 
         try { Renderer.Render(this); }
         catch (Exception e) { ReportError(e); }
