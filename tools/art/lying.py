@@ -121,6 +121,30 @@ def emma_dead():
     print('emma dead pivot', write_lying('characters/emma/dead.svg', '<g transform="rotate(90)">%s</g>' % g))
 
 
+def zombie_dead(kind):
+    vb, body = compose.load('zombies/%s/head.svg' % kind)
+    # glazed eyes: the red pupils go, a lid line comes
+    body, n = re.subn(r'<circle cx="([-\d.]+)" cy="([-\d.]+)" r="[\d.]+" fill="#c23b2b" stroke="none"/>',
+                      lambda m: '<path d="M%g %gL%g %g" fill="none" stroke-width="1.8"/>' % (
+                          float(m.group(1)) - 2.5, float(m.group(2)), float(m.group(1)) + 2.5, float(m.group(2))), body)
+    assert n, kind
+    head = (vb, body)
+    back = {'leg_front_upper': -12, 'leg_front_lower': 20, 'leg_back_upper': 8, 'leg_back_lower': 6,
+            'arm_front': -55, 'arm_back': -80, 'head': 10}
+    fwd = {'leg_front_upper': 6, 'leg_front_lower': -25, 'leg_back_upper': -6, 'leg_back_lower': -10,
+           'arm_front': 100, 'arm_back': 80, 'head': -25}
+    if kind == 'runner':
+        # the runner's lean is drawn into its torso; a body on the ground lies straight
+        back['torso'] = fwd['torso'] = 22
+        back['head'] = fwd['head'] = -10
+    g = bone_group(kind, back, {}, extra_head=head)
+    print(kind, 'dead_back', write_lying('zombies/%s/dead_back.svg' % kind, '<g transform="rotate(90)">%s</g>' % g))
+    g = bone_group(kind, fwd, {}, extra_head=head)
+    print(kind, 'dead_forward', write_lying('zombies/%s/dead_forward.svg' % kind, '<g transform="rotate(-90)">%s</g>' % g))
+
+
 if __name__ == '__main__':
     mike_dead()
     emma_dead()
+    for k in ('shambler', 'runner', 'brute', 'nurse'):
+        zombie_dead(k)
