@@ -22,12 +22,17 @@ def load(rel):
     return vb, body
 
 
-def place(rel, pivot, at, rot=0.0, sx=1.0, sy=1.0, opacity=1.0):
+def place(rel, pivot, at, rot=0.0, sx=1.0, sy=1.0, opacity=1.0, clip=True):
     """rot in degrees clockwise on screen (SVG sense)."""
     vb, body = load(rel)
     op = '' if opacity == 1 else ' opacity="%g"' % opacity
-    return ('<g transform="translate(%g,%g) rotate(%g) scale(%g,%g) translate(%g,%g)"%s>%s</g>'
-            % (at[0], at[1], rot, sx, sy, -pivot[0] - vb[0], -pivot[1] - vb[1], op, body))
+    if not clip:
+        return ('<g transform="translate(%g,%g) rotate(%g) scale(%g,%g) translate(%g,%g)"%s>%s</g>'
+                % (at[0], at[1], rot, sx, sy, -pivot[0] - vb[0], -pivot[1] - vb[1], op, body))
+    # a nested viewport clips to the viewBox, as a rasterised sprite would
+    return ('<g transform="translate(%g,%g) rotate(%g) scale(%g,%g) translate(%g,%g)"%s>'
+            '<svg width="%g" height="%g" viewBox="%g %g %g %g">%s</svg></g>'
+            % (at[0], at[1], rot, sx, sy, -pivot[0], -pivot[1], op, vb[2], vb[3], vb[0], vb[1], vb[2], vb[3], body))
 
 
 def rig_data():

@@ -35,7 +35,7 @@ def bone_group(rig, rots, swaps, extra_head=None, drop=()):
             vb, body = extra_head
             inner = '<g transform="translate(%g,%g)">%s</g>' % (-piv[0] - vb[0], -piv[1] - vb[1], body)
         else:
-            inner = compose.place(f, piv, (0, 0))
+            inner = compose.place(f, piv, (0, 0), clip=False)
         out.append('<g transform="%s">%s</g>' % (t, inner))
     return ''.join(out)
 
@@ -114,7 +114,7 @@ def emma_dead():
     body = body.replace('<path d="M-15-9Q-12-7-9-9" fill="none" stroke-width="2"/>',
                         '<ellipse cx="-12" cy="-9.5" rx="2.5" ry="1.8" fill="#6e1a1a" stroke-width="2"/>')
     rots = {'leg_front_upper': 8, 'leg_front_lower': 30, 'leg_back_upper': -4, 'leg_back_lower': 6,
-            'arm_front': 15, 'arm_back': -10, 'head': -6}
+            'arm_front': 4, 'arm_back': -10, 'head': -6}
     swaps = {'arm_front': 'characters/emma/arm_back_one_hand.svg',
              'arm_back': 'characters/emma/arm_back_one_hand.svg'}
     g = bone_group('emma', rots, swaps, extra_head=(vb, body))
