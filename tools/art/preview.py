@@ -115,7 +115,7 @@ def scene():
     d.append((620.3, place('fx/casing.svg', piv('fx/casing.svg'), (318, 540), rot=30)))
     emma, _ = player('emma', (250, 540), 'machete', 'melee', flip=True, rots={'arm_front': 0}, wrot=100)
     d.append((540, emma))
-    d.append((505, place('fx/coin.svg', piv('fx/coin.svg'), (400, 505))))
+    d.append((705, place('fx/coin.svg', piv('fx/coin.svg'), (780, 694))))
     walk = {'leg_front_upper': -20, 'leg_front_lower': 16, 'leg_back_upper': 16, 'leg_back_lower': 26}
     d.append((560, pose_rig('shambler', (585, 560), rots={'arm_front': 10, 'arm_back': -5, 'torso': -6})))
     d.append((560.1, place('fx/blood_burst.svg', piv('fx/blood_burst.svg'), (576, 470), sx=0.8, sy=0.8)))
@@ -126,6 +126,9 @@ def scene():
     d.append((691, place('zombies/shambler/dead_forward.svg', piv('zombies/shambler/dead_forward.svg'), (680, 692))))
     d.append((700, place('fx/dirt_burst.svg', piv('fx/dirt_burst.svg'), (860, 704))))
     d.append((500, place('fx/explosion_2.svg', piv('fx/explosion_2.svg'), (1150, 400), sx=0.9, sy=0.9)))
+    # soft ground shadows under everyone standing (width by body size)
+    for (x, y, w) in ((330, 620, 1.0), (250, 540, 1.0), (585, 560, 1.0), (760, 650, 1.0), (930, 598, 1.5), (690, 520, 0.9)):
+        d.append((y - 0.5, place('fx/shadow.svg', piv('fx/shadow.svg'), (x, y), sx=w, sy=w)))
     d.sort(key=lambda t: t[0])
     s += [x for _, x in d]
     s.append(hud())
