@@ -29,7 +29,14 @@ public sealed partial class GameManager
         completedMission11 = completedMission12 = completedMission13 = completedMission14 = completedMission15 = 0;
         completedMission16 = completedMission17 = completedMission18 = completedMission19 = completedMission20 = 0;
         gameData = new GameData();
-        SaveGameData();
+
+        // A copy from a reloaded menu would write zeros over the file while the registered
+        // manager holds the player's progress in memory; quitting before the next save would
+        // then lose it all. The registered manager writes its values instead.
+        if (instance.IsAlive() && instance != this)
+            instance.SaveGameData();
+        else
+            SaveGameData();
     }
 
     /// <summary>

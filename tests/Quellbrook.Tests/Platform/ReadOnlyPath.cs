@@ -14,6 +14,8 @@ internal sealed class ReadOnlyPath : IDisposable
 
     public ReadOnlyPath(string path)
     {
+        if (OperatingSystem.IsWindows())
+            throw new PlatformNotSupportedException("read-only paths are made with POSIX permissions");
         this.path = path;
         mode = File.GetUnixFileMode(path);
         File.SetUnixFileMode(path, mode & ~(UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite));
@@ -35,6 +37,8 @@ internal sealed class ReadOnlyPath : IDisposable
 
     public void Dispose()
     {
+        if (OperatingSystem.IsWindows())
+            return;
         if (immutable)
             Chattr("-i");
         File.SetUnixFileMode(path, mode);

@@ -71,7 +71,7 @@ public class GameDataFormatTests
         GameData read = GameDataFormat.Parse(file);
         byte[] written = GameDataFormat.ToBytes(read);
 
-        Assert.Equal([true, false, true], read.Weapons);
+        Assert.Equal([true, false, true], read.Weapons!);
         Assert.Equal(SaveFixtures.Ints(SaveFixtures.Distinct()), SaveFixtures.Ints(read));
         Assert.Equal(fresh.Length + 17, written.Length);
         Assert.Equal(file, written);

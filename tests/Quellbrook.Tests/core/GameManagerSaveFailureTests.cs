@@ -50,7 +50,7 @@ public class GameManagerSaveFailureTests
     }
 
     [Fact]
-    public void Save_damaged_during_play_is_kept_aside_by_the_menus_copy_and_rewritten_by_the_next_save()
+    public void Save_damaged_during_play_is_kept_aside_by_the_menus_copy_and_rewritten_with_the_progress()
     {
         using var world = new GameManagerWorld();
         GameManager manager = world.Start();
@@ -63,8 +63,7 @@ public class GameManagerSaveFailureTests
 
         Assert.Equal(12, manager.MoneyScore);
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(world.SavePath)!, "GameData.dat.unreadable-*"));
-        Assert.Equal(FreshFile, File.ReadAllBytes(world.SavePath)); // the copy's fresh record, as designed
-        manager.SaveGameData();
+        // Not the copy's zeros: quitting now must not lose the progress held in memory.
         Assert.Equal(12, GameDataFormat.Parse(File.ReadAllBytes(world.SavePath)).MoneyScore);
     }
 

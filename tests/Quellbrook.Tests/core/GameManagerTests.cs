@@ -91,7 +91,7 @@ public class GameManagerTests
         var player = Assert.Single(world.ActivePlayers());
         Assert.Equal("Emma", player.name);
         Assert.Equal(GameManagerWorld.PlayerSpot, player.transform.position);
-        Assert.Same(player, Engine.Objects.GameObject.FindWithTag(TagManager.PLAYER_TAG));
+        Assert.Same(player, Quellbrook.Engine.Objects.GameObject.FindWithTag(TagManager.PLAYER_TAG));
         var mike = Assert.Single(world.Host.AllObjects(), o => o.name == "Mike");
         Assert.False(mike.activeSelf);
     }

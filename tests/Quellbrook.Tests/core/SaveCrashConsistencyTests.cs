@@ -9,7 +9,7 @@ public class SaveCrashConsistencyTests
     private const int Kills = 300;
 
     [Fact]
-    public void Saver_killed_at_any_moment_leaves_a_complete_save_that_it_wrote()
+    public async Task Saver_killed_at_any_moment_leaves_a_complete_save_that_it_wrote()
     {
         using var dir = new TempDirectory();
         string save = dir.File(GameManager.SaveFileName);
@@ -30,9 +30,8 @@ public class SaveCrashConsistencyTests
                 }
                 else
                 {
-                    Task<string?> line = child.StandardOutput.ReadLineAsync();
-                    Assert.True(line.Wait(TimeSpan.FromSeconds(30)), $"no save within 30 s ({context})");
-                    Assert.Equal($"saved {lastCash + 1}", line.Result);
+                    string? line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
+                    Assert.Equal($"saved {lastCash + 1}", line);
                     Wait(random.Next(0, 3_000));
                 }
                 child.Kill(); // SIGKILL: no finally blocks, no flushing
