@@ -13,6 +13,8 @@ public static class Program
     static readonly Dictionary<string, Func<string[], string>> Measurements = new(StringComparer.OrdinalIgnoreCase)
     {
         ["engine"] = _ => EngineFrameBenchmark.Run(),
+        ["render"] = RenderBenchmark.Run,
+        ["startup"] = StartupBenchmark.Run,
     };
 
     public static int Main(string[] args)
