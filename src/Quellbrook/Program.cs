@@ -1,13 +1,14 @@
-using Quellbrook.Engine.Platform;
-
 namespace Quellbrook.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        // Commands that are not the game go here, before the game's options are read
-        // (for example: if (args is ["save", ..]) return SaveCommand.Run(args[1..]);).
+        // Commands that are not the game come first, before the game's options are read.
+        if (args is ["save", "show", .. var showArgs])
+            return SaveInspector.Run(showArgs, Console.Out, Console.Error);
+        if (args is ["save", "crash-loop", var dataDirectory])
+            return SaveCrashLoop.Run(dataDirectory);
 
         var options = DesktopOptions.Parse(args, out var error);
         if (error != null)
@@ -21,9 +22,6 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        Debug.AddSink(StandardErrorLog);
         return GameRunner.Run(options);
     }
-
-    static void StandardErrorLog(LogLevel level, string message) => Console.Error.WriteLine($"[{level}] {message}");
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Quellbrook.Engine.Rendering;
+using Quellbrook.Engine.UI;
 using Raylib_cs;
 using Color = Quellbrook.Engine.Rendering.Color;
 using RlColor = Raylib_cs.Color;
@@ -13,20 +14,30 @@ namespace Quellbrook.Desktop.Rendering;
 /// every colour handed to Raylib is premultiplied here to match. Text is encoded into a
 /// buffer on the stack, so drawing a label allocates nothing.
 /// </summary>
-internal sealed unsafe class RaylibDrawContext : IDrawContext
+internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
 {
     /// <summary>Discs up to this radius are drawn from the atlas's disc picture; larger ones as polygons.</summary>
     const float DiscPictureMaxRadius = TextureAtlas.DiscSize / 2f;
 
+    readonly ArtLibrary _art;
     readonly TextureCache _textures;
     readonly FontCache _fonts;
     readonly TextureRegion _disc;
 
-    public RaylibDrawContext(TextureCache textures, FontCache fonts, TextureRegion disc)
+    public RaylibDrawContext(ArtLibrary art, TextureCache textures, FontCache fonts, TextureRegion disc)
     {
+        _art = art;
         _textures = textures;
         _fonts = fonts;
         _disc = disc;
+    }
+
+    /// <summary>The picture's own proportions, for images that keep them.</summary>
+    public bool TryGetArtSize(string art, out Vector2 size)
+    {
+        var picture = _art.Get(art);
+        size = picture.IsBroken ? default : new Vector2(picture.Width, picture.Height);
+        return !picture.IsBroken;
     }
 
     /// <summary>Draw calls handed to Raylib since the last reset (for the benchmarks).</summary>

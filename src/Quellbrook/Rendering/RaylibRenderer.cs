@@ -29,7 +29,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var white = _atlas.White;
         Raylib.SetShapesTexture(white.Texture, white.Source);
         _fonts = new FontCache(fontsFolder);
-        _context = new RaylibDrawContext(_textures, _fonts, _atlas.Disc);
+        _context = new RaylibDrawContext(_art, _textures, _fonts, _atlas.Disc);
         _target = Raylib.LoadRenderTexture(ReferenceScreen.Width, ReferenceScreen.Height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
     }

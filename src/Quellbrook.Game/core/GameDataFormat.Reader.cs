@@ -1,0 +1,201 @@
+using System.Buffers.Binary;
+
+namespace Quellbrook.Game.Core;
+
+public static partial class GameDataFormat
+{
+    /// <summary>
+    /// Reads one record from the rest of <paramref name="stream"/>, which must hold exactly
+    /// one well-formed message of this format and nothing after it.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The content is not such a message, or is over <see cref="MaxFileBytes"/>.</exception>
+    public static GameData Read(Stream stream)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        return Parse(ReadCapped(stream));
+    }
+
+    /// <summary>Parses a complete file content; see <see cref="Read"/>.</summary>
+    public static GameData Parse(ReadOnlySpan<byte> content)
+    {
+        var r = new SpanReader(content);
+
+        r.Expect(SerializedStreamHeader, "a serialization header");
+        int rootId = r.Int32();
+        r.Int32(); // header id: we carry no header records and ignore whatever is named here
+        if (r.Int32() != 1 || r.Int32() != 0)
+            throw r.Fault("an unknown format version");
+
+        r.Expect(BinaryLibrary, "a library record");
+        int libraryId = r.Int32();
+        r.SkipString();
+
+        r.Expect(ClassWithMembersAndTypes, "a class record with member types");
+        if (r.Int32() != rootId)
+            throw r.Fault("a root object that is not the class record");
+        if (!r.String().SequenceEqual(classNameUtf8))
+            throw r.Fault($"a class that is not \"{ClassName}\"");
+        if (r.Int32() != memberNames.Length)
+            throw r.Fault($"a member count other than {memberNames.Length}");
+        for (int i = 0; i < memberNames.Length; i++)
+        {
+            if (!r.String().SequenceEqual(memberNamesUtf8[i]))
+                throw r.Fault($"member {i + 1} not named \"{memberNames[i]}\"");
+        }
+        for (int i = 0; i < memberNames.Length; i++)
+            r.Expect(i == WeaponsMember ? BinaryTypePrimitiveArray : BinaryTypePrimitive, $"the binary type of \"{memberNames[i]}\"");
+        for (int i = 0; i < memberNames.Length; i++)
+            r.Expect(i == WeaponsMember ? PrimitiveBoolean : PrimitiveInt32, $"the primitive type of \"{memberNames[i]}\"");
+        if (r.Int32() != libraryId)
+            throw r.Fault("a class of an unknown library");
+        if (libraryId == rootId)
+            throw r.Fault("one id for two objects");
+
+        var data = new GameData
+        {
+            MoneyScore = r.Int32(),
+            XpCount = r.Int32(),
+        };
+        int weaponsId = 0;
+        byte weaponsRecord = r.Byte();
+        if (weaponsRecord == MemberReference)
+        {
+            weaponsId = r.Int32();
+            if (weaponsId == rootId || weaponsId == libraryId)
+                throw r.Fault("\"weapons\" referring to an object that is not an array");
+        }
+        else if (weaponsRecord != ObjectNull)
+        {
+            throw r.Fault("\"weapons\" that is neither absent nor a reference", back: 1);
+        }
+        data.SelectedIndex = r.Int32();
+        foreach (var set in counterSet)
+            set(data, r.Int32());
+
+        if (weaponsRecord == MemberReference)
+        {
+            r.Expect(ArraySinglePrimitive, "the \"weapons\" array record");
+            if (r.Int32() != weaponsId)
+                throw r.Fault("an array record that is not the one \"weapons\" refers to");
+            int count = r.Int32();
+            // Checked before anything is reserved: a claimed size must already be in the file.
+            if (count < 0 || count > r.Remaining)
+                throw r.Fault($"an element count ({count}) larger than the bytes left ({r.Remaining})", back: 4);
+            r.Expect(PrimitiveBoolean, "a Boolean element type");
+            var weapons = new bool[count];
+            for (int i = 0; i < count; i++)
+            {
+                weapons[i] = r.Byte() switch
+                {
+                    0 => false,
+                    1 => true,
+                    _ => throw r.Fault("a Boolean element that is neither 0 nor 1", back: 1),
+                };
+            }
+            data.Weapons = weapons;
+        }
+
+        r.Expect(MessageEnd, "the message end");
+        if (r.Remaining != 0)
+            throw r.Fault($"{r.Remaining} bytes after the message end");
+        return data;
+    }
+
+    // Reads in small steps so that a stream claiming to be huge costs nothing until its bytes
+    // actually arrive, and stops one byte past the cap.
+    private static byte[] ReadCapped(Stream stream)
+    {
+        var buffer = new byte[1024];
+        int length = 0;
+        while (true)
+        {
+            if (length == buffer.Length)
+            {
+                if (buffer.Length > MaxFileBytes)
+                    throw new InvalidDataException($"save file is larger than {MaxFileBytes} bytes");
+                Array.Resize(ref buffer, Math.Min(buffer.Length * 2, MaxFileBytes + 1));
+            }
+            int n = stream.Read(buffer, length, buffer.Length - length);
+            if (n == 0)
+                break;
+            length += n;
+        }
+        if (length > MaxFileBytes)
+            throw new InvalidDataException($"save file is larger than {MaxFileBytes} bytes");
+        return buffer[..length];
+    }
+
+    private ref struct SpanReader(ReadOnlySpan<byte> bytes)
+    {
+        private readonly ReadOnlySpan<byte> bytes = bytes;
+        private int position;
+
+        public readonly int Remaining => bytes.Length - position;
+
+        public byte Byte()
+        {
+            Need(1);
+            return bytes[position++];
+        }
+
+        public int Int32()
+        {
+            Need(4);
+            int value = BinaryPrimitives.ReadInt32LittleEndian(bytes[position..]);
+            position += 4;
+            return value;
+        }
+
+        public void Expect(byte value, string what)
+        {
+            if (Byte() != value)
+                throw Fault(what, back: 1, expected: true);
+        }
+
+        public ReadOnlySpan<byte> String()
+        {
+            int length = StringLength();
+            var text = bytes.Slice(position, length);
+            position += length;
+            return text;
+        }
+
+        public void SkipString()
+        {
+            int length = StringLength();
+            position += length;
+        }
+
+        // LengthPrefixedString length: at most five 7-bit groups and never past the end.
+        private int StringLength()
+        {
+            int start = position;
+            uint length = 0;
+            for (int shift = 0; ; shift += 7)
+            {
+                if (shift > 28)
+                    throw Fault("a text length of more than five bytes", back: position - start);
+                byte b = Byte();
+                if (shift == 28 && b > 0x07)
+                    throw Fault("a text length beyond 32 bits", back: position - start);
+                length |= (uint)(b & 0x7F) << shift;
+                if ((b & 0x80) == 0)
+                    break;
+            }
+            if (length > (uint)Remaining)
+                throw Fault($"a text of {length} bytes with only {Remaining} left", back: position - start);
+            return (int)length;
+        }
+
+        private readonly void Need(int count)
+        {
+            if (Remaining < count)
+                throw new InvalidDataException($"save file ends early at byte {bytes.Length} (needed {count} more at byte {position})");
+        }
+
+        public readonly InvalidDataException Fault(string what, int back = 0, bool expected = false) =>
+            new(expected
+                ? $"save file does not have {what} at byte {position - back}"
+                : $"save file has {what} at byte {position - back}");
+    }
+}

@@ -1,0 +1,107 @@
+namespace Quellbrook.Game.Core;
+
+/// <summary>
+/// The process-wide keeper of the player's progress and choices. It lives on the main menu's
+/// object and survives every scene load; other components reach it through
+/// <see cref="instance"/>, change its public fields directly and call
+/// <see cref="SaveGameData"/> when progress changed. After each load of a mission scene it
+/// puts the chosen character in place of the scene's own player object.
+/// </summary>
+public sealed partial class GameManager : Behaviour
+{
+    /// <summary>The save file's name, appended directly to the persistent data directory's path text.</summary>
+    public const string SaveFileName = "GameData.dat";
+
+    /// <summary>The one live manager; the first one created keeps it for the life of the process.</summary>
+    public static GameManager? instance;
+
+    // The record that is written to the file; after creation it always holds one.
+    private GameData? gameData;
+
+    /// <summary>Playable character templates by index: 0 Mike, 1 Emma (designer-set).</summary>
+    public Template?[] characters = [];
+
+    /// <summary>Chosen character, 0 Mike or 1 Emma; per run, never stored.</summary>
+    public int character_Index;
+
+    /// <summary>Chosen firearm numbered as <see cref="NameWeapon"/>; per run, never stored.</summary>
+    public int currentWeapon;
+
+    public int XPScore;
+    public int MoneyScore;
+
+    private string data_Path = SaveFileName;
+
+    /// <summary>District and special missions launched from the menu in this run; never stored.</summary>
+    public int GameCounter;
+
+    /// <summary>How many times story level N has been left, onward or through its exit.</summary>
+    public int StoryLevel1Counter, StoryLevel2Counter, StoryLevel3Counter, StoryLevel4Counter,
+        StoryLevel5Counter, StoryLevel6Counter, StoryLevel7Counter, StoryLevel8Counter;
+
+    /// <summary>How many times district mission N has been completed.</summary>
+    public int completedMission1, completedMission2, completedMission3, completedMission4, completedMission5,
+        completedMission6, completedMission7, completedMission8, completedMission9, completedMission10,
+        completedMission11, completedMission12, completedMission13, completedMission14, completedMission15,
+        completedMission16, completedMission17, completedMission18, completedMission19, completedMission20;
+
+    /// <summary>The save file's full path for a persistent data directory's path text.</summary>
+    public static string SaveFilePath(string persistentDataPath) => persistentDataPath + SaveFileName;
+
+    /// <summary>This manager's save file: the data directory's path text with the file name appended, no separator inserted.</summary>
+    public string SavePath => Application.persistentDataPath + data_Path;
+
+    protected override void Awake()
+    {
+        MakeSingleton();
+        // A copy about to go still reads the file: if the file has become unreadable since
+        // start-up, this is where it is kept aside and replaced.
+        InitializeGameData();
+    }
+
+    private void MakeSingleton()
+    {
+        if (instance.IsAlive() && instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void Start()
+    {
+        // Only the registered manager resets the run's choices; a copy from a reloaded menu
+        // is on its way out and must not log the path a second time.
+        if (instance != this)
+            return;
+        currentWeapon = (int)NameWeapon.PISTOL;
+        character_Index = 0;
+        Debug.Log(SavePath);
+    }
+
+    protected override void OnEnable() => SceneManager.sceneLoaded += OnSceneLoaded;
+
+    protected override void OnDisable() => SceneManager.sceneLoaded -= OnSceneLoaded;
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        _ = mode;
+        if (scene.name == TagManager.MAIN_MENU_NAME || character_Index == 0)
+            return;
+        GameObject? player = GameObject.FindWithTag(TagManager.PLAYER_TAG);
+        if (player is null)
+            return;
+        // A choice without a template would leave the mission without a player; keep the
+        // scene's own one instead.
+        Template? chosen = (uint)character_Index < (uint)characters.Length ? characters[character_Index] : null;
+        if (chosen is null)
+        {
+            Debug.LogWarning($"no character template for character {character_Index}; the scene's own player stays");
+            return;
+        }
+        Instantiate(chosen, player.transform.position, 0f);
+        player.SetActive(false);
+    }
+}
