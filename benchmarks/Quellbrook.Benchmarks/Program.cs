@@ -15,6 +15,8 @@ public static class Program
         ["engine"] = _ => EngineFrameBenchmark.Run(),
         ["weapons"] = _ => WeaponsBenchmark.Run(),
         ["save"] = _ => SaveBenchmark.Run(),
+        ["render"] = RenderBenchmark.Run,
+        ["startup"] = StartupBenchmark.Run,
     };
 
     public static int Main(string[] args)
