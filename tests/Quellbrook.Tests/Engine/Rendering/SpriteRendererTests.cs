@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quellbrook.Engine.Animation;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Rendering;
 
@@ -94,5 +95,25 @@ public class SpriteRendererTests
         Assert.Null(images["b"].uv);
         // Whole repeats drop out; the y offset counts upwards while the picture's rows count down.
         Assert.Equal(new RectF(0.25f, 0.75f, 1, 1), images["a"].uv);
+    }
+
+    [Fact]
+    public void An_animation_clip_swaps_the_picture_that_is_drawn()
+    {
+        var blink = new AnimationClip("blink") { length = 1f, loop = true }
+            .Sprite("head", (0f, "zombie/head_open.svg"), (0.5f, "zombie/head_shut.svg"));
+        var controller = new AnimatorController();
+        controller.AddState("Blink", blink);
+        using var w = new RenderWorld(() =>
+        {
+            var root = new GameObject("zombie");
+            RenderWorld.Sprite("zombie/head.svg", Vector2.Zero, parent: root.transform).gameObject.name = "head";
+            root.AddComponent<Animator>().runtimeAnimatorController = controller;
+        });
+
+        w.host.RunFor(0.25f);
+        Assert.Equal(["zombie/head_open.svg"], w.Draw().order);
+        w.host.RunFor(0.5f);
+        Assert.Equal(["zombie/head_shut.svg"], w.Draw().order);
     }
 }
