@@ -4,10 +4,24 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Commands that are not the game come first, before the game's options are read.
         if (args is ["save", "show", .. var showArgs])
             return SaveInspector.Run(showArgs, Console.Out, Console.Error);
         if (args is ["save", "crash-loop", var dataDirectory])
             return SaveCrashLoop.Run(dataDirectory);
-        return 0;
+
+        var options = DesktopOptions.Parse(args, out var error);
+        if (error != null)
+        {
+            Console.Error.WriteLine($"Quellbrook: {error}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        return GameRunner.Run(options);
     }
 }

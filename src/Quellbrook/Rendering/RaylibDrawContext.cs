@@ -1,0 +1,189 @@
+using System.Numerics;
+using System.Text;
+using Quellbrook.Engine.Rendering;
+using Quellbrook.Engine.UI;
+using Raylib_cs;
+using Color = Quellbrook.Engine.Rendering.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Quellbrook.Desktop.Rendering;
+
+/// <summary>
+/// Draws onto the frame's render texture through Raylib. The frame is blended premultiplied
+/// (source plus destination times one minus source alpha) because the art is premultiplied;
+/// every colour handed to Raylib is premultiplied here to match. Text is encoded into a
+/// buffer on the stack, so drawing a label allocates nothing.
+/// </summary>
+internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
+{
+    /// <summary>Discs up to this radius are drawn from the atlas's disc picture; larger ones as polygons.</summary>
+    const float DiscPictureMaxRadius = TextureAtlas.DiscSize / 2f;
+
+    readonly ArtLibrary _art;
+    readonly TextureCache _textures;
+    readonly FontCache _fonts;
+    readonly TextureRegion _disc;
+
+    public RaylibDrawContext(ArtLibrary art, TextureCache textures, FontCache fonts, TextureRegion disc)
+    {
+        _art = art;
+        _textures = textures;
+        _fonts = fonts;
+        _disc = disc;
+    }
+
+    /// <summary>The picture's own proportions, for images that keep them.</summary>
+    public bool TryGetArtSize(string art, out Vector2 size)
+    {
+        var picture = _art.Get(art);
+        size = picture.IsBroken ? default : new Vector2(picture.Width, picture.Height);
+        return !picture.IsBroken;
+    }
+
+    /// <summary>Draw calls handed to Raylib since the last reset (for the benchmarks).</summary>
+    public int Calls { get; set; }
+
+    bool _cleared;
+
+    /// <summary>
+    /// Starts a frame. The frame is cleared to black before the first thing is drawn, unless
+    /// a camera clears it to its own colour first, so a full-screen clear is paid once.
+    /// </summary>
+    public void BeginFrame() => _cleared = false;
+
+    public void EndFrame() => EnsureCleared();
+
+    void EnsureCleared()
+    {
+        if (_cleared) return;
+        _cleared = true;
+        Raylib.ClearBackground(RlColor.Black);
+    }
+
+    public void DrawImage(string art, RectF dest, Color tint, float rotationDegrees = 0f, Vector2? pivot = null,
+                          bool flipX = false, bool flipY = false, RectF? uv = null)
+    {
+        if (dest.width <= 0 || dest.height <= 0 || tint.a <= 0f) return;
+        EnsureCleared();
+        var region = _textures.Get(art, dest.width, dest.height, uv);
+        var s = region.Source;
+        var p = pivot ?? Vector2.Zero;
+        // Raylib places the origin at the destination's corner and turns about it.
+        var turnAt = new Vector2(dest.x + p.X * dest.width, dest.y + p.Y * dest.height);
+        RectF part;
+        Rectangle source;
+        if (uv is { } u)
+        {
+            part = new RectF(0, 0, 1, 1);
+            source = new Rectangle(s.X + u.x * s.Width, s.Y + u.y * s.Height, u.width * s.Width, u.height * s.Height);
+        }
+        else
+        {
+            // Only the visible part is drawn, at the place it has within the whole picture.
+            var v = region.Visible;
+            if (v.width <= 0 || v.height <= 0) return;
+            part = new RectF(flipX ? 1f - v.x - v.width : v.x, flipY ? 1f - v.y - v.height : v.y, v.width, v.height);
+            source = new Rectangle(s.X + v.x * s.Width, s.Y + v.y * s.Height, v.width * s.Width, v.height * s.Height);
+        }
+        if (flipX) source.Width = -source.Width;
+        if (flipY) source.Height = -source.Height;
+        var corner = new Vector2(dest.x + part.x * dest.width, dest.y + part.y * dest.height);
+        var target = new Rectangle(turnAt.X, turnAt.Y, part.width * dest.width, part.height * dest.height);
+        Raylib.DrawTexturePro(region.Texture, source, target, turnAt - corner, rotationDegrees, Premultiply(tint));
+        Calls++;
+    }
+
+    public void FillRect(RectF rect, Color color, float rotationDegrees = 0f)
+    {
+        if (color.a <= 0f) return;
+        EnsureCleared();
+        if (rotationDegrees == 0f)
+            Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width, rect.height), Premultiply(color));
+        else
+        {
+            var half = new Vector2(rect.width / 2, rect.height / 2);
+            Raylib.DrawRectanglePro(new Rectangle(rect.x + half.X, rect.y + half.Y, rect.width, rect.height), half, rotationDegrees, Premultiply(color));
+        }
+        Calls++;
+    }
+
+    public void Clear(Color color)
+    {
+        // Whatever is batched was drawn before the clear, so it goes out first.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(Premultiply(color.WithAlpha(1f)));
+        _cleared = true;
+        Calls++;
+    }
+
+    public void FillCircle(Vector2 center, float radius, Color color)
+    {
+        if (color.a <= 0f || radius <= 0f) return;
+        EnsureCleared();
+        if (radius <= DiscPictureMaxRadius)
+        {
+            // One quad with a smooth rim; a software GL pays per triangle, and particles are many.
+            Raylib.DrawTexturePro(_disc.Texture, _disc.Source, new Rectangle(center.X - radius, center.Y - radius, 2 * radius, 2 * radius),
+                                  Vector2.Zero, 0f, Premultiply(color));
+        }
+        else
+        {
+            int segments = Math.Clamp((int)(radius * 1.5f), 8, 96);
+            Raylib.DrawCircleSector(center, radius, 0, 360, segments, Premultiply(color));
+        }
+        Calls++;
+    }
+
+    const int StackTextBytes = 1024;
+
+    public void DrawText(string text, Vector2 position, float size, Color color)
+    {
+        if (string.IsNullOrEmpty(text) || color.a <= 0f) return;
+        EnsureCleared();
+        var font = _fonts.Get(size);
+        // Whole pixels keep the glyphs as sharp as they were rasterised.
+        var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+        int max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (max <= StackTextBytes)
+        {
+            byte* buffer = stackalloc byte[max];
+            Raylib.DrawTextEx(font, Encode(text, buffer, max), at, FontCache.SizeKey(size), 0f, Premultiply(color));
+        }
+        else
+        {
+            fixed (byte* buffer = new byte[max])
+                Raylib.DrawTextEx(font, Encode(text, buffer, max), at, FontCache.SizeKey(size), 0f, Premultiply(color));
+        }
+        Calls++;
+    }
+
+    public Vector2 MeasureText(string text, float size)
+    {
+        if (string.IsNullOrEmpty(text)) return new Vector2(0, FontCache.SizeKey(size));
+        var font = _fonts.Get(size);
+        int max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (max <= StackTextBytes)
+        {
+            byte* buffer = stackalloc byte[max];
+            return Raylib.MeasureTextEx(font, Encode(text, buffer, max), FontCache.SizeKey(size), 0f);
+        }
+        fixed (byte* buffer = new byte[max])
+            return Raylib.MeasureTextEx(font, Encode(text, buffer, max), FontCache.SizeKey(size), 0f);
+    }
+
+    /// <summary>Writes the text as zero-terminated UTF-8 into a buffer of <paramref name="capacity"/> bytes.</summary>
+    static sbyte* Encode(string text, byte* buffer, int capacity)
+    {
+        int n = Encoding.UTF8.GetBytes(text, new Span<byte>(buffer, capacity - 1));
+        buffer[n] = 0;
+        return (sbyte*)buffer;
+    }
+
+    static RlColor Premultiply(Color c)
+    {
+        float a = Math.Clamp(c.a, 0f, 1f);
+        return new RlColor(ToByte(c.r * a), ToByte(c.g * a), ToByte(c.b * a), ToByte(a));
+    }
+
+    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}
