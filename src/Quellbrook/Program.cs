@@ -1,3 +1,5 @@
+using Quellbrook.Engine.Platform;
+
 namespace Quellbrook.Desktop;
 
 public static class Program
@@ -8,6 +10,22 @@ public static class Program
             return SaveInspector.Run(showArgs, Console.Out, Console.Error);
         if (args is ["save", "crash-loop", var dataDirectory])
             return SaveCrashLoop.Run(dataDirectory);
-        return 0;
+
+        var options = DesktopOptions.Parse(args, out var error);
+        if (error != null)
+        {
+            Console.Error.WriteLine($"Quellbrook: {error}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        Debug.AddSink(StandardErrorLog);
+        return GameRunner.Run(options);
     }
+
+    static void StandardErrorLog(LogLevel level, string message) => Console.Error.WriteLine($"[{level}] {message}");
 }

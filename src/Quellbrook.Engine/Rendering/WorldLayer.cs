@@ -1,0 +1,111 @@
+using Quellbrook.Engine.Hosting;
+
+namespace Quellbrook.Engine.Rendering;
+
+/// <summary>
+/// The world, drawn first (order 0): each active camera, in increasing depth, clears its view
+/// to its background colour and draws the renderers it can see, back to front (see
+/// <see cref="Renderer"/>). The arrays it sorts in are kept from frame to frame, so a steady
+/// scene draws without allocating.
+/// </summary>
+public sealed class WorldLayer : IDrawLayer
+{
+    public const int WorldOrder = 0;
+
+    readonly GameHost _host;
+    DrawItem[] _items = new DrawItem[256];
+    Camera[] _cameras = new Camera[4];
+
+    public WorldLayer(GameHost host) => _host = host;
+
+    public int Order => WorldOrder;
+
+    /// <summary>Renderers drawn in the last frame, over all cameras.</summary>
+    public int LastDrawnCount { get; private set; }
+
+    public void Draw(IDrawContext context)
+    {
+        LastDrawnCount = 0;
+        if (_host.IsDisposed) return;
+        var registry = RenderRegistry.Of(_host);
+        int cameraCount = CollectCameras(registry.cameras);
+        for (int i = 0; i < cameraCount; i++)
+        {
+            var camera = _cameras[i];
+            if (camera.clearBackground)
+                context.FillRect(new RectF(0, 0, ReferenceScreen.Width, ReferenceScreen.Height), camera.backgroundColor);
+            DrawThrough(camera, registry.renderers, context);
+            _cameras[i] = null!;
+        }
+    }
+
+    int CollectCameras(List<Camera> cameras)
+    {
+        if (_cameras.Length < cameras.Count) _cameras = new Camera[cameras.Count * 2];
+        int n = 0;
+        foreach (var c in cameras)
+        {
+            // Insertion by depth; a scene has one or two cameras.
+            int j = n++;
+            while (j > 0 && _cameras[j - 1].depth > c.depth)
+            {
+                _cameras[j] = _cameras[j - 1];
+                j--;
+            }
+            _cameras[j] = c;
+        }
+        return n;
+    }
+
+    void DrawThrough(Camera camera, List<Renderer> renderers, IDrawContext context)
+    {
+        int n = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.PrepareDraw(camera, out float feetY)) continue;
+            if (float.IsNaN(feetY)) feetY = 0f;
+            if (n == _items.Length) Array.Resize(ref _items, n * 2);
+            ref var item = ref _items[n++];
+            item.renderer = r;
+            item.sequence = r.sequence;
+            var group = FindGroup(r);
+            if (group == null)
+            {
+                item.groupOrder = r.sortingOrder;
+                item.groupFeetY = feetY;
+                item.groupSequence = r.sequence;
+                item.order = 0;
+            }
+            else
+            {
+                float groupFeet = group.FeetY;
+                item.groupOrder = group.sortingOrder;
+                item.groupFeetY = float.IsNaN(groupFeet) ? 0f : groupFeet;
+                item.groupSequence = group.sequence;
+                item.order = r.sortingOrder;
+            }
+        }
+
+        var span = _items.AsSpan(0, n);
+        span.Sort(new DrawOrder());
+        for (int i = 0; i < n; i++)
+        {
+            var r = span[i].renderer;
+            span[i].renderer = null!;
+            try { r.Draw(context, camera); }
+            catch (Exception e) { _host.ReportError(e); }
+        }
+        LastDrawnCount += n;
+    }
+
+    static SortingGroup? FindGroup(Renderer r)
+    {
+        for (var t = r.transform; t != null; t = t.parent)
+        {
+            var g = t.gameObject.GetComponent<SortingGroup>();
+            if (g != null && g.isActiveAndEnabled) return g;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,28 @@
+using Quellbrook.Engine.Scenes;
+
+namespace Quellbrook.Desktop;
+
+/// <summary>What a <see cref="DesktopHost"/> opens: the window, the game's scenes and where files are.</summary>
+public sealed record DesktopHostSettings
+{
+    public required SceneCatalog Scenes { get; init; }
+
+    public int Scene { get; init; }
+
+    public string DataDirectory { get; init; } = "";
+
+    public string ArtFolder { get; init; } = AssetPaths.Art;
+
+    public string FontsFolder { get; init; } = AssetPaths.Fonts;
+
+    public string Title { get; init; } = "Quellbrook";
+
+    /// <summary>
+    /// No vsync and no frame cap: for measuring. The game itself is capped at 60 frames per
+    /// second, the rate its per-frame damage is balanced for.
+    /// </summary>
+    public bool Uncapped { get; init; }
+
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+
+namespace Quellbrook.Desktop;
+
+/// <summary>The command line of the desktop program, parsed.</summary>
+public sealed record DesktopOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames; none runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last frame here as a PNG.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>The scene to start in; none starts in scene 0.</summary>
+    public int? Scene { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Developer option: print a line on standard output once the first frame is on screen.</summary>
+    public bool ReportFirstFrame { get; init; }
+
+    /// <summary>Developer option: show a click target and report real clicks on it (end-to-end tests).</summary>
+    public bool ClickProbe { get; init; }
+
+    public const string Usage = """
+        usage: Quellbrook [options]
+          --headless          run without a window (nothing is drawn)
+          --frames N          quit after N frames
+          --screenshot FILE   save the last frame as a PNG (needs a window)
+          --scene N           start in scene N (for development)
+          --data-dir DIR      keep settings and saves in DIR
+          --help              show this text
+        developer options:
+          --report-first-frame  print "first-frame-drawn" once the first frame is shown
+          --click-probe         show a click target; report clicks on it and quit on a hit
+        keys: F11 fullscreen; closing the window quits
+        """;
+
+    /// <summary>Options from the arguments, or an error message naming what is wrong.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--headless": o = o with { Headless = true }; break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--report-first-frame": o = o with { ReportFirstFrame = true }; break;
+                case "--click-probe": o = o with { ClickProbe = true }; break;
+                case "--frames":
+                    if (!TryCount(Value(), out int frames) || frames < 1) { error = "--frames needs a whole number of frames, 1 or more"; return o; }
+                    o = o with { Frames = frames };
+                    break;
+                case "--scene":
+                    if (!TryCount(Value(), out int scene)) { error = "--scene needs a scene number, 0 or more"; return o; }
+                    o = o with { Scene = scene };
+                    break;
+                case "--screenshot":
+                    var shot = Value();
+                    if (string.IsNullOrWhiteSpace(shot)) { error = "--screenshot needs a file name"; return o; }
+                    o = o with { Screenshot = shot };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir needs a folder"; return o; }
+                    o = o with { DataDir = dir };
+                    break;
+                default:
+                    error = $"unknown option '{a}'";
+                    return o;
+            }
+        }
+        if (o.Headless && o.Screenshot != null) error = "--screenshot needs a window; leave out --headless";
+        return o;
+    }
+
+    static bool TryCount(string? text, out int value)
+        => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 0;
+}

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using Quellbrook.Desktop.Diagnostics;
+using Quellbrook.Engine.Hosting;
+using Quellbrook.Engine.Platform;
+using Quellbrook.Engine.Scenes;
+using Quellbrook.Game.Scenes;
+
+namespace Quellbrook.Desktop;
+
+/// <summary>Runs the game as the options say: in the window, or headless.</summary>
+internal static class GameRunner
+{
+    public static int Run(DesktopOptions options)
+    {
+        var scenes = GameScenes.CreateCatalog();
+        int scene = options.Scene ?? 0;
+        if (!scenes.Contains(scene))
+        {
+            Console.Error.WriteLine($"Quellbrook: there is no scene {scene}");
+            return 2;
+        }
+        string dataDir = DataDirectory.Resolve(options.DataDir);
+        return options.Headless ? RunHeadless(options, scenes, scene, dataDir) : RunWindowed(options, scenes, scene, dataDir);
+    }
+
+    static int RunWindowed(DesktopOptions options, SceneCatalog scenes, int scene, string dataDir)
+    {
+        DesktopHost desktop;
+        try
+        {
+            desktop = new DesktopHost(new DesktopHostSettings { Scenes = scenes, Scene = scene, DataDirectory = dataDir });
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Quellbrook: {e.Message}");
+            return 1;
+        }
+        using (desktop)
+        {
+            if (options.ReportFirstFrame)
+                desktop.FirstFrameShown += () =>
+                {
+                    var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                    Console.WriteLine(FormattableString.Invariant($"first-frame-drawn ms={since.TotalMilliseconds:F0}"));
+                };
+            if (options.ClickProbe)
+            {
+                var probe = new ClickProbe(desktop.Host.Platform);
+                desktop.Host.AddDrawLayer(probe);
+                desktop.Host.AddInputSource(probe);
+            }
+
+            while ((options.Frames is not { } limit || desktop.FramesDrawn < limit) && desktop.Step()) { }
+
+            if (options.Screenshot is { } shot)
+            {
+                try { desktop.SaveScreenshot(shot); }
+                catch (Exception e)
+                {
+                    Console.Error.WriteLine($"Quellbrook: could not save the screenshot '{shot}': {e.Message}");
+                    return 1;
+                }
+            }
+        }
+        return 0;
+    }
+
+    static int RunHeadless(DesktopOptions options, SceneCatalog scenes, int scene, string dataDir)
+    {
+        var platform = new HeadlessPlatform(dataDir);
+        using var host = new HeadlessHost(new HostOptions { Scenes = scenes, Platform = platform });
+        host.RequestScene(scene);
+        // With a frame count the frames run flat out (a check); without, at the game's pace.
+        var pace = Stopwatch.StartNew();
+        for (long frame = 0; options.Frames is not { } limit || frame < limit; frame++)
+        {
+            if (platform.QuitRequested) break;
+            host.Step();
+            if (options.Frames == null)
+            {
+                var due = TimeSpan.FromSeconds((frame + 1) * (double)HeadlessHost.DefaultFrameTime);
+                var wait = due - pace.Elapsed;
+                if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+            }
+        }
+        return 0;
+    }
+}

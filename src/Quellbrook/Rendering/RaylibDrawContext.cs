@@ -1,0 +1,120 @@
+using System.Numerics;
+using System.Text;
+using Quellbrook.Engine.Rendering;
+using Raylib_cs;
+using Color = Quellbrook.Engine.Rendering.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Quellbrook.Desktop.Rendering;
+
+/// <summary>
+/// Draws onto the frame's render texture through Raylib. The frame is blended premultiplied
+/// (source plus destination times one minus source alpha) because the art is premultiplied;
+/// every colour handed to Raylib is premultiplied here to match. Text is encoded into a
+/// buffer on the stack, so drawing a label allocates nothing.
+/// </summary>
+internal sealed unsafe class RaylibDrawContext : IDrawContext
+{
+    readonly TextureCache _textures;
+    readonly FontCache _fonts;
+
+    public RaylibDrawContext(TextureCache textures, FontCache fonts)
+    {
+        _textures = textures;
+        _fonts = fonts;
+    }
+
+    /// <summary>Draw calls handed to Raylib since the last reset (for the benchmarks).</summary>
+    public int Calls { get; set; }
+
+    public void DrawImage(string art, RectF dest, Color tint, float rotationDegrees = 0f, Vector2? pivot = null,
+                          bool flipX = false, bool flipY = false, RectF? uv = null)
+    {
+        if (dest.width <= 0 || dest.height <= 0 || tint.a <= 0f) return;
+        var texture = _textures.Get(art, dest.width, dest.height, uv);
+        var u = uv ?? new RectF(0, 0, 1, 1);
+        var source = new Rectangle(u.x * texture.Width, u.y * texture.Height, u.width * texture.Width, u.height * texture.Height);
+        if (flipX) source.Width = -source.Width;
+        if (flipY) source.Height = -source.Height;
+        var p = pivot ?? Vector2.Zero;
+        var origin = new Vector2(p.X * dest.width, p.Y * dest.height);
+        // Raylib places the origin at the destination's corner and turns about it.
+        var target = new Rectangle(dest.x + origin.X, dest.y + origin.Y, dest.width, dest.height);
+        Raylib.DrawTexturePro(texture, source, target, origin, rotationDegrees, Premultiply(tint));
+        Calls++;
+    }
+
+    public void FillRect(RectF rect, Color color, float rotationDegrees = 0f)
+    {
+        if (color.a <= 0f) return;
+        if (rotationDegrees == 0f)
+            Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width, rect.height), Premultiply(color));
+        else
+        {
+            var half = new Vector2(rect.width / 2, rect.height / 2);
+            Raylib.DrawRectanglePro(new Rectangle(rect.x + half.X, rect.y + half.Y, rect.width, rect.height), half, rotationDegrees, Premultiply(color));
+        }
+        Calls++;
+    }
+
+    public void FillCircle(Vector2 center, float radius, Color color)
+    {
+        if (color.a <= 0f || radius <= 0f) return;
+        // Few segments for specks, more for discs large enough to show their corners.
+        int segments = Math.Clamp((int)(radius * 1.5f), 8, 64);
+        Raylib.DrawCircleSector(center, radius, 0, 360, segments, Premultiply(color));
+        Calls++;
+    }
+
+    const int StackTextBytes = 1024;
+
+    public void DrawText(string text, Vector2 position, float size, Color color)
+    {
+        if (string.IsNullOrEmpty(text) || color.a <= 0f) return;
+        var font = _fonts.Get(size);
+        // Whole pixels keep the glyphs as sharp as they were rasterised.
+        var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+        int max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (max <= StackTextBytes)
+        {
+            byte* buffer = stackalloc byte[max];
+            Raylib.DrawTextEx(font, Encode(text, buffer, max), at, FontCache.SizeKey(size), 0f, Premultiply(color));
+        }
+        else
+        {
+            fixed (byte* buffer = new byte[max])
+                Raylib.DrawTextEx(font, Encode(text, buffer, max), at, FontCache.SizeKey(size), 0f, Premultiply(color));
+        }
+        Calls++;
+    }
+
+    public Vector2 MeasureText(string text, float size)
+    {
+        if (string.IsNullOrEmpty(text)) return new Vector2(0, FontCache.SizeKey(size));
+        var font = _fonts.Get(size);
+        int max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (max <= StackTextBytes)
+        {
+            byte* buffer = stackalloc byte[max];
+            return Raylib.MeasureTextEx(font, Encode(text, buffer, max), FontCache.SizeKey(size), 0f);
+        }
+        fixed (byte* buffer = new byte[max])
+            return Raylib.MeasureTextEx(font, Encode(text, buffer, max), FontCache.SizeKey(size), 0f);
+    }
+
+    /// <summary>Writes the text as zero-terminated UTF-8 into a buffer of <paramref name="capacity"/> bytes.</summary>
+    static sbyte* Encode(string text, byte* buffer, int capacity)
+    {
+        int n = Encoding.UTF8.GetBytes(text, new Span<byte>(buffer, capacity - 1));
+        buffer[n] = 0;
+        return (sbyte*)buffer;
+    }
+
+    static RlColor Premultiply(Color c)
+    {
+        float a = Math.Clamp(c.a, 0f, 1f);
+        return new RlColor(ToByte(c.r * a), ToByte(c.g * a), ToByte(c.b * a), ToByte(a));
+    }
+
+    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

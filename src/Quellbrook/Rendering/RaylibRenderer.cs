@@ -1,0 +1,117 @@
+using System.Numerics;
+using Quellbrook.Engine.Hosting;
+using Quellbrook.Engine.Rendering;
+using Raylib_cs;
+using SkiaSharp;
+using RlColor = Raylib_cs.Color;
+
+namespace Quellbrook.Desktop.Rendering;
+
+/// <summary>
+/// Draws a host's layers into a 1280x720 render texture, then letterboxes that into the
+/// window at its real drawing size and shows it. The game and the widgets therefore only
+/// ever see reference pixels, whatever the window is. Needs an open Raylib window.
+/// </summary>
+internal sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    readonly ArtLibrary _art;
+    readonly TextureCache _textures;
+    readonly FontCache _fonts;
+    readonly RaylibDrawContext _context;
+    RenderTexture2D _target;
+
+    public RaylibRenderer(string artFolder, string fontsFolder)
+    {
+        _art = new ArtLibrary(artFolder);
+        _textures = new TextureCache(_art);
+        _fonts = new FontCache(fontsFolder);
+        _context = new RaylibDrawContext(_textures, _fonts);
+        _target = Raylib.LoadRenderTexture(ReferenceScreen.Width, ReferenceScreen.Height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+    }
+
+    public IDrawContext Context => _context;
+
+    /// <summary>Frames shown so far.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Raylib draw calls in the last frame's layers.</summary>
+    public int LastFrameCalls { get; private set; }
+
+    public int TextureCount => _textures.Count;
+
+    /// <summary>Called once, right after the first frame is on screen.</summary>
+    public event Action? FirstFrameShown;
+
+    public void Render(GameHost host)
+    {
+        _context.Calls = 0;
+        Raylib.BeginTextureMode(_target);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        try
+        {
+            Raylib.ClearBackground(RlColor.Black);
+            host.DrawLayersTo(_context);
+        }
+        finally
+        {
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            LastFrameCalls = _context.Calls;
+            Present();
+        }
+    }
+
+    void Present()
+    {
+        var fit = new LetterboxFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Letterbox.Current = fit;
+        var d = fit.Destination;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RlColor.Black);
+        // Render textures are stored bottom row first; a negative source height turns it upright.
+        var source = new Rectangle(0, 0, ReferenceScreen.Width, -ReferenceScreen.Height);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(d.x, d.y, d.width, d.height), Vector2.Zero, 0f, RlColor.White);
+        Raylib.EndBlendMode();
+        Raylib.EndDrawing();
+        if (++FramesDrawn == 1) FirstFrameShown?.Invoke();
+    }
+
+    /// <summary>
+    /// Saves the last frame as a PNG at reference size, right side up and opaque, whatever
+    /// the file is called. Throws when it cannot be written.
+    /// </summary>
+    public unsafe void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+            using var bitmap = new SKBitmap(info);
+            var src = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            var dst = new Span<byte>((void*)bitmap.GetPixels(), src.Length);
+            src.CopyTo(dst);
+            for (int i = 3; i < dst.Length; i += 4) dst[i] = 255;
+            using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100)
+                ?? throw new IOException("the frame could not be encoded as PNG");
+            using var file = File.Create(full);
+            png.SaveTo(file);
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+        _art.Dispose();
+        Raylib.UnloadRenderTexture(_target);
+        _target = default;
+    }
+}
