@@ -158,7 +158,7 @@ public class GameHost : IDisposable
         _pendingScene = -1;
         Scenes.TryGet(number, out var name, out var build);
         World.UnloadScene();
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld(this, Physics); // takes over the survivors' bodies
         ActiveScene = new Scene(number, name);
         World.BeginBuild();
         try { build?.Invoke(); }

@@ -1,14 +1,192 @@
+using System.Numerics;
 using Quellbrook.Engine.Hosting;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Quellbrook.Engine.Physics;
 
-/// <summary>The physics of one scene: bodies, contacts and queries.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The physics of one scene: one physics-engine world with the bodies of the scene's rigid
+/// bodies and colliders, the trigger contacts between them, and the overlap queries.
+///
+/// The engine's bodies are made lazily, in the first step after a component takes part, and
+/// kept (switched off) while it is inactive, so pooled objects that come and go allocate
+/// nothing. Only solid shapes go into the engine: triggers are matched here, exactly and
+/// without allocating, where the engine would allocate for every sensor contact and step. A scene load makes a new world; it takes over the colliders and rigid bodies of
+/// the objects that survive the load, and rebuilds their bodies in its own engine world.
+///
+/// One step, in this order:
+/// <list type="number">
+/// <item>rigid bodies: made or switched on, moved to their transform if game code moved
+///   it, gravity applied;</item>
+/// <item>solid colliders: attached to their rigid body (or a static body of their own that
+///   is moved to their transform), shapes rebuilt if their size or scale changed;</item>
+/// <item>the engine's step: velocities, solid collisions;</item>
+/// <item>moving rigid bodies write their position back to their transform;</item>
+/// <item>trigger contacts: pairs whose shapes overlap where the transforms are now, compared
+///   with the last step; ended contacts are reported first, then begun ones, each set
+///   ordered by the creation order of the colliders.</item>
+/// </list>
+/// </summary>
+public sealed partial class PhysicsWorld
 {
-    internal PhysicsWorld(GameHost host) => Host = host;
+    public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
+
+    const float DegreesToRadians = MathF.PI / 180f;
+    const float RadiansToDegrees = 180f / MathF.PI;
+
+    readonly AetherWorld _aether;
+    readonly List<Collider2D> _colliders = new(256);
+    readonly List<Rigidbody2D> _rigidbodies = new(64);
+
+    internal PhysicsWorld(GameHost host, PhysicsWorld? previous = null)
+    {
+        Host = host;
+        _aether = new AetherWorld(AetherVector2.Zero); // gravity is applied per body, scaled
+        if (previous != null) TakeOver(previous);
+    }
 
     internal GameHost Host { get; }
 
+    /// <summary>Gravity in world units per second squared; each dynamic body takes it times its gravity scale.</summary>
+    public Vector2 gravity { get; set; } = DefaultGravity;
+
+    /// <summary>Colliders taking part now (enabled, on active objects).</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Trigger contacts going on now.</summary>
+    public int TriggerContactCount => _pairs.Count;
+
     /// <summary>Advances the simulation by one fixed step and reports trigger contacts.</summary>
-    internal void Step(float dt) { }
+    internal void Step(float dt)
+    {
+        if (!(dt > 0f)) return;
+        PrepareRigidbodies(dt);
+        for (int i = 0; i < _colliders.Count; i++) PrepareCollider(_colliders[i]);
+        _aether.Step(dt);
+        WriteBackRigidbodies();
+        DetectTriggers();
+        DeliverEvents();
+    }
+
+    // ---------------- membership ----------------
+
+    internal void AddCollider(Collider2D c)
+    {
+        if (c.registryIndex >= 0) return;
+        if (c.world != null && c.world != this) ForgetEngineSide(c);
+        c.world = this;
+        c.registryIndex = _colliders.Count;
+        _colliders.Add(c);
+        _sweep.Add(c);
+    }
+
+    internal void RemoveCollider(Collider2D c)
+    {
+        if (c.registryIndex < 0 || c.world != this) return;
+        SwapRemove(_colliders, c.registryIndex, static (x, i) => x.registryIndex = i);
+        c.registryIndex = -1;
+        _sweep.Remove(c);
+        DetachFixture(c);
+        if (c.ownBody is { } own && own.World == _aether && own.Enabled) own.Enabled = false;
+        EndContactsOf(c);
+    }
+
+    internal void ReleaseCollider(Collider2D c)
+    {
+        if (c.world != this) return;
+        RemoveCollider(c);
+        if (c.ownBody is { } own && own.World == _aether) _aether.Remove(own);
+        ForgetEngineSide(c);
+    }
+
+    internal void AddRigidbody(Rigidbody2D rb)
+    {
+        if (rb.registryIndex >= 0) return;
+        if (rb.world != null && rb.world != this) ForgetEngineSide(rb);
+        rb.world = this;
+        rb.registryIndex = _rigidbodies.Count;
+        _rigidbodies.Add(rb);
+    }
+
+    internal void RemoveRigidbody(Rigidbody2D rb)
+    {
+        if (rb.registryIndex < 0 || rb.world != this) return;
+        SwapRemove(_rigidbodies, rb.registryIndex, static (x, i) => x.registryIndex = i);
+        rb.registryIndex = -1;
+        // Switched off, not removed: the shapes stay on it for when the object comes back.
+        if (rb.body is { } b && b.World == _aether && b.Enabled) b.Enabled = false;
+    }
+
+    internal void ReleaseRigidbody(Rigidbody2D rb)
+    {
+        if (rb.world != this) return;
+        RemoveRigidbody(rb);
+        if (rb.body is { } b && b.World == _aether)
+        {
+            rb.StoredVelocity = rb.velocity;
+            _aether.Remove(b);
+        }
+        ForgetEngineSide(rb);
+    }
+
+    static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        int last = list.Count - 1;
+        if (index != last)
+        {
+            var moved = list[last];
+            list[index] = moved;
+            setIndex(moved, index);
+        }
+        list.RemoveAt(last);
+    }
+
+    /// <summary>A scene load: the survivors' components move into this world and get new bodies here.</summary>
+    void TakeOver(PhysicsWorld previous)
+    {
+        gravity = previous.gravity;
+        foreach (var rb in previous._rigidbodies)
+        {
+            rb.StoredVelocity = rb.velocity;
+            ForgetEngineSide(rb);
+            rb.registryIndex = -1;
+            AddRigidbody(rb);
+        }
+        foreach (var c in previous._colliders)
+        {
+            ForgetEngineSide(c);
+            c.registryIndex = -1;
+            AddCollider(c);
+        }
+        // Contacts between survivors go on; those with the old scene were ended when it went.
+        foreach (var (key, pair) in previous._pairs)
+            if (pair.A.registryIndex >= 0 && pair.B.registryIndex >= 0 && pair.A.world == this && pair.B.world == this)
+                _pairs[key] = pair;
+        _queue.AddRange(previous._queue);
+        previous._colliders.Clear();
+        previous._sweep.Clear();
+        previous._rigidbodies.Clear();
+        previous._pairs.Clear();
+        previous._queue.Clear();
+    }
+
+    static void ForgetEngineSide(Collider2D c)
+    {
+        c.fixture = null;
+        c.fixtureBody = null;
+        c.ownBody = null;
+        c.builtKey = default;
+        c.ownPoseKnown = false;
+    }
+
+    static void ForgetEngineSide(Rigidbody2D rb)
+    {
+        rb.body = null;
+        rb.poseKnown = false;
+    }
+
+    static AetherVector2 ToEngine(Vector2 v) => new(v.X, v.Y);
+
+    static Vector2 FromEngine(AetherVector2 v) => new(v.X, v.Y);
 }

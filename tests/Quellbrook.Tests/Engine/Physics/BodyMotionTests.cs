@@ -1,0 +1,86 @@
+using System.Numerics;
+using Quellbrook.Engine.Hosting;
+using Quellbrook.Engine.Objects;
+using Quellbrook.Engine.Physics;
+using Quellbrook.Engine.Scenes;
+using static Quellbrook.Tests.Engine.Physics.PhysicsFixture;
+
+namespace Quellbrook.Tests.Engine.Physics;
+
+public class BodyMotionTests
+{
+    /// <summary>Sets its body's velocity every physics step, the way walking does.</summary>
+    sealed class Walker : Behaviour
+    {
+        public Vector2 velocity;
+        protected override void FixedUpdate() => GetComponent<Rigidbody2D>()!.velocity = velocity;
+    }
+
+    [Fact]
+    public void Velocity_and_gravity_move_the_transform_each_step()
+    {
+        GameObject walker = null!, faller = null!, floater = null!;
+        using var host = Start(() =>
+        {
+            walker = Box("walker", Vector2.Zero, Vector2.One, trigger: false);
+            Body(walker).velocity = new Vector2(1.5f, 0);
+            faller = Circle("faller", new Vector2(10, 0), 0.2f, trigger: false);
+            Body(faller, gravityScale: 1f);
+            floater = Circle("floater", new Vector2(20, 0), 0.2f, trigger: false);
+            Body(floater, gravityScale: 0f);
+        });
+        float x0 = walker.transform.position.X;
+        host.RunFor(1f);
+
+        Assert.Equal(x0 + 1.5f, walker.transform.position.X, 2);
+        Assert.InRange(faller.transform.position.Y, -5.5f, -4.5f); // about g/2 after a second
+        Assert.Equal(0f, floater.transform.position.Y);
+    }
+
+    [Fact]
+    public void A_static_kerb_keeps_a_walking_body_on_the_street()
+    {
+        GameObject player = null!;
+        using var host = Start(() =>
+        {
+            player = Box("player", Vector2.Zero, Vector2.One, trigger: false);
+            Body(player).freezeRotation = true;
+            player.AddComponent<Walker>().velocity = new Vector2(0.5f, -1.5f);
+            Box("kerb", new Vector2(0, -2), new Vector2(40, 1), trigger: false);
+        });
+        host.RunFor(3f);
+
+        // Pressed against the kerb's top (-1.5) but still walking along it.
+        Assert.InRange(player.transform.position.Y, -1.05f, -0.95f);
+        Assert.InRange(player.transform.position.X, 1.4f, 1.6f);
+        Assert.Equal(0f, player.transform.rotation);
+    }
+
+    [Fact]
+    public void A_moved_transform_moves_the_body_and_a_survivor_keeps_its_body_across_a_load()
+    {
+        GameObject player = null!;
+        ContactLog coinLog = null!;
+        var scenes = new SceneCatalog()
+            .Add(0, "street", () =>
+            {
+                player = Box("player", Vector2.Zero, Vector2.One, trigger: false, tag: "Player");
+                Body(player).velocity = new Vector2(2, 0);
+                GameObject.DontDestroyOnLoad(player);
+            })
+            .Add(1, "next street", () => coinLog = Log(Circle("coin", new Vector2(6, 0), 0.3f, tag: "Coin")));
+        using var host = new HeadlessHost(new HostOptions { Scenes = scenes, RethrowExceptions = true });
+        host.Load(0);
+        host.RunFor(0.5f);
+
+        // Game code puts the player back; the body follows and keeps its velocity.
+        player.transform.position = new Vector2(-1, 0);
+        host.Step();
+        Assert.InRange(player.transform.position.X, -1f, -0.9f);
+
+        host.Load(1);
+        host.RunFor(4f);
+        Assert.Equal(new[] { "+Player", "-Player" }, coinLog.entries);
+        Assert.InRange(player.GetComponent<Rigidbody2D>()!.velocity.X, 1.99f, 2.01f);
+    }
+}
