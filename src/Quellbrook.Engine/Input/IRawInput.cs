@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Quellbrook.Engine.Input;
+
+/// <summary>
+/// The devices as they are right now: which keys and buttons are down, where the pointers
+/// are. Only levels, no edges: the engine remembers the previous frame itself, so a backend
+/// (or a test's fake) only has to answer "is it down". Positions are in reference pixels
+/// (see <see cref="Rendering.ReferenceScreen"/>); the backend maps them from the window.
+/// </summary>
+public interface IRawInput
+{
+    bool IsKeyDown(Key key);
+
+    Vector2 MousePosition { get; }
+
+    bool IsMouseButtonDown(MouseButton button);
+
+    /// <summary>Fingers down now. Where a platform also reports the first finger as the mouse,
+    /// the widgets ignore the mouse while any finger is down.</summary>
+    int TouchCount { get; }
+
+    TouchPoint GetTouch(int index);
+
+    /// <summary>How many pad slots there are to ask about.</summary>
+    int GamepadSlots { get; }
+
+    bool IsGamepadAvailable(int pad);
+
+    float GetGamepadAxis(int pad, PadAxis axis);
+
+    bool IsGamepadButtonDown(int pad, PadButton button);
+}

@@ -1,0 +1,8 @@
+namespace Quellbrook.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,36 @@
+using Quellbrook.Engine.Input;
+using Quellbrook.Engine.Objects;
+using Quellbrook.Engine.Timing;
+
+namespace Quellbrook.Engine.UI;
+
+/// <summary>
+/// Put on the root of the on-screen controls: they fade out while the player uses the
+/// keyboard or a pad and come back with the next mouse or touch input. Runs on real time, so
+/// it also works in a paused game. The controls still answer a touch while faded.
+/// </summary>
+public sealed class OnScreenControlsFader : Behaviour
+{
+    WidgetGroup? _group;
+
+    public float hiddenAlpha = 0f;
+    public float fadeOutSeconds = 0.4f;
+    public float fadeInSeconds = 0.12f;
+
+    WidgetGroup Group => _group ??= GetComponent<WidgetGroup>() ?? gameObject.AddComponent<WidgetGroup>();
+
+    float Target => InputDevices.LastUsed == InputDevice.Pointer ? 1f : Math.Clamp(hiddenAlpha, 0f, 1f);
+
+    // A scene entered on the keyboard starts with the controls already hidden, not fading.
+    protected override void Start() => Group.alpha = Target;
+
+    protected override void Update()
+    {
+        var group = Group;
+        float target = Target;
+        if (group.alpha == target) return;
+        float seconds = target > group.alpha ? fadeInSeconds : fadeOutSeconds;
+        float step = seconds > 0 ? Time.unscaledDeltaTime / seconds : 1f;
+        group.alpha = target > group.alpha ? Math.Min(target, group.alpha + step) : Math.Max(target, group.alpha - step);
+    }
+}

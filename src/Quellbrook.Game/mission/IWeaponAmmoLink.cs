@@ -1,0 +1,18 @@
+namespace Quellbrook.Game.Mission;
+
+/// <summary>
+/// What the ammunition offers need of the chosen firearm's weapon controller: its reserve
+/// counts and its own cash purchase. The weapon controller carries it and registers itself
+/// in <see cref="MissionLinks.Weapon"/> when it becomes the scene's weapon controller.
+/// </summary>
+public interface IWeaponAmmoLink
+{
+    /// <summary>Bullets in reserve.</summary>
+    int beltMax { get; set; }
+
+    /// <summary>What the belt will hold once the magazine has been topped up.</summary>
+    int bulletCounter { get; set; }
+
+    /// <summary>Buys 200 rounds for 50 cash, or opens the ammunition advert offer when cash is short.</summary>
+    void GiveAmmo();
+}
