@@ -14,6 +14,8 @@ public static class Program
     {
         ["engine"] = _ => EngineFrameBenchmark.Run(),
         ["save"] = _ => SaveBenchmark.Run(),
+        ["mission"] = _ => MissionBenchmark.Run(),
+        ["endless"] = _ => EndlessBenchmark.Run(),
     };
 
     public static int Main(string[] args)

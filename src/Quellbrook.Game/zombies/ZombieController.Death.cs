@@ -1,5 +1,4 @@
 using System.Collections;
-using Quellbrook.Engine.Physics;
 using Quellbrook.Game.Audio;
 using Quellbrook.Game.Core;
 
@@ -27,16 +26,7 @@ public sealed partial class ZombieController
         dying = true;
         zombie_Alive = false;
         zombie_Animation?.Dead();
-        // The body stops answering hit tests, so bullets, blades and kill zones find the
-        // living zombie behind a falling one instead of wasting themselves on the corpse.
-        SwitchOffBody();
         StartCoroutine(DeathSequence());
-    }
-
-    private void SwitchOffBody()
-    {
-        foreach (var body in gameObject.GetComponentsInChildren<Collider2D>(includeInactive: true))
-            if (body.CompareTag(TagManager.ZOMBIE_HEALTH_TAG)) body.enabled = false;
     }
 
     private IEnumerator DeathSequence()

@@ -140,17 +140,22 @@ public sealed partial class ZombieController : Behaviour, IZombieDamageable
         || other.CompareTag(TagManager.PLAYER_TAG)
         || other.CompareTag(TagManager.FENCE_TAG);
 
-    /// <summary>A bullet or rocket that touches a living zombie is spent on it; one that
-    /// touches a dying zombie flies on to the next.</summary>
+    /// <summary>
+    /// A bullet or rocket that touches the zombie is spent on it, and a rocket explodes. A
+    /// falling zombie still stops them (a rocket whose own hit test made the kill explodes
+    /// here, a moment later), but takes no more damage from them.
+    /// </summary>
     private void TakeProjectile(Collider2D other)
     {
-        if (dying) return;
-        var projectile = other.GetComponent<BulletController>() ?? other.GetComponentInParent<BulletController>();
-        zombie_Animation?.Hurt();
-        zombieHealth -= projectile?.damage ?? 0;
+        var projectile = other.GetComponent<BulletController>();
+        if (!dying)
+        {
+            zombie_Animation?.Hurt();
+            zombieHealth -= projectile?.damage ?? 0;
+        }
         if (other.CompareTag(TagManager.ROCKET_MISSILE_TAG)) projectile?.ExplosionFX();
-        if (zombieHealth <= 0) Die();
-        (projectile?.gameObject ?? other.gameObject).SetActive(false);
+        if (!dying && zombieHealth <= 0) Die();
+        other.gameObject.SetActive(false);
     }
 
     /// <summary>Takes <paramref name="damage"/> off the health; at 0 or less the zombie dies.

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Quellbrook.Engine.Objects;
+using Quellbrook.Engine.Timing;
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Mission;
+using Quellbrook.Game.Weapons;
+using Quellbrook.Game.Zombies;
+
+namespace Quellbrook.Tests.Game.Zombies;
+
+public sealed class ZombieDeathTests
+{
+    private static Action<GameplayController> Kill(ZombieGoal target, int zombies = 50) => c =>
+    {
+        c.gameGoal = GameGoal.KILLZOMBIES;
+        c.zombieGoal = target;
+        c.zombieCount = zombies;
+    };
+
+    [Theory]
+    [InlineData(ZombieGoal.PLAYER, 6, false)]
+    [InlineData(ZombieGoal.PLAYER, 7, true)]
+    // Before a barricade falls, kills never drop coins and the roll is not even drawn.
+    [InlineData(ZombieGoal.FENCE, 7, false)]
+    public void A_kill_leaves_a_coin_only_against_the_player_and_on_a_high_roll(ZombieGoal target, int roll, bool coin)
+    {
+        ZombieController? zombie = null;
+        using var world = new ZombieWorld(Kill(target), () =>
+            zombie = GameObject.Instantiate(ZombieTemplates.Zombie(coin: ZombieTemplates.Coin), new Vector2(4f, -3f))
+                .GetComponent<ZombieController>()).Load();
+
+        zombie!.DealDamage(10);
+        GameRandom.ForceInts(roll); // the death groan has drawn its variant already
+        world.Run(2.1f);
+
+        var coins = world.Live<CollectableScripts>();
+        Assert.Equal(coin ? 1 : 0, coins.Count);
+        if (coin) Assert.Equal(new Vector2(4f, -3f), coins[0].transform.position);
+        if (target == ZombieGoal.FENCE) Assert.Equal(roll, GameRandom.Range(0, 10));
+    }
+
+    [Fact]
+    public void A_dying_zombie_takes_no_more_hits_so_a_kill_pays_once()
+    {
+        ZombieController? zombie = null;
+        using var world = new ZombieWorld(Kill(ZombieGoal.PLAYER), () =>
+            zombie = GameObject.Instantiate(ZombieTemplates.Zombie(coin: ZombieTemplates.Coin), new Vector2(4f, -3f))
+                .GetComponent<ZombieController>()).Load();
+
+        zombie!.DealDamage(10);
+        GameRandom.ForceInts(9, 9); // a coin on every roll, so a second roll would show
+        world.Run(1f);
+        zombie.DealDamage(10);
+        var bullet = GameObject.Instantiate(ZombieTemplates.Bullet, new Vector2(4f, -2f));
+        bullet.GetComponent<BulletController>()!.damage = 5;
+        world.Run(1.1f);
+
+        Assert.False(bullet.activeSelf); // a falling zombie still stops a bullet
+        Assert.True(zombie.IsDestroyed);
+        Assert.Equal(1, ZombieWorld.Manager.XPScore);
+        Assert.Equal(1, ZombieWorld.Saved(world.SavePath).XpCount);
+        Assert.Equal(49, ZombieWorld.Mission.zombieCount);
+        Assert.Single(world.Live<CollectableScripts>());
+        Assert.Equal(1, world.Heard("zombieDieAudoSource"));
+
+        // Had the later hits started a death of their own, it would end within these seconds.
+        File.Delete(world.SavePath);
+        world.Run(3f);
+        Assert.False(File.Exists(world.SavePath));
+        Assert.Equal(1, ZombieWorld.Manager.XPScore);
+        Assert.Equal(49, ZombieWorld.Mission.zombieCount);
+        Assert.Single(world.Live<CollectableScripts>());
+    }
+
+    [Fact]
+    public void A_rocket_kill_explodes_once_and_the_rocket_and_its_blast_go()
+    {
+        ZombieController? zombie = null;
+        GameObject? rocket = null;
+        using var world = new ZombieWorld(Kill(ZombieGoal.PLAYER), () =>
+        {
+            zombie = GameObject.Instantiate(ZombieTemplates.Zombie(), new Vector2(5f, 0f)).GetComponent<ZombieController>();
+            rocket = GameObject.Instantiate(ZombieTemplates.Rocket, new Vector2(1f, 1f));
+            var flight = rocket.GetComponent<BulletController>()!;
+            flight.direction = Vector2.UnitX;
+            flight.damage = 25;
+        }).Load();
+
+        world.Run(0.5f);
+        Assert.True(zombie!.IsDying);
+        Assert.False(rocket!.activeSelf);
+        Assert.Equal(1, world.Heard("BarricadeExplosion"));
+        var blast = Assert.Single(world.Live<DeactivateFX>());
+
+        world.Run(2f);
+        Assert.True(blast.IsDestroyed);
+        Assert.Equal(1, world.Heard("BarricadeExplosion"));
+        Assert.Equal(1, ZombieWorld.Manager.XPScore);
+    }
+
+    [Fact]
+    public void The_end_of_mission_sweep_kills_the_rest_with_the_full_death_sequence()
+    {
+        var zombies = new List<ZombieController>();
+        void Setup(GameplayController c)
+        {
+            Kill(ZombieGoal.PLAYER, zombies: 1)(c);
+            c.EndGameZombieKiller = ZombieTemplates.KillZone(new Vector2(0f, -2f), new Vector2(40f, 10f));
+        }
+        using var world = new ZombieWorld(Setup, () =>
+        {
+            foreach (float x in new[] { 6f, -3f, 3f })
+                zombies.Add(GameObject.Instantiate(ZombieTemplates.Zombie(coin: ZombieTemplates.Coin), new Vector2(x, -3f))
+                    .GetComponent<ZombieController>()!);
+        }).Load();
+        Assert.False(ZombieWorld.Mission.EndGameZombieKiller!.activeSelf);
+
+        // The last kill the mission asks for meets the goal and sends the sweep.
+        zombies[0].DealDamage(10);
+        GameRandom.ForceInts(0);
+        Assert.True(world.Host.RunUntil(() => zombies[1].IsDying && zombies[2].IsDying, 3f));
+        Assert.Equal(GameGoal.GAMEOVER, ZombieWorld.Mission.gameGoal);
+        GameRandom.ForceInts(7, 7);
+        world.Run(2.1f);
+
+        Assert.All(zombies, z => Assert.True(z.IsDestroyed));
+        Assert.Equal(3, ZombieWorld.Manager.XPScore);
+        Assert.Equal(3, ZombieWorld.Saved(world.SavePath).XpCount);
+        Assert.Equal(2, world.Live<CollectableScripts>().Count);
+        Assert.Equal(3, world.Heard("zombieDieAudoSource"));
+    }
+}
