@@ -1,3 +1,4 @@
+using Quellbrook.Engine.Audio;
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Physics;
@@ -27,6 +28,7 @@ namespace Quellbrook.Engine.Hosting;
 /// <item>delayed and repeating calls that are due;</item>
 /// <item>waiting sequences whose wait is over;</item>
 /// <item><c>LateUpdate</c>;</item>
+/// <item>audio: streamed songs are fed and finished sounds freed;</item>
 /// <item>drawing: the world, then the widgets;</item>
 /// <item>destruction of what was marked during the frame.</item>
 /// </list>
@@ -53,7 +55,10 @@ public class GameHost : IDisposable
         _current = this;
         Scenes = options.Scenes;
         Renderer = options.Renderer;
-        Platform = options.Platform ?? new HeadlessPlatform(Path.Combine(Path.GetTempPath(), "quellbrook-" + Environment.ProcessId));
+        // The fallback directory is shared by every host of the process, so its settings stay
+        // in memory: one test's mute must not carry into the next.
+        Platform = options.Platform ?? new HeadlessPlatform(Path.Combine(Path.GetTempPath(), "quellbrook-" + Environment.ProcessId), persistSettings: false);
+        Audio = new AudioSystem(options.Audio ?? new RecordingAudioDevice());
         _rethrow = options.RethrowExceptions;
         Clock = new Clock();
         Scheduler = new Scheduler(Clock, ReportError);
@@ -69,6 +74,7 @@ public class GameHost : IDisposable
     public SceneCatalog Scenes { get; }
     public IRenderer Renderer { get; set; }
     public IPlatformServices Platform { get; }
+    public AudioSystem Audio { get; }
     public VirtualInput Input { get; } = new();
     public PhysicsWorld Physics { get; private set; }
     internal World World { get; }
@@ -145,6 +151,7 @@ public class GameHost : IDisposable
         Scheduler.RunTimers();
         Scheduler.RunSequences();
         World.RunLateUpdate();
+        Audio.Update();
 
         try { Renderer.Render(this); }
         catch (Exception e) { ReportError(e); }

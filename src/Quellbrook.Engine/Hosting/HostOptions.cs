@@ -1,3 +1,4 @@
+using Quellbrook.Engine.Audio;
 using Quellbrook.Engine.Platform;
 using Quellbrook.Engine.Rendering;
 using Quellbrook.Engine.Scenes;
@@ -10,6 +11,10 @@ public sealed class HostOptions
     public SceneCatalog Scenes { get; init; } = new();
     public IRenderer Renderer { get; init; } = HeadlessRenderer.Instance;
     public IPlatformServices? Platform { get; init; }
+
+    /// <summary>The sound device; a <see cref="RecordingAudioDevice"/> if none is given. The host
+    /// does not own it: whoever opened it disposes it.</summary>
+    public IAudioDevice? Audio { get; init; }
 
     /// <summary>
     /// Rethrow an exception from a game step instead of logging it and going on. Tests want

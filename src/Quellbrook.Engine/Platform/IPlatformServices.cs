@@ -11,4 +11,11 @@ public interface IPlatformServices
     bool OpenUrl(string url);
 
     void Quit();
+
+    /// <summary>The stored integer settings. By default a settings file in the data directory,
+    /// one store per platform object.</summary>
+    SettingsStore Settings => SettingsStore.For(this);
+
+    /// <summary>The rewarded-advert service; by default one that never has an advert ready.</summary>
+    IRewardedAds Ads => NoRewardedAds.Instance;
 }

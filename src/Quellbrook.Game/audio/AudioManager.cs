@@ -102,11 +102,11 @@ public sealed partial class AudioManager : Behaviour
 
     public void PlayFootSteps() => PlayAny(FootStepAS, footsteps, FootstepVolume);
 
-    // One variant drawn afresh each call, so the same one may come twice in a row. An empty
-    // array is abandoned before the draw.
+    // One variant drawn afresh each call, so the same one may come twice in a row. A call
+    // with no channel or no variants is abandoned before the draw.
     private static void PlayAny(AudioSource? source, AudioClip?[] variants, float volumeScale = 1f)
     {
-        if (variants is null || variants.Length == 0)
+        if (!source.IsAlive() || variants is null || variants.Length == 0)
             return;
         Play(source, variants[GameRandom.Range(0, variants.Length)], volumeScale);
     }

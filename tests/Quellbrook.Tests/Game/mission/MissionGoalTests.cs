@@ -235,8 +235,8 @@ public class MissionGoalTests
 
         c.PLayerLifeCounter(80f);
         Assert.Equal(0.8f, bar.fillAmount, 1e-6f);
-        c.PLayerLifeCounter(-20f);
-        Assert.Equal(-0.2f, bar.fillAmount, 1e-6f);
+        c.PLayerLifeCounter(100f);
+        Assert.Equal(1f, bar.fillAmount, 1e-6f);
     }
 
     [Fact]

@@ -1,0 +1,8 @@
+namespace Quellbrook.Engine.Audio;
+
+public enum AudioPlayKind
+{
+    OneShot,
+    Play,
+    Stop,
+}

@@ -1,0 +1,111 @@
+using Quellbrook.Engine.Timing;
+
+namespace Quellbrook.Engine.Audio;
+
+/// <summary>
+/// Hears nothing and writes everything down: each one-shot, play and stop with its clip,
+/// source, scale, heard level and game time. Game tests read <see cref="Plays"/>. A sound
+/// counts as sounding for its clip's <see cref="AudioClip.length"/> in real time (audio does
+/// not stop for the time scale); a clip of unknown length sounds until it is stopped.
+/// </summary>
+public sealed class RecordingAudioDevice : IAudioDevice
+{
+    /// <summary>Records kept; a long benchmark run must not grow without end. Later ones are only counted.</summary>
+    public const int Capacity = 100_000;
+
+    readonly List<AudioPlay> _plays = new();
+    readonly List<string> _preloaded = new();
+    readonly Dictionary<AudioSource, Sounding> _sounding = new();
+
+    sealed class Sounding
+    {
+        public AudioClip? Own;
+        public double OwnEnds;
+        public double AnyEnds;
+    }
+
+    public string Name => "recording";
+
+    public IReadOnlyList<AudioPlay> Plays => _plays;
+
+    /// <summary>Paths of clips loaded ahead of play.</summary>
+    public IReadOnlyList<string> Preloaded => _preloaded;
+
+    /// <summary>Requests beyond <see cref="Capacity"/>, counted but not kept.</summary>
+    public int Dropped { get; private set; }
+
+    public float ListenerVolume { get; private set; } = 1f;
+
+    public int UpdateCount { get; private set; }
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>The one-shots and plays on a source, oldest first.</summary>
+    public List<AudioPlay> PlaysOn(string sourceName)
+        => _plays.FindAll(p => p.Source == sourceName && p.Kind != AudioPlayKind.Stop);
+
+    public void Clear()
+    {
+        _plays.Clear();
+        Dropped = 0;
+    }
+
+    public void SetListenerVolume(float volume) => ListenerVolume = volume;
+
+    public void Preload(AudioClip clip) => _preloaded.Add(clip.path);
+
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
+    {
+        var s = StateOf(source);
+        s.AnyEnds = Math.Max(s.AnyEnds, EndOf(clip, source, loops: false));
+        Record(AudioPlayKind.OneShot, clip.name, source, volumeScale);
+    }
+
+    public void Play(AudioSource source, AudioClip clip)
+    {
+        var s = StateOf(source);
+        s.Own = clip;
+        s.OwnEnds = EndOf(clip, source, source.loop);
+        s.AnyEnds = Math.Max(s.AnyEnds, s.OwnEnds);
+        Record(AudioPlayKind.Play, clip.name, source, 1f);
+    }
+
+    public void Stop(AudioSource source)
+    {
+        // Every disabled or destroyed source stops; only a stop that silences something is news.
+        if (!_sounding.TryGetValue(source, out var s)) return;
+        _sounding.Remove(source);
+        if (s.AnyEnds > Now) Record(AudioPlayKind.Stop, "", source, 1f);
+    }
+
+    public bool IsPlaying(AudioSource source)
+        => _sounding.TryGetValue(source, out var s) && s.Own != null && s.OwnEnds > Now;
+
+    public void SourceChanged(AudioSource source) { }
+
+    public void Update() => UpdateCount++;
+
+    public void Dispose() => IsDisposed = true;
+
+    static double Now => Time.unscaledTime;
+
+    static double EndOf(AudioClip clip, AudioSource source, bool loops)
+        => loops || clip.length <= 0f ? double.PositiveInfinity : Now + clip.length / source.pitch;
+
+    Sounding StateOf(AudioSource source)
+    {
+        if (!_sounding.TryGetValue(source, out var s)) _sounding[source] = s = new Sounding();
+        return s;
+    }
+
+    void Record(AudioPlayKind kind, string clip, AudioSource source, float scale)
+    {
+        if (_plays.Count >= Capacity)
+        {
+            Dropped++;
+            return;
+        }
+        float heard = kind == AudioPlayKind.Stop ? 0f : ListenerVolume * source.volume * scale;
+        _plays.Add(new AudioPlay(kind, clip, source.name, scale, heard, Time.time, Time.frameCount));
+    }
+}

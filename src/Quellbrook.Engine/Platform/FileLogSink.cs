@@ -1,0 +1,114 @@
+using System.Text;
+
+namespace Quellbrook.Engine.Platform;
+
+/// <summary>
+/// The debug log's file in the data directory (<c>debug.log</c>). Each line is flushed as it
+/// is written, so the lines before a crash are there to read. When the file would pass
+/// <see cref="MaxBytes"/> it becomes <c>debug.log.1</c> (replacing the one before) and a new
+/// one starts, so a long run never fills the player's disk. Nothing here throws: a log file
+/// that cannot be written says so once on standard error and is given up.
+/// </summary>
+public sealed class FileLogSink : IDisposable
+{
+    public const string DefaultFileName = "debug.log";
+    public const long DefaultMaxBytes = 1024 * 1024;
+
+    /// <summary>One entry never takes more than a small part of the file.</summary>
+    const int MaxMessageChars = 16 * 1024;
+
+    static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    readonly object _gate = new();
+    readonly Func<DateTime> _clock;
+    FileStream? _stream;
+    bool _broken;
+    bool _disposed;
+
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes, Func<DateTime>? utcClock = null)
+    {
+        Path = path;
+        MaxBytes = Math.Max(4096, maxBytes);
+        _clock = utcClock ?? (() => DateTime.UtcNow);
+    }
+
+    public string Path { get; }
+
+    public long MaxBytes { get; }
+
+    /// <summary>The file before the current one.</summary>
+    public string PreviousPath => Path + ".1";
+
+    /// <summary>False once the file could not be written.</summary>
+    public bool IsWorking => !_broken && !_disposed;
+
+    /// <summary>For <see cref="Debug.AddSink"/>.</summary>
+    public void Write(LogLevel level, string message)
+    {
+        lock (_gate)
+        {
+            if (_broken || _disposed) return;
+            try
+            {
+                if (message != null && message.Length > MaxMessageChars) message = message[..MaxMessageChars] + " [cut]";
+                byte[] bytes = Utf8.GetBytes(LogLine.Format(_clock(), level, message!) + "\n");
+                var stream = _stream ??= Open();
+                if (stream.Length > 0 && stream.Length + bytes.Length > MaxBytes)
+                {
+                    Rotate();
+                    stream = _stream = Open();
+                }
+                stream.Write(bytes);
+                stream.Flush();
+            }
+            catch (Exception e)
+            {
+                GiveUp(e);
+            }
+        }
+    }
+
+    FileStream Open()
+    {
+        string? dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
+        if (dir != null) Directory.CreateDirectory(dir);
+        // Others may read (or tail) the log while the game writes it.
+        var s = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        return s;
+    }
+
+    // If the old file cannot be moved aside, it starts over rather than growing without end.
+    void Rotate()
+    {
+        _stream?.Dispose();
+        _stream = null;
+        try
+        {
+            File.Move(Path, PreviousPath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete).Dispose();
+        }
+    }
+
+    void GiveUp(Exception e)
+    {
+        _broken = true;
+        try { _stream?.Dispose(); } catch { /* already failing */ }
+        _stream = null;
+        try { Console.Error.WriteLine(LogLine.Format(DateTime.UtcNow, LogLevel.Warning, $"debug log file {Path} cannot be written ({e.Message}); logging to standard error only")); }
+        catch { /* nowhere left to tell */ }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed) return;
+            _disposed = true;
+            try { _stream?.Dispose(); } catch { /* closing a log must not throw */ }
+            _stream = null;
+        }
+    }
+}

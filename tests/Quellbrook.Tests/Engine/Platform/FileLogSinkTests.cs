@@ -1,0 +1,67 @@
+using Quellbrook.Engine.Platform;
+using Quellbrook.Tests.Platform;
+
+namespace Quellbrook.Tests.Engine.Platform;
+
+public class FileLogSinkTests
+{
+    static readonly DateTime At = new(2026, 3, 4, 5, 6, 7, 890, DateTimeKind.Utc);
+
+    [Fact]
+    public void Lines_are_readable_at_once_and_a_many_line_message_cannot_pass_for_other_entries()
+    {
+        using var dir = new TempDirectory();
+        using var sink = new FileLogSink(dir.File("debug.log"), utcClock: () => At);
+
+        sink.Write(LogLevel.Info, "save file path");
+        sink.Write(LogLevel.Error, "boom\n2026-01-01T00:00:00.000Z INFO  forged\r\nat Frame()");
+
+        // Read while the game still has the file open.
+        Assert.Equal(
+            [
+                "2026-03-04T05:06:07.890Z INFO  save file path",
+                "2026-03-04T05:06:07.890Z ERROR boom",
+                "    2026-01-01T00:00:00.000Z INFO  forged",
+                "    at Frame()",
+            ],
+            ReadShared(sink.Path));
+    }
+
+    [Fact]
+    public void Past_its_size_cap_the_file_moves_to_the_previous_one_and_starts_over()
+    {
+        using var dir = new TempDirectory();
+        using var sink = new FileLogSink(dir.File("debug.log"), maxBytes: 4096, utcClock: () => At);
+
+        for (int i = 0; i < 300; i++) sink.Write(LogLevel.Info, $"line {i:D3} " + new string('x', 40));
+
+        Assert.InRange(new FileInfo(sink.Path).Length, 1, 4096);
+        Assert.InRange(new FileInfo(sink.PreviousPath).Length, 1, 4096);
+        Assert.EndsWith("line 299 " + new string('x', 40), ReadShared(sink.Path)[^1]);
+        Assert.Equal(2, Directory.GetFiles(dir.Path).Length);
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_written_never_throws_and_is_given_up()
+    {
+        using var dir = new TempDirectory();
+        using var sink = new FileLogSink(Path.Combine(dir.Path, "locked", "debug.log"));
+        using (new ReadOnlyPath(dir.Path))
+        {
+            var failing = Record.Exception(() =>
+            {
+                sink.Write(LogLevel.Warning, "first");
+                sink.Write(LogLevel.Warning, "second");
+            });
+            Assert.Null(failing);
+            Assert.False(sink.IsWorking);
+        }
+        Assert.False(File.Exists(sink.Path));
+    }
+
+    static string[] ReadShared(string path)
+    {
+        using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(s).ReadToEnd().TrimEnd('\n').Split('\n');
+    }
+}
