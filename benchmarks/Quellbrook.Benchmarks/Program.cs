@@ -16,6 +16,8 @@ public static class Program
         ["save"] = _ => SaveBenchmark.Run(),
         ["mission"] = _ => MissionBenchmark.Run(),
         ["endless"] = _ => EndlessBenchmark.Run(),
+        ["render"] = RenderBenchmark.Run,
+        ["startup"] = StartupBenchmark.Run,
     };
 
     public static int Main(string[] args)

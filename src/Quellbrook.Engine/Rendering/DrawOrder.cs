@@ -5,9 +5,12 @@ namespace Quellbrook.Engine.Rendering;
 /// away), then the rest of a group by the members' own orders. The sequences make ties come
 /// out the same every frame, so nothing flickers when two characters stand level.
 /// </summary>
-internal struct DrawOrder : IComparer<DrawItem>
+internal static class DrawOrder
 {
-    public readonly int Compare(DrawItem a, DrawItem b)
+    /// <summary>Made once: sorting with a comparer object would wrap it in a new delegate every frame.</summary>
+    public static readonly Comparison<DrawItem> Comparison = Compare;
+
+    static int Compare(DrawItem a, DrawItem b)
     {
         int c = a.groupOrder.CompareTo(b.groupOrder);
         if (c != 0) return c;

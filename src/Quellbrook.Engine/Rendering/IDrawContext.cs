@@ -19,7 +19,14 @@ public interface IDrawContext
     void DrawImage(string art, RectF dest, Color tint, float rotationDegrees = 0f, Vector2? pivot = null,
                    bool flipX = false, bool flipY = false, RectF? uv = null);
 
+    /// <summary>Fills a rectangle, turned clockwise by <paramref name="rotationDegrees"/> about its centre.</summary>
     void FillRect(RectF rect, Color color, float rotationDegrees = 0f);
+
+    /// <summary>
+    /// Sets the whole screen to one colour, as a camera does before drawing its view. A real
+    /// context does this far more cheaply than filling a rectangle.
+    /// </summary>
+    void Clear(Color color) => FillRect(new RectF(0, 0, ReferenceScreen.Width, ReferenceScreen.Height), color);
 
     void FillCircle(Vector2 center, float radius, Color color);
 

@@ -32,8 +32,7 @@ public sealed class WorldLayer : IDrawLayer
         for (int i = 0; i < cameraCount; i++)
         {
             var camera = _cameras[i];
-            if (camera.clearBackground)
-                context.FillRect(new RectF(0, 0, ReferenceScreen.Width, ReferenceScreen.Height), camera.backgroundColor);
+            if (camera.clearBackground) context.Clear(camera.backgroundColor);
             DrawThrough(camera, registry.renderers, context);
             _cameras[i] = null!;
         }
@@ -88,7 +87,7 @@ public sealed class WorldLayer : IDrawLayer
         }
 
         var span = _items.AsSpan(0, n);
-        span.Sort(new DrawOrder());
+        span.Sort(DrawOrder.Comparison);
         for (int i = 0; i < n; i++)
         {
             var r = span[i].renderer;

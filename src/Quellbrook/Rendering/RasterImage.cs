@@ -4,6 +4,34 @@ namespace Quellbrook.Desktop.Rendering;
 internal sealed record RasterImage(int Width, int Height, byte[] Pixels, bool IsPlaceholder)
 {
     /// <summary>
+    /// The part holding anything visible, one clear pixel wider on each side where there is
+    /// room (so filtering at its edge sees what it would have seen): x, y, width, height in
+    /// pixels. Drawing only this part spares the blending of the empty margins.
+    /// </summary>
+    public (int x, int y, int width, int height) VisibleBounds()
+    {
+        int minX = Width, minY = Height, maxX = -1, maxY = -1;
+        for (int y = 0; y < Height; y++)
+        {
+            int row = y * Width * 4;
+            for (int x = 0; x < Width; x++)
+            {
+                if (Pixels[row + x * 4 + 3] == 0) continue;
+                if (x < minX) minX = x;
+                if (x > maxX) maxX = x;
+                if (y < minY) minY = y;
+                maxY = y;
+            }
+        }
+        if (maxX < 0) return (0, 0, 0, 0);
+        minX = Math.Max(0, minX - 1);
+        minY = Math.Max(0, minY - 1);
+        maxX = Math.Min(Width - 1, maxX + 1);
+        maxY = Math.Min(Height - 1, maxY + 1);
+        return (minX, minY, maxX - minX + 1, maxY - minY + 1);
+    }
+
+    /// <summary>
     /// What a missing or broken picture draws: a magenta and black checker nobody mistakes
     /// for art, so the fault is seen on screen as well as in the log.
     /// </summary>

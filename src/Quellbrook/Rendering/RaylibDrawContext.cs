@@ -15,13 +15,18 @@ namespace Quellbrook.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class RaylibDrawContext : IDrawContext
 {
+    /// <summary>Discs up to this radius are drawn from the atlas's disc picture; larger ones as polygons.</summary>
+    const float DiscPictureMaxRadius = TextureAtlas.DiscSize / 2f;
+
     readonly TextureCache _textures;
     readonly FontCache _fonts;
+    readonly TextureRegion _disc;
 
-    public RaylibDrawContext(TextureCache textures, FontCache fonts)
+    public RaylibDrawContext(TextureCache textures, FontCache fonts, TextureRegion disc)
     {
         _textures = textures;
         _fonts = fonts;
+        _disc = disc;
     }
 
     /// <summary>Draw calls handed to Raylib since the last reset (for the benchmarks).</summary>
@@ -31,16 +36,31 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext
                           bool flipX = false, bool flipY = false, RectF? uv = null)
     {
         if (dest.width <= 0 || dest.height <= 0 || tint.a <= 0f) return;
-        var texture = _textures.Get(art, dest.width, dest.height, uv);
-        var u = uv ?? new RectF(0, 0, 1, 1);
-        var source = new Rectangle(u.x * texture.Width, u.y * texture.Height, u.width * texture.Width, u.height * texture.Height);
+        var region = _textures.Get(art, dest.width, dest.height, uv);
+        var s = region.Source;
+        var p = pivot ?? Vector2.Zero;
+        // Raylib places the origin at the destination's corner and turns about it.
+        var turnAt = new Vector2(dest.x + p.X * dest.width, dest.y + p.Y * dest.height);
+        RectF part;
+        Rectangle source;
+        if (uv is { } u)
+        {
+            part = new RectF(0, 0, 1, 1);
+            source = new Rectangle(s.X + u.x * s.Width, s.Y + u.y * s.Height, u.width * s.Width, u.height * s.Height);
+        }
+        else
+        {
+            // Only the visible part is drawn, at the place it has within the whole picture.
+            var v = region.Visible;
+            if (v.width <= 0 || v.height <= 0) return;
+            part = new RectF(flipX ? 1f - v.x - v.width : v.x, flipY ? 1f - v.y - v.height : v.y, v.width, v.height);
+            source = new Rectangle(s.X + v.x * s.Width, s.Y + v.y * s.Height, v.width * s.Width, v.height * s.Height);
+        }
         if (flipX) source.Width = -source.Width;
         if (flipY) source.Height = -source.Height;
-        var p = pivot ?? Vector2.Zero;
-        var origin = new Vector2(p.X * dest.width, p.Y * dest.height);
-        // Raylib places the origin at the destination's corner and turns about it.
-        var target = new Rectangle(dest.x + origin.X, dest.y + origin.Y, dest.width, dest.height);
-        Raylib.DrawTexturePro(texture, source, target, origin, rotationDegrees, Premultiply(tint));
+        var corner = new Vector2(dest.x + part.x * dest.width, dest.y + part.y * dest.height);
+        var target = new Rectangle(turnAt.X, turnAt.Y, part.width * dest.width, part.height * dest.height);
+        Raylib.DrawTexturePro(region.Texture, source, target, turnAt - corner, rotationDegrees, Premultiply(tint));
         Calls++;
     }
 
@@ -57,12 +77,28 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext
         Calls++;
     }
 
+    public void Clear(Color color)
+    {
+        // Whatever is batched was drawn before the clear, so it goes out first.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(Premultiply(color.WithAlpha(1f)));
+        Calls++;
+    }
+
     public void FillCircle(Vector2 center, float radius, Color color)
     {
         if (color.a <= 0f || radius <= 0f) return;
-        // Few segments for specks, more for discs large enough to show their corners.
-        int segments = Math.Clamp((int)(radius * 1.5f), 8, 64);
-        Raylib.DrawCircleSector(center, radius, 0, 360, segments, Premultiply(color));
+        if (radius <= DiscPictureMaxRadius)
+        {
+            // One quad with a smooth rim; a software GL pays per triangle, and particles are many.
+            Raylib.DrawTexturePro(_disc.Texture, _disc.Source, new Rectangle(center.X - radius, center.Y - radius, 2 * radius, 2 * radius),
+                                  Vector2.Zero, 0f, Premultiply(color));
+        }
+        else
+        {
+            int segments = Math.Clamp((int)(radius * 1.5f), 8, 96);
+            Raylib.DrawCircleSector(center, radius, 0, 360, segments, Premultiply(color));
+        }
         Calls++;
     }
 

@@ -15,6 +15,7 @@ namespace Quellbrook.Desktop.Rendering;
 internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
     readonly ArtLibrary _art;
+    readonly TextureAtlas _atlas;
     readonly TextureCache _textures;
     readonly FontCache _fonts;
     readonly RaylibDrawContext _context;
@@ -23,9 +24,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer(string artFolder, string fontsFolder)
     {
         _art = new ArtLibrary(artFolder);
-        _textures = new TextureCache(_art);
+        _atlas = new TextureAtlas();
+        _textures = new TextureCache(_art, _atlas);
+        var white = _atlas.White;
+        Raylib.SetShapesTexture(white.Texture, white.Source);
         _fonts = new FontCache(fontsFolder);
-        _context = new RaylibDrawContext(_textures, _fonts);
+        _context = new RaylibDrawContext(_textures, _fonts, _atlas.Disc);
         _target = Raylib.LoadRenderTexture(ReferenceScreen.Width, ReferenceScreen.Height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
     }
@@ -71,9 +75,11 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.ClearBackground(RlColor.Black);
         // Render textures are stored bottom row first; a negative source height turns it upright.
         var source = new Rectangle(0, 0, ReferenceScreen.Width, -ReferenceScreen.Height);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // The frame is opaque: copying it without blending spares a software GL the sums.
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(d.x, d.y, d.width, d.height), Vector2.Zero, 0f, RlColor.White);
-        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
         if (++FramesDrawn == 1) FirstFrameShown?.Invoke();
     }
@@ -109,6 +115,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         _textures.Dispose();
+        _atlas.Dispose();
         _fonts.Dispose();
         _art.Dispose();
         Raylib.UnloadRenderTexture(_target);

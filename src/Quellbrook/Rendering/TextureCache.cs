@@ -3,28 +3,33 @@ using Raylib_cs;
 namespace Quellbrook.Desktop.Rendering;
 
 /// <summary>
-/// GPU textures of the art, made on first use at the size a draw needs (see
-/// <see cref="SizeBucket"/>) and kept. A picture drawn with its texture running past its
-/// edges (a scrolling background) gets a repeating texture of its own; everything else is
-/// clamped, so bilinear filtering never pulls the opposite edge into a sprite's border.
+/// The art on the GPU, rasterised on first use at the size a draw needs (see
+/// <see cref="SizeBucket"/>) and kept. Most pictures go onto the shared atlas pages; a
+/// picture drawn with its texture running past its edges (a scrolling background) gets a
+/// repeating texture of its own, and so does one too large for the atlas.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     readonly ArtLibrary _art;
+    readonly TextureAtlas _atlas;
     readonly Dictionary<string, Slot> _slots = new(StringComparer.Ordinal);
-    Texture2D _placeholder;
-    bool _hasPlaceholder;
+    readonly List<Texture2D> _own = new();
+    TextureRegion? _placeholder;
 
     sealed class Slot(ArtPicture picture)
     {
         public readonly ArtPicture picture = picture;
-        public readonly Texture2D?[] clamped = new Texture2D?[SizeBucket.Count];
-        public readonly Texture2D?[] repeated = new Texture2D?[SizeBucket.Count];
+        public readonly TextureRegion?[] clamped = new TextureRegion?[SizeBucket.Count];
+        public readonly TextureRegion?[] repeated = new TextureRegion?[SizeBucket.Count];
     }
 
-    public TextureCache(ArtLibrary art) => _art = art;
+    public TextureCache(ArtLibrary art, TextureAtlas atlas)
+    {
+        _art = art;
+        _atlas = atlas;
+    }
 
-    /// <summary>Textures made so far (placeholder included).</summary>
+    /// <summary>Rasters made so far (placeholder included).</summary>
     public int Count { get; private set; }
 
     /// <summary>
@@ -32,7 +37,7 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <paramref name="destHeight"/> pixels showing the part <paramref name="uv"/> of it (none:
     /// all of it once).
     /// </summary>
-    public Texture2D Get(string art, float destWidth, float destHeight, Engine.Rendering.RectF? uv = null)
+    public TextureRegion Get(string art, float destWidth, float destHeight, Engine.Rendering.RectF? uv = null)
     {
         if (!_slots.TryGetValue(art, out var slot)) _slots[art] = slot = new Slot(_art.Get(art));
         if (slot.picture.IsBroken) return Placeholder();
@@ -52,25 +57,35 @@ internal sealed unsafe class TextureCache : IDisposable
         if (table[bucket] is { } made) return made;
 
         var (w, h) = SizeBucket.PixelsFor(slot.picture.Width, slot.picture.Height, bucket);
-        var texture = Upload(slot.picture.Rasterize(w, h));
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        table[bucket] = texture;
-        return texture;
+        var raster = slot.picture.Rasterize(w, h);
+        Count++;
+        if (repeat || !_atlas.TryAdd(raster, out var region))
+            region = Own(raster, repeat ? TextureWrap.Repeat : TextureWrap.Clamp, TextureFilter.Bilinear);
+        if (!repeat) region = region.WithVisible(raster);
+        table[bucket] = region;
+        return region;
     }
 
-    Texture2D Placeholder()
+    TextureRegion Placeholder()
     {
-        if (_hasPlaceholder) return _placeholder;
-        _placeholder = Upload(RasterImage.Placeholder);
+        if (_placeholder is { } made) return made;
+        Count++;
         // Crisp squares at any size: the checker must read as a fault, not as a blur.
-        Raylib.SetTextureFilter(_placeholder, TextureFilter.Point);
-        Raylib.SetTextureWrap(_placeholder, TextureWrap.Repeat);
-        _hasPlaceholder = true;
-        return _placeholder;
+        var region = Own(RasterImage.Placeholder, TextureWrap.Repeat, TextureFilter.Point);
+        _placeholder = region;
+        return region;
     }
 
-    Texture2D Upload(RasterImage image)
+    TextureRegion Own(RasterImage image, TextureWrap wrap, TextureFilter filter)
+    {
+        var texture = Upload(image);
+        Raylib.SetTextureFilter(texture, filter);
+        Raylib.SetTextureWrap(texture, wrap);
+        _own.Add(texture);
+        return new TextureRegion(texture, new Rectangle(0, 0, image.Width, image.Height));
+    }
+
+    static Texture2D Upload(RasterImage image)
     {
         fixed (byte* data = image.Pixels)
         {
@@ -82,20 +97,15 @@ internal sealed unsafe class TextureCache : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            Count++;
             return Raylib.LoadTextureFromImage(img);
         }
     }
 
     public void Dispose()
     {
-        foreach (var slot in _slots.Values)
-        {
-            foreach (var t in slot.clamped) if (t is { } c) Raylib.UnloadTexture(c);
-            foreach (var t in slot.repeated) if (t is { } r) Raylib.UnloadTexture(r);
-        }
+        foreach (var t in _own) Raylib.UnloadTexture(t);
+        _own.Clear();
         _slots.Clear();
-        if (_hasPlaceholder) Raylib.UnloadTexture(_placeholder);
-        _hasPlaceholder = false;
+        _placeholder = null;
     }
 }

@@ -1,0 +1,21 @@
+using Raylib_cs;
+
+namespace Quellbrook.Desktop.Rendering;
+
+/// <summary>
+/// Where a picture lies: a texture, the pixels of it that hold the picture, and the part of
+/// those that is not empty (fractions of <paramref name="Source"/>, top left first).
+/// </summary>
+internal readonly record struct TextureRegion(Texture2D Texture, Rectangle Source, Engine.Rendering.RectF Visible)
+{
+    public TextureRegion(Texture2D texture, Rectangle source) : this(texture, source, new Engine.Rendering.RectF(0, 0, 1, 1)) { }
+
+    public bool IsTrimmed => Visible.x > 0 || Visible.y > 0 || Visible.width < 1 || Visible.height < 1;
+
+    /// <summary>The same region, told which of its pixels are visible.</summary>
+    public TextureRegion WithVisible(RasterImage image)
+    {
+        var (x, y, w, h) = image.VisibleBounds();
+        return this with { Visible = new Engine.Rendering.RectF(x / (float)image.Width, y / (float)image.Height, w / (float)image.Width, h / (float)image.Height) };
+    }
+}
