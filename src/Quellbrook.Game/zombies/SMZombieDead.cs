@@ -8,7 +8,7 @@ public sealed class SMZombieDead : StateMachineBehaviour
     /// <summary>Which of the zombie's death effects this state shows.</summary>
     public int index;
 
-    public override void OnStateEnter(Animator animator)
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo)
     {
         animator.GetComponent<ZombieController>()?.ActivateDeadEffect(index);
     }

@@ -12,7 +12,7 @@ public sealed class SetStateSMB : StateMachineBehaviour
 {
     public int numberAnimationRandom;
 
-    public override void OnStateEnter(Animator animator)
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo)
     {
         animator.SetInteger(TagManager.RANDOM_PARAMETER, GameRandom.Range(1, numberAnimationRandom + 1));
     }
