@@ -72,8 +72,11 @@ public sealed class ZombieDeathTests
         Assert.Single(world.Live<CollectableScripts>());
     }
 
-    [Fact]
-    public void A_rocket_kill_explodes_once_and_the_rocket_and_its_blast_go()
+    [Theory]
+    [InlineData(false)]
+    // Already falling (say the rocket's own hit test made the kill): the rocket still blows up on it.
+    [InlineData(true)]
+    public void A_rocket_that_reaches_a_zombie_explodes_once_and_the_rocket_and_its_blast_go(bool killedFirst)
     {
         ZombieController? zombie = null;
         GameObject? rocket = null;
@@ -85,6 +88,7 @@ public sealed class ZombieDeathTests
             flight.direction = Vector2.UnitX;
             flight.damage = 25;
         }).Load();
+        if (killedFirst) zombie!.DealDamage(10);
 
         world.Run(0.5f);
         Assert.True(zombie!.IsDying);
@@ -96,6 +100,22 @@ public sealed class ZombieDeathTests
         Assert.True(blast.IsDestroyed);
         Assert.Equal(1, world.Heard("BarricadeExplosion"));
         Assert.Equal(1, ZombieWorld.Manager.XPScore);
+    }
+
+    [Fact]
+    public void A_zombie_killed_before_its_first_frame_stays_down()
+    {
+        using var world = new ZombieWorld(Kill(ZombieGoal.PLAYER), () =>
+        {
+            ZombieTemplates.Player(Vector2.Zero);
+            ZombieTemplates.KillZone(new Vector2(6f, -2f), new Vector2(4f, 4f));
+        }).Load();
+
+        // Made between frames, it meets the kill zone in the physics step before its start.
+        var zombie = GameObject.Instantiate(ZombieTemplates.Zombie(), new Vector2(6f, -3f)).GetComponent<ZombieController>()!;
+        world.Run(0.5f);
+        Assert.True(zombie.IsDying);
+        Assert.Equal(new Vector2(6f, -3f), zombie.transform.position);
     }
 
     [Fact]
