@@ -1,3 +1,4 @@
+using Quellbrook.Engine.Animation;
 using Quellbrook.Engine.Audio;
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Objects;
@@ -27,6 +28,7 @@ namespace Quellbrook.Engine.Hosting;
 /// <item><c>Update</c>;</item>
 /// <item>delayed and repeating calls that are due;</item>
 /// <item>waiting sequences whose wait is over;</item>
+/// <item>animators: one transition at most, clip time, clip events, the rig's pose;</item>
 /// <item><c>LateUpdate</c>;</item>
 /// <item>audio: streamed songs are fed and finished sounds freed;</item>
 /// <item>drawing: the world, then the widgets;</item>
@@ -64,6 +66,7 @@ public class GameHost : IDisposable
         Scheduler = new Scheduler(Clock, ReportError);
         World = new World(this);
         Physics = new PhysicsWorld(this);
+        Animators = new AnimatorRunner(this);
         GameRandom.Reset();
     }
 
@@ -79,6 +82,7 @@ public class GameHost : IDisposable
     public PhysicsWorld Physics { get; private set; }
     internal World World { get; }
     internal Scheduler Scheduler { get; }
+    internal AnimatorRunner Animators { get; }
 
     public Scene ActiveScene { get; private set; }
     public bool IsDisposed { get; private set; }
@@ -150,6 +154,7 @@ public class GameHost : IDisposable
         World.RunUpdate();
         Scheduler.RunTimers();
         Scheduler.RunSequences();
+        Animators.Run(Clock.DeltaTime);
         World.RunLateUpdate();
         Audio.Update();
 

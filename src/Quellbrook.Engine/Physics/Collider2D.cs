@@ -52,7 +52,7 @@ public abstract class Collider2D : Component
     /// <summary>The rigid body this collider moves with (on its object or a parent), if any.</summary>
     public Rigidbody2D? attachedRigidbody => FindSimulatedRigidbody();
 
-    /// <summary>Fills in the shape-specific part of the world shape from the world scale.</summary>
+    /// <summary>Fills in the box or circle part of the world shape from the world scale.</summary>
     internal abstract void FillShape(ref WorldShape shape, float scaleX, float scaleY);
 
     internal void ComputeWorldShape(out WorldShape shape)

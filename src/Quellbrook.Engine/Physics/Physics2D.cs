@@ -28,4 +28,13 @@ public static class Physics2D
     /// </summary>
     public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = AllLayers)
         => GameHost.Current?.Physics.OverlapCircle(point, radius, layerMask);
+
+    /// <summary>
+    /// The collider that a circle of <paramref name="radius"/> touches first on its way from
+    /// <paramref name="from"/> to <paramref name="to"/>, with the same choice of colliders as
+    /// <see cref="OverlapCircle"/>. A fast projectile tests the stretch it covered in a frame
+    /// with this, so it cannot pass through a thin target between two frames.
+    /// </summary>
+    public static Collider2D? OverlapSweptCircle(Vector2 from, Vector2 to, float radius, int layerMask = AllLayers)
+        => GameHost.Current?.Physics.OverlapSweptCircle(from, to, radius, layerMask);
 }

@@ -31,6 +31,52 @@ internal struct WorldShape
         return Vector2.Distance(local, clamped);
     }
 
+    /// <summary>
+    /// The first fraction t in [0, 1] at which a circle of <paramref name="radius"/> moving from
+    /// <paramref name="from"/> by <paramref name="delta"/> touches the shape, or -1 if it never does.
+    /// </summary>
+    public readonly float SweepFraction(Vector2 from, Vector2 delta, float radius)
+    {
+        if (DistanceTo(from) <= radius) return 0f;
+        if (IsCircle) return RayCircle(from - Center, delta, Radius + radius);
+
+        // In the box's frame the moving circle is a point and the box grows by the radius:
+        // straight sides, rounded corners.
+        var d0 = from - Center;
+        var p = new Vector2(Vector2.Dot(d0, AxisX), Vector2.Dot(d0, AxisY));
+        var v = new Vector2(Vector2.Dot(delta, AxisX), Vector2.Dot(delta, AxisY));
+        var grown = HalfExtents + new Vector2(radius);
+        float tEnter = 0f, tExit = 1f;
+        if (!Slab(p.X, v.X, grown.X, ref tEnter, ref tExit) || !Slab(p.Y, v.Y, grown.Y, ref tEnter, ref tExit)) return -1f;
+        var hit = p + v * tEnter;
+        if (MathF.Abs(hit.X) <= HalfExtents.X || MathF.Abs(hit.Y) <= HalfExtents.Y) return tEnter;
+        var corner = new Vector2(MathF.CopySign(HalfExtents.X, hit.X), MathF.CopySign(HalfExtents.Y, hit.Y));
+        return RayCircle(p - corner, v, radius);
+    }
+
+    static bool Slab(float p, float v, float half, ref float tEnter, ref float tExit)
+    {
+        if (MathF.Abs(v) < 1e-12f) return MathF.Abs(p) <= half;
+        float t1 = (-half - p) / v, t2 = (half - p) / v;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        tEnter = MathF.Max(tEnter, t1);
+        tExit = MathF.Min(tExit, t2);
+        return tEnter <= tExit;
+    }
+
+    /// <summary>First t in [0, 1] with |p + v t| = r, for a start outside the circle; -1 if none.</summary>
+    static float RayCircle(Vector2 p, Vector2 v, float r)
+    {
+        float a = Vector2.Dot(v, v);
+        if (a < 1e-12f) return -1f;
+        float b = Vector2.Dot(p, v);
+        float c = Vector2.Dot(p, p) - r * r;
+        float disc = b * b - a * c;
+        if (disc < 0f) return -1f;
+        float t = (-b - MathF.Sqrt(disc)) / a;
+        return t >= 0f && t <= 1f ? t : -1f;
+    }
+
     /// <summary>Touching counts as overlapping.</summary>
     public static bool Overlap(in WorldShape a, in WorldShape b)
     {

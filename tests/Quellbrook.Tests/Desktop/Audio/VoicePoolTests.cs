@@ -163,6 +163,7 @@ public sealed class VoicePoolTests : IDisposable
 
     sealed class FakeVoices(int capacity, bool loopsItself) : RaylibAudioDevice.Voices(capacity)
     {
+        readonly int _capacity = capacity;
         public readonly bool[] Sounding = new bool[capacity];
         public readonly float[] Volume = new float[capacity];
         public readonly float[] Pitch = new float[capacity];
@@ -174,7 +175,7 @@ public sealed class VoicePoolTests : IDisposable
 
         public override bool TryAdd(out int index)
         {
-            index = Count < capacity ? Count++ : -1;
+            index = Count < _capacity ? Count++ : -1;
             return index >= 0;
         }
 

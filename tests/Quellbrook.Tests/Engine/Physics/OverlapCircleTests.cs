@@ -75,4 +75,29 @@ public class OverlapCircleTests
         Assert.Null(Physics2D.OverlapCircle(Vector2.Zero, 5f));
         Assert.Null(Physics2D.OverlapCircle(Vector2.Zero, -1f));
     }
+
+    [Fact]
+    public void A_swept_circle_finds_what_it_passed_through_first()
+    {
+        using var host = Start(() =>
+        {
+            Box("far wall", new Vector2(3, 0), new Vector2(0.1f, 2), trigger: true);
+            Box("thin zombie", new Vector2(1, 0), new Vector2(0.1f, 2), trigger: true).transform.rotation = 30f;
+            Circle("round zombie", new Vector2(1, 3), 0.3f);
+            Box("corner", new Vector2(1, -3), Vector2.One, trigger: true);
+        });
+        // One frame of a fast bullet: nothing at either end, the thin target in between.
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(0.3f, 0), 0.05f));
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(1.6f, 0), 0.05f));
+        Assert.Equal("thin zombie", Physics2D.OverlapSweptCircle(new Vector2(0.3f, 0), new Vector2(1.6f, 0), 0.05f)?.name);
+        Assert.Equal("thin zombie", Physics2D.OverlapSweptCircle(new Vector2(0.3f, 0), new Vector2(4, 0), 0.05f)?.name);
+        Assert.Equal("far wall", Physics2D.OverlapSweptCircle(new Vector2(4, 0), new Vector2(1.6f, 0), 0.05f)?.name);
+
+        Assert.Equal("round zombie", Physics2D.OverlapSweptCircle(new Vector2(0, 3.39f), new Vector2(2, 3.39f), 0.1f)?.name);
+        Assert.Null(Physics2D.OverlapSweptCircle(new Vector2(0, 3.41f), new Vector2(2, 3.41f), 0.1f));
+        // Past the box's corner: inside its square bounds grown by the radius, outside the rounded corner.
+        Assert.Null(Physics2D.OverlapSweptCircle(new Vector2(1.45f, -2.3f), new Vector2(1.7f, -2.55f), 0.1f));
+        Assert.Equal("corner", Physics2D.OverlapSweptCircle(new Vector2(1.5f, -2.4f), new Vector2(1.6f, -2.6f), 0.1f)?.name);
+        Assert.Null(Physics2D.OverlapSweptCircle(new Vector2(0.3f, 0), new Vector2(1.6f, 0), 0.05f, 0));
+    }
 }

@@ -57,7 +57,7 @@ public class FocusNavigationTests
         w.Draw();
         var ring = w.draw.calls.Where(c => c.kind == "rect" && c.color == w.ui.focusColor).ToList();
         Assert.Equal(4, ring.Count);
-        Assert.True(ring.Min(r => r.rect.x) < g.a.screenRect.x && ring.Max(r => r.rect.right) > g.a.screenRect.right);
+        Assert.True(ring.Min(r => r.rect.x) < g.a!.screenRect.x && ring.Max(r => r.rect.right) > g.a.screenRect.right);
         Assert.True(ring.Min(r => r.rect.y) < g.a.screenRect.y && ring.Max(r => r.rect.bottom) > g.a.screenRect.bottom);
 
         w.Click(new(900, 600));

@@ -1,0 +1,141 @@
+using Quellbrook.Engine.Platform;
+
+namespace Quellbrook.Engine.Animation;
+
+public sealed partial class Animator
+{
+    struct ParameterValue
+    {
+        public bool Bool; // bools and triggers
+        public int Int;
+        public float Float;
+    }
+
+    ParameterValue[] _values = Array.Empty<ParameterValue>();
+    bool _parametersReady;
+
+    public void SetBool(string name, bool value)
+    {
+        int i = Find(name, AnimatorControllerParameterType.Bool);
+        if (i >= 0) _values[i].Bool = value;
+    }
+
+    /// <summary>A bool's value, or whether a trigger is set.</summary>
+    public bool GetBool(string name)
+    {
+        int i = Find(name, AnimatorControllerParameterType.Bool, alsoTrigger: true);
+        return i >= 0 && _values[i].Bool;
+    }
+
+    public void SetInteger(string name, int value)
+    {
+        int i = Find(name, AnimatorControllerParameterType.Int);
+        if (i >= 0) _values[i].Int = value;
+    }
+
+    public int GetInteger(string name)
+    {
+        int i = Find(name, AnimatorControllerParameterType.Int);
+        return i >= 0 ? _values[i].Int : 0;
+    }
+
+    public void SetFloat(string name, float value)
+    {
+        int i = Find(name, AnimatorControllerParameterType.Float);
+        if (i >= 0) _values[i].Float = value;
+    }
+
+    public float GetFloat(string name)
+    {
+        int i = Find(name, AnimatorControllerParameterType.Float);
+        return i >= 0 ? _values[i].Float : 0f;
+    }
+
+    /// <summary>Sets a trigger; it stays set until a transition that tests it is taken.</summary>
+    public void SetTrigger(string name)
+    {
+        int i = Find(name, AnimatorControllerParameterType.Trigger);
+        if (i >= 0) _values[i].Bool = true;
+    }
+
+    public void ResetTrigger(string name)
+    {
+        int i = Find(name, AnimatorControllerParameterType.Trigger);
+        if (i >= 0) _values[i].Bool = false;
+    }
+
+    /// <summary>The parameter's slot, or -1 (logged once per controller and name) when there is
+    /// no such parameter of that type; game code then carries on as if nothing were set.</summary>
+    int Find(string name, AnimatorControllerParameterType type, bool alsoTrigger = false)
+    {
+        if (!EnsureParameters() || name == null) return -1;
+        var c = _controller!;
+        int i = c.IndexOf(name);
+        if (i >= 0)
+        {
+            var actual = c.TypeOf(i);
+            if (actual == type || (alsoTrigger && actual == AnimatorControllerParameterType.Trigger)) return i;
+        }
+        if (Runner?.FirstWarning(c, name) == true)
+        {
+            Debug.LogWarning(i < 0
+                ? $"Animator on \"{SafeName}\": controller \"{c.name}\" has no parameter \"{name}\"."
+                : $"Animator on \"{SafeName}\": parameter \"{name}\" of controller \"{c.name}\" is a {c.TypeOf(i)}, not a {type}.");
+        }
+        return -1;
+    }
+
+    bool EnsureParameters()
+    {
+        if (_controller == null)
+        {
+            if (Runner?.FirstWarning(this, "no controller") == true)
+                Debug.LogWarning($"Animator on \"{SafeName}\" has no controller to play.");
+            return false;
+        }
+        if (_parametersReady) return true;
+        _controller.Compile();
+        if (_values.Length != _controller.ParameterCount) _values = new ParameterValue[_controller.ParameterCount];
+        else Array.Clear(_values);
+        _parametersReady = true;
+        return true;
+    }
+
+    bool Holds(AnimatorStateTransition t)
+    {
+        if (t.hasExitTime && !ExitTimeReached(t.exitTime)) return false;
+        var conditions = t.conditions;
+        var indices = t.parameterIndices;
+        for (int k = 0; k < indices.Length; k++)
+        {
+            int p = indices[k];
+            if (p < 0) return false;
+            var c = conditions[k];
+            ref var v = ref _values[p];
+            bool isFloat = _controller!.TypeOf(p) == AnimatorControllerParameterType.Float;
+            bool ok = c.mode switch
+            {
+                AnimatorConditionMode.If => v.Bool,
+                AnimatorConditionMode.IfNot => !v.Bool,
+                AnimatorConditionMode.Greater => isFloat ? v.Float > c.threshold : v.Int > c.threshold,
+                AnimatorConditionMode.Less => isFloat ? v.Float < c.threshold : v.Int < c.threshold,
+                AnimatorConditionMode.Equals => v.Int == (int)MathF.Round(c.threshold),
+                AnimatorConditionMode.NotEqual => v.Int != (int)MathF.Round(c.threshold),
+                _ => false,
+            };
+            if (!ok) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Taking a transition uses up the triggers it tested.</summary>
+    void ConsumeTriggers(AnimatorStateTransition t)
+    {
+        var indices = t.parameterIndices;
+        for (int k = 0; k < indices.Length; k++)
+        {
+            int p = indices[k];
+            if (p >= 0 && _controller!.TypeOf(p) == AnimatorControllerParameterType.Trigger) _values[p].Bool = false;
+        }
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Quellbrook.Engine.Objects;
+using Quellbrook.Engine.Platform;
+
+namespace Quellbrook.Engine.Animation;
+
+public sealed partial class Animator
+{
+    struct RestPose
+    {
+        public Vector2 Position;
+        public float Rotation;
+        public Vector2 Scale;
+        public string? Sprite;
+        public bool Active;
+    }
+
+    ClipBinding?[] _bindings = Array.Empty<ClipBinding?>();
+    readonly Dictionary<Transform, RestPose> _rest = new();
+    bool _bound;
+
+    /// <summary>
+    /// Resolves every state's clip to the rig parts once, the first time the animator plays,
+    /// when the rig is complete; the parts' values then are their resting values, to which
+    /// a part returns when a state starts whose clip does not key it.
+    /// </summary>
+    void EnsureBound()
+    {
+        if (_bound || _controller == null) return;
+        _bound = true;
+        var states = _controller.states;
+        _bindings = new ClipBinding?[states.Count];
+        for (int i = 0; i < states.Count; i++)
+            if (states[i].clip is { } clip) _bindings[i] = Bind(clip);
+    }
+
+    ClipBinding Bind(AnimationClip clip)
+    {
+        var curves = clip.Curves;
+        var entries = new ClipBinding.Entry[curves.Count];
+        for (int i = 0; i < curves.Count; i++)
+        {
+            var curve = curves[i];
+            var part = curve.Path.Length == 0 ? transform : transform.Find(curve.Path);
+            ref var e = ref entries[i];
+            e.Curve = curve;
+            e.LastKey = -1;
+            if (part == null)
+            {
+                if (Runner?.FirstWarning(clip, curve.Path) == true)
+                    Debug.LogWarning($"Animation clip \"{clip.name}\" on \"{SafeName}\": no part \"{curve.Path}\" below it; that curve is skipped.");
+                continue;
+            }
+            if (curve.Property == AnimatedProperty.Sprite)
+            {
+                e.SpriteTarget = part.gameObject.GetComponent<ISpriteTarget>();
+                if (e.SpriteTarget == null)
+                {
+                    if (Runner?.FirstWarning(clip, "sprite:" + curve.Path) == true)
+                        Debug.LogWarning($"Animation clip \"{clip.name}\" on \"{SafeName}\": part \"{curve.Path}\" shows no sprite to swap; that curve is skipped.");
+                    continue;
+                }
+            }
+            e.Part = part;
+            var rest = RestOf(part);
+            e.RestPosition = rest.Position;
+            e.RestRotation = rest.Rotation;
+            e.RestScale = rest.Scale;
+            e.RestSprite = rest.Sprite;
+            e.RestActive = rest.Active;
+        }
+        for (int i = 0; i < clip.events.Count; i++)
+            if (clip.events[i].time > clip.length && Runner?.FirstWarning(clip.events[i], "late") == true)
+                Debug.LogWarning($"Animation clip \"{clip.name}\": the event at {clip.events[i].time:0.###} s comes after its end ({clip.length:0.###} s) and never fires.");
+        return new ClipBinding(clip, entries);
+    }
+
+    RestPose RestOf(Transform part)
+    {
+        if (_rest.TryGetValue(part, out var rest)) return rest;
+        rest = new RestPose
+        {
+            Position = part.localPosition,
+            Rotation = part.localRotation,
+            Scale = part.localScale,
+            Sprite = part.gameObject.GetComponent<ISpriteTarget>()?.SpriteArtPath,
+            Active = part.gameObject.activeSelf,
+        };
+        _rest[part] = rest;
+        return rest;
+    }
+
+    ClipBinding? BindingOf(AnimatorState? state)
+        => state != null && state.Index < _bindings.Length ? _bindings[state.Index] : null;
+
+    void ApplyPose()
+    {
+        var binding = BindingOf(_current);
+        if (binding == null) return;
+        var clip = binding.Clip;
+        double length = clip.length;
+        double t = length <= 0 ? 0 : clip.loop ? _time % length : Math.Min(_time, length);
+        var entries = binding.Entries;
+        for (int i = 0; i < entries.Length; i++)
+        {
+            ref var e = ref entries[i];
+            var part = e.Part;
+            if (part == null) continue;
+            var curve = e.Curve;
+            switch (curve.Property)
+            {
+                case AnimatedProperty.LocalRotation: part.localRotation = curve.Sample(t); break;
+                case AnimatedProperty.OffsetX: part.localPosition.X = e.RestPosition.X + curve.Sample(t); break;
+                case AnimatedProperty.OffsetY: part.localPosition.Y = e.RestPosition.Y + curve.Sample(t); break;
+                case AnimatedProperty.ScaleX: part.localScale.X = curve.Sample(t); break;
+                case AnimatedProperty.ScaleY: part.localScale.Y = curve.Sample(t); break;
+                case AnimatedProperty.Sprite:
+                {
+                    int k = curve.KeyAt(t);
+                    if (k == e.LastKey) break;
+                    e.LastKey = k;
+                    e.SpriteTarget!.SpriteArtPath = curve.Strings![k];
+                    break;
+                }
+                case AnimatedProperty.Active:
+                {
+                    int k = curve.KeyAt(t);
+                    if (k == e.LastKey) break;
+                    e.LastKey = k;
+                    part.gameObject.SetActive(curve.Values[k] >= 0.5f);
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>A state's first pose writes its sprites and active flags even if unchanged from before.</summary>
+    void ForceDiscreteKeys(AnimatorState state)
+    {
+        var binding = BindingOf(state);
+        if (binding == null) return;
+        var entries = binding.Entries;
+        for (int i = 0; i < entries.Length; i++) entries[i].LastKey = -1;
+    }
+
+    /// <summary>What the old state's clip moved and the new one's does not key goes back to rest.</summary>
+    void RestoreUnkeyed(AnimatorState previous, AnimatorState next)
+    {
+        var old = BindingOf(previous);
+        if (old == null || previous.clip == next.clip) return;
+        var incoming = BindingOf(next);
+        foreach (ref readonly var e in old.Entries.AsSpan())
+        {
+            if (e.Part == null) continue;
+            if (incoming != null && incoming.Keys(e.Part, e.Curve.Property)) continue;
+            Restore(e);
+        }
+    }
+
+    void RestoreRestPose()
+    {
+        foreach (var binding in _bindings)
+        {
+            if (binding == null) continue;
+            foreach (ref readonly var e in binding.Entries.AsSpan())
+                if (e.Part != null && !e.Part.gameObject.IsDestroyed) Restore(e);
+        }
+    }
+
+    static void Restore(in ClipBinding.Entry e)
+    {
+        var part = e.Part!;
+        switch (e.Curve.Property)
+        {
+            case AnimatedProperty.LocalRotation: part.localRotation = e.RestRotation; break;
+            case AnimatedProperty.OffsetX: part.localPosition.X = e.RestPosition.X; break;
+            case AnimatedProperty.OffsetY: part.localPosition.Y = e.RestPosition.Y; break;
+            case AnimatedProperty.ScaleX: part.localScale.X = e.RestScale.X; break;
+            case AnimatedProperty.ScaleY: part.localScale.Y = e.RestScale.Y; break;
+            case AnimatedProperty.Sprite: e.SpriteTarget!.SpriteArtPath = e.RestSprite; break;
+            case AnimatedProperty.Active: part.gameObject.SetActive(e.RestActive); break;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Quellbrook.Engine.Animation;
+
+public enum AnimatorControllerParameterType
+{
+    Float = 1,
+    Int = 3,
+    Bool = 4,
+    /// <summary>A flag that stays set until a transition that tests it is taken.</summary>
+    Trigger = 9,
+}
