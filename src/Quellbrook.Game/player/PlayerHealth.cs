@@ -27,6 +27,13 @@ public sealed class PlayerHealth : Behaviour, IPlayerHealthLink
         }
     }
 
+    // The mission's health offers set the hit points outright through the link.
+    int IPlayerHealthLink.health
+    {
+        get => health;
+        set => health = value;
+    }
+
     public void DealDamage(int damage)
     {
         health -= damage;

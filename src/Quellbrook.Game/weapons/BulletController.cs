@@ -45,29 +45,12 @@ public sealed class BulletController : Behaviour
         transform.position = to;
         // A frozen game deals no damage, however many frames it draws.
         if (Time.deltaTime <= 0f) return;
-        var hit = SweepForZombie(from, to);
-        if (hit != null)
+        // The overlap test covers the whole stretch flown this frame: at 60 units a second a
+        // bullet crosses 2 units in a frame at 30 fps, more than a zombie is wide, and a test
+        // only where it lands would let it pass through.
+        var hit = Physics2D.OverlapSweptCircle(from, to, radius, collisionLayer);
+        if (hit != null && hit.CompareTag(TagManager.ZOMBIE_HEALTH_TAG))
             hit.transform.root.gameObject.GetComponent<IZombieDamageable>()?.DealDamage(damage);
-    }
-
-    /// <summary>
-    /// The overlap test, swept along this frame's flight: at 60 units a second a bullet covers
-    /// 2 units in a 30 fps frame, more than a zombie's body is wide, so testing only where it
-    /// lands would let it pass through. Circles no farther apart than the radius cover the path.
-    /// </summary>
-    Collider2D? SweepForZombie(Vector2 from, Vector2 to)
-    {
-        float length = Vector2.Distance(from, to);
-        int samples = radius > 0f ? Math.Max(1, (int)MathF.Ceiling(length / radius)) : 1;
-        for (int i = 1; i <= samples; i++)
-        {
-            // From the far end back: the test where the bullet now is comes first, as in a
-            // plain test at its position, and a body behind it is found only if that misses.
-            Vector2 at = Vector2.Lerp(to, from, (i - 1) / (float)samples);
-            var hit = Physics2D.OverlapCircle(at, radius, collisionLayer);
-            if (hit != null && hit.CompareTag(TagManager.ZOMBIE_HEALTH_TAG)) return hit;
-        }
-        return null;
     }
 
     static Vector2 Rotate(Vector2 v, float degrees)

@@ -30,7 +30,7 @@ public class WeaponManager : Behaviour
 
     protected override void Start()
     {
-        armController = GetComponentsInChildren<PlayerArmController>();
+        armController = gameObject.GetComponentsInChildren<PlayerArmController>();
         // The game manager keeps its choice within the set; a scene started on its own, or
         // a set laid out short, still puts a weapon in hand instead of leaving none.
         if ((uint)current_Weapon_Index >= (uint)weapons_Unlocked.Count) current_Weapon_Index = 0;
@@ -95,9 +95,9 @@ public class WeaponManager : Behaviour
     public void ResetAttack() => isShooting = false;
 
     // The melee swing's animation opens and closes its hurting window through these two.
-    private void AllowCollisionDetection() => meleeDamagePoint?.SetActive(true);
+    protected void AllowCollisionDetection() => meleeDamagePoint?.SetActive(true);
 
-    private void DenyCollisionDetection() => meleeDamagePoint?.SetActive(false);
+    protected void DenyCollisionDetection() => meleeDamagePoint?.SetActive(false);
 
     public void loadG1() => SceneLoader.LoadScene(SceneTable.TownM1Barricade);
 }

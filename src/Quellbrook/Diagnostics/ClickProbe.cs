@@ -5,6 +5,7 @@ using Quellbrook.Engine.Platform;
 using Quellbrook.Engine.Rendering;
 using Raylib_cs;
 using Color = Quellbrook.Engine.Rendering.Color;
+using MouseButton = Raylib_cs.MouseButton;
 
 namespace Quellbrook.Desktop.Diagnostics;
 
