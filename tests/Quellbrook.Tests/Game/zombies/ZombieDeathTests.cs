@@ -30,8 +30,9 @@ public sealed class ZombieDeathTests
                 .GetComponent<ZombieController>()).Load();
 
         zombie!.DealDamage(10);
-        GameRandom.ForceInts(roll); // the death groan has drawn its variant already
-        world.Run(2.1f);
+        world.Run(0.1f); // the groan and the fall have drawn their variants
+        GameRandom.ForceInts(roll);
+        world.Run(2f);
 
         var coins = world.Live<CollectableScripts>();
         Assert.Equal(coin ? 1 : 0, coins.Count);
@@ -48,8 +49,9 @@ public sealed class ZombieDeathTests
                 .GetComponent<ZombieController>()).Load();
 
         zombie!.DealDamage(10);
+        world.Run(0.1f);
         GameRandom.ForceInts(9, 9); // a coin on every roll, so a second roll would show
-        world.Run(1f);
+        world.Run(0.9f);
         zombie.DealDamage(10);
         var bullet = GameObject.Instantiate(ZombieTemplates.Bullet, new Vector2(4f, -2f));
         bullet.GetComponent<BulletController>()!.damage = 5;
@@ -137,11 +139,13 @@ public sealed class ZombieDeathTests
 
         // The last kill the mission asks for meets the goal and sends the sweep.
         zombies[0].DealDamage(10);
+        world.Run(0.1f);
         GameRandom.ForceInts(0);
         Assert.True(world.Host.RunUntil(() => zombies[1].IsDying && zombies[2].IsDying, 3f));
         Assert.Equal(GameGoal.GAMEOVER, ZombieWorld.Mission.gameGoal);
+        world.Run(0.1f);
         GameRandom.ForceInts(7, 7);
-        world.Run(2.1f);
+        world.Run(2f);
 
         Assert.All(zombies, z => Assert.True(z.IsDestroyed));
         Assert.Equal(3, ZombieWorld.Manager.XPScore);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quellbrook.Engine.Animation;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Physics;
 using Quellbrook.Engine.Rendering;
@@ -34,6 +35,7 @@ public static class ZombieTemplates
         var root = new GameObject(name) { layer = ZombieLayer };
         var brain = root.AddComponent<ZombieController>();
         root.AddComponent<ZombieMovement>().move_Speed = speed;
+        root.AddComponent<Animator>().runtimeAnimatorController = Rig;
         root.AddComponent<ZombieAnimation>();
         // The pivot is at the feet, so the shapes sit above it.
         root.AddComponent(new BoxCollider2D { isTrigger = true, size = new Vector2(ZombieTriggerWidth, 2f), offset = new Vector2(0f, 1f) });
@@ -50,16 +52,60 @@ public static class ZombieTemplates
         blowPoint.damage = blow;
         point.SetActive(false);
 
-        var fx = new GameObject("blood");
-        fx.transform.SetParent(root.transform, false);
-        fx.AddComponent<ParticleSystem>();
-        fx.SetActive(false);
+        var falls = new GameObject?[2];
+        for (int i = 0; i < falls.Length; i++)
+        {
+            var fx = new GameObject("blood " + i);
+            fx.transform.SetParent(root.transform, false);
+            fx.AddComponent<ParticleSystem>();
+            fx.SetActive(false);
+            falls[i] = fx;
+        }
 
         brain.zombieHealth = health;
         brain.damage_Collider = point;
-        brain.fxDead = [fx];
+        brain.fxDead = falls;
         brain.coinCollectable = coin;
         return root;
+    }
+
+    /// <summary>The blow's window: the damage point is open for 3 frames at 60 a second in the
+    /// middle of a 0.8 s attack.</summary>
+    public const float BlowOpens = 0.35f, BlowCloses = 0.4f, AttackLength = 0.8f;
+
+    /// <summary>
+    /// The zombie's animator: walking until told to attack; an attack plays through once with
+    /// the blow in its middle; death goes through a state that draws one of two falls, each
+    /// showing its own death effect.
+    /// </summary>
+    public static readonly AnimatorController Rig = BuildRig();
+
+    static AnimatorController BuildRig()
+    {
+        var c = new AnimatorController("zombie")
+            .AddParameter(TagManager.ATTACK_PARAMETER, AnimatorControllerParameterType.Trigger)
+            .AddParameter(TagManager.GET_HURT_PARAMETER, AnimatorControllerParameterType.Trigger)
+            .AddParameter(TagManager.DEAD_PARAMETER, AnimatorControllerParameterType.Trigger)
+            .AddParameter(TagManager.RANDOM_PARAMETER, AnimatorControllerParameterType.Int);
+        var move = c.AddState(TagManager.ZOMBIE_MOVE_ANIMATION, new AnimationClip("walk") { loop = true, length = 1f });
+        var attack = c.AddState("attack", new AnimationClip("attack") { length = AttackLength }
+            .AddEvent(BlowOpens, nameof(ZombieController.ActivateDamagePoint))
+            .AddEvent(BlowCloses, nameof(ZombieController.DeactivateDamagePoint)));
+        move.AddTransition(attack).If(TagManager.ATTACK_PARAMETER);
+        var back = attack.AddTransition(move);
+        back.hasExitTime = true;
+        back.exitTime = 1f;
+
+        var dying = c.AddState("dying");
+        dying.AddStateMachineBehaviour<SetStateSMB>().numberAnimationRandom = 2;
+        c.AddAnyStateTransition(dying).If(TagManager.DEAD_PARAMETER);
+        for (int variant = 1; variant <= 2; variant++)
+        {
+            var fall = c.AddState("dead " + variant, new AnimationClip("fall " + variant) { length = 1f });
+            fall.AddStateMachineBehaviour<SMZombieDead>().index = variant - 1;
+            dying.AddTransition(fall).WhenEqual(TagManager.RANDOM_PARAMETER, variant);
+        }
+        return c;
     }
 
     /// <summary>The player: a root tagged "Player" with a kinematic body, and its damageable
