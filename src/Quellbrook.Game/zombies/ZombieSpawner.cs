@@ -18,9 +18,6 @@ public sealed class ZombieSpawner : Behaviour
     private GameObject? zombie;
     private Transform? player;
 
-    /// <summary>The zombie this spawner raised, or none.</summary>
-    public GameObject? Zombie => zombie;
-
     protected override void Start()
     {
         player = GameObject.FindWithTag(TagManager.PLAYER_TAG)?.transform;

@@ -53,6 +53,25 @@ public sealed class BarricadeAndCoinTests
     }
 
     [Fact]
+    public void Any_barricade_breaking_turns_the_zombies_on_the_player()
+    {
+        FenceHealth? spare = null;
+        using var world = new ZombieWorld(Defence, () =>
+        {
+            ZombieTemplates.Fence(Vector2.Zero);
+            spare = ZombieTemplates.Fence(new Vector2(3f, 0f), health: 1).GetComponent<FenceHealth>();
+            GameObject.Instantiate(ZombieTemplates.Zombie(speed: 0f), new Vector2(-10f, -3f));
+        }).Load();
+
+        // The registered barricade stands, but no zombie may strike any barricade any more.
+        spare!.DealDamage(1);
+        world.Host.Step();
+        Assert.True(FenceHealth.instance!.health > 0);
+        Assert.Equal(ZombieGoal.PLAYER, ZombieWorld.Mission.zombieGoal);
+        Assert.Equal(GameGoal.TIMERCOUNTDOWN, ZombieWorld.Mission.gameGoal);
+    }
+
+    [Fact]
     public void A_spare_barricade_switched_off_leaves_the_registered_one_in_office()
     {
         GameObject? spare = null;

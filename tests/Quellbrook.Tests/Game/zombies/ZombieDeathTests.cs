@@ -153,4 +153,24 @@ public sealed class ZombieDeathTests
         Assert.Equal(2, world.Live<CollectableScripts>().Count);
         Assert.Equal(3, world.Heard("zombieDieAudoSource"));
     }
+
+    [Fact]
+    public void A_pooled_effect_switches_itself_off_two_seconds_after_each_showing()
+    {
+        GameObject? casing = null;
+        using var world = new ZombieWorld(Kill(ZombieGoal.PLAYER), () =>
+            casing = GameObject.Instantiate(ZombieTemplates.BulletFall, Vector2.Zero)).Load();
+
+        world.Run(1.9f);
+        Assert.True(casing!.activeSelf);
+        world.Run(0.2f);
+        Assert.False(casing.activeSelf);
+        Assert.False(casing.IsDestroyed);
+
+        casing.SetActive(true);
+        world.Run(1.9f);
+        Assert.True(casing.activeSelf);
+        world.Run(0.2f);
+        Assert.False(casing.activeSelf);
+    }
 }
