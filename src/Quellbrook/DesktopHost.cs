@@ -1,15 +1,22 @@
+using Quellbrook.Desktop.Audio;
+using Quellbrook.Desktop.Input;
+using Quellbrook.Desktop.Platform;
 using Quellbrook.Desktop.Rendering;
+using Quellbrook.Engine.Audio;
 using Quellbrook.Engine.Hosting;
 using Quellbrook.Engine.Rendering;
+using Quellbrook.Engine.UI;
 using Raylib_cs;
 
 namespace Quellbrook.Desktop;
 
 /// <summary>
-/// The game in a real window: opens it, builds the host with the Raylib renderer and the
-/// world layer, and runs frames. One frame is <see cref="Step"/>: window keys, then the
-/// host's frame (which draws and shows the picture at its end, see
-/// <see cref="GameHost.RunFrame"/>). Esc does not close the window: the game uses it to pause.
+/// The game in a real window: opens it, builds the host with the desktop platform, the
+/// sound card, the Raylib renderer with the world layer, and the widgets fed by the real
+/// devices; then runs frames. One frame is <see cref="Step"/>: the window's own keys, then
+/// the host's frame (see <see cref="GameHost.RunFrame"/>), whose drawing step shows the
+/// picture and collects the devices' events for the next frame. Esc does not close the
+/// window: the game uses it to pause.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -20,33 +27,42 @@ public sealed class DesktopHost : IDisposable
     public const int TargetFps = 60;
 
     readonly RaylibRenderer _renderer;
-    readonly WindowPlatform _platform;
+    readonly DesktopPlatform _platform;
+    readonly IAudioDevice _audio;
     bool _disposed;
 
     public DesktopHost(DesktopHostSettings settings)
     {
+        _platform = new DesktopPlatform(settings.DataDirectory);
         var flags = ConfigFlags.ResizableWindow;
         if (!settings.Uncapped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, settings.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display, or no OpenGL 3.3).");
+        if (!Raylib.IsWindowReady())
+        {
+            _platform.Dispose();
+            throw new InvalidOperationException("The window could not be opened (no display, or no OpenGL 3.3).");
+        }
         Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         // Vsync is only a hint (and absent on a virtual display); the cap holds the rate anyway.
         Raylib.SetTargetFPS(settings.Uncapped ? 0 : TargetFps);
 
         _renderer = new RaylibRenderer(settings.ArtFolder, settings.FontsFolder);
-        _platform = new WindowPlatform(settings.DataDirectory.Length > 0 ? settings.DataDirectory : Path.GetTempPath());
-        Host = new GameHost(new HostOptions { Scenes = settings.Scenes, Renderer = _renderer, Platform = _platform });
+        _audio = settings.Sound ? RaylibAudioDevice.Open(settings.AudioFolder) : new SilentAudioDevice();
+        Host = new GameHost(new HostOptions { Scenes = settings.Scenes, Renderer = _renderer, Platform = _platform, Audio = _audio });
         World = new WorldLayer(Host);
         Host.AddDrawLayer(World);
+        UI = UISystem.Install(Host, new RaylibRawInput(Letterbox.WindowToReference, _platform.PersistentDataPath));
         Host.RequestScene(settings.Scene);
     }
 
     public GameHost Host { get; }
 
     public WorldLayer World { get; }
+
+    public UISystem UI { get; }
 
     public int FramesDrawn => _renderer.FramesDrawn;
 
@@ -82,6 +98,8 @@ public sealed class DesktopHost : IDisposable
         _disposed = true;
         Host.Dispose();
         _renderer.Dispose();
+        _audio.Dispose();
         Raylib.CloseWindow();
+        _platform.Dispose();
     }
 }

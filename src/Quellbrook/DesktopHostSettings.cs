@@ -9,11 +9,17 @@ public sealed record DesktopHostSettings
 
     public int Scene { get; init; }
 
-    public string DataDirectory { get; init; } = "";
+    /// <summary>The <c>--data-dir</c> value, if one was given (otherwise the usual place).</summary>
+    public string? DataDirectory { get; init; }
 
     public string ArtFolder { get; init; } = AssetPaths.Art;
 
     public string FontsFolder { get; init; } = AssetPaths.Fonts;
+
+    public string AudioFolder { get; init; } = AssetPaths.Audio;
+
+    /// <summary>Open the sound card (a silent device stands in when there is none).</summary>
+    public bool Sound { get; init; } = true;
 
     public string Title { get; init; } = "Quellbrook";
 

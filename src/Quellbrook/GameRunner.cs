@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Quellbrook.Desktop.Diagnostics;
+using Quellbrook.Desktop.Platform;
 using Quellbrook.Engine.Hosting;
-using Quellbrook.Engine.Platform;
 using Quellbrook.Engine.Scenes;
 using Quellbrook.Game.Scenes;
 
@@ -19,16 +19,16 @@ internal static class GameRunner
             Console.Error.WriteLine($"Quellbrook: there is no scene {scene}");
             return 2;
         }
-        string dataDir = DataDirectory.Resolve(options.DataDir);
-        return options.Headless ? RunHeadless(options, scenes, scene, dataDir) : RunWindowed(options, scenes, scene, dataDir);
+        return options.Headless ? RunHeadless(options, scenes, scene) : RunWindowed(options, scenes, scene);
     }
 
-    static int RunWindowed(DesktopOptions options, SceneCatalog scenes, int scene, string dataDir)
+    static int RunWindowed(DesktopOptions options, SceneCatalog scenes, int scene)
     {
+        if (options.ClickProbe) scenes = ClickProbe.Wrap(scenes, scene);
         DesktopHost desktop;
         try
         {
-            desktop = new DesktopHost(new DesktopHostSettings { Scenes = scenes, Scene = scene, DataDirectory = dataDir });
+            desktop = new DesktopHost(new DesktopHostSettings { Scenes = scenes, Scene = scene, DataDirectory = options.DataDir });
         }
         catch (Exception e)
         {
@@ -45,9 +45,8 @@ internal static class GameRunner
                 };
             if (options.ClickProbe)
             {
-                var probe = new ClickProbe(desktop.Host.Platform);
-                desktop.Host.AddDrawLayer(probe);
-                desktop.Host.AddInputSource(probe);
+                desktop.Host.AddInputSource(new ClickProbeLog());
+                desktop.FirstFrameShown += () => Console.WriteLine(ClickProbe.ReadyLine);
             }
 
             while ((options.Frames is not { } limit || desktop.FramesDrawn < limit) && desktop.Step()) { }
@@ -65,9 +64,9 @@ internal static class GameRunner
         return 0;
     }
 
-    static int RunHeadless(DesktopOptions options, SceneCatalog scenes, int scene, string dataDir)
+    static int RunHeadless(DesktopOptions options, SceneCatalog scenes, int scene)
     {
-        var platform = new HeadlessPlatform(dataDir);
+        using var platform = new DesktopPlatform(options.DataDir);
         using var host = new HeadlessHost(new HostOptions { Scenes = scenes, Platform = platform });
         host.RequestScene(scene);
         // With a frame count the frames run flat out (a check); without, at the game's pace.

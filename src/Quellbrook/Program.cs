@@ -1,11 +1,10 @@
-using Quellbrook.Engine.Platform;
-
 namespace Quellbrook.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
+        // Commands that are not the game come first, before the game's options are read.
         if (args is ["save", "show", .. var showArgs])
             return SaveInspector.Run(showArgs, Console.Out, Console.Error);
         if (args is ["save", "crash-loop", var dataDirectory])
@@ -23,9 +22,6 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        Debug.AddSink(StandardErrorLog);
         return GameRunner.Run(options);
     }
-
-    static void StandardErrorLog(LogLevel level, string message) => Console.Error.WriteLine($"[{level}] {message}");
 }

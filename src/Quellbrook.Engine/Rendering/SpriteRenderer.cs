@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quellbrook.Engine.Animation;
 
 namespace Quellbrook.Engine.Rendering;
 
@@ -8,10 +9,17 @@ namespace Quellbrook.Engine.Rendering;
 /// world scale flips it like <see cref="flipX"/> and <see cref="flipY"/> do, about the pivot.
 /// The material's texture offset and scale slide and repeat the picture.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, ISpriteTarget
 {
     /// <summary>The picture: its path under assets/art/ ("zombies/shambler/head.svg"); none draws nothing.</summary>
     public string? sprite;
+
+    /// <summary>What an animation clip swaps: the same as <see cref="sprite"/>.</summary>
+    string? ISpriteTarget.SpriteArtPath
+    {
+        get => sprite;
+        set => sprite = value;
+    }
 
     /// <summary>Width and height in world units at scale 1.</summary>
     public Vector2 size = Vector2.One;

@@ -94,7 +94,8 @@ public class WeaponManager : Behaviour
 
     public void ResetAttack() => isShooting = false;
 
-    // The melee swing's animation opens and closes its hurting window through these two.
+    // The melee swing's animation opens and closes its hurting window through these two; no
+    // code calls them, and protected is as far as an animation event needs them to reach.
     protected void AllowCollisionDetection() => meleeDamagePoint?.SetActive(true);
 
     protected void DenyCollisionDetection() => meleeDamagePoint?.SetActive(false);

@@ -1,50 +1,56 @@
+using System.Globalization;
 using System.Numerics;
-using Quellbrook.Desktop.Rendering;
-using Quellbrook.Engine.Input;
+using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Platform;
 using Quellbrook.Engine.Rendering;
-using Raylib_cs;
-using Color = Quellbrook.Engine.Rendering.Color;
-using MouseButton = Raylib_cs.MouseButton;
+using Quellbrook.Engine.Scenes;
+using Quellbrook.Engine.UI;
 
 namespace Quellbrook.Desktop.Diagnostics;
 
 /// <summary>
-/// A developer aid for the end-to-end tests: a target drawn over everything, and a check of
-/// each real left click through the letterbox mapping. It prints "click-probe: ready" with
-/// the target's centre in reference pixels once drawn, "click-probe: miss X Y" for clicks
-/// elsewhere and "click-probe: hit X Y" for a click on it, after which the program quits.
+/// A developer aid for the end-to-end tests: a real on-screen button, added to the starting
+/// scene, whose click operation prints "click-probe: hit" and quits. Once the first frame is
+/// shown the program prints "click-probe: ready X Y" with the button's centre in reference
+/// pixels; where a mouse button was let go is printed as "click-probe: release X Y", so a
+/// failing test shows where its clicks landed.
 /// </summary>
-internal sealed class ClickProbe : IDrawLayer, IInputSource
+internal static class ClickProbe
 {
     public static readonly RectF Target = new(520, 440, 240, 100);
 
-    readonly IPlatformServices _platform;
-    bool _announced;
+    public static string ReadyLine => string.Create(CultureInfo.InvariantCulture, $"click-probe: ready {Target.center.X} {Target.center.Y}");
 
-    public ClickProbe(IPlatformServices platform) => _platform = platform;
-
-    public int Order => 1000;
-
-    public void Draw(IDrawContext context)
+    /// <summary>The catalog with the button added to scene <paramref name="scene"/>'s build.</summary>
+    public static SceneCatalog Wrap(SceneCatalog scenes, int scene)
     {
-        context.FillRect(new RectF(Target.x - 4, Target.y - 4, Target.width + 8, Target.height + 8), Color.FromHex("#1b1b24"));
-        context.FillRect(Target, Color.FromHex("#f2c230"));
-        const float size = 40;
-        var m = context.MeasureText("CLICK", size);
-        context.DrawText("CLICK", new Vector2(Target.center.X - m.X / 2, Target.center.Y - m.Y / 2), size, Color.FromHex("#1b1b24"));
-        if (_announced) return;
-        _announced = true;
-        Console.WriteLine(FormattableString.Invariant($"click-probe: ready {Target.center.X} {Target.center.Y}"));
+        scenes.TryGet(scene, out var name, out var build);
+        return scenes.Add(scene, name, () =>
+        {
+            build?.Invoke();
+            Build();
+        });
     }
 
-    public void Poll(VirtualInput input)
+    static void Build()
     {
-        // Released, not pressed: a press and its release can arrive in one event poll.
-        if (!Raylib.IsMouseButtonReleased(MouseButton.Left)) return;
-        var at = Letterbox.WindowToReference(Raylib.GetMousePosition());
-        bool hit = Target.Contains(at);
-        Console.WriteLine(FormattableString.Invariant($"click-probe: {(hit ? "hit" : "miss")} {at.X:F1} {at.Y:F1}"));
-        if (hit) _platform.Quit();
+        var go = new GameObject("click probe");
+        go.AddComponent<RectTransform>().Place(Anchor.TopLeft, new Vector2(Target.x, Target.y), new Vector2(Target.width, Target.height)).drawOrder = 1000;
+        go.AddComponent<Image>().color = Color.FromHex("#f2c230");
+        go.AddComponent<Button>().onClick.AddListener(Hit);
+
+        var label = new GameObject("label");
+        label.transform.SetParent(go.transform, false);
+        label.AddComponent<RectTransform>().Stretch();
+        var text = label.AddComponent<Text>();
+        text.text = "CLICK";
+        text.fontSize = 40;
+        text.color = Color.FromHex("#1b1b24");
+    }
+
+    static void Hit()
+    {
+        Console.WriteLine("click-probe: hit");
+        Application.Quit();
     }
 }

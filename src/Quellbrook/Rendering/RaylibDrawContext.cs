@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Quellbrook.Engine.Rendering;
+using Quellbrook.Engine.UI;
 using Raylib_cs;
 using Color = Quellbrook.Engine.Rendering.Color;
 using RlColor = Raylib_cs.Color;
@@ -13,29 +14,57 @@ namespace Quellbrook.Desktop.Rendering;
 /// every colour handed to Raylib is premultiplied here to match. Text is encoded into a
 /// buffer on the stack, so drawing a label allocates nothing.
 /// </summary>
-internal sealed unsafe class RaylibDrawContext : IDrawContext
+internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
 {
     /// <summary>Discs up to this radius are drawn from the atlas's disc picture; larger ones as polygons.</summary>
     const float DiscPictureMaxRadius = TextureAtlas.DiscSize / 2f;
 
+    readonly ArtLibrary _art;
     readonly TextureCache _textures;
     readonly FontCache _fonts;
     readonly TextureRegion _disc;
 
-    public RaylibDrawContext(TextureCache textures, FontCache fonts, TextureRegion disc)
+    public RaylibDrawContext(ArtLibrary art, TextureCache textures, FontCache fonts, TextureRegion disc)
     {
+        _art = art;
         _textures = textures;
         _fonts = fonts;
         _disc = disc;
     }
 
+    /// <summary>The picture's own proportions, for images that keep them.</summary>
+    public bool TryGetArtSize(string art, out Vector2 size)
+    {
+        var picture = _art.Get(art);
+        size = picture.IsBroken ? default : new Vector2(picture.Width, picture.Height);
+        return !picture.IsBroken;
+    }
+
     /// <summary>Draw calls handed to Raylib since the last reset (for the benchmarks).</summary>
     public int Calls { get; set; }
+
+    bool _cleared;
+
+    /// <summary>
+    /// Starts a frame. The frame is cleared to black before the first thing is drawn, unless
+    /// a camera clears it to its own colour first, so a full-screen clear is paid once.
+    /// </summary>
+    public void BeginFrame() => _cleared = false;
+
+    public void EndFrame() => EnsureCleared();
+
+    void EnsureCleared()
+    {
+        if (_cleared) return;
+        _cleared = true;
+        Raylib.ClearBackground(RlColor.Black);
+    }
 
     public void DrawImage(string art, RectF dest, Color tint, float rotationDegrees = 0f, Vector2? pivot = null,
                           bool flipX = false, bool flipY = false, RectF? uv = null)
     {
         if (dest.width <= 0 || dest.height <= 0 || tint.a <= 0f) return;
+        EnsureCleared();
         var region = _textures.Get(art, dest.width, dest.height, uv);
         var s = region.Source;
         var p = pivot ?? Vector2.Zero;
@@ -67,6 +96,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext
     public void FillRect(RectF rect, Color color, float rotationDegrees = 0f)
     {
         if (color.a <= 0f) return;
+        EnsureCleared();
         if (rotationDegrees == 0f)
             Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width, rect.height), Premultiply(color));
         else
@@ -82,12 +112,14 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext
         // Whatever is batched was drawn before the clear, so it goes out first.
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(Premultiply(color.WithAlpha(1f)));
+        _cleared = true;
         Calls++;
     }
 
     public void FillCircle(Vector2 center, float radius, Color color)
     {
         if (color.a <= 0f || radius <= 0f) return;
+        EnsureCleared();
         if (radius <= DiscPictureMaxRadius)
         {
             // One quad with a smooth rim; a software GL pays per triangle, and particles are many.
@@ -107,6 +139,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext
     public void DrawText(string text, Vector2 position, float size, Color color)
     {
         if (string.IsNullOrEmpty(text) || color.a <= 0f) return;
+        EnsureCleared();
         var font = _fonts.Get(size);
         // Whole pixels keep the glyphs as sharp as they were rasterised.
         var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));

@@ -29,7 +29,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var white = _atlas.White;
         Raylib.SetShapesTexture(white.Texture, white.Source);
         _fonts = new FontCache(fontsFolder);
-        _context = new RaylibDrawContext(_textures, _fonts, _atlas.Disc);
+        _context = new RaylibDrawContext(_art, _textures, _fonts, _atlas.Disc);
         _target = Raylib.LoadRenderTexture(ReferenceScreen.Width, ReferenceScreen.Height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
     }
@@ -54,8 +54,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         try
         {
-            Raylib.ClearBackground(RlColor.Black);
+            _context.BeginFrame();
             host.DrawLayersTo(_context);
+            _context.EndFrame();
         }
         finally
         {
@@ -68,18 +69,27 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     void Present()
     {
-        var fit = new LetterboxFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        int renderW = Raylib.GetRenderWidth(), renderH = Raylib.GetRenderHeight();
+        var fit = new LetterboxFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderW, renderH);
         Letterbox.Current = fit;
         var d = fit.Destination;
+        bool oneToOne = d.width == ReferenceScreen.Width && d.height == ReferenceScreen.Height;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RlColor.Black);
-        // Render textures are stored bottom row first; a negative source height turns it upright.
-        var source = new Rectangle(0, 0, ReferenceScreen.Width, -ReferenceScreen.Height);
-        // The frame is opaque: copying it without blending spares a software GL the sums.
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(d.x, d.y, d.width, d.height), Vector2.Zero, 0f, RlColor.White);
+        // Bars only show where the picture does not cover the window.
+        if (d.x > 0 || d.y > 0 || d.width < renderW || d.height < renderH) Raylib.ClearBackground(RlColor.Black);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        if (oneToOne)
+            NativeBlit.CopyToWindow(_target.Id, ReferenceScreen.Width, ReferenceScreen.Height, (int)d.x, renderH - (int)d.y - ReferenceScreen.Height);
+        else
+        {
+            // Render textures are stored bottom row first; a negative source height turns it upright.
+            var source = new Rectangle(0, 0, ReferenceScreen.Width, -ReferenceScreen.Height);
+            // The frame is opaque: copying it without blending spares a software GL the sums.
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(d.x, d.y, d.width, d.height), Vector2.Zero, 0f, RlColor.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
         Raylib.EndDrawing();
         if (++FramesDrawn == 1) FirstFrameShown?.Invoke();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quellbrook.Engine.Animation;
 using Quellbrook.Engine.Timing;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Weapons;
@@ -47,6 +48,36 @@ public class MeleeTests
         Assert.Equal(9998, melee.currentBullet);
         Assert.True(world.Animator.GetBool(TagManager.ATTACK_PARAMETER));
         // a swing alone hurts nobody: the damage point stays as the scene left it
+        Assert.False(world.MeleePoint.activeSelf);
+    }
+
+    [Fact]
+    public void The_swing_animation_opens_and_closes_the_hurting_window_through_the_weapon_manager()
+    {
+        using var world = new ArsenalWorld();
+        world.Setup = w =>
+        {
+            // A swing of 0.5 s whose events keep the damage point on from 0.2 s to 0.3 s.
+            var swing = new AnimationClip("swing") { length = 0.5f }
+                .AddEvent(0.2f, "AllowCollisionDetection")
+                .AddEvent(0.3f, "DenyCollisionDetection");
+            var c = new AnimatorController("swinging").AddParameter(TagManager.ATTACK_PARAMETER, AnimatorControllerParameterType.Trigger);
+            var idle = c.AddState("idle");
+            var swingState = c.AddState("swing", swing);
+            idle.AddTransition(swingState).If(TagManager.ATTACK_PARAMETER);
+            swingState.AddTransition(idle).WithExitTime(1f);
+            w.Animator.runtimeAnimatorController = c;
+        };
+        world.Enter();
+        world.WeaponSet.SwitchWeapon();
+        var zombie = Zombie(InReach);
+        world.Run(1f);
+
+        world.Weapon(NameWeapon.MELEE).CallAttack();
+        world.Run(1f);
+        // about 0.1 s of frames at 60 fps, 3 each
+        Assert.InRange(zombie.Hits.Count, 5, 7);
+        Assert.All(zombie.Hits, h => Assert.Equal(3, h.damage));
         Assert.False(world.MeleePoint.activeSelf);
     }
 }

@@ -1,0 +1,35 @@
+using Quellbrook.Desktop;
+
+namespace Quellbrook.Tests.Desktop;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = DesktopOptions.Parse(["--frames", "30", "--screenshot", "out/shot.png", "--scene", "3", "--data-dir", "/tmp/q", "--report-first-frame", "--click-probe"], out var error);
+        Assert.Null(error);
+        Assert.Equal(new DesktopOptions { Frames = 30, Screenshot = "out/shot.png", Scene = 3, DataDir = "/tmp/q", ReportFirstFrame = true, ClickProbe = true }, o);
+        Assert.True(DesktopOptions.Parse(["--headless", "--help"], out _) is { Headless: true, Help: true });
+        Assert.Equal(new DesktopOptions(), DesktopOptions.Parse([], out error));
+        Assert.Null(error);
+    }
+
+    [Theory]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames -3", "--frames")]
+    [InlineData("--frames ten", "--frames")]
+    [InlineData("--scene", "--scene")]
+    [InlineData("--scene 1.5", "--scene")]
+    [InlineData("--screenshot", "--screenshot")]
+    [InlineData("--data-dir --headless", "--data-dir")]
+    [InlineData("--headless --screenshot a.png", "needs a window")]
+    [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    public void A_bad_command_line_is_named_in_the_error(string args, string expected)
+    {
+        DesktopOptions.Parse(args.Split(' '), out var error);
+        Assert.NotNull(error);
+        Assert.Contains(expected, error);
+    }
+}

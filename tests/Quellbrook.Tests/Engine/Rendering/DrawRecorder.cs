@@ -1,0 +1,35 @@
+using System.Numerics;
+using Quellbrook.Engine.Rendering;
+
+namespace Quellbrook.Tests.Engine.Rendering;
+
+/// <summary>Records what the world layer draws, in order.</summary>
+public sealed class DrawRecorder : IDrawContext
+{
+    public sealed record Image(string art, RectF dest, Color tint, float rotation, Vector2 pivot, bool flipX, bool flipY, RectF? uv);
+
+    public sealed record Circle(Vector2 center, float radius, Color color);
+
+    public readonly List<object> calls = new();
+
+    public IEnumerable<Image> images => calls.OfType<Image>();
+    public IEnumerable<Circle> circles => calls.OfType<Circle>();
+    public int clears => calls.Count(c => c is Color);
+
+    /// <summary>The art of each picture drawn, back to front.</summary>
+    public List<string> order => images.Select(i => i.art).ToList();
+
+    public void DrawImage(string art, RectF dest, Color tint, float rotationDegrees = 0f, Vector2? pivot = null,
+                          bool flipX = false, bool flipY = false, RectF? uv = null)
+        => calls.Add(new Image(art, dest, tint, rotationDegrees, pivot ?? Vector2.Zero, flipX, flipY, uv));
+
+    public void FillRect(RectF rect, Color color, float rotationDegrees = 0f) => calls.Add(rect);
+
+    public void FillCircle(Vector2 center, float radius, Color color) => calls.Add(new Circle(center, radius, color));
+
+    public void Clear(Color color) => calls.Add(color);
+
+    public void DrawText(string text, Vector2 position, float size, Color color) => calls.Add(text);
+
+    public Vector2 MeasureText(string text, float size) => new(text.Length * size / 2, size);
+}
