@@ -31,8 +31,10 @@ public sealed class DesktopHost : IDisposable
     readonly IAudioDevice _audio;
     bool _disposed;
 
+    /// <exception cref="InvalidOperationException">no window can be opened (the message says why)</exception>
     public DesktopHost(DesktopHostSettings settings)
     {
+        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
         _platform = new DesktopPlatform(settings.DataDirectory);
         var flags = ConfigFlags.ResizableWindow;
         if (!settings.Uncapped) flags |= ConfigFlags.VSyncHint;

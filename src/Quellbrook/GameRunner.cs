@@ -16,7 +16,7 @@ internal static class GameRunner
         int scene = options.Scene ?? 0;
         if (!scenes.Contains(scene))
         {
-            Console.Error.WriteLine($"Quellbrook: there is no scene {scene}");
+            Console.Error.WriteLine($"Quellbrook: there is no scene {scene} (the scenes are numbered 0 to {scenes.Count - 1})");
             return 2;
         }
         return options.Headless ? RunHeadless(options, scenes, scene) : RunWindowed(options, scenes, scene);

@@ -56,6 +56,16 @@ public sealed class GameProcess : IDisposable
         return new GameProcess(psi);
     }
 
+    /// <summary>The game where no display is to be had.</summary>
+    public static GameProcess WithoutDisplay(params string[] args)
+    {
+        var psi = new ProcessStartInfo(DotnetHost());
+        foreach (var a in new[] { GameDll }.Concat(args)) psi.ArgumentList.Add(a);
+        psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        return new GameProcess(psi);
+    }
+
     /// <summary>The first output line starting with <paramref name="prefix"/>, or none within the time.</summary>
     public string? WaitForLine(string prefix, TimeSpan within)
     {

@@ -43,6 +43,17 @@ public class GameWindowTests
         Assert.True(colours.Count > 20, $"only {colours.Count} colours in the frame");
     }
 
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return; // the check is for X11
+        using var dir = new TempDirectory();
+        using var game = GameProcess.WithoutDisplay("--frames", "5", "--data-dir", dir.File("data"));
+        Assert.True(game.WaitForExit(Patience), game.Transcript());
+        Assert.Equal(1, game.ExitCode);
+        Assert.Contains(game.Errors, line => line.Contains("no display to open the window on", StringComparison.Ordinal));
+    }
+
     [WindowFact("Xvfb", "xdotool")]
     public void A_real_mouse_click_on_an_on_screen_button_runs_its_operation_in_a_resized_window()
     {
