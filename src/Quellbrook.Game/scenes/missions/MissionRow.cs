@@ -1,0 +1,31 @@
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Mission;
+
+namespace Quellbrook.Game.Scenes.Missions;
+
+/// <summary>
+/// One district mission as the designers set it: what it asks of the player, what the zombies
+/// go for, where the player may walk, which zombies come, and what the end panel offers.
+/// A designer changes a mission by changing its row in <see cref="MissionTable"/>.
+/// </summary>
+public sealed record MissionRow
+{
+    public required int Scene { get; init; }
+    public required string Title { get; init; }
+    /// <summary>One line under the title on the pause panel: what to do.</summary>
+    public required string Briefing { get; init; }
+    public required District District { get; init; }
+    public required GameGoal Goal { get; init; }
+    public ZombieGoal Target { get; init; } = ZombieGoal.PLAYER;
+    /// <summary>The goal's counter at the start: zombies to kill, seconds to last or steps to walk.</summary>
+    public required int Counter { get; init; }
+    public float MinX { get; init; } = -8f;
+    public float MaxX { get; init; } = 60f;
+    public required ZombieKind[] Kinds { get; init; }
+    /// <summary>The two rewards the end panel offers, one of which the player takes.</summary>
+    public required MissionReward[] Rewards { get; init; }
+    /// <summary>Raises the mission's completion counter; called when the player leaves the end panel.</summary>
+    public required Action<GameplayController> Complete { get; init; }
+    /// <summary>The scene the end panel's "next mission" loads, or none.</summary>
+    public int? Next { get; init; }
+}

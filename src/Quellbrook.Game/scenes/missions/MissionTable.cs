@@ -1,0 +1,56 @@
+using Quellbrook.Game.Core;
+
+namespace Quellbrook.Game.Scenes.Missions;
+
+/// <summary>The district missions that have scenes so far, one row each.</summary>
+public static class MissionTable
+{
+    static readonly MissionReward Xp100 = new("+100 XP", c => c.GiveOneHundredXPReward());
+    static readonly MissionReward Cash100 = new("+100 cash", c => c.GiveOneHundredCashReward());
+
+    public static readonly MissionRow[] Rows =
+    [
+        new()
+        {
+            Scene = SceneTable.TownM1Barricade, Title = "Town: the barricade", District = District.Town,
+            Briefing = "Hold the barricade until the timer runs out",
+            Goal = GameGoal.DEFENCE, Target = ZombieGoal.FENCE, Counter = 90,
+            MinX = -7.5f, MaxX = 7.5f,
+            Kinds = [ZombieKind.Shambler, ZombieKind.Runner],
+            Rewards = [Xp100, Cash100], Complete = c => c.T1(), Next = SceneTable.TownM2Time,
+        },
+        new()
+        {
+            Scene = SceneTable.TownM2Time, Title = "Town: last the night", District = District.Town,
+            Briefing = "Stay alive until the timer runs out",
+            Goal = GameGoal.TIMERCOUNTDOWN, Counter = 60,
+            MinX = -30f, MaxX = 30f,
+            Kinds = [ZombieKind.Shambler],
+            Rewards = [new("+60 XP", c => c.GiveSixtyXPReward()), new("+60 cash", c => c.GiveSixtyDollarReward())],
+            Complete = c => c.T2(), Next = SceneTable.TownM3Walk,
+        },
+        new()
+        {
+            Scene = SceneTable.TownM3Walk, Title = "Town: the long walk", District = District.Town,
+            Briefing = "Walk down the street to safety",
+            Goal = GameGoal.WALKTOGOAL, Counter = 80,
+            MinX = -8f, MaxX = 100f,
+            Kinds = [ZombieKind.Shambler],
+            Rewards = [new("+50 XP", c => c.GiveFiftyXp()), new("+20 cash", c => c.GiveTwentyReward())],
+            Complete = c => c.T3(), Next = SceneTable.TownM4KillZombie,
+        },
+        new()
+        {
+            Scene = SceneTable.TownM4KillZombie, Title = "Town: clear the street", District = District.Town,
+            Briefing = "Kill the zombies",
+            Goal = GameGoal.KILLZOMBIES, Counter = 25,
+            MinX = -30f, MaxX = 30f,
+            Kinds = [ZombieKind.Shambler, ZombieKind.Runner],
+            Rewards = [new("+75 XP", c => c.GiveSeventyFiveXPReward()), Cash100],
+            Complete = c => c.T4(), Next = null,
+        },
+    ];
+
+    /// <summary>The row of a scene, or none when that scene is not a district mission with a row.</summary>
+    public static MissionRow? ForScene(int scene) => Array.Find(Rows, r => r.Scene == scene);
+}

@@ -1,0 +1,50 @@
+using Quellbrook.Engine.Physics;
+using Quellbrook.Engine.Rendering;
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Scenes.Art;
+using Quellbrook.Game.Scenes.Fx;
+using Quellbrook.Game.Zombies;
+
+namespace Quellbrook.Game.Scenes.Templates;
+
+/// <summary>
+/// The wooden barricade across the street: sections stacked from the far kerb to the near one.
+/// A section's reference point is 0.9 above its feet, as a character's is, so zombies walking
+/// to it stop on its feet line.
+/// </summary>
+public static class Barricade
+{
+    /// <summary>Where the sections stand, feet y, far to near.</summary>
+    public static readonly float[] SectionFeet = [-1.8f, -2.6f, -3.4f, -4.1f];
+
+    public const float ReferenceAboveFeet = 0.9f;
+
+    public static GameObject[] Build(float x, int health)
+        => SectionFeet.Select((feet, i) => Section($"barricade {i}", new Vector2(x, feet), health)).ToArray();
+
+    public static GameObject Section(string name, Vector2 feet, int health)
+    {
+        var go = new GameObject(name) { tag = TagManager.FENCE_TAG, layer = Layers.Fence };
+        go.transform.position = feet + new Vector2(0f, ReferenceAboveFeet);
+        go.AddComponent(new Rigidbody2D { bodyType = RigidbodyType2D.Kinematic });
+        go.AddComponent(new BoxCollider2D { isTrigger = true, size = new Vector2(0.9f, 1.6f), offset = new Vector2(0f, -0.1f) });
+        go.AddComponent<SortingGroup>().feetOffset = -ReferenceAboveFeet;
+        var sprite = Sprites.Add(go, "planks", "props/barricade_intact.svg", new Vector2(0f, -ReferenceAboveFeet), 0);
+
+        var fence = go.AddComponent<FenceHealth>();
+        fence.health = health;
+        var chips = Effects.Particles(go, "splinters", 5, Effects.Wood, Effects.Wood.WithAlpha(0f), "fx/splinter.svg");
+        chips.transform.localPosition = new Vector2(-0.3f, 0.2f);
+        Effects.Burst(chips, 7, 1.5f, 4f, 0.4f, 0.8f, 0.22f, 0.16f, gravity: 10f, direction: 120f, spread: 90f);
+        chips.maxParticles = 40;
+        fence.wood_Break_FX = chips;
+        var dust = Effects.Particles(go, "dust", 4, Color.FromHex("#8a8a95").WithAlpha(0.8f), Color.FromHex("#6b6b75").WithAlpha(0f));
+        Effects.Burst(dust, 18, 0.5f, 2f, 0.6f, 1.2f, 0.3f, 0.7f, gravity: -0.5f, direction: 90f, spread: 180f);
+        fence.wood_Explode_FX = dust;
+
+        var look = go.AddComponent<BarricadeLook>();
+        look.sprite = sprite;
+        look.blast = Effects.BarricadeBlast;
+        return go;
+    }
+}
