@@ -1,14 +1,20 @@
 using Quellbrook.Game.Core;
+using Quellbrook.Game.Scenes.Missions;
 
 namespace Quellbrook.Game.Scenes;
 
 /// <summary>
 /// The scenes the program opens: the game's scene table, built as far as the designers'
-/// work goes. For now only scene 0 has a builder, a title screen that stands in for the
-/// main menu until the menu arrives; the other scenes load empty.
+/// work goes. Scene 0 is a title screen standing in for the main menu until the menu
+/// arrives; the district missions with a row in the mission table are playable; the other
+/// scenes load empty.
 /// </summary>
 public static class GameScenes
 {
-    public static SceneCatalog CreateCatalog() =>
-        SceneLoader.BuildCatalog(scene => scene == SceneTable.MainMenu ? TitleScreen.Build : null);
+    public static SceneCatalog CreateCatalog() => SceneLoader.BuildCatalog(Builder);
+
+    public static Action? Builder(int scene) =>
+        scene == SceneTable.MainMenu ? TitleScreen.Build
+        : MissionTable.ForScene(scene) is { } row ? MissionScenes.Builder(row)
+        : null;
 }

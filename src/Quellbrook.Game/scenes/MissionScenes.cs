@@ -1,0 +1,105 @@
+using Quellbrook.Engine.Physics;
+using Quellbrook.Engine.Rendering;
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Mission;
+using Quellbrook.Game.Player;
+using Quellbrook.Game.Scenes.Audio;
+using Quellbrook.Game.Scenes.Hud;
+using Quellbrook.Game.Scenes.Missions;
+using Quellbrook.Game.Scenes.Templates;
+using Quellbrook.Game.Scenes.Town;
+using Quellbrook.Game.Weapons;
+using Quellbrook.Game.Zombies;
+
+namespace Quellbrook.Game.Scenes;
+
+/// <summary>Lays out a district mission from its row of the mission table.</summary>
+public static class MissionScenes
+{
+    /// <summary>Where the player's feet start, mid-street.</summary>
+    public const float StartFeetY = -2.9f;
+
+    /// <summary>Tuned by playing: quick enough to outwalk a shambler, not a runner.</summary>
+    public const float WalkSpeed = 2.4f, CrossSpeed = 1.7f;
+
+    /// <summary>Behind the barricade: the sections' x, the player's stretch and each section's health.</summary>
+    public const float BarricadeX = -4.6f, DefenceMinX = -3.4f, DefenceMaxX = 8.2f;
+    public const int SectionHealth = 120;
+
+    public static Action Builder(MissionRow row) => () => Build(row);
+
+    public static void Build(MissionRow row)
+    {
+        Sounds.BuildPersistent();
+        Sounds.BuildSong(Sounds.MissionSong);
+
+        var panels = MissionHud.Build(row);
+
+        var controllerObject = new GameObject("Gameplay Controller");
+        var mission = controllerObject.AddComponent<GameplayController>();
+        mission.gameGoal = row.Goal;
+        mission.zombieGoal = row.Target;
+        switch (row.Goal)
+        {
+            case GameGoal.KILLZOMBIES: mission.zombieCount = row.Counter; break;
+            case GameGoal.WALKTOGOAL: mission.stepCount = row.Counter; break;
+            default: mission.timerCount = row.Counter; break;
+        }
+        mission.pausePanel = panels.Pause;
+        mission.gameOverPanel = panels.GameOver;
+        mission.endGamePanel = panels.End;
+        mission.watchAdPanel = panels.AmmoOffer;
+        mission.healthWatchAdPanel = panels.HealthOffer;
+
+        bool defence = row.Goal == GameGoal.DEFENCE;
+        float startX = defence ? 2f : 0f;
+        float minX = defence ? DefenceMinX : row.MinX, maxX = defence ? DefenceMaxX : row.MaxX;
+
+        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        cameraObject.transform.position = new Vector2(defence ? 0f : startX, 0f);
+        cameraObject.AddComponent<Camera>().backgroundColor = Color.FromHex("#1d2440");
+        cameraObject.AddComponent<CameraFollow>();
+
+        var killer = new GameObject("End Game Zombie Killer");
+        killer.transform.SetParent(cameraObject.transform, false);
+        killer.AddComponent(new Rigidbody2D { bodyType = RigidbodyType2D.Kinematic });
+        killer.AddComponent(new BoxCollider2D { isTrigger = true, size = new Vector2(44f, 12f) });
+        killer.AddComponent<ZombieKiller>().damage = 1000;
+        killer.SetActive(false);
+        mission.EndGameZombieKiller = killer;
+
+        var pool = new GameObject("Smart Pool").AddComponent<SmartPool>();
+        pool.zombies = ZombieKinds.Templates(row.Kinds);
+
+        TownBackdrop.Build(minX - 12f, maxX + 12f);
+
+        var player = GameObject.Instantiate(Characters.Mike);
+        player.transform.position = new Vector2(startX, StartFeetY + Characters.HipHeight);
+        var bounds = player.GetComponent<PlayerWalkBounds>()!;
+        bounds.minX = minX;
+        bounds.maxX = maxX;
+        var move = player.GetComponent<PlayerMove>()!;
+        move.moveForce_X = WalkSpeed;
+        move.moveForce_Y = CrossSpeed;
+
+        if (defence)
+        {
+            Barricade.Build(BarricadeX, SectionHealth);
+        }
+        else
+        {
+            // A couple of the dead claw their way up out of the road as the mission begins.
+            Spawner(row.Kinds[0], new Vector2(startX - 6.5f, -3.3f));
+            Spawner(row.Kinds[^1], new Vector2(startX + 7f, -2.4f));
+        }
+    }
+
+    static void Spawner(ZombieKind kind, Vector2 at)
+    {
+        var go = new GameObject("Zombie Spawner");
+        go.transform.position = at;
+        var spawner = go.AddComponent<ZombieSpawner>();
+        spawner.zombiePrefab = ZombieKinds.Template(kind);
+        spawner.fx_Shred = Effects.Dirt(go);
+    }
+}

@@ -1,0 +1,85 @@
+using Quellbrook.Engine.Audio;
+using Quellbrook.Game.Audio;
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Scenes.Templates;
+
+namespace Quellbrook.Game.Scenes.Audio;
+
+/// <summary>
+/// The objects that outlive a scene (game manager, sound-effect manager with every clip of
+/// assets/audio, advert bridge) and a scene's song. The menu holds the lasting ones; each
+/// mission holds copies too, so it can be started on its own, and those copies give way to
+/// the lasting ones when there are any.
+/// </summary>
+public static class Sounds
+{
+    public static readonly AudioClip MenuSong = Song("menu_theme"), MissionSong = Song("mission_track"), StorySong = Song("story_theme");
+
+    static AudioClip Song(string name) => new($"music/{name}.ogg", streamed: true);
+
+    static AudioClip Sfx(string name) => new($"sfx/{name}.wav");
+
+    static AudioClip?[] Many(string name, int count) => Enumerable.Range(1, count).Select(i => (AudioClip?)Sfx($"{name}_{i}")).ToArray();
+
+    public static void BuildPersistent()
+    {
+        var manager = new GameObject("Game Manager").AddComponent<GameManager>();
+        manager.characters = Characters.All;
+        // A mission started on its own (no menu before it) arms the pistol, as the menu would.
+        manager.currentWeapon = (int)NameWeapon.PISTOL;
+        new GameObject("Ad Manager").AddComponent<AdManager>();
+        BuildAudioManager();
+    }
+
+    public static void BuildSong(params AudioClip[] songs)
+    {
+        var go = new GameObject("Music");
+        go.AddComponent<AudioSource>();
+        go.AddComponent<SongPlayer>().songs = songs;
+    }
+
+    static void BuildAudioManager()
+    {
+        var root = new GameObject("Audio Manager");
+        var m = root.AddComponent<AudioManager>();
+        AudioSource Channel(string name, float volume = 1f)
+        {
+            var child = new GameObject(name);
+            child.transform.SetParent(root.transform);
+            var source = child.AddComponent<AudioSource>();
+            source.volume = volume;
+            return source;
+        }
+        m.gunSounds = new[] { "pistol", "mp5", "shotgun_m3", "rifle_ak", "sniper_awp", "flamethrower", "rocket_launcher" }
+            .Select(n => (AudioClip?)Sfx("gun_" + n)).ToArray();
+        m.meleeSounds = Many("melee_swoosh", 3);
+        m.playerAttackAudioSource = Channel("player attack", 0.8f);
+        m.buttonClick = Channel("button click");
+        m.buttonClip = Many("button_click", 2);
+        m.negativebuttonSounds = Channel("refusal");
+        m.negativeSounds = Many("refusal_buzz", 2);
+        m.zombieAttackAudioSource = Channel("zombie attack");
+        m.zombieAttackClips = Many("zombie_attack", 3);
+        m.zombieRiseAudoSource = Channel("zombie rise");
+        m.zombieRiseClip = Many("zombie_rise", 2);
+        m.zombieDieAudoSource = Channel("zombie die");
+        m.zombieDieClip = Many("zombie_die", 3);
+        m.swishNoises = Channel("panel swish");
+        m.SwishClips = Many("panel_swish", 2);
+        m.BarricadeExplosion = Channel("explosion");
+        m.BarricadeExplosionClip = Sfx("explosion");
+        m.reloadSound = Channel("reload");
+        m.ReloadClip = Sfx("reload_magazine_out");
+        m.clipdrop = Sfx("reload_magazine_in");
+        m.FootStepAS = Channel("footsteps");
+        m.footsteps = Many("footstep_asphalt", 4);
+        m.EquipGunNoise = Channel("equip");
+        m.EquipGunClip = Sfx("equip_weapon");
+        m.MoneySound = Channel("cash");
+        m.ChaChingClips = Many("cash_register", 2);
+        m.GameoverAS = Channel("game over");
+        m.GameoverClip = Sfx("game_over");
+        m.GameCompletedAS = Channel("mission complete");
+        m.GameCompletedClip = Sfx("mission_complete");
+    }
+}

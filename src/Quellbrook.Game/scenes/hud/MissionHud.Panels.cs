@@ -1,0 +1,101 @@
+using Quellbrook.Engine.UI;
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Mission;
+using Quellbrook.Game.Scenes.Missions;
+
+namespace Quellbrook.Game.Scenes.Hud;
+
+public static partial class MissionHud
+{
+    public const string PausePanel = "pause panel", GameOverPanel = "game over panel", EndPanel = "end panel",
+        AmmoOfferPanel = "ammo offer panel", HealthOfferPanel = "health offer panel";
+
+    static GameplayController? Mission => GameplayController.instance;
+
+    static HudPanels BuildPanels(MissionRow row)
+    {
+        var pause = Panel(PausePanel, "PAUSED", row.Title + "\n" + row.Briefing, out var pauseBox);
+        var resume = Ui.TextButton("resume", pauseBox, "Resume", Anchor.Bottom, new Vector2(0, -212), () => Mission?.ResumeGame());
+        Ui.TextButton("restart", pauseBox, "Restart", Anchor.Bottom, new Vector2(-140, -40), () => Mission?.RestartLevel());
+        Ui.TextButton("main menu", pauseBox, "Main menu", Anchor.Bottom, new Vector2(140, -40), () => Mission?.LoadMainMenu());
+        var sound = Ui.IconButton("sound", pauseBox, "hud/button_sound_on.svg", Anchor.TopRight, new Vector2(-24, 24), new Vector2(64, 64), () => { });
+        sound.navigable = true;
+        sound.gameObject.AddComponent<SoundButton>();
+        pause.GetComponent<FocusScope>()!.firstSelected = resume;
+
+        var over = Panel(GameOverPanel, "YOU ARE DEAD", "The street belongs to them tonight.\nTry again?", out var overBox);
+        var again = Ui.TextButton("restart", overBox, "Restart", Anchor.Bottom, new Vector2(-140, -44), () => Mission?.RestartLevel());
+        Ui.TextButton("main menu", overBox, "Main menu", Anchor.Bottom, new Vector2(140, -44), () => Mission?.LoadMainMenu());
+        over.GetComponent<FocusScope>()!.firstSelected = again;
+
+        var end = Panel(EndPanel, "MISSION COMPLETE", row.Title + "\nTake one reward:", out var endBox);
+        var choice = end.AddComponent<RewardChoice>();
+        var first = Ui.TextButton("reward 1", endBox, row.Rewards[0].Label, Anchor.Center, new Vector2(-140, 10), () => { });
+        var second = Ui.TextButton("reward 2", endBox, row.Rewards[1].Label, Anchor.Center, new Vector2(140, 10), () => { });
+        var advert = Ui.TextButton("advert reward", endBox, "+200 cash (advert)", Anchor.Center, new Vector2(0, 96), () => { }, new Vector2(300, 64));
+        choice.rewards = [first, second];
+        choice.advert = advert;
+        first.onClick.AddListener(() => choice.Take(first, row.Rewards[0]));
+        second.onClick.AddListener(() => choice.Take(second, row.Rewards[1]));
+        advert.onClick.AddListener(() => choice.TakeAdvert());
+        Ui.TextButton("main menu", endBox, "Main menu", Anchor.Bottom, new Vector2(row.Next is null ? 0 : -140, -30), () => Leave(row, null), new Vector2(240, 64));
+        if (row.Next is { } next)
+            Ui.TextButton("next mission", endBox, "Next mission", Anchor.Bottom, new Vector2(140, -30), () => Leave(row, next), new Vector2(240, 64));
+        end.GetComponent<FocusScope>()!.firstSelected = first;
+
+        var ammo = Panel(AmmoOfferPanel, "OUT OF CASH", "Ammunition costs 50 cash.\nWatch an advert for 200 rounds?", out var ammoBox);
+        var watchAmmo = Ui.TextButton("watch", ammoBox, "Watch advert", Anchor.Bottom, new Vector2(-140, -44), () =>
+        {
+            Mission?.AdThenAmmo();
+            Mission?.ResumeGame();
+        });
+        Ui.TextButton("no thanks", ammoBox, "No thanks", Anchor.Bottom, new Vector2(140, -44), () => Mission?.ResumeGame());
+        ammo.GetComponent<FocusScope>()!.firstSelected = watchAmmo;
+
+        var health = Panel(HealthOfferPanel, "OUT OF CASH", "Health costs 100 cash.\nWatch an advert to heal up?", out var healthBox);
+        var watchHealth = Ui.TextButton("watch", healthBox, "Watch advert", Anchor.Bottom, new Vector2(-140, -44), () =>
+        {
+            Mission?.GivePlayerHealthAfterAd();
+            CloseHealthOffer(health);
+        });
+        Ui.TextButton("no thanks", healthBox, "No thanks", Anchor.Bottom, new Vector2(140, -44), () => CloseHealthOffer(health));
+        health.GetComponent<FocusScope>()!.firstSelected = watchHealth;
+
+        return new HudPanels(pause, over, end, ammo, health);
+    }
+
+    // Behind the barricade resuming leaves the health offer up, so its answers close it themselves.
+    static void CloseHealthOffer(GameObject panel)
+    {
+        Mission?.ResumeGame();
+        panel.SetActive(false);
+    }
+
+    /// <summary>Leaving the end panel counts the mission as completed, then goes on.</summary>
+    static void Leave(MissionRow row, int? next)
+    {
+        if (Mission is not { } mission) return;
+        row.Complete(mission);
+        if (next is { } scene)
+        {
+            Time.timeScale = 1f;
+            SceneLoader.LoadScene(scene);
+        }
+        else mission.LoadMainMenu();
+    }
+
+    /// <summary>A shown-and-hidden panel: the game dimmed behind it, a framed box with a title and a message.</summary>
+    static GameObject Panel(string name, string title, string message, out Transform box)
+    {
+        var root = Ui.Screen(name, null, drawOrder: 20);
+        var dim = root.AddComponent<Image>();
+        dim.color = Engine.Rendering.Color.FromHex("#0b0b12").WithAlpha(0.55f);
+        root.AddComponent<FocusScope>();
+        var frame = Ui.Picture("box", root.transform, "hud/panel_background.svg", Anchor.Center, Vector2.Zero, new Vector2(640, 420), blocks: true);
+        box = frame.transform;
+        Ui.Label("title", box, title, Anchor.Top, new Vector2(0, 34), new Vector2(560, 60), 44f, color: Ui.Accent);
+        Ui.Label("message", box, message, Anchor.Top, new Vector2(0, 104), new Vector2(560, 80), 24f, color: Ui.Pale);
+        root.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,34 @@
+using Quellbrook.Engine.Input;
+using Quellbrook.Engine.Platform;
+using Quellbrook.Game.Mission;
+
+namespace Quellbrook.Game.Scenes.Hud;
+
+/// <summary>
+/// The pause key (Esc, P, pad Start) opens and closes the pause panel, and a mission whose
+/// window loses the focus pauses itself, so nobody comes back to a dead character. Neither
+/// opens the pause panel over another panel that is waiting for an answer.
+/// </summary>
+public sealed class MissionKeys : Behaviour
+{
+    public HudPanels? panels;
+    bool _wasFocused = true;
+
+    protected override void Update()
+    {
+        var mission = GameplayController.instance;
+        if (mission == null || panels == null) return;
+        bool focused = Application.isFocused;
+        bool lostFocus = _wasFocused && !focused;
+        _wasFocused = focused;
+
+        if (panels.Pause.activeSelf)
+        {
+            if (Input.GetButtonDown(InputNames.Pause)) mission.ResumeGame();
+            return;
+        }
+        bool otherPanel = panels.All.Any(p => p.activeSelf);
+        if (otherPanel || Time.timeScale <= 0f) return;
+        if (lostFocus || Input.GetButtonDown(InputNames.Pause)) mission.PauseGame();
+    }
+}

@@ -1,0 +1,35 @@
+using Quellbrook.Engine.UI;
+using Quellbrook.Game.Mission;
+using Quellbrook.Game.Scenes.Missions;
+
+namespace Quellbrook.Game.Scenes.Hud;
+
+/// <summary>
+/// The end panel's rewards: the player takes one of the two (both buttons then go grey), and
+/// the advert reward once; each shown panel starts with them all available again.
+/// </summary>
+public sealed class RewardChoice : Behaviour
+{
+    public Button[] rewards = [];
+    public Button? advert;
+
+    protected override void OnEnable()
+    {
+        foreach (var b in rewards) b.interactable = true;
+        if (advert != null) advert.interactable = true;
+    }
+
+    public void Take(Button pressed, MissionReward reward)
+    {
+        if (!pressed.interactable || GameplayController.instance is not { } mission) return;
+        foreach (var b in rewards) b.interactable = false;
+        reward.Give(mission);
+    }
+
+    public void TakeAdvert()
+    {
+        if (advert == null || !advert.interactable || GameplayController.instance is not { } mission) return;
+        advert.interactable = false;
+        mission.GiveTwentyAD();
+    }
+}

@@ -1,0 +1,76 @@
+using Quellbrook.Engine.Rendering;
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Player;
+using Quellbrook.Game.Scenes.Art;
+using Quellbrook.Game.Scenes.Fx;
+
+namespace Quellbrook.Game.Scenes.Town;
+
+/// <summary>
+/// The town at dusk, back to front: a sky that drifts with time, a far skyline that drifts
+/// with the camera, then the terraces, pavement, lamp posts, kerbs and street laid along the
+/// mission's stretch of road; the kerbs' edges keep the player on the street.
+/// </summary>
+public static class TownBackdrop
+{
+    const string Dir = "backgrounds/town/";
+    public const float FarKerbY = -1.6f, NearKerbY = -4.4f;
+    public const float LampSpacing = 9f;
+
+    /// <summary>Lays the town from <paramref name="fromX"/> to <paramref name="toX"/> (world units).</summary>
+    public static void Build(float fromX, float toX)
+    {
+        // Sky: a full screen that rides with the camera; its own drift is by time, as the
+        // designers' scrolling background does it.
+        var sky = new GameObject("Sky") { tag = TagManager.BACKGROUND_TAG };
+        var skyArt = Sprites.Show(sky, Dir + "sky.svg", -100);
+        skyArt.size = new Vector2(1282f / 72f, 10.05f);
+        sky.AddComponent<CameraLayer>().follow = 0f;
+        sky.AddComponent<TextureScroll>().scrollSpeed = 0.004f;
+
+        var skyline = new GameObject("Skyline");
+        Sprites.Show(skyline, Dir + "skyline_far.svg", -90).size = new Vector2(1282f / 72f, 260f / 72f);
+        var layer = skyline.AddComponent<CameraLayer>();
+        layer.follow = 0.3f;
+        layer.y = (3.61f + 0f) / 2f;
+
+        var street = new GameObject("Street") { tag = TagManager.BACKGROUND_TAG };
+        Tile(street, "terraces.svg", fromX, toX, (3.47f + -1.11f) / 2f, -80);
+        Tile(street, "pavement_far.svg", fromX, toX, (-1.11f + -1.44f) / 2f, -70);
+        Tile(street, "kerb_far.svg", fromX, toX, (-1.42f + -1.64f) / 2f, -60);
+        Tile(street, "street.svg", fromX, toX, (-1.61f + -4.42f) / 2f, -55);
+        Tile(street, "kerb_near.svg", fromX, toX, (-4.40f + -5.01f) / 2f, -50);
+
+        float first = MathF.Floor(fromX / LampSpacing) * LampSpacing + 3f;
+        for (float x = first; x <= toX; x += LampSpacing)
+        {
+            Sprites.Add(street, "lamp post", Dir + "lamp_post.svg", new Vector2(x, -1.28f), -65);
+            var pool = Sprites.Add(street, "light pool", Dir + "light_pool.svg", new Vector2(x, -1.95f), -45);
+            pool.color = Color.White.WithAlpha(0.8f);
+        }
+
+        Kerb("far kerb edge", fromX, toX, FarKerbY, up: true);
+        Kerb("near kerb edge", fromX, toX, NearKerbY, up: false);
+    }
+
+    static void Tile(GameObject parent, string file, float fromX, float toX, float centreY, int order)
+    {
+        var art = Sprites.File(Dir + file);
+        float w = art.Size.X;
+        // One pixel of overlap hides the seam that rounding can open between copies.
+        float step = w - 1f / 72f;
+        for (float x = fromX - w; x <= toX + w; x += step)
+        {
+            var sr = Sprites.Add(parent, file, Dir + file, new Vector2(x, centreY), order);
+            sr.pivot = new Vector2(0.5f, 0.5f);
+        }
+    }
+
+    static void Kerb(string name, float fromX, float toX, float y, bool up)
+    {
+        var go = new GameObject(name) { layer = Templates.Layers.Street };
+        float width = toX - fromX + 60f;
+        go.transform.position = new Vector2((fromX + toX) / 2f, y + (up ? 0.5f : -0.5f));
+        go.AddComponent(new Engine.Physics.BoxCollider2D { size = new Vector2(width, 1f) });
+    }
+}
