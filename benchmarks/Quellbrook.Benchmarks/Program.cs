@@ -18,6 +18,7 @@ public static class Program
         ["mission"] = _ => MissionBenchmark.Run(),
         ["endless"] = _ => EndlessBenchmark.Run(),
         ["render"] = RenderBenchmark.Run,
+        ["render-mission"] = RenderMissionBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
     };
 

@@ -26,6 +26,12 @@ public sealed record DesktopOptions
     /// <summary>Developer option: show a click target and report real clicks on it (end-to-end tests).</summary>
     public bool ClickProbe { get; init; }
 
+    /// <summary>Developer option: a simple player takes the controls (screenshots, benchmarks).</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary>Developer option: shortly before the last frame, show the hidden object of this name and freeze the game (panel screenshots).</summary>
+    public string? Show { get; init; }
+
     public const string Usage = """
         usage: Quellbrook [options]
           --headless          run without a window (nothing is drawn)
@@ -37,6 +43,8 @@ public sealed record DesktopOptions
         developer options:
           --report-first-frame  print "first-frame-drawn" once the first frame is shown
           --click-probe         show a click target; report clicks on it and quit on a hit
+          --autopilot           a simple player takes the controls
+          --show NAME           with --frames: show the hidden object NAME (a panel) near the end, game frozen
         keys: F11 fullscreen; closing the window quits
         """;
 
@@ -59,6 +67,12 @@ public sealed record DesktopOptions
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--report-first-frame": o = o with { ReportFirstFrame = true }; break;
                 case "--click-probe": o = o with { ClickProbe = true }; break;
+                case "--autopilot": o = o with { Autopilot = true }; break;
+                case "--show":
+                    var name = Value();
+                    if (string.IsNullOrWhiteSpace(name)) { error = "--show needs an object's name"; return o; }
+                    o = o with { Show = name };
+                    break;
                 case "--frames":
                     if (!TryCount(Value(), out int frames) || frames < 1) { error = "--frames needs a whole number of frames, 1 or more"; return o; }
                     o = o with { Frames = frames };

@@ -4,6 +4,7 @@ using Quellbrook.Desktop.Platform;
 using Quellbrook.Engine.Hosting;
 using Quellbrook.Engine.Scenes;
 using Quellbrook.Game.Scenes;
+using Quellbrook.Game.Scenes.Demo;
 
 namespace Quellbrook.Desktop;
 
@@ -49,7 +50,13 @@ internal static class GameRunner
                 desktop.FirstFrameShown += () => Console.WriteLine(ClickProbe.ReadyLine);
             }
 
-            while ((options.Frames is not { } limit || desktop.FramesDrawn < limit) && desktop.Step()) { }
+            if (options.Autopilot) desktop.Host.AddInputSource(new Autopilot());
+            while ((options.Frames is not { } limit || desktop.FramesDrawn < limit) && desktop.Step())
+            {
+                // The panel goes up a few frames before the end, so the last frame shows it drawn.
+                if (options.Show is { } show && options.Frames is { } last && desktop.FramesDrawn == Math.Max(1, last - 10))
+                    ShowHidden(desktop.Host, show);
+            }
 
             if (options.Screenshot is { } shot)
             {
@@ -62,6 +69,18 @@ internal static class GameRunner
             }
         }
         return 0;
+    }
+
+    static void ShowHidden(GameHost host, string name)
+    {
+        var target = host.AllObjects().FirstOrDefault(o => o.name == name && !o.IsDestroyed);
+        if (target == null)
+        {
+            Console.Error.WriteLine($"Quellbrook: no object named '{name}' to show");
+            return;
+        }
+        target.SetActive(true);
+        Engine.Timing.Time.timeScale = 0f;
     }
 
     static int RunHeadless(DesktopOptions options, SceneCatalog scenes, int scene)

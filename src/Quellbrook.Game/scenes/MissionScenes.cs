@@ -23,7 +23,7 @@ public static class MissionScenes
     public const float WalkSpeed = 2.4f, CrossSpeed = 1.7f;
 
     /// <summary>Behind the barricade: the sections' x, the player's stretch and each section's health.</summary>
-    public const float BarricadeX = -4.6f, DefenceMinX = -3.4f, DefenceMaxX = 8.2f;
+    public const float BarricadeX = -4.6f, DefenceMinX = -2.6f, DefenceMaxX = 8.2f;
     public const int SectionHealth = 120;
 
     public static Action Builder(MissionRow row) => () => Build(row);

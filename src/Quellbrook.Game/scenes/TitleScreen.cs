@@ -1,8 +1,18 @@
 using Quellbrook.Engine.Rendering;
+using Quellbrook.Engine.UI;
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Mission;
+using Quellbrook.Game.Scenes.Audio;
+using Quellbrook.Game.Scenes.Hud;
+using Quellbrook.Game.Scenes.Missions;
 
 namespace Quellbrook.Game.Scenes;
 
-/// <summary>A stand-in for the main menu: the camera, the title card and embers over the street.</summary>
+/// <summary>
+/// A stand-in for the main menu: the title card, embers over the street, the player's XP and
+/// cash, and a button per town mission (mouse, keyboard or pad). It holds the objects that
+/// last the whole run: the game manager, the sound-effect manager and the advert bridge.
+/// </summary>
 public static class TitleScreen
 {
     public const string Title = "QUELLBROOK";
@@ -10,12 +20,54 @@ public static class TitleScreen
 
     public static void Build()
     {
+        Sounds.BuildPersistent();
+        Sounds.BuildSong(Sounds.MenuSong);
+
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().backgroundColor = Color.FromHex("#1d2440");
 
         // The backdrop of the whole screen, behind everything else.
         new GameObject("Title").AddComponent<TitleCard>().sortingOrder = -100;
+        Embers();
 
+        var screen = Ui.Screen("Menu", null, drawOrder: 10);
+        var t = screen.transform;
+        Ui.Picture("xp icon", t, "hud/icon_xp_star.svg", Anchor.TopLeft, new Vector2(24, 18), new Vector2(44, 44));
+        Ui.Label("XpScoreText", t, "0", Anchor.TopLeft, new Vector2(74, 16), new Vector2(110, 48), 28f, TextAlign.MiddleLeft);
+        Ui.Picture("cash icon", t, "hud/icon_cash_coin.svg", Anchor.TopLeft, new Vector2(190, 18), new Vector2(44, 44));
+        Ui.Label("CashScoreText", t, "0", Anchor.TopLeft, new Vector2(240, 16), new Vector2(120, 48), 28f, TextAlign.MiddleLeft);
+        var sound = Ui.IconButton("sound", t, "hud/button_sound_on.svg", Anchor.TopRight, new Vector2(-18, 12), new Vector2(60, 60), () => { });
+        sound.gameObject.AddComponent<SoundButton>();
+
+        var list = Ui.Node("missions", t, Anchor.Top, new Vector2(0, 368), new Vector2(720, 330));
+        var scope = list.AddComponent<FocusScope>();
+        var rows = MissionTable.Rows;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var row = rows[i];
+            var at = new Vector2(i % 2 == 0 ? -180 : 180, 10 + i / 2 * 96);
+            var button = Ui.TextButton("mission " + row.Scene, list.transform, $"{row.Scene}. {Capitalised(row.Title.Replace("Town: ", ""))}",
+                Anchor.Top, at, () => Launch(row.Scene), new Vector2(340, 80));
+            if (i == 0) scope.firstSelected = button;
+        }
+        Ui.TextButton("quit", list.transform, "Quit", Anchor.Top, new Vector2(0, 216), Application.Quit, new Vector2(200, 64));
+        Ui.Label("hint", t, "Mouse, touch, keyboard (arrows + Enter) or gamepad", Anchor.Bottom, new Vector2(0, -14), new Vector2(700, 26), 18f, color: Ui.Pale);
+
+        // The menu's own mission controller runs no mission; it keeps the XP and cash labels current.
+        new GameObject("Gameplay Controller").AddComponent<GameplayController>().gameGoal = GameGoal.menu;
+    }
+
+    static string Capitalised(string s) => s.Length == 0 ? s : char.ToUpperInvariant(s[0]) + s[1..];
+
+    static void Launch(int scene)
+    {
+        if (GameManager.instance is { } manager) manager.GameCounter++;
+        Time.timeScale = 1f;
+        SceneLoader.LoadScene(scene);
+    }
+
+    static void Embers()
+    {
         var embers = new GameObject("Embers");
         embers.transform.position = new Vector2(0f, -4.2f);
         var fx = embers.AddComponent<ParticleSystem>();

@@ -15,9 +15,9 @@ public static partial class MissionHud
     static HudPanels BuildPanels(MissionRow row)
     {
         var pause = Panel(PausePanel, "PAUSED", row.Title + "\n" + row.Briefing, out var pauseBox);
-        var resume = Ui.TextButton("resume", pauseBox, "Resume", Anchor.Bottom, new Vector2(0, -212), () => Mission?.ResumeGame());
-        Ui.TextButton("restart", pauseBox, "Restart", Anchor.Bottom, new Vector2(-140, -40), () => Mission?.RestartLevel());
-        Ui.TextButton("main menu", pauseBox, "Main menu", Anchor.Bottom, new Vector2(140, -40), () => Mission?.LoadMainMenu());
+        var resume = Ui.TextButton("resume", pauseBox, "Resume", Anchor.Bottom, new Vector2(0, -124), () => Mission?.ResumeGame());
+        Ui.TextButton("restart", pauseBox, "Restart", Anchor.Bottom, new Vector2(-140, -32), () => Mission?.RestartLevel());
+        Ui.TextButton("main menu", pauseBox, "Main menu", Anchor.Bottom, new Vector2(140, -32), () => Mission?.LoadMainMenu());
         var sound = Ui.IconButton("sound", pauseBox, "hud/button_sound_on.svg", Anchor.TopRight, new Vector2(-24, 24), new Vector2(64, 64), () => { });
         sound.navigable = true;
         sound.gameObject.AddComponent<SoundButton>();
@@ -28,19 +28,19 @@ public static partial class MissionHud
         Ui.TextButton("main menu", overBox, "Main menu", Anchor.Bottom, new Vector2(140, -44), () => Mission?.LoadMainMenu());
         over.GetComponent<FocusScope>()!.firstSelected = again;
 
-        var end = Panel(EndPanel, "MISSION COMPLETE", row.Title + "\nTake one reward:", out var endBox);
+        var end = Panel(EndPanel, "MISSION COMPLETE", row.Title + ": take one reward", out var endBox);
         var choice = end.AddComponent<RewardChoice>();
-        var first = Ui.TextButton("reward 1", endBox, row.Rewards[0].Label, Anchor.Center, new Vector2(-140, 10), () => { });
-        var second = Ui.TextButton("reward 2", endBox, row.Rewards[1].Label, Anchor.Center, new Vector2(140, 10), () => { });
-        var advert = Ui.TextButton("advert reward", endBox, "+200 cash (advert)", Anchor.Center, new Vector2(0, 96), () => { }, new Vector2(300, 64));
+        var first = Ui.TextButton("reward 1", endBox, row.Rewards[0].Label, Anchor.Center, new Vector2(-140, -20), () => { }, new Vector2(260, 64));
+        var second = Ui.TextButton("reward 2", endBox, row.Rewards[1].Label, Anchor.Center, new Vector2(140, -20), () => { }, new Vector2(260, 64));
+        var advert = Ui.TextButton("advert reward", endBox, "+200 cash (advert)", Anchor.Center, new Vector2(0, 56), () => { }, new Vector2(300, 56));
         choice.rewards = [first, second];
         choice.advert = advert;
         first.onClick.AddListener(() => choice.Take(first, row.Rewards[0]));
         second.onClick.AddListener(() => choice.Take(second, row.Rewards[1]));
         advert.onClick.AddListener(() => choice.TakeAdvert());
-        Ui.TextButton("main menu", endBox, "Main menu", Anchor.Bottom, new Vector2(row.Next is null ? 0 : -140, -30), () => Leave(row, null), new Vector2(240, 64));
+        Ui.TextButton("main menu", endBox, "Main menu", Anchor.Bottom, new Vector2(row.Next is null ? 0 : -140, -26), () => Leave(row, null), new Vector2(240, 60));
         if (row.Next is { } next)
-            Ui.TextButton("next mission", endBox, "Next mission", Anchor.Bottom, new Vector2(140, -30), () => Leave(row, next), new Vector2(240, 64));
+            Ui.TextButton("next mission", endBox, "Next mission", Anchor.Bottom, new Vector2(140, -26), () => Leave(row, next), new Vector2(240, 60));
         end.GetComponent<FocusScope>()!.firstSelected = first;
 
         var ammo = Panel(AmmoOfferPanel, "OUT OF CASH", "Ammunition costs 50 cash.\nWatch an advert for 200 rounds?", out var ammoBox);
@@ -94,7 +94,7 @@ public static partial class MissionHud
         var frame = Ui.Picture("box", root.transform, "hud/panel_background.svg", Anchor.Center, Vector2.Zero, new Vector2(640, 420), blocks: true);
         box = frame.transform;
         Ui.Label("title", box, title, Anchor.Top, new Vector2(0, 34), new Vector2(560, 60), 44f, color: Ui.Accent);
-        Ui.Label("message", box, message, Anchor.Top, new Vector2(0, 104), new Vector2(560, 80), 24f, color: Ui.Pale);
+        Ui.Label("message", box, message, Anchor.Top, new Vector2(0, 100), new Vector2(560, 70), 24f, color: Ui.Pale);
         root.SetActive(false);
         return root;
     }

@@ -44,8 +44,18 @@ public static class Ui
         label.fontSize = fontSize;
         label.alignment = align;
         label.color = color ?? Color.White;
-        label.outlineColor = Outline;
-        label.outlineWidth = fontSize >= 30 ? 3f : 2f;
+        // Big letters get the full outline; the small ones a drop shadow, which reads as well
+        // at their size and costs one extra draw instead of eight on every frame.
+        if (fontSize >= 40f)
+        {
+            label.outlineColor = Outline;
+            label.outlineWidth = 3f;
+        }
+        else
+        {
+            label.shadowColor = Outline;
+            label.shadowOffset = new Vector2(2f, 2f);
+        }
         return label;
     }
 
@@ -63,7 +73,7 @@ public static class Ui
         button.onClick.AddListener(onClick);
         // Dark letters on the yellow sign read at a glance.
         var text = Label("label", go.transform, label, Anchor.Center, new Vector2(0, -3), s - new Vector2(20, 16), s.Y >= 70 ? 26f : 22f, color: Outline);
-        text.outlineColor = null;
+        text.shadowColor = null;
         return button;
     }
 

@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Numerics;
+using Quellbrook.Desktop;
+using Quellbrook.Engine.Objects;
+using Quellbrook.Engine.Timing;
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Player;
+using Quellbrook.Game.Scenes;
+using Quellbrook.Game.Scenes.Demo;
+using Quellbrook.Game.Scenes.Missions;
+using Quellbrook.Game.Scenes.Templates;
+using Quellbrook.Game.Zombies;
+
+namespace Quellbrook.Benchmarks;
+
+/// <summary>
+/// Frames per second of the barricade mission in a real window, uncapped: the game's own
+/// scene (backdrop, HUD, barricade, the player shooting under the autopilot) with 60 zombies
+/// of the mission's kinds on screen, too tough to die, so the crowd stays for the whole run.
+/// </summary>
+public static class RenderMissionBenchmark
+{
+    const int DefaultZombies = 60;
+    const double WarmupSeconds = 1.5, MeasureSeconds = 6;
+
+    public static string Run(string[] args)
+    {
+        if (args.Contains("--logic-only")) return LogicOnly(args);
+        if (VirtualDisplay.RerunUnderXvfbIfNeeded(["render-mission", .. args]) is { } code) Environment.Exit(code);
+
+        string data = Path.Combine(AppContext.BaseDirectory, "render-mission-benchmark-data");
+        Directory.CreateDirectory(data);
+        using var desktop = new DesktopHost(new DesktopHostSettings
+        {
+            Scenes = GameScenes.CreateCatalog(),
+            Scene = SceneTable.TownM1Barricade,
+            DataDirectory = data,
+            Uncapped = true,
+            Sound = false,
+            Title = "Quellbrook render-mission benchmark",
+        });
+        desktop.Host.AddInputSource(new Autopilot());
+        desktop.Step();
+        int zombies = args.Length > 1 && args[0] == "--zombies" && int.TryParse(args[1], out int n) ? n : DefaultZombies;
+        Crowd(zombies);
+
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < WarmupSeconds && desktop.Step()) { }
+        int startFrames = desktop.FramesDrawn;
+        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed.TotalSeconds < MeasureSeconds && desktop.Step()) { }
+        sw.Stop();
+        int frames = desktop.FramesDrawn - startFrames;
+        double allocPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / (double)Math.Max(1, frames);
+        int onScreen = OnScreen();
+        if (args.Length > 1 && args[0] == "--screenshot") desktop.SaveScreenshot(args[1]);
+
+        var effects = new List<Engine.Rendering.ParticleSystem>();
+        GameObject.FindObjectsByType(effects);
+        Console.WriteLine($"zombies_on_screen={onScreen} particles={effects.Sum(p => p.particleCount)} drawn={desktop.World.LastDrawnCount} draw_calls={desktop.LastFrameCalls} frames={frames} seconds={sw.Elapsed.TotalSeconds:F2} alloc_bytes_per_frame={allocPerFrame:F0}");
+        return $"render_fps={frames / sw.Elapsed.TotalSeconds:F0}";
+    }
+
+    /// <summary>The crowd, spread over the visible street on the zombies' side of the barricade and up to it.</summary>
+    static void Crowd(int zombies)
+    {
+        GameRandom.Seed(11);
+        var kinds = ZombieKinds.Templates(MissionTable.ForScene(SceneTable.TownM1Barricade)!.Kinds);
+        for (int i = 0; i < zombies; i++)
+        {
+            var at = new Vector2(GameRandom.Range(-8.6f, MissionScenes.BarricadeX - 0.6f), GameRandom.Range(-3.7f, -2.0f));
+            var zombie = GameObject.Instantiate(kinds[i % kinds.Length], at);
+            zombie.GetComponent<ZombieController>()!.zombieHealth = 1_000_000_000;
+        }
+        foreach (var fence in GameObject.FindGameObjectsWithTag(TagManager.FENCE_TAG))
+            if (fence.GetComponent<FenceHealth>() is { } health) health.health = 1_000_000_000;
+        if (PlayerHealth.instance is { } player) player.health = 1_000_000_000;
+    }
+
+    /// <summary>The same crowd on the headless host: what the frames cost before any drawing.</summary>
+    static string LogicOnly(string[] args)
+    {
+        string data = Path.Combine(AppContext.BaseDirectory, "render-mission-logic-data");
+        Directory.CreateDirectory(data);
+        using var host = new Engine.Hosting.HeadlessHost(new Engine.Hosting.HostOptions
+        {
+            Scenes = GameScenes.CreateCatalog(),
+            Platform = new Engine.Hosting.HeadlessPlatform(data, persistSettings: false),
+            Audio = new Engine.Audio.SilentAudioDevice(),
+            RethrowExceptions = true,
+        });
+        host.AddInputSource(new Autopilot());
+        host.Load(SceneTable.TownM1Barricade);
+        host.Step();
+        Crowd(DefaultZombies);
+        host.Step(90);
+        var samples = new double[600];
+        var sw = new Stopwatch();
+        for (int i = 0; i < samples.Length; i++)
+        {
+            sw.Restart();
+            host.RunFrame(Engine.Hosting.HeadlessHost.DefaultFrameTime);
+            samples[i] = sw.Elapsed.TotalMicroseconds;
+        }
+        return $"logic_frame_us_p50={Percentiles.Of(samples, 50):F0} logic_frame_us_p99={Percentiles.Of(samples, 99):F0}";
+    }
+
+    static int OnScreen()
+    {
+        var list = new List<ZombieController>();
+        GameObject.FindObjectsByType(list);
+        var cam = Engine.Rendering.Camera.main;
+        return list.Count(z => cam == null || cam.IsInView(z.transform.position));
+    }
+}

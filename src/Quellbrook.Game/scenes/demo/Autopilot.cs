@@ -1,0 +1,65 @@
+using Quellbrook.Engine.Input;
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Mission;
+using Quellbrook.Game.Weapons;
+using Quellbrook.Game.Zombies;
+
+namespace Quellbrook.Game.Scenes.Demo;
+
+/// <summary>
+/// A simple player at the controls, fed in as input like a pad would be: it lines up across
+/// the street with the nearest zombie, turns to face it, shoots while it is in range and
+/// reloads an empty magazine; in a walk mission it walks on when nothing is near. Used for
+/// the end-to-end test, the screenshots and the window benchmark.
+/// </summary>
+public sealed class Autopilot : IInputSource
+{
+    /// <summary>Shoots at zombies this near (world units across the screen).</summary>
+    public float range = 10f;
+
+    readonly List<ZombieController> _zombies = new(128);
+    bool _clickReleased;
+
+    public void Poll(VirtualInput input)
+    {
+        var player = GameObject.FindWithTag(TagManager.PLAYER_TAG);
+        var mission = GameplayController.instance;
+        if (player == null || mission == null || Time.timeScale <= 0f) return;
+        Vector2 feet = player.transform.position - new Vector2(0f, 0.9f);
+
+        _zombies.Clear();
+        GameObject.FindObjectsByType(_zombies);
+        ZombieController? target = null;
+        float best = float.MaxValue;
+        foreach (var z in _zombies)
+        {
+            if (z.IsDying) continue;
+            float d = Vector2.Distance(z.transform.position, feet);
+            if (d < best) { best = d; target = z; }
+        }
+
+        var weapon = WeaponController.instance;
+        if (weapon != null && weapon.currentBullet <= 0 && weapon.bulletCounter > 0) input.HoldButton(InputNames.Reload);
+
+        bool walkOn = mission.gameGoal == GameGoal.WALKTOGOAL && (target == null || best > 6f);
+        if (target == null || walkOn)
+        {
+            if (walkOn) input.AddAxis(InputNames.Horizontal, 1f);
+            return;
+        }
+
+        Vector2 at = target.transform.position;
+        float dx = at.X - feet.X, dy = at.Y - feet.Y;
+        bool facingLeft = player.transform.localScale.X > 0f;
+        bool facesTarget = dx < 0f == facingLeft;
+        if (MathF.Abs(dy) > 0.25f) input.AddAxis(InputNames.Vertical, MathF.Sign(dy));
+        if (!facesTarget || MathF.Abs(dx) > range - 1f) input.AddAxis(InputNames.Horizontal, MathF.Sign(dx));
+        if (facesTarget && MathF.Abs(dx) < range && MathF.Abs(dy) < 0.9f)
+        {
+            // A clicking weapon fires once per press: let go every other frame.
+            bool click = weapon?.defaultConfing.typeControl == TypeControlAttack.Click;
+            if (!click || _clickReleased) input.HoldButton(InputNames.Shoot);
+            _clickReleased = !_clickReleased || !click;
+        }
+    }
+}
