@@ -13,6 +13,7 @@ public static class Program
     static readonly Dictionary<string, Func<string[], string>> Measurements = new(StringComparer.OrdinalIgnoreCase)
     {
         ["engine"] = _ => EngineFrameBenchmark.Run(),
+        ["weapons"] = _ => WeaponsBenchmark.Run(),
         ["save"] = _ => SaveBenchmark.Run(),
         ["render"] = RenderBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,

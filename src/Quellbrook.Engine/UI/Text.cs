@@ -37,7 +37,10 @@ public sealed class Text : Graphic
             value ??= "";
             if (string.Equals(value, _text, StringComparison.Ordinal)) return;
             _text = value;
-            _lines = value.Contains('\n') ? value.Replace("\r", "", StringComparison.Ordinal).Split('\n') : [value];
+            if (value.Contains('\n')) _lines = value.Replace("\r", "", StringComparison.Ordinal).Split('\n');
+            // A one-line label rewritten every frame (a head-up display count) keeps its array.
+            else if (_lines.Length == 1) _lines[0] = value;
+            else _lines = [value];
             if (_lineWidths.Length != _lines.Length) _lineWidths = new float[_lines.Length];
             _measured = false;
         }

@@ -1,0 +1,22 @@
+using Quellbrook.Engine.Rendering;
+
+namespace Quellbrook.Game.Player;
+
+/// <summary>
+/// Slides a background's picture sideways with game time, so it stands still while the game
+/// is frozen and picks up where it stopped.
+/// </summary>
+public sealed class TextureScroll : Behaviour
+{
+    public float scrollSpeed;
+    public bool scroll = true;
+    public Material? backgroundMaterial;
+
+    protected override void Awake() => backgroundMaterial = GetComponent<Renderer>()?.material;
+
+    protected override void FixedUpdate()
+    {
+        if (!scroll || backgroundMaterial == null) return;
+        backgroundMaterial.mainTextureOffset = new Vector2((float)(scrollSpeed * Time.timeAsDouble), 0f);
+    }
+}

@@ -1,0 +1,81 @@
+using Quellbrook.Game.Audio;
+using Quellbrook.Engine.Physics;
+using Quellbrook.Game.Core;
+
+namespace Quellbrook.Game.Weapons;
+
+/// <summary>
+/// A pooled bullet or rocket: flies straight for at most two seconds, hurts the zombie body
+/// it passes over in each frame, and goes back to the pool by switching itself off.
+/// </summary>
+public sealed class BulletController : Behaviour
+{
+    /// <summary>Rockets are slow enough to be seen coming.</summary>
+    public const float RocketSpeed = 25f;
+
+    public int damage;
+    public LayerMask collisionLayer;
+    public float radius = 100f;
+    public float speed = 60f;
+    public Vector2 direction;
+    public Template? rocket_Explosion;
+
+    readonly WaitForSeconds wait_For_Time_Alive = new(2f);
+    readonly ReusableSequence lifetime;
+
+    public BulletController() => lifetime = new ReusableSequence(LifetimeStage);
+
+    protected override void Awake()
+    {
+        if (CompareTag(TagManager.ROCKET_MISSILE_TAG)) speed = RocketSpeed;
+    }
+
+    protected override void OnEnable() => lifetime.Start(this);
+
+    protected override void OnDisable() => lifetime.Stop(this);
+
+    public void SetDirection(Vector2 dir) => direction = dir;
+
+    protected override void Update()
+    {
+        Vector2 from = transform.position;
+        // The flight vector is turned by the rotation the muzzle gave the projectile.
+        Vector2 step = Rotate(direction * (speed * Time.deltaTime), transform.rotation);
+        Vector2 to = from + step;
+        transform.position = to;
+        // A frozen game deals no damage, however many frames it draws.
+        if (Time.deltaTime <= 0f) return;
+        // The overlap test covers the whole stretch flown this frame: at 60 units a second a
+        // bullet crosses 2 units in a frame at 30 fps, more than a zombie is wide, and a test
+        // only where it lands would let it pass through.
+        var hit = Physics2D.OverlapSweptCircle(from, to, radius, collisionLayer);
+        if (hit != null && hit.CompareTag(TagManager.ZOMBIE_HEALTH_TAG))
+            hit.transform.root.gameObject.GetComponent<IZombieDamageable>()?.DealDamage(damage);
+    }
+
+    static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        if (degrees == 0f) return v;
+        float r = degrees * (MathF.PI / 180f);
+        float c = MathF.Cos(r), s = MathF.Sin(r);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    /// <summary>A rocket's blast, set off by the zombie it hits.</summary>
+    public void ExplosionFX()
+    {
+        AudioManager.Live?.barricadeExplosion();
+        if (rocket_Explosion != null) Instantiate(rocket_Explosion, transform.position, 0f);
+    }
+
+    WaitForSeconds? LifetimeStage(ref int stage)
+    {
+        if (stage == 0)
+        {
+            stage = 1;
+            return wait_For_Time_Alive;
+        }
+        gameObject.SetActive(false);
+        return null;
+    }
+}

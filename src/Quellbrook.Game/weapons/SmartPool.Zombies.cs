@@ -1,0 +1,25 @@
+using Quellbrook.Engine.Rendering;
+
+namespace Quellbrook.Game.Weapons;
+
+// The zombie stream that the pool's object also runs: a repeating call started with the
+// scene, whose interval is drawn once per mission. What each call spawns belongs with the
+// zombies and is written there; this half only keeps the stream's fields and its timer.
+public sealed partial class SmartPool
+{
+    public Template?[] zombies = [];
+    public float y_Spawn_Pos_Min = -3.7f;
+    public float y_Spawn_Pos_Max = -2.0f;
+    public Camera? mainCamera;
+
+    protected override void Start()
+    {
+        mainCamera = Camera.main;
+        InvokeRepeating(StartSpawningZombies, 0f, GameRandom.Range(1f, 5f));
+    }
+
+    private void StartSpawningZombies()
+    {
+        // Filled in with the zombie spawning.
+    }
+}
