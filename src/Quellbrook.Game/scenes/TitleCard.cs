@@ -20,7 +20,7 @@ public sealed class TitleCard : Renderer
         (740, 130, 220), (870, 160, 160), (1030, 120, 230), (1150, 130, 190),
     };
 
-    protected override bool PrepareDraw(Camera camera, out float feetY)
+    protected override bool PrepareDraw(IDrawContext context, Camera camera, out float feetY)
     {
         feetY = 0f;
         return true;
