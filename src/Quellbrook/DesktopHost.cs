@@ -35,6 +35,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopHostSettings settings)
     {
         if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
+        ArtLibrary.WarmUp();
         _platform = new DesktopPlatform(settings.DataDirectory);
         var flags = ConfigFlags.ResizableWindow;
         if (!settings.Uncapped) flags |= ConfigFlags.VSyncHint;
