@@ -15,6 +15,8 @@ public static class Program
         ["engine"] = _ => EngineFrameBenchmark.Run(),
         ["weapons"] = _ => WeaponsBenchmark.Run(),
         ["save"] = _ => SaveBenchmark.Run(),
+        ["mission"] = _ => MissionBenchmark.Run(),
+        ["endless"] = _ => EndlessBenchmark.Run(),
         ["render"] = RenderBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
     };

@@ -1,4 +1,5 @@
 using Quellbrook.Engine.Rendering;
+using Quellbrook.Game.Zombies;
 
 namespace Quellbrook.Game.Weapons;
 
@@ -20,6 +21,7 @@ public sealed partial class SmartPool
 
     private void StartSpawningZombies()
     {
-        // Filled in with the zombie spawning.
+        // Where each zombie comes from, and when the stream ends, is the zombies' own rule.
+        if (!ZombieStream.SpawnNext(this)) CancelInvoke(StartSpawningZombies);
     }
 }

@@ -1,0 +1,48 @@
+using System.Diagnostics;
+using System.Numerics;
+using Quellbrook.Engine.Objects;
+using Quellbrook.Engine.Timing;
+using Quellbrook.Tests.Game.Zombies;
+
+namespace Quellbrook.Benchmarks;
+
+/// <summary>
+/// A busy mission frame: 300 zombies alive along the street (tough enough not to die) closing
+/// in on the player, who fires into them at the fastest firearm's rate; 100 bullets in flight
+/// in all, the rest kept flying the full two seconds along a lane over the zombies' heads (a
+/// bullet spent on a zombie is replaced at once, so without the lane the pool would churn
+/// through 100 bullets a frame rather than keep them in the air); the zombie stream adding
+/// more; measured over 2,000 frames.
+/// </summary>
+public static class MissionBenchmark
+{
+    const int Zombies = 300, Bullets = 100, WarmupFrames = 300, Frames = 2_000;
+
+    public static string Run()
+    {
+        var tough = MissionScene.Kinds.Select((_, i) => ZombieTemplates.Zombie("tough " + i, health: 1_000_000_000)).ToArray();
+        using var mission = new MissionScene("mission", tough, shooter => { shooter.keepInFlight = Bullets - 5; shooter.fireRate = 0.09f; }, () =>
+        {
+            GameRandom.Seed(1);
+            for (int i = 0; i < Zombies; i++)
+            {
+                var at = new Vector2(GameRandom.Range(-20f, 20f), GameRandom.Range(-3.7f, -2f));
+                GameObject.Instantiate(tough[i % tough.Length], at);
+            }
+        });
+        var host = mission.Host;
+        host.Load(1);
+        host.Step(WarmupFrames);
+
+        var samples = new double[Frames];
+        var sw = new Stopwatch();
+        for (int i = 0; i < Frames; i++)
+        {
+            sw.Restart();
+            host.RunFrame(Engine.Hosting.HeadlessHost.DefaultFrameTime);
+            sw.Stop();
+            samples[i] = sw.Elapsed.TotalMicroseconds;
+        }
+        return $"mission_frame_us_p50={Percentiles.Of(samples, 50):F0} mission_frame_us_p99={Percentiles.Of(samples, 99):F0}";
+    }
+}

@@ -1,0 +1,95 @@
+using Quellbrook.Engine.Audio;
+using Quellbrook.Engine.Hosting;
+using Quellbrook.Engine.Objects;
+using Quellbrook.Engine.Rendering;
+using Quellbrook.Engine.Scenes;
+using Quellbrook.Game.Audio;
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Mission;
+using Quellbrook.Game.Weapons;
+using Quellbrook.Tests.Game.Zombies;
+
+namespace Quellbrook.Benchmarks;
+
+/// <summary>
+/// A headless kill mission for the zombie measurements: the game manager saving into a
+/// folder beside the program, the sound-effect manager on a silent device, a standing camera,
+/// the player in the middle of the street with a scripted shooter, the projectile pool filled
+/// with 100 bullets and running the zombie stream over the four zombie kinds.
+/// </summary>
+internal sealed class MissionScene : IDisposable
+{
+    public static readonly Template[] Kinds =
+    [
+        ZombieTemplates.Zombie("shambler", health: 10, speed: 1.0f, blow: 3, coin: ZombieTemplates.Coin),
+        ZombieTemplates.Zombie("runner", health: 6, speed: 1.8f, blow: 2, coin: ZombieTemplates.Coin),
+        ZombieTemplates.Zombie("brute", health: 40, speed: 0.6f, blow: 6, coin: ZombieTemplates.Coin),
+        ZombieTemplates.Zombie("nurse", health: 14, speed: 1.2f, blow: 3, coin: ZombieTemplates.Coin),
+    ];
+
+    private readonly string dataDirectory;
+
+    public MissionScene(string name, Template[] kinds, Action<ScriptedShooter> arm, Action? extra = null)
+    {
+        dataDirectory = Path.Combine(AppContext.BaseDirectory, name + "-benchmark-data");
+        Directory.CreateDirectory(dataDirectory);
+        var scenes = new SceneCatalog().Add(1, name, () =>
+        {
+            new GameObject("Game Manager").AddComponent<GameManager>();
+            BuildSoundManager();
+            new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            var controller = new GameObject("Gameplay Controller").AddComponent<GameplayController>();
+            controller.gameGoal = GameGoal.KILLZOMBIES;
+            controller.zombieGoal = ZombieGoal.PLAYER;
+            controller.zombieCount = 9999;
+
+            var player = ZombieTemplates.Player(new System.Numerics.Vector2(0f, -2f), health: 1_000_000);
+            arm(player.AddComponent<ScriptedShooter>());
+
+            var pool = new GameObject("Smart Pool").AddComponent<SmartPool>();
+            pool.zombies = kinds;
+            pool.CreateBulletAndBulletFall(ZombieTemplates.Bullet, ZombieTemplates.BulletFall, 100);
+            extra?.Invoke();
+        });
+        Host = new HeadlessHost(new HostOptions
+        {
+            Scenes = scenes,
+            Platform = new HeadlessPlatform(dataDirectory),
+            Audio = new SilentAudioDevice(),
+            RethrowExceptions = true,
+        });
+    }
+
+    public HeadlessHost Host { get; }
+
+    private static void BuildSoundManager()
+    {
+        var root = new GameObject("Audio Manager");
+        var m = root.AddComponent<AudioManager>();
+        AudioSource Channel(string name)
+        {
+            var child = new GameObject(name);
+            child.transform.SetParent(root.transform);
+            return child.AddComponent<AudioSource>();
+        }
+        static AudioClip?[] Two(string name) => [new AudioClip($"bench/{name}0.wav"), new AudioClip($"bench/{name}1.wav")];
+        m.zombieAttackAudioSource = Channel(nameof(m.zombieAttackAudioSource));
+        m.zombieAttackClips = Two("attack");
+        m.zombieDieAudoSource = Channel(nameof(m.zombieDieAudoSource));
+        m.zombieDieClip = Two("die");
+        m.zombieRiseAudoSource = Channel(nameof(m.zombieRiseAudoSource));
+        m.zombieRiseClip = Two("rise");
+        m.BarricadeExplosion = Channel(nameof(m.BarricadeExplosion));
+        m.BarricadeExplosionClip = new AudioClip("bench/explosion.wav");
+        m.MoneySound = Channel(nameof(m.MoneySound));
+        m.ChaChingClips = Two("chaching");
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(dataDirectory, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,50 @@
+using System.Collections;
+using Quellbrook.Game.Audio;
+using Quellbrook.Game.Core;
+
+namespace Quellbrook.Game.Zombies;
+
+/// <summary>
+/// A designer-placed grave or manhole: when it starts it raises one zombie at its spawn point,
+/// turned towards the player, with an effect and the rise sound, then switches itself off
+/// five to six seconds later. It raises one zombie in its whole life.
+/// </summary>
+public sealed class ZombieSpawner : Behaviour
+{
+    public Template? zombiePrefab;
+    public Transform? spawnPoint;
+    public GameObject? fx_Shred;
+
+    private GameObject? zombie;
+    private Transform? player;
+
+    protected override void Start()
+    {
+        player = GameObject.FindWithTag(TagManager.PLAYER_TAG)?.transform;
+        if (player == null) return;
+
+        if (fx_Shred.IsAlive()) fx_Shred.SetActive(true);
+        if (zombiePrefab != null)
+        {
+            Vector2 at = spawnPoint != null ? spawnPoint.position : transform.position;
+            zombie = Instantiate(zombiePrefab, at, 0f);
+            FaceThePlayer(zombie.transform, player.position.X);
+        }
+        AudioManager.Live?.playZombieRiseSound();
+        StartCoroutine(deactivateSpawner());
+    }
+
+    /// <summary>Art faces left at scale +1; exactly under the player it keeps the template's facing.</summary>
+    private static void FaceThePlayer(Transform raised, float playerX)
+    {
+        float x = raised.position.X;
+        if (x < playerX) raised.localScale = new Vector2(-1f, 1f);
+        else if (x > playerX) raised.localScale = new Vector2(1f, 1f);
+    }
+
+    private IEnumerator deactivateSpawner()
+    {
+        yield return new WaitForSeconds(GameRandom.Range(5f, 6f));
+        gameObject.SetActive(false);
+    }
+}
