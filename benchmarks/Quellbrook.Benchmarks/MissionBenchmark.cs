@@ -7,8 +7,12 @@ using Quellbrook.Tests.Game.Zombies;
 namespace Quellbrook.Benchmarks;
 
 /// <summary>
-/// A busy mission frame: 300 zombies alive along the street (tough enough not to die), 100
-/// bullets kept in flight, the zombie stream adding more, measured over 2,000 frames.
+/// A busy mission frame: 300 zombies alive along the street (tough enough not to die) closing
+/// in on the player, who fires into them at the fastest firearm's rate; 100 bullets in flight
+/// in all, the rest kept flying the full two seconds along a lane over the zombies' heads (a
+/// bullet spent on a zombie is replaced at once, so without the lane the pool would churn
+/// through 100 bullets a frame rather than keep them in the air); the zombie stream adding
+/// more; measured over 2,000 frames.
 /// </summary>
 public static class MissionBenchmark
 {
@@ -17,7 +21,7 @@ public static class MissionBenchmark
     public static string Run()
     {
         var tough = MissionScene.Kinds.Select((_, i) => ZombieTemplates.Zombie("tough " + i, health: 1_000_000_000)).ToArray();
-        using var mission = new MissionScene("mission", tough, shooter => shooter.keepInFlight = Bullets, () =>
+        using var mission = new MissionScene("mission", tough, shooter => { shooter.keepInFlight = Bullets - 5; shooter.fireRate = 0.09f; }, () =>
         {
             GameRandom.Seed(1);
             for (int i = 0; i < Zombies; i++)

@@ -52,7 +52,7 @@ public static class RenderBenchmark
 
         string art = BenchArt.Write();
         var scenes = new SceneCatalog().Add(0, "render bench", () => Build());
-        using var desktop = new DesktopHost(new DesktopHostSettings { Scenes = scenes, ArtFolder = art, Uncapped = true, Title = "Quellbrook render benchmark" });
+        using var desktop = new DesktopHost(new DesktopHostSettings { Scenes = scenes, ArtFolder = art, Uncapped = true, Sound = false, Title = "Quellbrook render benchmark", DataDirectory = Path.Combine(Path.GetTempPath(), "quellbrook-render-bench") });
 
         var warm = Stopwatch.StartNew();
         while (warm.Elapsed.TotalSeconds < WarmupSeconds && desktop.Step()) { }
@@ -66,7 +66,7 @@ public static class RenderBenchmark
         double allocPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / (double)Math.Max(1, frames);
         if (args.Length > 0 && args[0] == "--screenshot" && args.Length > 1) desktop.SaveScreenshot(args[1]);
 
-        Console.WriteLine($"sprites={SpriteCount} particles={particles} drawn={desktop.World.LastDrawnCount} draw_calls={desktop.LastFrameCalls} frames={frames} seconds={sw.Elapsed.TotalSeconds:F2} alloc_bytes_per_frame={allocPerFrame:F0}");
+        Console.WriteLine($"sprites={SpriteCount} particles={particles} drawn={desktop.World.LastDrawnCount} draw_requests={desktop.LastFrameCalls} frames={frames} seconds={sw.Elapsed.TotalSeconds:F2} alloc_bytes_per_frame={allocPerFrame:F0}");
         return $"render_fps={frames / sw.Elapsed.TotalSeconds:F0}";
     }
 

@@ -8,15 +8,17 @@ namespace Quellbrook.Benchmarks;
 
 /// <summary>
 /// Stands in for a player at the trigger: fires pistol bullets from the pool at a fixed rate
-/// towards whichever side has the nearer zombie, or keeps a number of bullets in flight.
+/// towards whichever side has the nearer zombie, and may keep a number of bullets in flight.
 /// </summary>
 internal sealed class ScriptedShooter : Behaviour
 {
     /// <summary>Seconds between shots when firing at the nearer zombie; 0 shoots nothing that way.</summary>
     public float fireRate;
 
-    /// <summary>Keep this many bullets in flight, left and right in turn; 0 keeps none.</summary>
+    /// <summary>Keep this many bullets in flight, left and right in turn, fired along a lane this
+    /// high above the player so that they fly their whole two seconds; 0 keeps none.</summary>
     public int keepInFlight;
+    public float laneHeight = 3f;
 
     private readonly List<GameObject> bodies = new(512);
     private float sinceShot;
@@ -33,10 +35,11 @@ internal sealed class ScriptedShooter : Behaviour
             int active = 0;
             foreach (var b in pool.bullet_Prefabs)
                 if (b.activeInHierarchy) active++;
+            var lane = muzzle + new Vector2(0f, laneHeight);
             for (; active < keepInFlight; active++)
             {
                 right = !right;
-                pool.SpawnBullet(muzzle, right ? Vector2.UnitX : -Vector2.UnitX, 0f, NameWeapon.PISTOL);
+                pool.SpawnBullet(lane, right ? Vector2.UnitX : -Vector2.UnitX, 0f, NameWeapon.PISTOL);
             }
         }
 

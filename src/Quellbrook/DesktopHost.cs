@@ -35,6 +35,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopHostSettings settings)
     {
         if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
+        ArtLibrary.WarmUp();
         _platform = new DesktopPlatform(settings.DataDirectory);
         var flags = ConfigFlags.ResizableWindow;
         if (!settings.Uncapped) flags |= ConfigFlags.VSyncHint;
@@ -68,7 +69,7 @@ public sealed class DesktopHost : IDisposable
 
     public int FramesDrawn => _renderer.FramesDrawn;
 
-    /// <summary>Raylib draw calls of the last frame.</summary>
+    /// <summary>Draw requests of the last frame (Raylib batches them into fewer GL calls).</summary>
     public int LastFrameCalls => _renderer.LastFrameCalls;
 
     /// <summary>Called once, right after the first frame is on screen.</summary>

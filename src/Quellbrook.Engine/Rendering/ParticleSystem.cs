@@ -181,7 +181,7 @@ public sealed class ParticleSystem : Renderer
         if (_particles.Length == 0) _particles = new Particle[Math.Max(1, maxParticles)];
     }
 
-    protected internal override bool PrepareDraw(Camera camera, out float feetY)
+    protected internal override bool PrepareDraw(IDrawContext context, Camera camera, out float feetY)
     {
         feetY = transform.position.Y;
         return _count > 0;

@@ -62,11 +62,11 @@ public abstract class Renderer : Component
     }
 
     /// <summary>
-    /// Gets ready to draw through <paramref name="camera"/> this frame: false when nothing of
-    /// it would be on screen; otherwise <paramref name="feetY"/> is the world height of the
-    /// point it stands on, which sets its depth.
+    /// Gets ready to draw through <paramref name="camera"/> onto <paramref name="context"/>
+    /// this frame: false when nothing of it would be on screen; otherwise
+    /// <paramref name="feetY"/> is the world height of the point it stands on, which sets its depth.
     /// </summary>
-    protected internal abstract bool PrepareDraw(Camera camera, out float feetY);
+    protected internal abstract bool PrepareDraw(IDrawContext context, Camera camera, out float feetY);
 
     /// <summary>Draws, after a <see cref="PrepareDraw"/> of this frame returned true.</summary>
     protected internal abstract void Draw(IDrawContext context, Camera camera);

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Quellbrook.Engine.Animation;
+using Quellbrook.Engine.UI;
 
 namespace Quellbrook.Engine.Rendering;
 
 /// <summary>
-/// Draws one picture of the art folder at the object's place: <see cref="size"/> world units
-/// at scale 1, standing on its <see cref="pivot"/>, tinted by <see cref="color"/>. A negative
+/// Draws one picture of the art folder at the object's place: its own size (or
+/// <see cref="size"/> world units) at scale 1, standing on its <see cref="pivot"/>, tinted by <see cref="color"/>. A negative
 /// world scale flips it like <see cref="flipX"/> and <see cref="flipY"/> do, about the pivot.
 /// The material's texture offset and scale slide and repeat the picture.
 /// </summary>
@@ -21,8 +22,12 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget
         set => sprite = value;
     }
 
-    /// <summary>Width and height in world units at scale 1.</summary>
-    public Vector2 size = Vector2.One;
+    /// <summary>
+    /// Width and height in world units at scale 1. Zero (the default) is the picture's own
+    /// size, 72 of its pixels to the unit, as the context that draws it knows it; a context
+    /// that cannot tell (a test's) draws nothing for it.
+    /// </summary>
+    public Vector2 size;
 
     /// <summary>The point the picture stands on, in fractions of it from the bottom left: (0.5, 0) is the middle of its bottom edge.</summary>
     public Vector2 pivot = new(0.5f, 0.5f);
@@ -37,12 +42,18 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget
     float _screenRotation;
     bool _drawFlipX, _drawFlipY;
 
-    protected internal override bool PrepareDraw(Camera camera, out float feetY)
+    protected internal override bool PrepareDraw(IDrawContext context, Camera camera, out float feetY)
     {
         feetY = 0;
         if (string.IsNullOrEmpty(sprite) || color.a <= 0f) return false;
+        var own = size;
+        if (own == Vector2.Zero)
+        {
+            if (context is not IArtMetrics metrics || !metrics.TryGetArtSize(sprite, out var pixels)) return false;
+            own = pixels / ReferenceScreen.PixelsPerUnit;
+        }
         var pose = new WorldPose(transform.localToWorldMatrix);
-        float worldW = size.X * pose.scaleX, worldH = size.Y * pose.scaleY;
+        float worldW = own.X * pose.scaleX, worldH = own.Y * pose.scaleY;
         if (!(worldW > 0f && worldH > 0f)) return false;
 
         float ppu = camera.pixelsPerUnit;

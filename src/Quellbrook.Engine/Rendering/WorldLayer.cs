@@ -62,7 +62,7 @@ public sealed class WorldLayer : IDrawLayer
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.PrepareDraw(camera, out float feetY)) continue;
+            if (!r.PrepareDraw(context, camera, out float feetY)) continue;
             if (float.IsNaN(feetY)) feetY = 0f;
             if (n == _items.Length) Array.Resize(ref _items, n * 2);
             ref var item = ref _items[n++];

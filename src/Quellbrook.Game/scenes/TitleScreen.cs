@@ -2,6 +2,7 @@ using Quellbrook.Engine.Rendering;
 using Quellbrook.Engine.UI;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
+using Quellbrook.Game.Player;
 using Quellbrook.Game.Scenes.Audio;
 using Quellbrook.Game.Scenes.Hud;
 using Quellbrook.Game.Scenes.Missions;
@@ -9,14 +10,17 @@ using Quellbrook.Game.Scenes.Missions;
 namespace Quellbrook.Game.Scenes;
 
 /// <summary>
-/// A stand-in for the main menu: the title card, embers over the street, the player's XP and
-/// cash, and a button per town mission (mouse, keyboard or pad). It holds the objects that
+/// A stand-in for the main menu: the town street at night under a slowly drifting sky, the
+/// game's name over it, embers rising from the street, the player's XP and cash, and a
+/// button per town mission (mouse, keyboard or pad). It holds the objects that
 /// last the whole run: the game manager, the sound-effect manager and the advert bridge.
 /// </summary>
 public static class TitleScreen
 {
     public const string Title = "QUELLBROOK";
     public const string Subtitle = "The dead walk the streets tonight";
+
+    const float ScreenUnits = ReferenceScreen.Width / ReferenceScreen.PixelsPerUnit;
 
     public static void Build()
     {
@@ -26,8 +30,22 @@ public static class TitleScreen
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().backgroundColor = Color.FromHex("#1d2440");
 
-        // The backdrop of the whole screen, behind everything else.
-        new GameObject("Title").AddComponent<TitleCard>().sortingOrder = -100;
+        var sky = Backdrop("backgrounds/town/sky.svg", top: 5f, order: -20);
+        sky.gameObject.AddComponent<TextureScroll>().scrollSpeed = 0.004f;
+        Backdrop("backgrounds/town/skyline_far.svg", top: 3.61f, order: -19);
+        Backdrop("backgrounds/town/terraces.svg", top: 3.47f, order: -18);
+        Strip("backgrounds/town/pavement_far.svg", 256, 24, top: -1.11f, order: -17);
+        foreach (float x in new[] { -7.2f, 7.2f })
+        {
+            Place("backgrounds/town/lamp_post.svg", new Vector2(x, -1.28f), new Vector2(0.5f, 0f), order: -16);
+            Place("backgrounds/town/light_pool.svg", new Vector2(x, -1.81f), new Vector2(0.5f, 0.5f), order: -12);
+        }
+        Strip("backgrounds/town/kerb_far.svg", 256, 16, top: -1.42f, order: -15);
+        Strip("backgrounds/town/street.svg", 512, 202, top: -1.61f, order: -14);
+        Strip("backgrounds/town/kerb_near.svg", 256, 44, top: -4.40f, order: -13);
+
+        new GameObject("Title").AddComponent<TitleCard>().sortingOrder = 100;
+
         Embers();
 
         var screen = Ui.Screen("Menu", null, drawOrder: 10);
@@ -39,7 +57,7 @@ public static class TitleScreen
         var sound = Ui.IconButton("sound", t, "hud/button_sound_on.svg", Anchor.TopRight, new Vector2(-18, 12), new Vector2(60, 60), () => { });
         sound.gameObject.AddComponent<SoundButton>();
 
-        var list = Ui.Node("missions", t, Anchor.Top, new Vector2(0, 368), new Vector2(720, 330));
+        var list = Ui.Node("missions", t, Anchor.Top, new Vector2(0, 380), new Vector2(720, 330));
         var scope = list.AddComponent<FocusScope>();
         var rows = MissionTable.Rows;
         for (int i = 0; i < rows.Length; i++)
@@ -69,9 +87,9 @@ public static class TitleScreen
     static void Embers()
     {
         var embers = new GameObject("Embers");
-        embers.transform.position = new Vector2(0f, -4.2f);
+        embers.transform.position = new Vector2(0f, -3.2f);
         var fx = embers.AddComponent<ParticleSystem>();
-        fx.sortingOrder = 10;
+        fx.sortingOrder = 50;
         fx.maxParticles = 80;
         fx.burstCount = 10;
         fx.emissionRate = 14f;
@@ -89,5 +107,27 @@ public static class TitleScreen
         fx.startSize = 0.12f;
         fx.endSize = 0.04f;
         fx.playOnAwake = true;
+    }
+
+    /// <summary>A full-width picture at its own size, hanging from its top edge.</summary>
+    static SpriteRenderer Backdrop(string art, float top, int order) => Place(art, new Vector2(0, top), new Vector2(0.5f, 1f), order);
+
+    /// <summary>A repeating tile stretched across the screen, as many repeats as fit.</summary>
+    static void Strip(string art, float tileWidth, float tileHeight, float top, int order)
+    {
+        var sr = Place(art, new Vector2(0, top), new Vector2(0.5f, 1f), order);
+        sr.size = new Vector2(ScreenUnits, tileHeight / ReferenceScreen.PixelsPerUnit);
+        sr.material.mainTextureScale = new Vector2(ReferenceScreen.Width / tileWidth, 1f);
+    }
+
+    static SpriteRenderer Place(string art, Vector2 at, Vector2 pivot, int order)
+    {
+        var go = new GameObject(art);
+        go.transform.position = at;
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = art;
+        sr.pivot = pivot;
+        sr.sortingOrder = order;
+        return sr;
     }
 }

@@ -147,7 +147,8 @@ public sealed partial class ZombieController : Behaviour, IZombieDamageable
     /// </summary>
     private void TakeProjectile(Collider2D other)
     {
-        var projectile = other.GetComponent<BulletController>();
+        // The projectile's collider may sit on a child of the object that flies.
+        var projectile = other.GetComponentInParent<BulletController>();
         if (!dying)
         {
             zombie_Animation?.Hurt();
@@ -155,7 +156,7 @@ public sealed partial class ZombieController : Behaviour, IZombieDamageable
         }
         if (other.CompareTag(TagManager.ROCKET_MISSILE_TAG)) projectile?.ExplosionFX();
         if (!dying && zombieHealth <= 0) Die();
-        other.gameObject.SetActive(false);
+        (projectile != null ? projectile.gameObject : other.gameObject).SetActive(false);
     }
 
     /// <summary>Takes <paramref name="damage"/> off the health; at 0 or less the zombie dies.

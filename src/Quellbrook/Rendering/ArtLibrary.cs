@@ -15,6 +15,32 @@ internal sealed class ArtLibrary : IDisposable
 
     public ArtLibrary(string artRoot) => _root = Path.GetFullPath(artRoot);
 
+    /// <summary>
+    /// Parses and rasterises a tiny drawing on a worker thread. The SVG libraries' first use
+    /// costs about a quarter of a second of start-up code; begun before the window opens, it
+    /// is done by the time the first frame needs its art.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() =>
+    {
+        try
+        {
+            var svg = new SKSvg();
+            using var stream = new MemoryStream("<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'><rect width='4' height='4' fill='#1b1b24' stroke='#f2c230'/></svg>"u8.ToArray());
+            if (svg.Load(stream) is not { } picture)
+            {
+                svg.Dispose();
+                return;
+            }
+            using var art = ArtPicture.From("warm-up", picture, svg);
+            art.Rasterize(4, 4);
+        }
+        catch (Exception e)
+        {
+            // Only a head start; the real loads report their own trouble.
+            Debug.Log($"art: warm-up skipped ({e.Message})");
+        }
+    });
+
     public ArtPicture Get(string art)
     {
         if (_pictures.TryGetValue(art, out var known)) return known;

@@ -38,17 +38,14 @@ internal sealed unsafe class FontCache : IDisposable
         return font;
     }
 
+    /// <summary>Space Raylib leaves around each glyph in the atlas, as its own loader does.</summary>
+    const int GlyphPadding = 4;
+
+    byte[]? _fileData;
+
     Font Load(int size)
     {
-        Font font = default;
-        if (File.Exists(_path)) font = Raylib.LoadFontEx(_path, size, Codepoints, Codepoints.Length);
-        if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
-        {
-            var own = font.Texture;
-            font.Texture = Premultiplied(own);
-            Raylib.UnloadTexture(own);
-            return font;
-        }
+        if (TryLoadFile(size, out var font)) return font;
         if (!_missingReported) Debug.LogWarning($"font: cannot load '{_path}'; using the built-in font");
         _missingReported = true;
         if (_builtIn is { } made) return made;
@@ -57,6 +54,56 @@ internal sealed unsafe class FontCache : IDisposable
         builtIn.Texture = Premultiplied(builtIn.Texture);
         _builtIn = builtIn;
         return builtIn;
+    }
+
+    /// <summary>
+    /// Raylib's own font loading, with the atlas premultiplied on its way to the GPU rather
+    /// than read back afterwards (reading a large atlas back costs a software GL a tenth of a second).
+    /// </summary>
+    bool TryLoadFile(int size, out Font font)
+    {
+        font = default;
+        try
+        {
+            _fileData ??= File.ReadAllBytes(_path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* data = _fileData)
+        fixed (int* codepoints = Codepoints)
+            glyphs = Raylib.LoadFontData(data, _fileData.Length, size, codepoints, Codepoints.Length, FontType.Default);
+        if (glyphs == null) return false;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphPadding, 0);
+        if (atlas.Data == null || recs == null)
+        {
+            Raylib.UnloadFontData(glyphs, Codepoints.Length);
+            return false;
+        }
+        // The atlas is white with the glyphs' coverage as alpha: premultiplied, white becomes the coverage.
+        if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
+        {
+            var px = (byte*)atlas.Data;
+            long n = (long)atlas.Width * atlas.Height * 2;
+            for (long k = 0; k < n; k += 2) px[k] = px[k + 1];
+        }
+        else Raylib.ImageAlphaPremultiply(&atlas);
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        return true;
     }
 
     Texture2D Premultiplied(Texture2D source)

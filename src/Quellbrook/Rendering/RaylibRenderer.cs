@@ -39,7 +39,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Frames shown so far.</summary>
     public int FramesDrawn { get; private set; }
 
-    /// <summary>Raylib draw calls in the last frame's layers.</summary>
+    /// <summary>Draw requests handed to Raylib in the last frame (Raylib batches them into fewer GL calls).</summary>
     public int LastFrameCalls { get; private set; }
 
     public int TextureCount => _textures.Count;

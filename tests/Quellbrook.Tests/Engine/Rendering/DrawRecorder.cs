@@ -1,11 +1,16 @@
 using System.Numerics;
 using Quellbrook.Engine.Rendering;
+using Quellbrook.Engine.UI;
 
 namespace Quellbrook.Tests.Engine.Rendering;
 
-/// <summary>Records what the world layer draws, in order.</summary>
-public sealed class DrawRecorder : IDrawContext
+/// <summary>Records what the world layer draws, in order; knows the sizes of the art in <see cref="artSizes"/>.</summary>
+public sealed class DrawRecorder : IDrawContext, IArtMetrics
 {
+    public readonly Dictionary<string, Vector2> artSizes = new();
+
+    public bool TryGetArtSize(string art, out Vector2 size) => artSizes.TryGetValue(art, out size);
+
     public sealed record Image(string art, RectF dest, Color tint, float rotation, Vector2 pivot, bool flipX, bool flipY, RectF? uv);
 
     public sealed record Circle(Vector2 center, float radius, Color color);

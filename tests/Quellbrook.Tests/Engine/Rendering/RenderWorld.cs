@@ -25,9 +25,10 @@ public sealed class RenderWorld : IDisposable
         host.Load(0);
     }
 
-    public DrawRecorder Draw()
+    public DrawRecorder Draw(Dictionary<string, Vector2>? artSizes = null)
     {
         var recorder = new DrawRecorder();
+        foreach (var (art, size) in artSizes ?? []) recorder.artSizes[art] = size;
         host.DrawLayersTo(recorder);
         return recorder;
     }
@@ -41,6 +42,7 @@ public sealed class RenderWorld : IDisposable
         sr.sprite = art;
         sr.sortingOrder = order;
         sr.pivot = new Vector2(0.5f, 0f);
+        sr.size = Vector2.One;
         return sr;
     }
 

@@ -31,6 +31,15 @@ public class SpriteRendererTests
     }
 
     [Fact]
+    public void Without_a_size_a_sprite_takes_its_pictures_own_at_72_pixels_a_unit()
+    {
+        using var w = new RenderWorld(() => RenderWorld.Sprite("lamp.svg", Vector2.Zero).size = Vector2.Zero);
+        Assert.Empty(w.Draw().images);
+        var img = Assert.Single(w.Draw(new() { ["lamp.svg"] = new Vector2(36, 216) }).images);
+        Assert.Equal(new RectF(622, 144, 36, 216), img.dest);
+    }
+
+    [Fact]
     public void A_negative_scale_flips_about_the_pivot()
     {
         var img = DrawOne(sr =>
