@@ -35,8 +35,10 @@ public static class Barricade
         fence.health = health;
         var chips = Effects.Particles(go, "splinters", 5, Effects.Wood, Effects.Wood.WithAlpha(0f), "fx/splinter.svg");
         chips.transform.localPosition = new Vector2(-0.3f, 0.2f);
-        Effects.Burst(chips, 7, 1.5f, 4f, 0.4f, 0.8f, 0.22f, 0.16f, gravity: 10f, direction: 120f, spread: 90f);
-        chips.maxParticles = 40;
+        // A blow lands on three frames in a row and each one splinters: a few chips each, and a
+        // cap, keep a crowd at the planks from filling the street with them.
+        Effects.Burst(chips, 3, 1.5f, 4f, 0.35f, 0.7f, 0.22f, 0.16f, gravity: 10f, direction: 120f, spread: 90f);
+        chips.maxParticles = 15;
         fence.wood_Break_FX = chips;
         var dust = Effects.Particles(go, "dust", 4, Color.FromHex("#8a8a95").WithAlpha(0.8f), Color.FromHex("#6b6b75").WithAlpha(0f));
         Effects.Burst(dust, 18, 0.5f, 2f, 0.6f, 1.2f, 0.3f, 0.7f, gravity: -0.5f, direction: 90f, spread: 180f);

@@ -92,7 +92,7 @@ public static class ZombieKinds
         blow.damage = k.Blow;
         point.SetActive(false);
 
-        Effects.BloodBurst(root, "hit", new Vector2(-0.1f, k.Height * 0.6f), 10).SetActive(false);
+        Effects.BloodBurst(root, "hit", new Vector2(-0.1f, k.Height * 0.6f), 6).SetActive(false);
 
         var falls = new GameObject?[2];
         for (int i = 0; i < 2; i++)

@@ -17,6 +17,9 @@ public static class TownBackdrop
     public const float FarKerbY = -1.6f, NearKerbY = -4.4f;
     public const float LampSpacing = 9f;
 
+    /// <summary>How wide a strip of a narrow tile is, at most (world units).</summary>
+    const float ChunkWidth = 15f;
+
     /// <summary>Lays the town from <paramref name="fromX"/> to <paramref name="toX"/> (world units).</summary>
     public static void Build(float fromX, float toX)
     {
@@ -57,12 +60,21 @@ public static class TownBackdrop
     {
         var art = Sprites.File(Dir + file);
         float w = art.Size.X;
-        // One pixel of overlap hides the seam that rounding can open between copies.
-        float step = w - 1f / 72f;
-        for (float x = fromX - w; x <= toX + w; x += step)
+        // Narrow tiles are laid as strips of several repeats, one picture each: fewer pieces
+        // to draw, and no seams between the repeats inside a strip.
+        int repeats = Math.Max(1, (int)(ChunkWidth / w));
+        float chunk = repeats * w;
+        // One pixel of overlap hides the seam that rounding can open between strips.
+        float step = chunk - 1f / 72f;
+        for (float x = fromX - chunk; x <= toX + chunk; x += step)
         {
             var sr = Sprites.Add(parent, file, Dir + file, new Vector2(x, centreY), order);
             sr.pivot = new Vector2(0.5f, 0.5f);
+            if (repeats > 1)
+            {
+                sr.size = new Vector2(chunk, art.Size.Y);
+                sr.material.mainTextureScale = new Vector2(repeats, 1f);
+            }
         }
     }
 
