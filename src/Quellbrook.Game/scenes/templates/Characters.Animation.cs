@@ -110,7 +110,9 @@ public static partial class Characters
         {
             for (int hold = 0; hold < attacks.Length; hold++)
                 from.AddTransition(attacks[hold]).If(TagManager.ATTACK_PARAMETER).WhenEqual(TagManager.TYPE_WEAPON_PARAMETER, hold);
-            from.AddTransition(sHurt).If(TagManager.GET_HURT_PARAMETER);
+            // A blow makes the character flinch only when it is not busy: a swing, a shot or a
+            // reload that a zombie could cut short would leave a player in a crowd helpless.
+            if (from == sIdle) from.AddTransition(sHurt).If(TagManager.GET_HURT_PARAMETER);
             from.AddTransition(sReload).If(TagManager.RELOAD);
             from.AddTransition(sSwitch).If(TagManager.SWITCH_PARAMETER);
             if (from != sIdle) from.AddTransition(sIdle).WithExitTime(1f);

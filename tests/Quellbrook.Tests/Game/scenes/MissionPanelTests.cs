@@ -1,0 +1,70 @@
+using Quellbrook.Engine.Input;
+using Quellbrook.Engine.Objects;
+using Quellbrook.Engine.Timing;
+using Quellbrook.Engine.UI;
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Mission;
+using Quellbrook.Game.Scenes.Hud;
+
+namespace Quellbrook.Tests.Game.Scenes;
+
+/// <summary>The mission's panels as the player meets them: pausing, the end panel's rewards and leaving it.</summary>
+public sealed class MissionPanelTests
+{
+    static Button ButtonIn(GameObject panel, string name) =>
+        panel.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.gameObject.name == name);
+
+    [Fact]
+    public void The_pause_key_and_losing_the_window_both_pause_and_the_key_resumes()
+    {
+        using var world = new TownWorld();
+        world.Enter(SceneTable.TownM2Time);
+        var pause = GameplayController.instance!.pausePanel!;
+
+        world.Host.Buttons.Tap(InputNames.Pause);
+        world.Host.Step(2);
+        Assert.True(pause.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        world.Host.Buttons.Tap(InputNames.Pause);
+        world.Host.Step(2);
+        Assert.False(pause.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+
+        world.Host.IsFocused = false;
+        world.Host.Step(2);
+        Assert.True(pause.activeSelf);
+        world.Host.IsFocused = true;
+        world.Host.Step(2);
+        Assert.True(pause.activeSelf);
+    }
+
+    [Fact]
+    public void The_end_panel_gives_one_reward_and_the_advert_once_then_counts_the_mission_on_leaving()
+    {
+        using var world = new TownWorld();
+        world.Enter(SceneTable.TownM1Barricade);
+        var mission = GameplayController.instance!;
+        mission.GameOver();
+        world.Host.RunFor(5.5f);
+        var end = mission.endGamePanel!;
+        Assert.True(end.activeSelf);
+        var manager = TownWorld.Manager;
+        int xp = manager.XPScore, cash = manager.MoneyScore;
+
+        ButtonIn(end, "reward 1").Press();
+        ButtonIn(end, "reward 2").Press();
+        ButtonIn(end, "reward 1").Press();
+        Assert.Equal(xp + 100, manager.XPScore);
+        Assert.Equal(cash, manager.MoneyScore);
+        ButtonIn(end, "advert reward").Press();
+        ButtonIn(end, "advert reward").Press();
+        Assert.Equal(cash + 200, manager.MoneyScore);
+
+        ButtonIn(end, "next mission").Press();
+        world.Host.Step();
+        Assert.Equal(1, manager.completedMission1);
+        Assert.Equal(1, world.Saved().CompletedMission1);
+        Assert.Equal(SceneTable.TownM2Time, SceneLoader.ActiveSceneNumber);
+        Assert.Equal(1f, Time.timeScale);
+    }
+}
