@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Timing;
-using Quellbrook.Tests.Game.Zombies;
 
 namespace Quellbrook.Benchmarks;
 
@@ -20,7 +19,7 @@ public static class MissionBenchmark
 
     public static string Run()
     {
-        var tough = MissionScene.Kinds.Select((_, i) => ZombieTemplates.Zombie("tough " + i, health: 1_000_000_000)).ToArray();
+        var tough = MissionScene.Tough();
         using var mission = new MissionScene("mission", tough, shooter => { shooter.keepInFlight = Bullets - 5; shooter.fireRate = 0.09f; }, () =>
         {
             GameRandom.Seed(1);

@@ -7,6 +7,9 @@ using Quellbrook.Game.Audio;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
 using Quellbrook.Game.Weapons;
+using Quellbrook.Game.Scenes.Missions;
+using Quellbrook.Game.Scenes.Templates;
+using Quellbrook.Game.Zombies;
 using Quellbrook.Tests.Game.Zombies;
 
 namespace Quellbrook.Benchmarks;
@@ -15,17 +18,20 @@ namespace Quellbrook.Benchmarks;
 /// A headless kill mission for the zombie measurements: the game manager saving into a
 /// folder beside the program, the sound-effect manager on a silent device, a standing camera,
 /// the player in the middle of the street with a scripted shooter, the projectile pool filled
-/// with 100 bullets and running the zombie stream over the four zombie kinds.
+/// with 100 of the game's bullets and running the zombie stream over the game's four zombie kinds.
 /// </summary>
 internal sealed class MissionScene : IDisposable
 {
-    public static readonly Template[] Kinds =
-    [
-        ZombieTemplates.Zombie("shambler", health: 10, speed: 1.0f, blow: 3, coin: ZombieTemplates.Coin),
-        ZombieTemplates.Zombie("runner", health: 6, speed: 1.8f, blow: 2, coin: ZombieTemplates.Coin),
-        ZombieTemplates.Zombie("brute", health: 40, speed: 0.6f, blow: 6, coin: ZombieTemplates.Coin),
-        ZombieTemplates.Zombie("nurse", health: 14, speed: 1.2f, blow: 3, coin: ZombieTemplates.Coin),
-    ];
+    /// <summary>The game's own four zombie templates: rigs, animators, effects and coins.</summary>
+    public static readonly Template[] Kinds = ZombieKinds.Templates(Enum.GetValues<ZombieKind>());
+
+    /// <summary>The same kinds, too tough to die, so a crowd stays the same size for a whole measurement.</summary>
+    public static Template[] Tough() => Enum.GetValues<ZombieKind>().Select(kind => new Template("tough " + kind, () =>
+    {
+        var zombie = GameObject.Instantiate(ZombieKinds.Template(kind));
+        zombie.GetComponent<ZombieController>()!.zombieHealth = 1_000_000_000;
+        return zombie;
+    })).ToArray();
 
     private readonly string dataDirectory;
 
@@ -48,7 +54,7 @@ internal sealed class MissionScene : IDisposable
 
             var pool = new GameObject("Smart Pool").AddComponent<SmartPool>();
             pool.zombies = kinds;
-            pool.CreateBulletAndBulletFall(ZombieTemplates.Bullet, ZombieTemplates.BulletFall, 100);
+            pool.CreateBulletAndBulletFall(Effects.Bullet, Effects.Casing, 100);
             extra?.Invoke();
         });
         Host = new HeadlessHost(new HostOptions
