@@ -37,7 +37,9 @@ public static partial class MissionHud
             () => GameplayController.instance?.GiveHealthButton());
         Ui.IconButton("buy ammo", t, "hud/button_buy_ammo.svg", Anchor.TopLeft, new Vector2(424, 8), new Vector2(64, 64),
             () => GameplayController.instance?.GetAmmo());
-        Ui.Label("buy caption", t, "100 / 50 cash", Anchor.TopLeft, new Vector2(352, 70), new Vector2(140, 20), 14f, color: Ui.Pale);
+        // What each purchase costs, in cash.
+        Ui.Label("health price", t, "100", Anchor.TopLeft, new Vector2(356, 70), new Vector2(64, 20), 16f, color: Ui.Accent);
+        Ui.Label("ammo price", t, "50", Anchor.TopLeft, new Vector2(424, 70), new Vector2(64, 20), 16f, color: Ui.Accent);
 
         // The goal.
         var (counterName, counterIcon) = CounterOf(row.Goal);
