@@ -6,6 +6,7 @@ using Quellbrook.Game.Player;
 using Quellbrook.Game.Scenes.Audio;
 using Quellbrook.Game.Scenes.Hud;
 using Quellbrook.Game.Scenes.Missions;
+using Quellbrook.Game.Scenes.Player;
 using Quellbrook.Game.Scenes.Templates;
 using Quellbrook.Game.Scenes.Town;
 using Quellbrook.Game.Weapons;
@@ -75,6 +76,13 @@ public static class MissionScenes
 
         var player = GameObject.Instantiate(Characters.Mike);
         player.transform.position = new Vector2(startX, StartFeetY + Characters.HipHeight);
+        var setup = controllerObject.AddComponent<MissionPlayerSetup>();
+        setup.minX = minX;
+        setup.maxX = maxX;
+        setup.walkSpeed = WalkSpeed;
+        setup.crossSpeed = CrossSpeed;
+        // The scene's own player walks right from its first step; a chosen character that
+        // replaces it takes the same values when the scene starts.
         var bounds = player.GetComponent<PlayerWalkBounds>()!;
         bounds.minX = minX;
         bounds.maxX = maxX;
@@ -85,6 +93,14 @@ public static class MissionScenes
         if (defence)
         {
             Barricade.Build(BarricadeX, SectionHealth);
+        }
+        else if (row.Goal == GameGoal.WALKTOGOAL)
+        {
+            // Where the walk ends: the survivors' barricade across the street, a step past the last counted step.
+            float finish = startX + row.Counter + 1.5f;
+            var line = new GameObject("safe line");
+            foreach (float feet in Barricade.SectionFeet)
+                Scenes.Art.Sprites.Add(line, "planks", "props/barricade_intact.svg", new Vector2(finish, feet), 0).gameObject.AddComponent<SortingGroup>();
         }
         else
         {

@@ -74,6 +74,23 @@ public sealed class TownMissionTests
         Assert.Equal("weapons/machete.svg", player.GetComponent<WeaponManager>()!.total_Weapons[0]!.GetComponent<Quellbrook.Engine.Rendering.SpriteRenderer>()!.sprite);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Either_character_counts_steps_down_the_street(int character)
+    {
+        using var world = new TownWorld();
+        world.Host.Load(SceneTable.MainMenu);
+        world.Host.Step();
+        TownWorld.Manager.character_Index = character;
+        world.Host.Load(SceneTable.TownM3Walk);
+        world.Host.Step();
+        GameObject.FindWithTag(TagManager.PLAYER_TAG)!.GetComponentInChildren<PlayerHealth>()!.health = 1_000_000;
+        world.Host.Buttons.SetAxis(InputNames.Horizontal, 1f);
+        world.Host.RunFor(5f);
+        Assert.InRange(int.Parse(TownWorld.Label("step Counter")), 80 - 13, 80 - 10);
+    }
+
     [Fact]
     public void Walking_plays_footsteps_from_the_stride()
     {
