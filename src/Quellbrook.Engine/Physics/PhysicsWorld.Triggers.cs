@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Quellbrook.Engine.Objects;
 
@@ -9,19 +11,26 @@ public sealed partial class PhysicsWorld
     {
         public Collider2D A, B; // A was created first
         public long Key;
+        // Tells this contact from an earlier one in the same place; 0 for a free place.
+        public long Id;
         public int Seen;
         public bool Entered;
         // Where this pair sits in A's and in B's own list of contacts.
         public int SlotInA, SlotInB;
     }
 
-    readonly record struct PairEvent(long Key, Collider2D A, Collider2D B, bool Enter);
+    /// <summary>A report to make; a begin names its contact's place and id, to see at delivery whether it still goes on.</summary>
+    readonly record struct PairEvent(long Key, Collider2D A, Collider2D B, bool Enter, int Place = -1, long Id = 0);
 
-    // The contacts going on, packed; the index finds one by its two colliders, and each
-    // collider lists its own, so one that leaves ends its contacts without a search.
+    // The contacts going on, each in a place of its own for as long as it lasts; each collider
+    // lists the places of its own contacts, so one that leaves ends them without a search, and
+    // a moving collider finds the contacts it already has without a look-up.
     Pair[] _pairList = new Pair[256];
+    int _pairPlaces; // places in use or freed, from the start
+    int[] _freePlaces = new int[64];
+    int _freeCount;
     int _pairCount;
-    readonly Dictionary<long, int> _pairIndex = new(256);
+    long _lastPairId;
     readonly List<PairEvent> _stepEvents = new(64);
     // Reports waiting for the next delivery: ends caused by a collider leaving between steps
     // come first, then the step's own.
@@ -29,8 +38,40 @@ public sealed partial class PhysicsWorld
     int _stamp;
     long _markStamp;
 
-    static readonly Comparison<PairEvent> ReportOrder = static (x, y) =>
-        x.Enter != y.Enter ? (x.Enter ? 1 : -1) : x.Key.CompareTo(y.Key);
+    // The methods marked for full optimisation run in bursts (a crowd of contacts beginning
+    // or ending at once) too seldom for tiered compilation to reach them early in a session,
+    // where their first-tier code would show as a hitch.
+    ReportSort.Entry[] _sortKeys = new ReportSort.Entry[256];
+    PairEvent[] _sortScratch = new PairEvent[256];
+
+    /// <summary>
+    /// Puts reports in their order: ends before begins, each by the creation order of the two
+    /// colliders. Sorted on one number per report (the pair's key below the begin bit), which
+    /// is far cheaper than comparing reports, and a crowd can make thousands in a step.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void SortReports(List<PairEvent> list, int start)
+    {
+        int n = list.Count - start;
+        if (n < 2) return;
+        if (_sortKeys.Length < n)
+        {
+            _sortKeys = new ReportSort.Entry[(int)BitOperations.RoundUpToPowerOf2((uint)n)];
+            _sortScratch = new PairEvent[_sortKeys.Length];
+        }
+        var events = CollectionsMarshal.AsSpan(list)[start..];
+        var keys = _sortKeys.AsSpan(0, n);
+        for (int i = 0; i < n; i++)
+        {
+            keys[i].Key = (ulong)events[i].Key | (events[i].Enter ? 1UL << 63 : 0UL);
+            keys[i].Index = i;
+        }
+        ReportSort.Sort(keys);
+        var scratch = _sortScratch.AsSpan(0, n);
+        for (int i = 0; i < n; i++) scratch[i] = events[keys[i].Index];
+        scratch.CopyTo(events);
+        scratch.Clear();
+    }
 
     static long KeyOf(Collider2D lo, Collider2D hi) => ((long)lo.serial << 32) | (uint)hi.serial;
 
@@ -79,15 +120,15 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        for (int i = _pairCount - 1; i >= 0; i--)
+        for (int i = 0; i < _pairPlaces; i++)
         {
             ref var pair = ref _pairList[i];
-            if (pair.Seen == _stamp) continue;
+            if (pair.Id == 0 || pair.Seen == _stamp) continue;
             if (pair.Entered) _stepEvents.Add(new PairEvent(pair.Key, pair.A, pair.B, false));
             RemovePairAt(i);
         }
 
-        CollectionsMarshal.AsSpan(_stepEvents).Sort(ReportOrder);
+        SortReports(_stepEvents, 0);
         _queue.AddRange(_stepEvents);
         _stepEvents.Clear();
     }
@@ -96,25 +137,33 @@ public sealed partial class PhysicsWorld
     {
         var (lo, hi) = a.serial < b.serial ? (a, b) : (b, a);
         long key = KeyOf(lo, hi);
-        AddPair(lo, hi, key, _stamp, entered: false);
-        _stepEvents.Add(new PairEvent(key, lo, hi, true));
+        int place = AddPair(lo, hi, key, _stamp, entered: false);
+        _stepEvents.Add(new PairEvent(key, lo, hi, true, place, _pairList[place].Id));
     }
 
-    void AddPair(Collider2D lo, Collider2D hi, long key, int seen, bool entered)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    int AddPair(Collider2D lo, Collider2D hi, long key, int seen, bool entered)
     {
-        if (_pairCount == _pairList.Length) Array.Resize(ref _pairList, _pairList.Length * 2);
-        int index = _pairCount++;
-        _pairList[index] = new Pair
+        int place;
+        if (_freeCount > 0) place = _freePlaces[--_freeCount];
+        else
+        {
+            if (_pairPlaces == _pairList.Length) Array.Resize(ref _pairList, _pairList.Length * 2);
+            place = _pairPlaces++;
+        }
+        _pairCount++;
+        _pairList[place] = new Pair
         {
             A = lo,
             B = hi,
             Key = key,
+            Id = ++_lastPairId,
             Seen = seen,
             Entered = entered,
-            SlotInA = AddContactSlot(lo, index),
-            SlotInB = AddContactSlot(hi, index),
+            SlotInA = AddContactSlot(lo, place),
+            SlotInB = AddContactSlot(hi, place),
         };
-        _pairIndex.Add(key, index);
+        return place;
     }
 
     static int AddContactSlot(Collider2D c, int pairIndex)
@@ -124,22 +173,16 @@ public sealed partial class PhysicsWorld
         return c.contactCount++;
     }
 
-    void RemovePairAt(int index)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void RemovePairAt(int place)
     {
-        ref var pair = ref _pairList[index];
+        ref var pair = ref _pairList[place];
         RemoveContactSlot(pair.A, pair.SlotInA);
         RemoveContactSlot(pair.B, pair.SlotInB);
-        _pairIndex.Remove(pair.Key);
-        int last = --_pairCount;
-        if (index != last)
-        {
-            // The last pair takes the freed place; its colliders and the index learn where it went.
-            pair = _pairList[last];
-            _pairIndex[pair.Key] = index;
-            pair.A.contactSlots[pair.SlotInA] = index;
-            pair.B.contactSlots[pair.SlotInB] = index;
-        }
-        _pairList[last] = default;
+        pair = default;
+        _pairCount--;
+        if (_freeCount == _freePlaces.Length) Array.Resize(ref _freePlaces, _freePlaces.Length * 2);
+        _freePlaces[_freeCount++] = place;
     }
 
     void RemoveContactSlot(Collider2D c, int slot)
@@ -156,12 +199,14 @@ public sealed partial class PhysicsWorld
     /// <summary>Drops the list without touching the colliders, which another world has taken over.</summary>
     void ForgetPairs()
     {
-        Array.Clear(_pairList, 0, _pairCount);
+        Array.Clear(_pairList, 0, _pairPlaces);
+        _pairPlaces = 0;
+        _freeCount = 0;
         _pairCount = 0;
-        _pairIndex.Clear();
     }
 
     /// <summary>A collider left: each of its contacts ends now and is reported at the next delivery.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void EndContactsOf(Collider2D c)
     {
         int start = _queue.Count;
@@ -172,9 +217,10 @@ public sealed partial class PhysicsWorld
             if (pair.Entered) _queue.Add(new PairEvent(pair.Key, pair.A, pair.B, false));
             RemovePairAt(index);
         }
-        if (_queue.Count - start > 1) CollectionsMarshal.AsSpan(_queue)[start..].Sort(ReportOrder);
+        SortReports(_queue, start);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void DeliverEvents()
     {
         try
@@ -187,9 +233,8 @@ public sealed partial class PhysicsWorld
                 {
                     // A begin still waiting when one side was switched off is dropped: that
                     // collider's contacts are over, and none begins while it is off.
-                    if (!_pairIndex.TryGetValue(e.Key, out int index)) continue;
-                    ref var pair = ref _pairList[index];
-                    if (pair.Entered) continue;
+                    ref var pair = ref _pairList[e.Place];
+                    if (pair.Id != e.Id || pair.Entered) continue;
                     pair.Entered = true;
                 }
                 Report(e.A, e.B, e.Enter);
@@ -202,6 +247,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Report(Collider2D self, Collider2D other, bool enter)
     {
         if (self.IsBound)
@@ -212,6 +258,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void ReportTo(GameObject go, Collider2D other, bool enter)
     {
         var list = go.components;

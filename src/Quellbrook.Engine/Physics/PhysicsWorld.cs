@@ -162,11 +162,19 @@ public sealed partial class PhysicsWorld
             AddRigidbody(rb);
         }
         previous._grid.Clear();
+        // The colliders still carry the old world's marks: counting on from where it stopped
+        // keeps an old mark from passing for a new one.
+        _grid.ContinueFrom(previous._grid);
+        _stamp = previous._stamp;
+        _markStamp = previous._markStamp;
+        _lastPairId = previous._lastPairId;
         // Each collider's own list of contacts is rebuilt with this world's places.
-        for (int i = 0; i < previous._pairCount; i++)
+        for (int i = 0; i < previous._pairPlaces; i++)
         {
-            previous._pairList[i].A.contactCount = 0;
-            previous._pairList[i].B.contactCount = 0;
+            ref var pair = ref previous._pairList[i];
+            if (pair.Id == 0) continue;
+            pair.A.contactCount = 0;
+            pair.B.contactCount = 0;
         }
         foreach (var c in previous._colliders)
         {
@@ -175,12 +183,14 @@ public sealed partial class PhysicsWorld
             AddCollider(c);
         }
         // Contacts between survivors go on; those with the old scene were ended when it went.
-        for (int i = 0; i < previous._pairCount; i++)
+        for (int i = 0; i < previous._pairPlaces; i++)
         {
             ref var pair = ref previous._pairList[i];
-            if (pair.A.registryIndex >= 0 && pair.B.registryIndex >= 0 && pair.A.world == this && pair.B.world == this)
+            if (pair.Id != 0 && pair.A.registryIndex >= 0 && pair.B.registryIndex >= 0 && pair.A.world == this && pair.B.world == this)
                 AddPair(pair.A, pair.B, pair.Key, pair.Seen, pair.Entered);
         }
+        // Only ends wait between steps (begins are made and delivered within one), so the
+        // waiting reports need nothing from the old world's places.
         _queue.AddRange(previous._queue);
         // Changes not yet looked at are this world's now (the shapes were just refreshed, but
         // each transform must lose its mark).

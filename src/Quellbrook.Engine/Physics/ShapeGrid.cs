@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Quellbrook.Engine.Physics;
@@ -48,6 +49,7 @@ internal sealed class ShapeGrid
     /// <summary>The search mask for a query's layer mask (the odd layers are never asked for).</summary>
     public static long SearchMask(int layerMask) => (uint)layerMask;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Insert(Collider2D c)
     {
         int slot = LayerSlot(c.gameObject.layer);
@@ -90,6 +92,7 @@ internal sealed class ShapeGrid
         Insert(c);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Remove(Collider2D c)
     {
         int slot = c.gridLayer;
@@ -143,6 +146,9 @@ internal sealed class ShapeGrid
         }
         return true;
     }
+
+    /// <summary>Takes over the search count of the grid these colliders come from.</summary>
+    public void ContinueFrom(ShapeGrid previous) => _searchStamp = previous._searchStamp;
 
     public void Clear()
     {
