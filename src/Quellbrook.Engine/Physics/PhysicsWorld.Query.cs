@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Quellbrook.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask)
     {
         if (!(radius >= 0f) || !float.IsFinite(point.X) || !float.IsFinite(point.Y)) return null;
@@ -28,6 +30,7 @@ public sealed partial class PhysicsWorld
         return best;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Collider2D? OverlapSweptCircle(Vector2 from, Vector2 to, float radius, int layerMask)
     {
         if (!(radius >= 0f) || !float.IsFinite(from.X) || !float.IsFinite(from.Y) || !float.IsFinite(to.X) || !float.IsFinite(to.Y)) return null;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quellbrook.Engine.Objects;
 
 namespace Quellbrook.Engine.Physics;
@@ -25,6 +26,7 @@ public sealed partial class PhysicsWorld
     /// Fills <see cref="_near"/> with the colliders that may meet the box on the layers of
     /// <paramref name="mask"/>: those in its cells, or every collider when the box is too big for them.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     ColliderBag Near(float minX, float maxX, float minY, float maxY, long mask)
     {
         var near = _near;
@@ -40,6 +42,7 @@ public sealed partial class PhysicsWorld
         _reshapedColliders.Add(c);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void RefreshShapes()
     {
         var moved = _movedTransforms;
@@ -62,6 +65,7 @@ public sealed partial class PhysicsWorld
     }
 
     // A transform carries the shapes of everything below it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void RefreshTree(Transform t)
     {
         var components = t.gameObject.components;
@@ -70,6 +74,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < t.childCount; i++) RefreshTree(t.GetChild(i));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Refresh(Collider2D c)
     {
         c.UpdateWorldShape();

@@ -38,9 +38,9 @@ public sealed partial class PhysicsWorld
     int _stamp;
     long _markStamp;
 
-    // The methods marked for full optimisation run in bursts (a crowd of contacts beginning
-    // or ending at once) too seldom for tiered compilation to reach them early in a session,
-    // where their first-tier code would show as a hitch.
+    // The methods marked for full optimisation run every frame from the first, or in bursts (a
+    // crowd of contacts beginning or ending at once) too seldom for tiered compilation to reach
+    // them early in a session, where their first-tier code would show as hitches.
     ReportSort.Entry[] _sortKeys = new ReportSort.Entry[256];
     PairEvent[] _sortScratch = new PairEvent[256];
 
@@ -81,6 +81,7 @@ public sealed partial class PhysicsWorld
 
     static bool Moves(Rigidbody2D? rb) => rb != null && rb.bodyType != RigidbodyType2D.Static;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void DetectTriggers()
     {
         _stamp++;

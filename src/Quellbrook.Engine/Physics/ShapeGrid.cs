@@ -81,6 +81,7 @@ internal sealed class ShapeGrid
     }
 
     /// <summary>Refiles a collider whose box or layer changed; nothing to do while it stays in the same cells.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Update(Collider2D c)
     {
         bool fits = Cells(c.minX, c.maxX, c.minY, c.maxY, out int x0, out int x1, out int y0, out int y1);
@@ -117,6 +118,7 @@ internal sealed class ShapeGrid
     /// callers' choices do not depend on it). False, with nothing added, when the box is too
     /// large for the cells: the caller then looks at everything.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Collect(float minX, float maxX, float minY, float maxY, long mask, ColliderBag found)
     {
         if (!Cells(minX, maxX, minY, maxY, out int x0, out int x1, out int y0, out int y1)) return false;
