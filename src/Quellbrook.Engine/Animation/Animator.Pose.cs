@@ -110,10 +110,10 @@ public sealed partial class Animator
             switch (curve.Property)
             {
                 case AnimatedProperty.LocalRotation: part.localRotation = curve.Sample(t); break;
-                case AnimatedProperty.OffsetX: part.localPosition.X = e.RestPosition.X + curve.Sample(t); break;
-                case AnimatedProperty.OffsetY: part.localPosition.Y = e.RestPosition.Y + curve.Sample(t); break;
-                case AnimatedProperty.ScaleX: part.localScale.X = curve.Sample(t); break;
-                case AnimatedProperty.ScaleY: part.localScale.Y = curve.Sample(t); break;
+                case AnimatedProperty.OffsetX: part.localPosition = part.localPosition with { X = e.RestPosition.X + curve.Sample(t) }; break;
+                case AnimatedProperty.OffsetY: part.localPosition = part.localPosition with { Y = e.RestPosition.Y + curve.Sample(t) }; break;
+                case AnimatedProperty.ScaleX: part.localScale = part.localScale with { X = curve.Sample(t) }; break;
+                case AnimatedProperty.ScaleY: part.localScale = part.localScale with { Y = curve.Sample(t) }; break;
                 case AnimatedProperty.Sprite:
                 {
                     int k = curve.KeyAt(t);
@@ -173,10 +173,10 @@ public sealed partial class Animator
         switch (e.Curve.Property)
         {
             case AnimatedProperty.LocalRotation: part.localRotation = e.RestRotation; break;
-            case AnimatedProperty.OffsetX: part.localPosition.X = e.RestPosition.X; break;
-            case AnimatedProperty.OffsetY: part.localPosition.Y = e.RestPosition.Y; break;
-            case AnimatedProperty.ScaleX: part.localScale.X = e.RestScale.X; break;
-            case AnimatedProperty.ScaleY: part.localScale.Y = e.RestScale.Y; break;
+            case AnimatedProperty.OffsetX: part.localPosition = part.localPosition with { X = e.RestPosition.X }; break;
+            case AnimatedProperty.OffsetY: part.localPosition = part.localPosition with { Y = e.RestPosition.Y }; break;
+            case AnimatedProperty.ScaleX: part.localScale = part.localScale with { X = e.RestScale.X }; break;
+            case AnimatedProperty.ScaleY: part.localScale = part.localScale with { Y = e.RestScale.Y }; break;
             case AnimatedProperty.Sprite: e.SpriteTarget!.SpriteArtPath = e.RestSprite; break;
             case AnimatedProperty.Active: part.gameObject.SetActive(e.RestActive); break;
         }

@@ -23,8 +23,21 @@ public sealed class GameObject
     internal bool activeInHierarchyCache;
     string _tag = Untagged;
 
+    int _layer;
+
     public string name;
-    public int layer;
+
+    public int layer
+    {
+        get => _layer;
+        set
+        {
+            if (value == _layer) return;
+            _layer = value;
+            // The physics files colliders by layer.
+            host.Physics.LayerChanged(this);
+        }
+    }
     public Transform transform { get; }
 
     public GameObject(string name = "GameObject")

@@ -11,10 +11,50 @@ public sealed class Transform
     readonly List<Transform> _children = new();
     Transform? _parent;
 
-    public Vector2 localPosition;
+    Vector2 _localPosition;
+    float _localRotation;
+    Vector2 _localScale = Vector2.One;
+
+    // Set from the first change until the physics has looked again: the physics keeps the
+    // world shapes of colliders and refreshes only those under a transform that moved.
+    internal bool moved;
+
+    public Vector2 localPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            if (!moved) Moved();
+        }
+    }
+
     /// <summary>Rotation about z in degrees, relative to the parent.</summary>
-    public float localRotation;
-    public Vector2 localScale = Vector2.One;
+    public float localRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            if (!moved) Moved();
+        }
+    }
+
+    public Vector2 localScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            if (!moved) Moved();
+        }
+    }
+
+    void Moved()
+    {
+        moved = true;
+        gameObject.host.Physics.TransformMoved(this);
+    }
 
     internal Transform(GameObject owner) => gameObject = owner;
 
@@ -39,9 +79,9 @@ public sealed class Transform
     {
         get
         {
-            var m = Matrix3x2.CreateScale(localScale)
-                    * Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f))
-                    * Matrix3x2.CreateTranslation(localPosition);
+            var m = Matrix3x2.CreateScale(_localScale)
+                    * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
+                    * Matrix3x2.CreateTranslation(_localPosition);
             return _parent == null ? m : m * _parent.localToWorldMatrix;
         }
     }
@@ -85,6 +125,7 @@ public sealed class Transform
         _parent?._children.Remove(this);
         _parent = newParent;
         newParent?._children.Add(this);
+        if (!moved) Moved();
         if (worldPositionStays)
         {
             position = worldPos;
@@ -114,5 +155,6 @@ public sealed class Transform
     {
         _parent?._children.Remove(this);
         _parent = null;
+        if (!moved) Moved();
     }
 }

@@ -29,8 +29,18 @@ public abstract class Collider2D : Component
     /// <summary>Senses overlaps without pushing anything, and reports them as trigger contacts.</summary>
     public bool isTrigger;
 
+    Vector2 _offset;
+
     /// <summary>The shape's centre in the object's own (scaled, rotated) space.</summary>
-    public Vector2 offset;
+    public Vector2 offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            Reshaped();
+        }
+    }
 
     // Creation order: the tie-break that keeps trigger reports and queries in a fixed order.
     internal readonly int serial = ++s_nextSerial;
@@ -46,8 +56,24 @@ public abstract class Collider2D : Component
     internal float ownAngle;
     internal bool ownPoseKnown;
     internal Rigidbody2D? hostRigidbody;
+    // The world shape as of the last time the world looked; refreshed when a transform at or
+    // above the collider moves, or its own size changes.
     internal WorldShape worldShape;
     internal float minX, maxX, minY, maxY;
+    internal bool reshaped;
+
+    // Where the world's grid holds it.
+    internal byte gridState;
+    internal int cellX0, cellX1, cellY0, cellY1;
+    internal int gridLayer;
+    internal long searchStamp;
+
+    // The trigger contacts it is in, as places in the world's contact list.
+    internal int[] contactSlots = Array.Empty<int>();
+    internal int contactCount;
+    // Set while a moving collider looks for its contacts: the pair this one is in with it.
+    internal long partnerMark;
+    internal int partnerPair;
 
     /// <summary>The rigid body this collider moves with (on its object or a parent), if any.</summary>
     public Rigidbody2D? attachedRigidbody => FindSimulatedRigidbody();
@@ -84,6 +110,12 @@ public abstract class Collider2D : Component
         maxX = worldShape.Center.X + ex;
         minY = worldShape.Center.Y - ey;
         maxY = worldShape.Center.Y + ey;
+    }
+
+    /// <summary>Its size or offset changed: the world refreshes its shape before the next query or step.</summary>
+    private protected void Reshaped()
+    {
+        if (!reshaped && registryIndex >= 0 && world != null) world.ColliderReshaped(this);
     }
 
     internal Rigidbody2D? FindSimulatedRigidbody()

@@ -82,7 +82,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        c.ComputeWorldShape(out c.worldShape);
+        // c.worldShape is current: the step refreshed the shapes just before.
         AetherBody host;
         ShapeKey key;
         if (rb != null)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Quellbrook.Engine.Objects;
@@ -9,107 +10,218 @@ public sealed partial class PhysicsWorld
     struct Pair
     {
         public Collider2D A, B; // A was created first
+        public long Key;
+        // Tells this contact from an earlier one in the same place; 0 for a free place.
+        public long Id;
         public int Seen;
         public bool Entered;
+        // Where this pair sits in A's and in B's own list of contacts.
+        public int SlotInA, SlotInB;
     }
 
-    readonly record struct PairEvent(long Key, Collider2D A, Collider2D B, bool Enter);
+    /// <summary>A report to make; a begin names its contact's place and id, to see at delivery whether it still goes on.</summary>
+    readonly record struct PairEvent(long Key, Collider2D A, Collider2D B, bool Enter, int Place = -1, long Id = 0);
 
-    readonly Dictionary<long, Pair> _pairs = new(256);
+    // The contacts going on, each in a place of its own for as long as it lasts; each collider
+    // lists the places of its own contacts, so one that leaves ends them without a search, and
+    // a moving collider finds the contacts it already has without a look-up.
+    Pair[] _pairList = new Pair[256];
+    int _pairPlaces; // places in use or freed, from the start
+    int[] _freePlaces = new int[64];
+    int _freeCount;
+    int _pairCount;
+    long _lastPairId;
     readonly List<PairEvent> _stepEvents = new(64);
     // Reports waiting for the next delivery: ends caused by a collider leaving between steps
     // come first, then the step's own.
     readonly List<PairEvent> _queue = new(64);
     int _stamp;
+    long _markStamp;
 
-    static readonly Comparison<PairEvent> ReportOrder = static (x, y) =>
-        x.Enter != y.Enter ? (x.Enter ? 1 : -1) : x.Key.CompareTo(y.Key);
+    // The methods marked for full optimisation run every frame from the first, or in bursts (a
+    // crowd of contacts beginning or ending at once) too seldom for tiered compilation to reach
+    // them early in a session, where their first-tier code would show as hitches.
+    ReportSort.Entry[] _sortKeys = new ReportSort.Entry[256];
+    PairEvent[] _sortScratch = new PairEvent[256];
+
+    /// <summary>
+    /// Puts reports in their order: ends before begins, each by the creation order of the two
+    /// colliders. Sorted on one number per report (the pair's key below the begin bit), which
+    /// is far cheaper than comparing reports, and a crowd can make thousands in a step.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void SortReports(List<PairEvent> list, int start)
+    {
+        int n = list.Count - start;
+        if (n < 2) return;
+        if (_sortKeys.Length < n)
+        {
+            _sortKeys = new ReportSort.Entry[(int)BitOperations.RoundUpToPowerOf2((uint)n)];
+            _sortScratch = new PairEvent[_sortKeys.Length];
+        }
+        var events = CollectionsMarshal.AsSpan(list)[start..];
+        var keys = _sortKeys.AsSpan(0, n);
+        for (int i = 0; i < n; i++)
+        {
+            keys[i].Key = (ulong)events[i].Key | (events[i].Enter ? 1UL << 63 : 0UL);
+            keys[i].Index = i;
+        }
+        ReportSort.Sort(keys);
+        var scratch = _sortScratch.AsSpan(0, n);
+        for (int i = 0; i < n; i++) scratch[i] = events[keys[i].Index];
+        scratch.CopyTo(events);
+        scratch.Clear();
+    }
 
     static long KeyOf(Collider2D lo, Collider2D hi) => ((long)lo.serial << 32) | (uint)hi.serial;
 
-    // Every collider taking part, kept ordered by the left edge of its bounding box; from one
-    // step to the next the order barely changes, so re-sorting it is nearly free.
-    readonly List<Collider2D> _sweep = new(256);
+    // Colliders moved by physics this step: every trigger contact has one of them on a side,
+    // so the search starts from each and looks only at what is near it.
+    readonly List<Collider2D> _movers = new(128);
 
     static bool Moves(Rigidbody2D? rb) => rb != null && rb.bodyType != RigidbodyType2D.Static;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void DetectTriggers()
     {
         _stamp++;
-        var sweep = _sweep;
-        int n = sweep.Count;
-        for (int i = 0; i < n; i++) sweep[i].UpdateWorldShape();
-        for (int i = 1; i < n; i++)
+        RefreshShapes();
+        var movers = _movers;
+        for (int i = 0; i < movers.Count; i++)
         {
-            var c = sweep[i];
-            int j = i - 1;
-            while (j >= 0 && sweep[j].minX > c.minX)
+            var a = movers[i];
+            var ra = a.hostRigidbody;
+            // Its partners are marked with their pair, so a contact that goes on is found
+            // without a look-up; only a new one goes to the index.
+            long mark = ++_markStamp;
+            for (int k = 0; k < a.contactCount; k++)
             {
-                sweep[j + 1] = sweep[j];
-                j--;
+                int index = a.contactSlots[k];
+                ref var pair = ref _pairList[index];
+                var partner = pair.A == a ? pair.B : pair.A;
+                partner.partnerMark = mark;
+                partner.partnerPair = index;
             }
-            sweep[j + 1] = c;
-        }
-
-        for (int i = 0; i < n; i++)
-        {
-            var a = sweep[i];
-            for (int j = i + 1; j < n; j++)
+            var near = Near(a.minX, a.maxX, a.minY, a.maxY, ShapeGrid.EveryLayer);
+            for (int j = 0; j < near.Count; j++)
             {
-                var b = sweep[j];
-                if (b.minX > a.maxX) break;
+                var b = near[j];
+                if (b == a) continue;
                 if (!a.isTrigger && !b.isTrigger) continue;
-                if (b.minY > a.maxY || b.maxY < a.minY) continue;
-                var ra = a.hostRigidbody;
+                // Bounding boxes first (touching counts); written so that a NaN never meets anything.
+                if (!(b.minX <= a.maxX && a.minX <= b.maxX && b.minY <= a.maxY && a.minY <= b.maxY)) continue;
                 var rb = b.hostRigidbody;
-                // Like the engine's own contacts: something on one side must move by physics.
-                if (!Moves(ra) && !Moves(rb)) continue;
+                // Two moving colliders find each other twice: the one created first takes the pair.
+                if (Moves(rb) && b.serial < a.serial) continue;
                 // Two shapes of one rigid body never meet.
-                if (ra != null && ra == rb) continue;
+                if (ra == rb) continue;
                 if (!WorldShape.Overlap(a.worldShape, b.worldShape)) continue;
-                Touching(a, b);
+                if (b.partnerMark == mark) _pairList[b.partnerPair].Seen = _stamp;
+                else Begin(a, b);
             }
         }
 
-        foreach (var (key, pair) in _pairs)
+        for (int i = 0; i < _pairPlaces; i++)
         {
-            if (pair.Seen == _stamp) continue;
-            _pairs.Remove(key);
-            if (pair.Entered) _stepEvents.Add(new PairEvent(key, pair.A, pair.B, false));
+            ref var pair = ref _pairList[i];
+            if (pair.Id == 0 || pair.Seen == _stamp) continue;
+            if (pair.Entered) _stepEvents.Add(new PairEvent(pair.Key, pair.A, pair.B, false));
+            RemovePairAt(i);
         }
 
-        CollectionsMarshal.AsSpan(_stepEvents).Sort(ReportOrder);
+        SortReports(_stepEvents, 0);
         _queue.AddRange(_stepEvents);
         _stepEvents.Clear();
     }
 
-    void Touching(Collider2D a, Collider2D b)
+    void Begin(Collider2D a, Collider2D b)
     {
         var (lo, hi) = a.serial < b.serial ? (a, b) : (b, a);
         long key = KeyOf(lo, hi);
-        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out bool exists);
-        if (!exists)
+        int place = AddPair(lo, hi, key, _stamp, entered: false);
+        _stepEvents.Add(new PairEvent(key, lo, hi, true, place, _pairList[place].Id));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    int AddPair(Collider2D lo, Collider2D hi, long key, int seen, bool entered)
+    {
+        int place;
+        if (_freeCount > 0) place = _freePlaces[--_freeCount];
+        else
         {
-            pair.A = lo;
-            pair.B = hi;
-            _stepEvents.Add(new PairEvent(key, lo, hi, true));
+            if (_pairPlaces == _pairList.Length) Array.Resize(ref _pairList, _pairList.Length * 2);
+            place = _pairPlaces++;
         }
-        pair.Seen = _stamp;
+        _pairCount++;
+        _pairList[place] = new Pair
+        {
+            A = lo,
+            B = hi,
+            Key = key,
+            Id = ++_lastPairId,
+            Seen = seen,
+            Entered = entered,
+            SlotInA = AddContactSlot(lo, place),
+            SlotInB = AddContactSlot(hi, place),
+        };
+        return place;
+    }
+
+    static int AddContactSlot(Collider2D c, int pairIndex)
+    {
+        if (c.contactCount == c.contactSlots.Length) Array.Resize(ref c.contactSlots, Math.Max(4, c.contactCount * 2));
+        c.contactSlots[c.contactCount] = pairIndex;
+        return c.contactCount++;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void RemovePairAt(int place)
+    {
+        ref var pair = ref _pairList[place];
+        RemoveContactSlot(pair.A, pair.SlotInA);
+        RemoveContactSlot(pair.B, pair.SlotInB);
+        pair = default;
+        _pairCount--;
+        if (_freeCount == _freePlaces.Length) Array.Resize(ref _freePlaces, _freePlaces.Length * 2);
+        _freePlaces[_freeCount++] = place;
+    }
+
+    void RemoveContactSlot(Collider2D c, int slot)
+    {
+        int last = --c.contactCount;
+        if (slot == last) return;
+        int moved = c.contactSlots[last];
+        c.contactSlots[slot] = moved;
+        ref var other = ref _pairList[moved];
+        if (other.A == c) other.SlotInA = slot;
+        else other.SlotInB = slot;
+    }
+
+    /// <summary>Drops the list without touching the colliders, which another world has taken over.</summary>
+    void ForgetPairs()
+    {
+        Array.Clear(_pairList, 0, _pairPlaces);
+        _pairPlaces = 0;
+        _freeCount = 0;
+        _pairCount = 0;
     }
 
     /// <summary>A collider left: each of its contacts ends now and is reported at the next delivery.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void EndContactsOf(Collider2D c)
     {
         int start = _queue.Count;
-        foreach (var (key, pair) in _pairs)
+        while (c.contactCount > 0)
         {
-            if (pair.A != c && pair.B != c) continue;
-            _pairs.Remove(key);
-            if (pair.Entered) _queue.Add(new PairEvent(key, pair.A, pair.B, false));
+            int index = c.contactSlots[c.contactCount - 1];
+            ref var pair = ref _pairList[index];
+            if (pair.Entered) _queue.Add(new PairEvent(pair.Key, pair.A, pair.B, false));
+            RemovePairAt(index);
         }
-        if (_queue.Count - start > 1) CollectionsMarshal.AsSpan(_queue)[start..].Sort(ReportOrder);
+        SortReports(_queue, start);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void DeliverEvents()
     {
         try
@@ -122,8 +234,8 @@ public sealed partial class PhysicsWorld
                 {
                     // A begin still waiting when one side was switched off is dropped: that
                     // collider's contacts are over, and none begins while it is off.
-                    ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, e.Key);
-                    if (Unsafe.IsNullRef(ref pair) || pair.Entered) continue;
+                    ref var pair = ref _pairList[e.Place];
+                    if (pair.Id != e.Id || pair.Entered) continue;
                     pair.Entered = true;
                 }
                 Report(e.A, e.B, e.Enter);
@@ -136,6 +248,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Report(Collider2D self, Collider2D other, bool enter)
     {
         if (self.IsBound)
@@ -146,6 +259,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void ReportTo(GameObject go, Collider2D other, bool enter)
     {
         var list = go.components;

@@ -55,14 +55,21 @@ public sealed partial class PhysicsWorld
     public int ColliderCount => _colliders.Count;
 
     /// <summary>Trigger contacts going on now.</summary>
-    public int TriggerContactCount => _pairs.Count;
+    public int TriggerContactCount => _pairCount;
 
     /// <summary>Advances the simulation by one fixed step and reports trigger contacts.</summary>
     internal void Step(float dt)
     {
         if (!(dt > 0f)) return;
         PrepareRigidbodies(dt);
-        for (int i = 0; i < _colliders.Count; i++) PrepareCollider(_colliders[i]);
+        RefreshShapes();
+        _movers.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            PrepareCollider(c);
+            if (Moves(c.hostRigidbody)) _movers.Add(c);
+        }
         _aether.Step(dt);
         WriteBackRigidbodies();
         DetectTriggers();
@@ -78,7 +85,8 @@ public sealed partial class PhysicsWorld
         c.world = this;
         c.registryIndex = _colliders.Count;
         _colliders.Add(c);
-        _sweep.Add(c);
+        c.UpdateWorldShape();
+        _grid.Insert(c);
     }
 
     internal void RemoveCollider(Collider2D c)
@@ -86,7 +94,7 @@ public sealed partial class PhysicsWorld
         if (c.registryIndex < 0 || c.world != this) return;
         SwapRemove(_colliders, c.registryIndex, static (x, i) => x.registryIndex = i);
         c.registryIndex = -1;
-        _sweep.Remove(c);
+        _grid.Remove(c);
         DetachFixture(c);
         if (c.ownBody is { } own && own.World == _aether && own.Enabled) own.Enabled = false;
         EndContactsOf(c);
@@ -153,6 +161,21 @@ public sealed partial class PhysicsWorld
             rb.registryIndex = -1;
             AddRigidbody(rb);
         }
+        previous._grid.Clear();
+        // The colliders still carry the old world's marks: counting on from where it stopped
+        // keeps an old mark from passing for a new one.
+        _grid.ContinueFrom(previous._grid);
+        _stamp = previous._stamp;
+        _markStamp = previous._markStamp;
+        _lastPairId = previous._lastPairId;
+        // Each collider's own list of contacts is rebuilt with this world's places.
+        for (int i = 0; i < previous._pairPlaces; i++)
+        {
+            ref var pair = ref previous._pairList[i];
+            if (pair.Id == 0) continue;
+            pair.A.contactCount = 0;
+            pair.B.contactCount = 0;
+        }
         foreach (var c in previous._colliders)
         {
             ForgetEngineSide(c);
@@ -160,15 +183,25 @@ public sealed partial class PhysicsWorld
             AddCollider(c);
         }
         // Contacts between survivors go on; those with the old scene were ended when it went.
-        foreach (var (key, pair) in previous._pairs)
-            if (pair.A.registryIndex >= 0 && pair.B.registryIndex >= 0 && pair.A.world == this && pair.B.world == this)
-                _pairs[key] = pair;
+        for (int i = 0; i < previous._pairPlaces; i++)
+        {
+            ref var pair = ref previous._pairList[i];
+            if (pair.Id != 0 && pair.A.registryIndex >= 0 && pair.B.registryIndex >= 0 && pair.A.world == this && pair.B.world == this)
+                AddPair(pair.A, pair.B, pair.Key, pair.Seen, pair.Entered);
+        }
+        // Only ends wait between steps (begins are made and delivered within one), so the
+        // waiting reports need nothing from the old world's places.
         _queue.AddRange(previous._queue);
+        // Changes not yet looked at are this world's now (the shapes were just refreshed, but
+        // each transform must lose its mark).
+        _movedTransforms.AddRange(previous._movedTransforms);
+        _reshapedColliders.AddRange(previous._reshapedColliders);
         previous._colliders.Clear();
-        previous._sweep.Clear();
         previous._rigidbodies.Clear();
-        previous._pairs.Clear();
+        previous.ForgetPairs();
         previous._queue.Clear();
+        previous._movedTransforms.Clear();
+        previous._reshapedColliders.Clear();
     }
 
     static void ForgetEngineSide(Collider2D c)
