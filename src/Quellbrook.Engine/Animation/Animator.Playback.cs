@@ -189,19 +189,21 @@ public sealed partial class Animator
     bool FireRange(AnimationClip clip, AnimatorState? state, double lo, double hi, bool inclusive)
     {
         var events = clip.events;
+        var binding = BindingOf(state);
+        if (binding != null && binding.Clip != clip) binding = null;
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
             double t = e.time;
             if (t > hi) break;
             if (t < lo || (t == lo && !inclusive)) continue;
-            Fire(e);
+            Fire(e, binding, i);
             if (!isActiveAndEnabled || _current != state || _pending != null) return false;
         }
         return true;
     }
 
-    void Fire(AnimationEvent e)
+    void Fire(AnimationEvent e, ClipBinding? binding, int index)
     {
         try
         {
@@ -215,19 +217,46 @@ public sealed partial class Animator
         }
 
         // A named operation: every active behaviour on this object that has it is called.
+        var receivers = ReceiversOf(e, binding, index);
         bool found = false;
-        var list = gameObject.components;
-        int count = list.Count;
-        for (int i = 0; i < count && i < list.Count; i++)
+        for (int i = 0; i < receivers.Length; i++)
         {
-            if (list[i] is not Behaviour b || !b.isActiveAndEnabled) continue;
-            var target = EventTargets.Find(b.GetType(), e.functionName!, e.Argument);
-            if (target == null) continue;
+            var b = receivers[i].Behaviour;
+            if (!b.isActiveAndEnabled) continue;
             found = true;
-            try { target.Invoke(b, e); }
+            try { receivers[i].Target.Invoke(b, e); }
             catch (Exception ex) { ReportError(ex); }
         }
         if (!found && Runner?.FirstWarning(e, "missing") == true)
             Debug.LogWarning($"Animation event \"{e.functionName}\" at {e.time:0.###} s: no behaviour on \"{SafeName}\" has a public or protected {e.functionName}() taking nothing, or an int, float or string.");
+    }
+
+    /// <summary>
+    /// The behaviours that have the event's operation, in the object's component order. Whether
+    /// one is active is asked at each call; which ones have it changes only with the components.
+    /// </summary>
+    EventReceiver[] ReceiversOf(AnimationEvent e, ClipBinding? binding, int index)
+    {
+        var go = gameObject;
+        if (binding == null || (uint)index >= (uint)binding.Receivers.Length) return FindReceivers(go, e);
+        if (binding.ReceiversVersion != go.componentsVersion)
+        {
+            Array.Clear(binding.Receivers);
+            binding.ReceiversVersion = go.componentsVersion;
+        }
+        return binding.Receivers[index] ??= FindReceivers(go, e);
+    }
+
+    static EventReceiver[] FindReceivers(GameObject go, AnimationEvent e)
+    {
+        var list = go.components;
+        List<EventReceiver>? found = null;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Behaviour b) continue;
+            var target = EventTargets.Find(b.GetType(), e.functionName!, e.Argument);
+            if (target != null) (found ??= new()).Add(new EventReceiver(b, target));
+        }
+        return found?.ToArray() ?? Array.Empty<EventReceiver>();
     }
 }

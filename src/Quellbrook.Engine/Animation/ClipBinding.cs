@@ -25,10 +25,16 @@ internal sealed class ClipBinding
     {
         Clip = clip;
         Entries = entries;
+        Receivers = new EventReceiver[]?[clip.events.Count];
     }
 
     public AnimationClip Clip { get; }
     public Entry[] Entries { get; }
+
+    // Per event of the clip, the behaviours on the object that have its named operation,
+    // found the first time it fires and kept while the object's components stay the same.
+    public EventReceiver[]?[] Receivers { get; }
+    public int ReceiversVersion = -1;
 
     public bool Keys(Transform part, AnimatedProperty property)
     {

@@ -14,6 +14,9 @@ public sealed class GameObject
 
     internal readonly GameHost host;
     internal readonly List<Component> components = new(4);
+    // Counts additions and removals, so what was looked up among the components (an
+    // animator's event receivers) can tell when it must look again.
+    internal int componentsVersion;
     internal bool registered;
     internal bool destroyed;
     internal bool markedForDestroy;
@@ -104,6 +107,7 @@ public sealed class GameObject
         if (c.IsBound) throw new InvalidOperationException("A component belongs to one object.");
         c.Bind(this);
         components.Add(c);
+        componentsVersion++;
         if (registered && activeInHierarchyCache) host.World.Wake(c);
     }
 

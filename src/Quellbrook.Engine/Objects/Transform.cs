@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quellbrook.Engine.Physics;
 
 namespace Quellbrook.Engine.Objects;
 
@@ -126,6 +127,7 @@ public sealed class Transform
         _parent = newParent;
         newParent?._children.Add(this);
         if (!moved) Moved();
+        Collider2D.ForgetRigidbodiesBelow(this);
         if (worldPositionStays)
         {
             position = worldPos;
@@ -156,5 +158,6 @@ public sealed class Transform
         _parent?._children.Remove(this);
         _parent = null;
         if (!moved) Moved();
+        Collider2D.ForgetRigidbodiesBelow(this);
     }
 }

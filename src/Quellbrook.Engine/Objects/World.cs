@@ -350,6 +350,7 @@ internal sealed class World
         if (c.awakened) Call(c, static x => x.RunOnDestroy());
         c.destroyed = true;
         c.gameObject.components.Remove(c);
+        c.gameObject.componentsVersion++;
     }
 
     public void DestroyNow(GameObject go)

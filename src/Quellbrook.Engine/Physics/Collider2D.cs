@@ -56,6 +56,11 @@ public abstract class Collider2D : Component
     internal float ownAngle;
     internal bool ownPoseKnown;
     internal Rigidbody2D? hostRigidbody;
+    // The answer of the search up the hierarchy for the rigid body, kept until a rigid body
+    // at or above the collider starts or stops taking part, or the collider's branch moves
+    // to another parent.
+    Rigidbody2D? _foundRigidbody;
+    bool _rigidbodyKnown;
     // The world shape as of the last time the world looked; refreshed when a transform at or
     // above the collider moves, or its own size changes.
     internal WorldShape worldShape;
@@ -120,6 +125,14 @@ public abstract class Collider2D : Component
 
     internal Rigidbody2D? FindSimulatedRigidbody()
     {
+        if (_rigidbodyKnown) return _foundRigidbody;
+        _foundRigidbody = SearchSimulatedRigidbody();
+        _rigidbodyKnown = true;
+        return _foundRigidbody;
+    }
+
+    Rigidbody2D? SearchSimulatedRigidbody()
+    {
         for (var t = transform; t != null; t = t.parent)
         {
             var list = t.gameObject.components;
@@ -127,6 +140,15 @@ public abstract class Collider2D : Component
                 if (list[i] is Rigidbody2D rb && rb.registryIndex >= 0 && !rb.destroyed) return rb;
         }
         return null;
+    }
+
+    /// <summary>The rigid body a collider at or below <paramref name="t"/> moves with may have changed.</summary>
+    internal static void ForgetRigidbodiesBelow(Transform t)
+    {
+        var list = t.gameObject.components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collider2D c) c._rigidbodyKnown = false;
+        for (int i = 0; i < t.childCount; i++) ForgetRigidbodiesBelow(t.GetChild(i));
     }
 
     protected sealed override void OnEnable() => gameObject.host.Physics.AddCollider(this);

@@ -115,6 +115,7 @@ public sealed partial class PhysicsWorld
         rb.world = this;
         rb.registryIndex = _rigidbodies.Count;
         _rigidbodies.Add(rb);
+        Collider2D.ForgetRigidbodiesBelow(rb.transform);
     }
 
     internal void RemoveRigidbody(Rigidbody2D rb)
@@ -122,6 +123,7 @@ public sealed partial class PhysicsWorld
         if (rb.registryIndex < 0 || rb.world != this) return;
         SwapRemove(_rigidbodies, rb.registryIndex, static (x, i) => x.registryIndex = i);
         rb.registryIndex = -1;
+        Collider2D.ForgetRigidbodiesBelow(rb.transform);
         // Switched off, not removed: the shapes stay on it for when the object comes back.
         if (rb.body is { } b && b.World == _aether && b.Enabled) b.Enabled = false;
     }
