@@ -139,4 +139,38 @@ public class AnimationEventTests
         host.RunFor(3f);
         Assert.Equal(1, feet.steps);
     }
+
+    sealed class MoreFootsteps : Behaviour
+    {
+        public int steps;
+        public void MoveSound() => steps++;
+    }
+
+    [Fact]
+    public void A_named_event_reaches_the_behaviours_the_object_has_at_the_time_it_fires()
+    {
+        var clip = new AnimationClip("walk") { loop = true, length = 0.5f }.AddEvent(0.25f, "MoveSound");
+        Footsteps feet = null!;
+        var (host, anim) = Play(clip, go => feet = go.AddComponent<Footsteps>());
+        using var h = host;
+        host.RunFor(0.5f);
+        Assert.Equal(1, feet.steps);
+
+        var more = anim.gameObject.AddComponent<MoreFootsteps>();
+        host.RunFor(0.5f);
+        Assert.Equal((2, 1), (feet.steps, more.steps));
+
+        feet.enabled = false;
+        host.RunFor(0.5f);
+        Assert.Equal((2, 2), (feet.steps, more.steps));
+
+        feet.enabled = true;
+        GameObject.Destroy(more);
+        host.RunFor(0.5f);
+        Assert.Equal((3, 2), (feet.steps, more.steps));
+
+        anim.Rebind();
+        host.RunFor(0.5f);
+        Assert.Equal(4, feet.steps);
+    }
 }

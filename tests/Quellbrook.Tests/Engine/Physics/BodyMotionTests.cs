@@ -83,4 +83,41 @@ public class BodyMotionTests
         Assert.Equal(new[] { "+Player", "-Player" }, coinLog.entries);
         Assert.InRange(player.GetComponent<Rigidbody2D>()!.velocity.X, 1.99f, 2.01f);
     }
+
+    [Fact]
+    public void A_collider_moves_with_the_nearest_rigid_body_taking_part_as_the_hierarchy_changes()
+    {
+        GameObject parent = null!, other = null!, part = null!;
+        using var host = Start(() =>
+        {
+            parent = Box("parent", Vector2.Zero, Vector2.One, trigger: true);
+            other = new GameObject("other");
+            part = Circle("part", Vector2.Zero, 0.5f);
+            part.transform.SetParent(parent.transform);
+        });
+        var collider = part.GetComponent<Collider2D>()!;
+        Assert.Null(collider.attachedRigidbody);
+
+        var own = Body(parent);
+        Assert.Same(own, collider.attachedRigidbody);
+
+        part.transform.SetParent(other.transform);
+        Assert.Null(collider.attachedRigidbody);
+        var second = Body(other);
+        host.Step(1);
+        Assert.Same(second, collider.attachedRigidbody);
+
+        second.enabled = false;
+        Assert.Null(collider.attachedRigidbody);
+        second.enabled = true;
+        var nearest = Body(part);
+        Assert.Same(nearest, collider.attachedRigidbody);
+        GameObject.Destroy(nearest);
+        host.Step(1);
+        Assert.Same(second, collider.attachedRigidbody);
+
+        part.transform.SetParent(parent.transform);
+        other.SetActive(false);
+        Assert.Same(own, collider.attachedRigidbody);
+    }
 }
