@@ -11,11 +11,13 @@ namespace Quellbrook.Benchmarks;
 /// in all, the rest kept flying the full two seconds along a lane over the zombies' heads (a
 /// bullet spent on a zombie is replaced at once, so without the lane the pool would churn
 /// through 100 bullets a frame rather than keep them in the air); the zombie stream adding
-/// more; measured over 2,000 frames.
+/// more; measured over 2,000 frames after 1,000 unmeasured ones (the runtime goes on
+/// recompiling the hot paths with its optimizing tier for several hundred frames; the goal is
+/// about the frames after that).
 /// </summary>
 public static class MissionBenchmark
 {
-    const int Zombies = 300, Bullets = 100, WarmupFrames = 300, Frames = 2_000;
+    const int Zombies = 300, Bullets = 100, WarmupFrames = 1_000, Frames = 2_000;
 
     public static string Run()
     {
