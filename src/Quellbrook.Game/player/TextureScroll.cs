@@ -17,6 +17,7 @@ public sealed class TextureScroll : Behaviour
     protected override void FixedUpdate()
     {
         if (!scroll || backgroundMaterial == null) return;
-        backgroundMaterial.mainTextureOffset = new Vector2((float)(scrollSpeed * Time.timeAsDouble), 0f);
+        // Sideways only: a picture cut to a band keeps its own vertical offset.
+        backgroundMaterial.mainTextureOffset = new Vector2((float)(scrollSpeed * Time.timeAsDouble), backgroundMaterial.mainTextureOffset.Y);
     }
 }

@@ -17,6 +17,20 @@ public static class TownBackdrop
     public const float FarKerbY = -1.6f, NearKerbY = -4.4f;
     public const float LampSpacing = 9f;
 
+    /// <summary>The sky's height in world units (a little more than the screen, so no edge shows).</summary>
+    public const float SkyHeight = 10.05f;
+
+    /// <summary>The terraces' top edge; the picture is opaque from <see cref="TerracesOpaqueRow"/> of its 330 rows down.</summary>
+    public const float TerracesTop = 3.47f;
+    public const int TerracesOpaqueRow = 69;
+
+    /// <summary>
+    /// Below this height the terraces, pavement, kerbs and street cover the screen edge to
+    /// edge with opaque paint, so the sky and skyline behind them never show there. A few
+    /// pixels under the roofline are kept for the filtering at its edge.
+    /// </summary>
+    public const float HiddenBelowY = TerracesTop - (TerracesOpaqueRow + 6f) / 72f;
+
     /// <summary>How wide a strip of a narrow tile is, at most (world units).</summary>
     const float ChunkWidth = 15f;
 
@@ -27,18 +41,20 @@ public static class TownBackdrop
         // designers' scrolling background does it.
         var sky = new GameObject("Sky") { tag = TagManager.BACKGROUND_TAG };
         var skyArt = Sprites.Show(sky, Dir + "sky.svg", -100);
-        skyArt.size = new Vector2(1282f / 72f, 10.05f);
+        skyArt.size = new Vector2(1282f / 72f, SkyHeight);
         sky.AddComponent<CameraLayer>().follow = 0f;
         sky.AddComponent<TextureScroll>().scrollSpeed = 0.004f;
+        ShowAboveRoofs(skyArt, sky.GetComponent<CameraLayer>()!, 0f);
 
         var skyline = new GameObject("Skyline");
-        Sprites.Show(skyline, Dir + "skyline_far.svg", -90).size = new Vector2(1282f / 72f, 260f / 72f);
+        var skylineArt = Sprites.Show(skyline, Dir + "skyline_far.svg", -90);
+        skylineArt.size = new Vector2(1282f / 72f, 260f / 72f);
         var layer = skyline.AddComponent<CameraLayer>();
         layer.follow = 0.3f;
-        layer.y = (3.61f + 0f) / 2f;
+        ShowAboveRoofs(skylineArt, layer, (3.61f + 0f) / 2f);
 
         var street = new GameObject("Street") { tag = TagManager.BACKGROUND_TAG };
-        Tile(street, "terraces.svg", fromX, toX, (3.47f + -1.11f) / 2f, -80);
+        Tile(street, "terraces.svg", fromX, toX, (TerracesTop + -1.11f) / 2f, -80);
         Tile(street, "pavement_far.svg", fromX, toX, (-1.11f + -1.44f) / 2f, -70);
         Tile(street, "kerb_far.svg", fromX, toX, (-1.42f + -1.64f) / 2f, -60);
         Tile(street, "street.svg", fromX, toX, (-1.61f + -4.42f) / 2f, -55);
@@ -54,6 +70,24 @@ public static class TownBackdrop
 
         Kerb("far kerb edge", fromX, toX, FarKerbY, up: true);
         Kerb("near kerb edge", fromX, toX, NearKerbY, up: false);
+    }
+
+    /// <summary>
+    /// Cuts a far layer (centred at <paramref name="centreY"/>) down to the band above
+    /// <see cref="HiddenBelowY"/>, where something could still show it. The rows kept are
+    /// drawn from the same texels at the same places, so nothing on screen changes; a
+    /// software GL pays for every covered pixel as much as for a seen one.
+    /// </summary>
+    static void ShowAboveRoofs(SpriteRenderer sr, CameraLayer layer, float centreY)
+    {
+        float height = sr.size.Y, top = centreY + height / 2f;
+        // Whole 64ths keep the texture's top edge exactly at its first row.
+        float share = MathF.Min(1f, MathF.Ceiling((top - HiddenBelowY) / height * 64f) / 64f);
+        float kept = share * height;
+        sr.size = new Vector2(sr.size.X, kept);
+        sr.material.mainTextureScale = new Vector2(1f, share);
+        sr.material.mainTextureOffset = new Vector2(0f, 1f - share);
+        layer.y = top - kept / 2f;
     }
 
     static void Tile(GameObject parent, string file, float fromX, float toX, float centreY, int order)
