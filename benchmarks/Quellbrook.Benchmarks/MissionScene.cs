@@ -42,7 +42,7 @@ internal sealed class MissionScene : IDisposable
         var scenes = new SceneCatalog().Add(1, name, () =>
         {
             new GameObject("Game Manager").AddComponent<GameManager>();
-            BuildSoundManager();
+            Quellbrook.Tests.Game.TestSoundManager.Build();
             new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
             var controller = new GameObject("Gameplay Controller").AddComponent<GameplayController>();
             controller.gameGoal = GameGoal.KILLZOMBIES;
@@ -67,29 +67,6 @@ internal sealed class MissionScene : IDisposable
     }
 
     public HeadlessHost Host { get; }
-
-    private static void BuildSoundManager()
-    {
-        var root = new GameObject("Audio Manager");
-        var m = root.AddComponent<AudioManager>();
-        AudioSource Channel(string name)
-        {
-            var child = new GameObject(name);
-            child.transform.SetParent(root.transform);
-            return child.AddComponent<AudioSource>();
-        }
-        static AudioClip?[] Two(string name) => [new AudioClip($"bench/{name}0.wav"), new AudioClip($"bench/{name}1.wav")];
-        m.zombieAttackAudioSource = Channel(nameof(m.zombieAttackAudioSource));
-        m.zombieAttackClips = Two("attack");
-        m.zombieDieAudoSource = Channel(nameof(m.zombieDieAudoSource));
-        m.zombieDieClip = Two("die");
-        m.zombieRiseAudoSource = Channel(nameof(m.zombieRiseAudoSource));
-        m.zombieRiseClip = Two("rise");
-        m.BarricadeExplosion = Channel(nameof(m.BarricadeExplosion));
-        m.BarricadeExplosionClip = new AudioClip("bench/explosion.wav");
-        m.MoneySound = Channel(nameof(m.MoneySound));
-        m.ChaChingClips = Two("chaching");
-    }
 
     public void Dispose()
     {

@@ -29,7 +29,7 @@ internal sealed class ZombieWorld : IDisposable
         var scenes = new SceneCatalog().Add(MissionScene, "zombie test", () =>
         {
             new GameObject("Game Manager").AddComponent<GameManager>();
-            BuildSoundManager();
+            Quellbrook.Tests.Game.TestSoundManager.Build();
             var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
             camera.AddComponent<Camera>();
             camera.transform.position = new Vector2(cameraX, 0f);
@@ -77,31 +77,6 @@ internal sealed class ZombieWorld : IDisposable
     {
         using var stream = File.OpenRead(path);
         return GameDataFormat.Read(stream);
-    }
-
-    /// <summary>The channels of the sounds around zombies; each clip array holds one variant.</summary>
-    private static void BuildSoundManager()
-    {
-        var root = new GameObject("Audio Manager");
-        var m = root.AddComponent<AudioManager>();
-        AudioSource Channel(string name)
-        {
-            var child = new GameObject(name);
-            child.transform.SetParent(root.transform);
-            return child.AddComponent<AudioSource>();
-        }
-        static AudioClip?[] One(string name) => [new AudioClip($"test/{name}.wav")];
-
-        m.zombieAttackAudioSource = Channel(nameof(m.zombieAttackAudioSource));
-        m.zombieAttackClips = One("attack");
-        m.zombieDieAudoSource = Channel(nameof(m.zombieDieAudoSource));
-        m.zombieDieClip = One("die");
-        m.zombieRiseAudoSource = Channel(nameof(m.zombieRiseAudoSource));
-        m.zombieRiseClip = One("rise");
-        m.BarricadeExplosion = Channel(nameof(m.BarricadeExplosion));
-        m.BarricadeExplosionClip = new AudioClip("test/explosion.wav");
-        m.MoneySound = Channel(nameof(m.MoneySound));
-        m.ChaChingClips = One("chaching");
     }
 
     public void Dispose()
