@@ -108,6 +108,7 @@ public sealed class GameObject
         c.Bind(this);
         components.Add(c);
         componentsVersion++;
+        host.World.HierarchyVersion++;
         if (registered && activeInHierarchyCache) host.World.Wake(c);
     }
 

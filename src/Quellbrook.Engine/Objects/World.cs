@@ -112,7 +112,17 @@ internal sealed class World
         ApplyActive(go, parent == null || parent.gameObject.activeInHierarchyCache);
     }
 
-    public void ParentChanged(GameObject go) => ActiveChanged(go);
+    public void ParentChanged(GameObject go)
+    {
+        HierarchyVersion++;
+        ActiveChanged(go);
+    }
+
+    /// <summary>
+    /// Goes up whenever a parent or a component set changes anywhere, so that answers derived
+    /// from the hierarchy (a renderer's sorting group) can be kept until it moves on.
+    /// </summary>
+    internal int HierarchyVersion;
 
     /// <summary>Settles the active state of a subtree first, then runs the steps, so that a
     /// component woken here already sees its children as active.</summary>
@@ -351,6 +361,7 @@ internal sealed class World
         c.destroyed = true;
         c.gameObject.components.Remove(c);
         c.gameObject.componentsVersion++;
+        HierarchyVersion++;
     }
 
     public void DestroyNow(GameObject go)

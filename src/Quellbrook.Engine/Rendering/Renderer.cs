@@ -15,6 +15,8 @@ public abstract class Renderer : Component
 
     internal readonly int sequence = Interlocked.Increment(ref _nextSequence);
     internal int registryIndex = -1;
+    internal SortingGroup? cachedGroup;
+    internal int cachedGroupVersion = -1;
     RenderRegistry? _registry;
     Material? _sharedMaterial;
     Material? _ownMaterial;

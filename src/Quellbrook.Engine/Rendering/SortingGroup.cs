@@ -23,4 +23,9 @@ public sealed class SortingGroup : Component
     public float feetOffset;
 
     internal float FeetY => transform.position.Y + feetOffset;
+
+    // Renderers keep the group they found until the hierarchy changes; a group switching on
+    // or off changes which one they find, so it counts as a change too.
+    protected override void OnEnable() => gameObject.host.World.HierarchyVersion++;
+    protected override void OnDisable() => gameObject.host.World.HierarchyVersion++;
 }

@@ -98,13 +98,20 @@ public sealed class WorldLayer : IDrawLayer
         LastDrawnCount += n;
     }
 
+    /// <summary>The nearest active group at or above the renderer; walked again only after
+    /// the hierarchy changed, not every frame.</summary>
     static SortingGroup? FindGroup(Renderer r)
     {
-        for (var t = r.transform; t != null; t = t.parent)
+        int version = r.gameObject.host.World.HierarchyVersion;
+        if (r.cachedGroupVersion == version) return r.cachedGroup;
+        SortingGroup? found = null;
+        for (var t = r.transform; t != null && found == null; t = t.parent)
         {
             var g = t.gameObject.GetComponent<SortingGroup>();
-            if (g != null && g.isActiveAndEnabled) return g;
+            if (g != null && g.isActiveAndEnabled) found = g;
         }
-        return null;
+        r.cachedGroup = found;
+        r.cachedGroupVersion = version;
+        return found;
     }
 }

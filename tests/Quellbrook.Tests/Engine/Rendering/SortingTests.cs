@@ -44,6 +44,42 @@ public class SortingTests
         Assert.Equal(["zombie body", "zombie arm", "player body", "player arm"], world.Draw().order);
     }
 
+    [Fact]
+    public void A_renderer_follows_its_group_through_hierarchy_changes()
+    {
+        SpriteRenderer arm = null!;
+        GameObject zombie = null!;
+        using var world = new RenderWorld(() =>
+        {
+            Rig("player", hip: new Vector2(0, -1.2f), feetOffset: -0.9f);
+            Rig("zombie", hip: new Vector2(1, -2.0f), feetOffset: 0f);
+            arm = RenderWorld.Sprite("loose arm", new Vector2(0, -1.5f), order: 1);
+        });
+        zombie = GameObject.Find("zombie")!;
+        var alone = world.Draw().order;
+        Assert.Equal("loose arm", alone[^1]);
+
+        // Taken into the zombie's rig, the arm sorts with the zombie, before the player's rig.
+        arm.transform.SetParent(zombie.transform);
+        var inRig = world.Draw().order;
+        Assert.True(inRig.IndexOf("loose arm") < inRig.IndexOf("player body"), string.Join(", ", inRig));
+
+        // Let go again, it sorts on its own feet.
+        arm.transform.SetParent(null);
+        Assert.Equal(alone, world.Draw().order);
+
+        // With the zombie's group switched off, its parts no longer stay together.
+        var group = zombie.GetComponent<SortingGroup>()!;
+        group.enabled = false;
+        Assert.Equal(["zombie body", "player body", "player arm", "loose arm", "zombie arm"], world.Draw().order);
+        group.enabled = true;
+        Assert.Equal(alone, world.Draw().order);
+
+        // A group added to an object takes its renderers at once.
+        arm.gameObject.AddComponent<SortingGroup>().sortingOrder = -1;
+        Assert.Equal("loose arm", world.Draw().order[0]);
+    }
+
     static void Rig(string name, Vector2 hip, float feetOffset)
     {
         var root = new GameObject(name);
