@@ -8,7 +8,7 @@ using Quellbrook.Game.Scenes.Hud;
 using Quellbrook.Game.Scenes.Missions;
 using Quellbrook.Game.Scenes.Player;
 using Quellbrook.Game.Scenes.Templates;
-using Quellbrook.Game.Scenes.Town;
+using Quellbrook.Game.Scenes.Districts;
 using Quellbrook.Game.Weapons;
 using Quellbrook.Game.Zombies;
 
@@ -72,7 +72,7 @@ public static class MissionScenes
         var pool = new GameObject("Smart Pool").AddComponent<SmartPool>();
         pool.zombies = ZombieKinds.Templates(row.Kinds);
 
-        TownBackdrop.Build(minX - 12f, maxX + 12f);
+        DistrictBackdrop.Build(row.District, minX - 12f, maxX + 12f);
 
         var player = GameObject.Instantiate(Characters.Mike);
         player.transform.position = new Vector2(startX, StartFeetY + Characters.HipHeight);

@@ -2,13 +2,22 @@ using Quellbrook.Game.Core;
 
 namespace Quellbrook.Game.Scenes.Missions;
 
-/// <summary>The district missions that have scenes so far, one row each.</summary>
-public static class MissionTable
+/// <summary>
+/// The district missions that have scenes so far, one row each. Each district keeps its rows
+/// in a file of its own (<c>MissionTable.District.cs</c>) as a property, so the parts can be
+/// put together in one place whatever order their files are compiled in.
+/// </summary>
+public static partial class MissionTable
 {
-    static readonly MissionReward Xp100 = new("+100 XP", c => c.GiveOneHundredXPReward());
-    static readonly MissionReward Cash100 = new("+100 cash", c => c.GiveOneHundredCashReward());
+    static MissionRow[]? rows;
 
-    public static readonly MissionRow[] Rows =
+    /// <summary>Every district mission with a scene, in scene order.</summary>
+    public static MissionRow[] Rows => rows ??= [.. Town];
+
+    static MissionReward Xp100 => new("+100 XP", c => c.GiveOneHundredXPReward());
+    static MissionReward Cash100 => new("+100 cash", c => c.GiveOneHundredCashReward());
+
+    static MissionRow[] Town =>
     [
         new()
         {

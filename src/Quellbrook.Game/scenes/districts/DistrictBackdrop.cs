@@ -1,0 +1,23 @@
+using Quellbrook.Game.Scenes.Missions;
+using Quellbrook.Game.Scenes.Town;
+
+namespace Quellbrook.Game.Scenes.Districts;
+
+/// <summary>
+/// The street a mission is played on, by district. Every backdrop keeps the town's scale and
+/// kerb lines, so the walk bounds, the spawn band and the barricade fit every district alike.
+/// </summary>
+public static class DistrictBackdrop
+{
+    /// <summary>Lays the district's backdrop from <paramref name="fromX"/> to <paramref name="toX"/> (world units).</summary>
+    public static void Build(District district, float fromX, float toX)
+    {
+        switch (district)
+        {
+            // Districts without their own art yet are played on the town's street.
+            default:
+                TownBackdrop.Build(fromX, toX);
+                break;
+        }
+    }
+}
