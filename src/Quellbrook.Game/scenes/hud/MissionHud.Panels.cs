@@ -39,9 +39,9 @@ public static partial class MissionHud
         first.onClick.AddListener(() => choice.Take(first, row.Rewards[0]));
         second.onClick.AddListener(() => choice.Take(second, row.Rewards[1]));
         advert.onClick.AddListener(() => choice.TakeAdvert());
-        var endMenu = Ui.TextButton("main menu", endBox, "Main menu", Anchor.Bottom, new Vector2(row.Next is null ? 0 : -140, -26), () => Leave(row, null), new Vector2(240, 60));
+        var endMenu = Ui.TextButton("main menu", endBox, "Main menu", Anchor.Bottom, new Vector2(row.Next is null ? 0 : -140, -26), () => Leave(null), new Vector2(240, 60));
         var onward = row.Next is { } next
-            ? Ui.TextButton("next mission", endBox, "Next mission", Anchor.Bottom, new Vector2(140, -26), () => Leave(row, next), new Vector2(240, 60))
+            ? Ui.TextButton("next mission", endBox, "Next mission", Anchor.Bottom, new Vector2(140, -26), () => Leave(next), new Vector2(240, 60))
             : endMenu;
         // No back action: leaving with Esc would throw away the reward not yet taken.
         Scope(end, first, back: null);
@@ -83,11 +83,10 @@ public static partial class MissionHud
         panel.SetActive(false);
     }
 
-    /// <summary>Leaving the end panel counts the mission as completed, then goes on.</summary>
-    static void Leave(MissionRow row, int? next)
+    /// <summary>Goes on from the end panel; the mission was counted when it was completed.</summary>
+    static void Leave(int? next)
     {
         if (Mission is not { } mission) return;
-        row.Complete(mission);
         if (next is { } scene)
         {
             Time.timeScale = 1f;
