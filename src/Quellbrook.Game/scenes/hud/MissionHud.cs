@@ -27,6 +27,10 @@ public static partial class MissionHud
     /// <summary>The ammunition readout's right edge from the screen's, left of the Reload button.</summary>
     const float AmmoRight = -296f;
 
+    /// <summary>What the HUD says beside an empty gun: both ways out, with the price.</summary>
+    public static readonly string OutOfAmmoText =
+        $"OUT OF AMMO: buy {WeaponController.OfferRounds} rounds for {WeaponController.OfferPrice} cash (top left)\nor change to your melee weapon (Q, pad Y)";
+
     public static HudPanels Build(MissionRow row)
     {
         var hud = Ui.Screen("HUD", null, drawOrder: 10);
@@ -69,9 +73,12 @@ public static partial class MissionHud
         var magazine = Ui.Label(WeaponController.MagazineLabelName, t, "", Anchor.BottomRight, new Vector2(AmmoRight - 100, -6), new Vector2(70, 44), 30f, TextAlign.MiddleRight);
         var slash = Ui.Label("ammo slash", t, "/", Anchor.BottomRight, new Vector2(AmmoRight - 80, -6), new Vector2(20, 44), 26f, color: Ui.Pale);
         var belt = Ui.Label(WeaponController.BeltLabelName, t, "", Anchor.BottomRight, new Vector2(AmmoRight, -6), new Vector2(80, 44), 26f, TextAlign.MiddleLeft, Ui.Pale);
+        var dry = Ui.Label("out of ammo", t, OutOfAmmoText, Anchor.BottomRight, new Vector2(AmmoRight - 270, -4), new Vector2(440, 48), 17f,
+            TextAlign.MiddleRight, Ui.Danger);
         var follower = hud.AddComponent<WeaponIcon>();
         follower.icon = icon;
         follower.ammo = [magazine, slash, belt];
+        follower.outOfAmmo = dry;
 
         BuildTouchControls(t);
 

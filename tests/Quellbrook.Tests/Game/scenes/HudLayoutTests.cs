@@ -80,4 +80,35 @@ public sealed class HudLayoutTests
         Assert.Equal(1f, controls.alpha);
         Assert.True(banner.alpha > 0f);
     }
+
+    [Fact]
+    public void An_empty_gun_clicks_and_the_HUD_says_how_to_get_rounds_until_there_are_some()
+    {
+        using var world = new TownWorld();
+        world.Enter(SceneTable.TownM2Time);
+        var gun = WeaponController.instance!;
+        var prompt = GameObject.Find("out of ammo")!.GetComponent<Text>()!;
+        world.Host.RunFor(0.5f);
+        Assert.Equal(0f, prompt.color.a);
+
+        (gun.currentBullet, gun.bulletCounter, gun.beltMax) = (0, 0, 0);
+        world.Audio.Clear();
+        world.Host.Buttons.Tap(InputNames.Shoot);
+        world.Host.Step(2);
+        Assert.Single(world.Audio.PlaysOn("dry fire"));
+        Assert.Equal(1f, prompt.color.a);
+        Assert.Contains($"{WeaponController.OfferPrice} cash", prompt.text);
+        Assert.Contains("melee", prompt.text);
+
+        // Every pull clicks again.
+        world.Host.RunFor(WeaponController.DryFireInterval + 0.1f);
+        world.Host.Buttons.Tap(InputNames.Shoot);
+        world.Host.Step(2);
+        Assert.Equal(2, world.Audio.PlaysOn("dry fire").Count);
+
+        TownWorld.Manager.MoneyScore = 100;
+        GameplayController.instance!.GetAmmo();
+        world.Host.Step(2);
+        Assert.Equal(0f, prompt.color.a);
+    }
 }
