@@ -21,7 +21,7 @@ internal sealed class TownWorld : IDisposable
         Host = new HeadlessHost(new HostOptions
         {
             Scenes = GameScenes.CreateCatalog(),
-            Platform = new HeadlessPlatform(directory.Path, persistSettings: false),
+            Platform = Platform = new HeadlessPlatform(directory.Path, persistSettings: false),
             Audio = Audio,
             RethrowExceptions = true,
         });
@@ -42,6 +42,8 @@ internal sealed class TownWorld : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public HeadlessPlatform Platform { get; }
 
     public RecordingAudioDevice Audio { get; } = new();
 
