@@ -10,6 +10,12 @@ public static class ArtSheet
 
     public static readonly IReadOnlyDictionary<string, ArtFile> Files = new Dictionary<string, ArtFile>
     {
+        ["backgrounds/college/band.svg"] = new("backgrounds/college/band.svg", 1280f, 330f, 640f, 165f),
+        ["backgrounds/college/far.svg"] = new("backgrounds/college/far.svg", 1280f, 260f, 640f, 130f),
+        ["backgrounds/college/lamp.svg"] = new("backgrounds/college/lamp.svg", 80f, 282f, 40f, 279f),
+        ["backgrounds/college/pavement.svg"] = new("backgrounds/college/pavement.svg", 256f, 24f, 128f, 12f),
+        ["backgrounds/college/road.svg"] = new("backgrounds/college/road.svg", 512f, 202f, 256f, 101f),
+        ["backgrounds/college/sky.svg"] = new("backgrounds/college/sky.svg", 1280f, 720f, 640f, 360f),
         ["backgrounds/town/kerb_far.svg"] = new("backgrounds/town/kerb_far.svg", 256f, 16f, 128f, 8f),
         ["backgrounds/town/kerb_near.svg"] = new("backgrounds/town/kerb_near.svg", 256f, 44f, 128f, 22f),
         ["backgrounds/town/lamp_post.svg"] = new("backgrounds/town/lamp_post.svg", 126f, 352f, 63f, 349f),
@@ -93,6 +99,9 @@ public static class ArtSheet
         ["props/barricade_broken.svg"] = new("props/barricade_broken.svg", 95f, 77f, 48f, 71f),
         ["props/barricade_damaged.svg"] = new("props/barricade_damaged.svg", 96f, 129f, 49f, 123f),
         ["props/barricade_intact.svg"] = new("props/barricade_intact.svg", 97f, 129f, 49f, 123f),
+        ["props/college_barricade_broken.svg"] = new("props/college_barricade_broken.svg", 95f, 77f, 48f, 71f),
+        ["props/college_barricade_damaged.svg"] = new("props/college_barricade_damaged.svg", 97f, 129f, 49f, 123f),
+        ["props/college_barricade_intact.svg"] = new("props/college_barricade_intact.svg", 97f, 129f, 49f, 123f),
         ["weapons/bat.svg"] = new("weapons/bat.svg", 70f, 17f, 56f, 8.5f, new Dictionary<string, Vector2> { ["tip"] = new(3f, 8.5f) }),
         ["weapons/flamethrower.svg"] = new("weapons/flamethrower.svg", 88f, 36f, 62f, 22f, new Dictionary<string, Vector2> { ["muzzle"] = new(1f, 10f), ["support"] = new(36f, 18f) }),
         ["weapons/machete.svg"] = new("weapons/machete.svg", 62f, 18f, 53f, 8.5f, new Dictionary<string, Vector2> { ["tip"] = new(2f, 8.5f) }),

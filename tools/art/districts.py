@@ -1,0 +1,409 @@
+#!/usr/bin/env python3
+"""Write the district backdrops in assets/art/backgrounds/<district>/ and the districts'
+barricades in assets/art/props/.
+
+Each district has the town's layers at the town's sizes: sky.svg (1280x720), far.svg (1280
+wide, drifting with the camera), band.svg (1280x330, its top at the terraces' line, opaque
+from the row its builder names down), and any ground strips and props of its own. Tiles repeat
+horizontally: whatever crosses an edge is drawn again on the other side. Fixed seeds: rerunning
+gives the same files.
+
+usage: python3 tools/art/districts.py [college|graveyard|supermarket|radio|props ...]
+"""
+import math, os, random, sys
+
+sys.path.insert(0, os.path.dirname(__file__))
+from backdrop import svg, O
+
+ART = os.path.join(os.path.dirname(__file__), '..', '..', 'assets', 'art')
+W = 1280
+
+
+PIVOTS = {}
+
+
+def pivot(rel, x, y):
+    """Names a picture's pivot (its foot, mostly) for rig.json, so the sheet places it by that point."""
+    PIVOTS[rel] = {'pivot': [x, y]}
+
+
+def save_pivots():
+    import json
+    p = os.path.join(ART, 'rig.json')
+    rig = json.load(open(p))
+    rig['files'].update(PIVOTS)
+    with open(p, 'w') as f:
+        json.dump(rig, f, indent=1)
+
+
+def write(rel, text):
+    path = os.path.join(ART, rel)
+    os.makedirs(os.path.dirname(path), exist_ok=True)
+    with open(path, 'w') as f:
+        f.write(text)
+
+
+def R(x, y, w, h, fill, sw=3, extra=''):
+    st = ' stroke="%s" stroke-width="%g"' % (O, sw) if sw else ''
+    return '<rect x="%g" y="%g" width="%g" height="%g" fill="%s"%s%s/>' % (x, y, w, h, fill, st, extra)
+
+
+def P(d, fill, sw=3, extra=''):
+    st = ' stroke="%s" stroke-width="%g" stroke-linejoin="round"' % (O, sw) if sw else ''
+    return '<path d="%s" fill="%s"%s%s/>' % (d, fill, st, extra)
+
+
+def C(x, y, r, fill, sw=3, extra=''):
+    st = ' stroke="%s" stroke-width="%g"' % (O, sw) if sw else ''
+    return '<circle cx="%g" cy="%g" r="%g" fill="%s"%s%s/>' % (x, y, r, fill, st, extra)
+
+
+def L(d, color=O, sw=3, extra=''):
+    return '<path d="%s" fill="none" stroke="%s" stroke-width="%g" stroke-linecap="round" stroke-linejoin="round"%s/>' % (d, color, sw, extra)
+
+
+def poly(pts):
+    return 'M' + 'L'.join('%g %g' % p for p in pts) + 'Z'
+
+
+def wrap(x, width, draw):
+    """Draws a shape at x and again a tile away when it crosses an edge."""
+    out = [draw(x)]
+    if x < 0:
+        out.append(draw(x + W))
+    if x + width > W:
+        out.append(draw(x - W))
+    return ''.join(out)
+
+
+def sky_gradient(stops):
+    return ('<linearGradient id="sky" x1="0" y1="0" x2="0" y2="1">%s</linearGradient>'
+            % ''.join('<stop offset="%g" stop-color="%s"/>' % s for s in stops))
+
+
+def cloud(x, y, w, c, op, shade=None):
+    d = ('M%g %gC%g %g %g %g %g %gC%g %g %g %g %g %gC%g %g %g %g %g %gZ'
+         % (x, y, x + w * .1, y - w * .09, x + w * .3, y - w * .11, x + w * .4, y - w * .05,
+            x + w * .5, y - w * .15, x + w * .8, y - w * .13, x + w * .85, y - w * .04,
+            x + w * .95, y - w * .05, x + w * 1.05, y, x + w, y))
+    s = P(d, c, 0, ' opacity="%g"' % op)
+    if shade:
+        s += R(x + w * .05, y - w * .02, w * .95, w * .02, shade, 0, ' opacity="%g"' % op)
+    return s
+
+
+def clouds(items, c, op, shade=None):
+    out = []
+    for x, y, w in items:
+        out.append(cloud(x, y, w, c, op, shade))
+        if x + w * 1.05 > W:
+            out.append(cloud(x - W, y, w, c, op, shade))
+    return ''.join(out)
+
+
+def road(base, dark, marks, seed, stains=2, cracks=3, lines=True, extra=''):
+    """A 512x202 road tile: a shade strip along the far kerb, stains, cracks, centre dashes."""
+    r = random.Random(seed)
+    b = [R(0, 0, 512, 202, base, 0), R(0, 0, 512, 10, dark, 0)]
+    for _ in range(stains):
+        x, y = r.randint(20, 380), r.randint(30, 170)
+        b.append(P('M%d %dC%d %d %d %d %d %dC%d %d %d %d %d %dZ' % (x, y, x + 30, y - 6, x + 80, y - 2, x + 100, y + 6, x + 70, y + 12, x + 20, y + 10, x, y), dark, 0))
+    for _ in range(cracks):
+        x, y = r.randint(20, 460), r.randint(20, 180)
+        b.append(L('M%d %dL%d %dL%d %dL%d %d' % (x, y, x + 12, y - 8, x + 20, y - 2, x + 34, y - 10), dark, 2))
+    if lines:
+        for x in (40, 296):
+            b.append(R(x, 97, 96, 8, marks, 0, ' rx="1"'))
+    b.append(extra)
+    return svg(512, 202, ''.join(b))
+
+
+def paving(base, line, shade, top):
+    """A 256x24 pavement strip in the town's pattern."""
+    b = [R(0, 0, 256, 24, base, 0), R(0, 0, 256, 4, top, 0), R(64, 13, 64, 11, shade, 0), R(192, 4, 64, 9, shade, 0),
+         L('M0 12.5H256M0 4H256', line, 1.5),
+         L('M32 4V12.5M96 4V12.5M160 4V12.5M224 4V12.5M0.5 12.5V24M64 12.5V24M128 12.5V24M192 12.5V24', line, 1.5)]
+    return svg(256, 24, ''.join(b))
+
+
+def tree(x, y, r, leaf, shade, trunk='#6b4a2e'):
+    """A round-crowned tree whose trunk foot is at (x, y)."""
+    s = [R(x - 6, y - r * 1.4, 12, r * 1.4, trunk)]
+    for dx, dy, k in ((-r * .55, -r * 1.55, .7), (r * .55, -r * 1.6, .72), (0, -r * 2.05, .8)):
+        s.append(C(x + dx, y + dy, r * k, leaf))
+    s.append(C(x + r * .25, y - r * 1.55, r * .55, shade, 0))
+    s.append(C(x - r * .2, y - r * 2.15, r * .45, leaf, 0))
+    return ''.join(s)
+
+
+# ---------------------------------------------------------------- college: campus halls at noon
+
+def college_sky():
+    H = 720
+    r = random.Random(21)
+    b = ['<rect width="%d" height="%d" fill="url(#sky)"/>' % (W, H)]
+    # the noon sun, high, in soft flat halos
+    for rad, op in ((130, .10), (90, .14), (60, .2)):
+        b.append(C(980, 95, rad, '#fffbe6', 0, ' opacity="%g"' % op))
+    b.append(C(980, 95, 38, '#fff6cf', 3))
+    b.append(P('M995 68A38 38 0 0 1 1000 125A44 44 0 0 0 995 68Z', '#f7e7a6', 0))
+    b.append(clouds([(90, 150, 300), (520, 90, 220), (1120, 190, 330), (700, 250, 260)], '#fbfcfa', .95, '#d9e4ea'))
+    # a few birds
+    for _ in range(5):
+        x, y = r.uniform(200, 800), r.uniform(40, 200)
+        b.append(L('M%g %gQ%g %g %g %gQ%g %g %g %g' % (x - 7, y, x - 3, y - 5, x, y, x + 3, y - 5, x + 7, y), '#3b4a5a', 1.8))
+    # noon haze rising off the ground
+    b.append(R(0, 470, W, 250, '#f4efdf', 0, ' opacity="0.35"'))
+    defs = sky_gradient([(0, '#3f7fc0'), (0.5, '#9cc6e4'), (1, '#ece9d8')])
+    return svg(W, H, ''.join(b), defs)
+
+
+def college_far():
+    H = 260
+    r = random.Random(22)
+    c1, c2 = '#9fb4c2', '#b7c6cd'
+    b = []
+    # distant tree line and spires, paled by the haze
+    d = ['M0 %d' % H, 'L0 150']
+    x = 0
+    while x < W:
+        step = r.choice([40, 50, 60])
+        d.append('Q%d %d %d %d' % (x + step / 2, r.randint(105, 135), min(W, x + step), 150 if x + step >= W else r.randint(140, 155)))
+        x += step
+    d += ['L%d %d' % (W, H), 'Z']
+    for sx, top, w in ((140, 30, 24), (610, 10, 30), (1010, 50, 22)):
+        b.append(P('M%d %dL%d %dL%d %dL%d %dL%d %dZ' % (sx, H, sx, top + 50, sx + w / 2, top, sx + w, top + 50, sx + w, H), c1, 0))
+    b.append(P('M330 %dV95H430V%dZ' % (H, H), c1, 0))
+    b.append(P('M330 95A50 40 0 0 1 430 95Z', c1, 0))
+    b.append(P('M800 %dV110H930V%dZM820 110V90H910V110Z' % (H, H), c1, 0))
+    b.append(P(' '.join(d), c2, 0))
+    b.append(R(0, 180, W, 80, '#e6e6da', 0, ' opacity="0.45"'))
+    return svg(W, H, ''.join(b))
+
+
+GLASS = ('#9cc3d8', '#cfe6f0')
+STONE = ('#d8c49a', '#b8a276', '#efe3c4')     # sandstone base, shadow, trim
+BRICK = ('#a4503f', '#843e31')
+
+
+def tall_window(x, y, w, h, arch=False, frame=STONE[2]):
+    s = []
+    top = 'M%g %gA%g %g 0 0 1 %g %g' % (x - 4, y, w / 2 + 4, w / 2 + 4, x + w + 4, y) if arch else ''
+    if arch:
+        s.append(P('%sV%gH%gZ' % (top, y + h + 4, x - 4), frame))
+        s.append(P('M%g %gA%g %g 0 0 1 %g %gV%gH%gZ' % (x, y, w / 2, w / 2, x + w, y, y + h, x), GLASS[0], 2))
+    else:
+        s.append(R(x - 4, y - 4, w + 8, h + 8, frame))
+        s.append(R(x, y, w, h, GLASS[0], 2))
+    s.append(P('M%g %gL%g %gL%g %gL%g %gZ' % (x + 3, y + h * .55, x + w * .55, y + 3, x + w * .8, y + 3, x + 3, y + h * .85), GLASS[1], 0))
+    s.append(L('M%g %gV%gM%g %gH%g' % (x + w / 2, y - (w / 2 if arch else 0), y + h, x, y + h * .45, x + w), O, 2))
+    s.append(R(x - 7, y + h + 3, w + 14, 5, frame, 2))
+    return ''.join(s)
+
+
+def college_band():
+    H = 330
+    r = random.Random(23)
+    ground = 268
+    b = []
+    # a continuous mass of campus trees behind the halls keeps the band opaque from row 96
+    d = ['M0 %d' % H, 'L0 100']
+    for k in range(0, W, 64):
+        d.append('Q%d %d %d 100' % (k + 32, 78 + (k * 7) % 13, k + 64))
+    d += ['L%d %d' % (W, H), 'Z']
+    b.append(P(' '.join(d), '#6f9a5a'))
+    b.append(R(0, 112, W, 40, '#5f8a4c', 0))
+
+    # brick hall (left), slate roof with dormers
+    def brick_hall(x0, w):
+        g = [P(poly([(x0 - 6, 110), (x0 + 18, 80), (x0 + w - 18, 80), (x0 + w + 6, 110)]), '#4a4e5e')]
+        g.append(R(x0 - 4, 78, w + 8, 6, '#3b3e4c', 2))
+        for k in range(3):
+            dx = x0 + 40 + k * (w - 80) / 2 - 16
+            g.append(P(poly([(dx, 110), (dx, 88), (dx + 16, 76), (dx + 32, 88), (dx + 32, 110)]), BRICK[0]))
+            g.append(R(dx + 9, 90, 14, 16, GLASS[0], 2))
+        g.append(R(x0, 108, w, ground - 108, BRICK[0]))
+        g.append(R(x0 + w - 16, 109.5, 14.5, ground - 110, BRICK[1], 0))
+        for _ in range(18):
+            bx, by = x0 + r.randint(8, w - 30), r.randint(120, ground - 20)
+            g.append(L('M%d %dh14' % (bx, by), BRICK[1], 2))
+        for row, y in enumerate((124, 190)):
+            g.append(R(x0, y - 12, w, 6, STONE[2], 2))
+            for k in range(4):
+                g.append(tall_window(x0 + 26 + k * (w - 52) / 4 + 6, y, 30, 48, arch=(row == 1)))
+        # ivy climbing the corner
+        for k in range(12):
+            g.append(C(x0 + 10 + (k % 3) * 9, ground - 10 - k * 11, 9, '#4d7a3a', 0))
+        g.append(R(x0 - 4, ground - 8, w + 8, 10, STONE[1], 2))
+        return ''.join(g)
+
+    b.append(brick_hall(20, 260))
+
+    # the great hall: portico, pediment and the clock tower over it
+    x0, w = 330, 330
+    cx = x0 + w / 2
+    b.append(R(cx - 34, 8, 68, 100, STONE[0]))
+    b.append(R(cx + 18, 9.5, 14.5, 97, STONE[1], 0))
+    b.append(P(poly([(cx - 42, 10), (cx, -26), (cx + 42, 10)]), '#5a8f86'))
+    b.append(R(cx - 44, 6, 88, 8, STONE[2], 2))
+    b.append(C(cx, 52, 22, '#f5efdc'))
+    b.append(L('M%g 52V38M%g 52L%g 60' % (cx, cx, cx + 10), O, 3))
+    b.append(C(cx, 52, 2.5, O, 0))
+    b.append(P(poly([(x0 - 10, 112), (x0 + 10, 92), (x0 + w - 10, 92), (x0 + w + 10, 112)]), '#4a4e5e'))
+    b.append(R(x0, 110, w, ground - 110, STONE[0]))
+    b.append(R(x0 + w - 16, 111.5, 14.5, ground - 112, STONE[1], 0))
+    for k in range(6):
+        wx = x0 + 18 + k * 52
+        if 2 <= k <= 3:
+            continue
+        b.append(tall_window(wx, 124, 28, 40))
+    # portico
+    px0, px1 = cx - 95, cx + 95
+    b.append(P(poly([(px0 - 12, 178), (cx, 142), (px1 + 12, 178)]), STONE[2]))
+    b.append(P(poly([(px0 + 14, 172), (cx, 151), (px1 - 14, 172)]), STONE[1], 2))
+    b.append(R(px0 - 12, 176, px1 - px0 + 24, 10, STONE[2]))
+    b.append(R(px0, 186, px1 - px0, ground - 186, '#8f7d5a'))
+    b.append(R(cx - 22, 206, 44, ground - 212, '#5a3a24'))
+    b.append(L('M%g 206V%d' % (cx, ground - 6), O, 2))
+    for k in range(6):
+        colx = px0 + 6 + k * (px1 - px0 - 24) / 5
+        b.append(R(colx, 186, 12, ground - 196, STONE[2]))
+        b.append(R(colx + 8, 187.5, 3, ground - 199, STONE[1], 0))
+    for k in range(3):
+        b.append(R(px0 - 10 - k * 8, ground - 10 + k * 4, px1 - px0 + 20 + k * 16, 6, STONE[2], 2))
+
+    # library with a copper dome
+    x0, w = 690, 300
+    cx = x0 + w / 2
+    b.append(R(cx - 60, 60, 120, 50, STONE[0]))
+    b.append(P('M%g 62A62 52 0 0 1 %g 62Z' % (cx - 62, cx + 62), '#5f9e8a'))
+    b.append(P('M%g 60A40 48 0 0 1 %g 34L%g 62Z' % (cx + 12, cx + 52, cx + 56), '#4c8574', 0))
+    b.append(R(cx - 4, 0, 8, 14, STONE[2], 2))
+    b.append(R(cx - 66, 58, 132, 8, STONE[2], 2))
+    b.append(R(x0, 104, w, ground - 104, STONE[0]))
+    b.append(R(x0 + w - 16, 105.5, 14.5, ground - 106, STONE[1], 0))
+    b.append(R(x0 - 6, 98, w + 12, 10, STONE[2]))
+    for k in range(5):
+        b.append(tall_window(x0 + 24 + k * 56, 136, 32, 84, arch=True))
+    b.append(R(x0 - 4, ground - 8, w + 8, 10, STONE[1], 2))
+
+    # second brick hall across the seam, gabled
+    def gable_hall(x):
+        g = [P(poly([(x, 118), (x + 70, 70), (x + 140, 118)]), '#4a4e5e')]
+        g.append(R(x + 4, 116, 132, ground - 116, BRICK[0]))
+        g.append(P(poly([(x + 10, 118), (x + 70, 78), (x + 130, 118)]), BRICK[0]))
+        g.append(C(x + 70, 100, 10, GLASS[0], 2))
+        for k in range(2):
+            g.append(tall_window(x + 26 + k * 58, 140, 30, 46))
+            g.append(tall_window(x + 26 + k * 58, 206, 30, 40, arch=True))
+        return ''.join(g)
+
+    b.append(gable_hall(1020))
+    b.append(gable_hall(1140))
+
+    # trees between the halls
+    for tx, tr in ((300, 34), (676, 30), (1005, 32), (1268, 34)):
+        b.append(wrap(tx - tr * 1.3, tr * 2.6, lambda x, tr=tr: tree(x + tr * 1.3, ground + 4, tr, '#5f9a45', '#4b7f37')))
+
+    # lawns, a trimmed hedge and the campus path at the foot of the band
+    b.append(R(-4, ground, W + 8, H - ground + 4, '#7cb356'))
+    b.append(R(-4, ground, W + 8, 8, '#67a045', 0))
+    for k in range(0, W, 32):
+        b.append(L('M%d %dl3 -6l3 6' % (k + (k * 13) % 17, ground + 30 + (k * 7) % 20), '#67a045', 2))
+    b.append(R(-4, H - 14, W + 8, 14, '#c9bfa6', 2.5))
+    # benches and a notice board on the lawn
+    for bx in (560, 1110):
+        b.append(R(bx, ground + 22, 60, 7, '#8a5a2b', 2))
+        b.append(R(bx, ground + 12, 60, 6, '#8a5a2b', 2))
+        b.append(L('M%d %dv16M%d %dv16' % (bx + 6, ground + 29, bx + 54, ground + 29), O, 3))
+    b.append(R(210, ground + 4, 46, 30, '#2f4a6b'))
+    b.append(R(214, ground + 8, 38, 22, '#f4f1e6', 2))
+    b.append(L('M219 %dh22M219 %dh28M219 %dh16' % (ground + 14, ground + 19, ground + 24), '#8a3a3a', 2))
+    b.append(L('M220 %dv22M246 %dv22' % (ground + 34, ground + 34), O, 3))
+    return svg(W, H, ''.join(b))
+
+
+def college_props():
+    # a campus lamp (unlit at noon) with a hanging banner in the college colours
+    b = ['<g transform="translate(40,279)">']
+    b.append(P('M-9 0L-7-26L7-26L9 0Z', '#3b3f52'))
+    b.append(R(-4, -250, 8, 226, '#3b3f52'))
+    b.append(R(0.5, -248, 3, 222, '#2c2f3e', 0))
+    b.append(P('M-14-250L14-250L8-266L-8-266Z', '#3b3f52'))
+    b.append(C(0, -272, 10, '#e8e4d4'))
+    b.append(L('M4-200H30M4-130H30', O, 3))
+    b.append(P('M6-198H28V-134L17-144L6-134Z', '#7a2b3b'))
+    b.append(P('M11-186L17-176L23-186L17-168Z', '#f2c230', 0))
+    b.append('</g>')
+    write('backgrounds/college/lamp.svg', svg(80, 282, ''.join(b)))
+    pivot('backgrounds/college/lamp.svg', 40, 279)
+    write('backgrounds/college/pavement.svg', paving('#a49c8a', '#7f786a', '#958d7c', '#6f695c'))
+    write('backgrounds/college/road.svg', road('#4e4e58', '#44444e', '#e8e4d4', 31))
+
+
+# ---------------------------------------------------------------- barricades, drawn on the town's frame
+
+def barricade(rel, body, broken=False):
+    """A section on the town's canvas: 97x129 with its foot at (49, 123); broken ones 95x77, foot (48, 71)."""
+    w, h, fx, fy = (95, 77, 48, 71) if broken else (97, 129, 49, 123)
+    g = ('<g transform="translate(%d,%d)" stroke-linejoin="round" stroke-linecap="round">'
+         '<ellipse cx="0" cy="0" rx="46" ry="5" fill="%s" opacity="0.35"/>%s</g>' % (fx, fy, O, body))
+    write('props/' + rel, svg(w, h, g))
+    pivot('props/' + rel, fx, fy)
+
+
+LOCKER = ('#6f8a8c', '#56706f')
+DESK = ('#b07a43', '#8a5a2b')
+
+
+def locker(x, y, w, h, dent=False, open_door=False):
+    s = [R(x, y, w, h, LOCKER[0]), R(x + w - 7, y + 1.5, 5.5, h - 3, LOCKER[1], 0)]
+    if open_door:
+        s.append(R(x + 3, y + 4, w - 6, h - 8, '#2d3438', 2))
+        s.append(P(poly([(x + w, y + 4), (x + w + 14, y + 12), (x + w + 14, y + h - 2), (x + w, y + h - 6)]), LOCKER[0]))
+    for k in range(3):
+        s.append(L('M%g %gh%g' % (x + 5, y + 8 + k * 5, w - 14), O, 1.8))
+    s.append(R(x + w - 12, y + h * .45, 4, 10, '#c9ccd0', 1.5))
+    if dent:
+        s.append(L('M%g %gl8 6l-4 8l10 4' % (x + 6, y + h * .6), O, 2))
+    return ''.join(s)
+
+
+def desk_on_side(x, y, w, h, crack=False):
+    s = [R(x, y, w, h, DESK[0]), R(x + 2, y + h - 8, w - 4, 6.5, DESK[1], 0)]
+    s.append(L('M%g %gh%gM%g %gh%g' % (x + 8, y + 12, w * .4, x + w * .5, y + 26, w * .35), DESK[1], 1.8))
+    # the legs stick out towards the player
+    for ly in (y + 6, y + h - 12):
+        s.append(L('M%g %gh18' % (x + w, ly), O, 6))
+        s.append(L('M%g %gh18' % (x + w, ly), '#9aa0a8', 3))
+    if crack:
+        s.append(L('M%g %gl10 12l-6 8l12 10' % (x + w * .45, y), O, 2.2))
+    return ''.join(s)
+
+
+def college_barricade():
+    chair = (L('M-8-78V-98M12-78V-98', O, 5) + L('M-8-78V-98M12-78V-98', '#9aa0a8', 2.5)
+             + R(-12, -80, 30, 6, '#3f5f8a', 2.5) + R(-10, -104, 26, 10, '#3f5f8a', 2.5))
+    barricade('college_barricade_intact.svg', locker(-44, -118, 32, 118) + desk_on_side(-14, -72, 44, 72) + chair)
+    barricade('college_barricade_damaged.svg', locker(-44, -110, 32, 110, dent=True, open_door=True)
+              + desk_on_side(-14, -72, 44, 72, crack=True)
+              + '<g transform="rotate(24 4 -80)">%s</g>' % chair)
+    barricade('college_barricade_broken.svg', '<g transform="translate(0 -52)">%s%s</g>' % (
+        '<g transform="rotate(-82 -20 40)">%s</g>' % locker(-36, 18, 26, 86, dent=True),
+        desk_on_side(-8, 24, 40, 26, crack=True))
+              + L('M-40-6l14-6M20-4l16-8', DESK[1], 4), broken=True)
+
+
+def college():
+    write('backgrounds/college/sky.svg', college_sky())
+    write('backgrounds/college/far.svg', college_far())
+    write('backgrounds/college/band.svg', college_band())
+    college_props()
+    college_barricade()
+
+
+if __name__ == '__main__':
+    names = sys.argv[1:] or ['college']
+    for n in names:
+        globals()[n]()
+    save_pivots()
