@@ -402,6 +402,233 @@ def college():
     college_barricade()
 
 
+# ---------------------------------------------------------------- graveyard: tombstones, iron gate, fog, moon
+
+STONEG = ('#8a8d9a', '#6d7080', '#a9acb8')
+IRON = '#23232e'
+MOSS = '#5a6b4a'
+
+
+def graveyard_sky():
+    H = 720
+    r = random.Random(41)
+    b = ['<rect width="%d" height="%d" fill="url(#sky)"/>' % (W, H)]
+    stars = []
+    while len(stars) < 60:
+        x, y = r.uniform(8, W - 8), r.uniform(8, 380)
+        if (x - 880) ** 2 + (y - 130) ** 2 < 150 ** 2 or any((x - a) ** 2 + (y - c) ** 2 < 36 ** 2 for a, c, _ in stars):
+            continue
+        stars.append((x, y, r.choice([0.8, 1.0, 1.3, 1.6])))
+    b.append('<g fill="#e6e8f4" opacity="0.8">%s</g>' % ''.join('<circle cx="%.0f" cy="%.0f" r="%.1f"/>' % t for t in stars))
+    # a big pale moon with a cold halo
+    for rad, op in ((150, .05), (110, .07), (82, .1)):
+        b.append(C(880, 130, rad, '#dfe6f2', 0, ' opacity="%g"' % op))
+    b.append(C(880, 130, 62, '#eef0e4'))
+    b.append(P('M905 80A62 62 0 0 1 880 192A70 70 0 0 0 905 80Z', '#cfd3cb', 0))
+    b.append('<g fill="#cfd3cb">%s</g>' % ''.join(C(x, y, rr, '#cfd3cb', 0) for x, y, rr in ((860, 112, 11), (892, 160, 8), (850, 158, 6), (900, 108, 5))))
+    # thin clouds across the moon and the sky
+    b.append(clouds([(720, 170, 260), (80, 220, 300), (420, 120, 200), (1130, 260, 320)], '#3d3d62', .8))
+    b.append(clouds([(780, 205, 200)], '#56587e', .55))
+    # ground mist
+    b.append(R(0, 430, W, 290, '#8a8fb0', 0, ' opacity="0.22"'))
+    defs = sky_gradient([(0, '#0f1426'), (0.55, '#262847'), (1, '#46425f')])
+    return svg(W, H, ''.join(b), defs)
+
+
+def dead_tree(x, y, h, color, sw=0):
+    """A bare tree as strokes, its foot at (x, y)."""
+    r = random.Random(int(x * 7 + h))
+    s = [P('M%g %gL%g %gL%g %gL%g %gZ' % (x - h * .05, y, x - h * .02, y - h * .6, x + h * .02, y - h * .6, x + h * .05, y), color, sw)]
+    def branch(bx, by, ang, ln, wd, depth):
+        ex, ey = bx + math.cos(ang) * ln, by - math.sin(ang) * ln
+        s.append(L('M%g %gL%g %g' % (bx, by, ex, ey), color, wd))
+        if depth:
+            for da in (-0.5, 0.45):
+                branch(ex, ey, ang + da + r.uniform(-.15, .15), ln * .65, max(1.5, wd * .6), depth - 1)
+    for ang, k in ((1.2, .55), (1.9, .5), (1.55, .45)):
+        branch(x, y - h * .55, ang, h * .3 * k / .5, h * .035, 3)
+    return ''.join(s)
+
+
+def graveyard_far():
+    H = 260
+    c1 = '#262741'
+    b = []
+    # a low hill with the old church and its spire, bare trees and yews
+    d = 'M0 %d L0 150 Q160 118 320 138 Q520 160 700 128 Q900 100 1080 132 Q1180 148 1280 150 L1280 %d Z' % (H, H)
+    b.append(P('M430 %dV96H560V%dZ' % (H, H), c1, 0))
+    b.append(P(poly([(424, 98), (495, 50), (566, 98)]), c1, 0))
+    b.append(P('M560 %dV60H600V%dZ' % (H, H), c1, 0))
+    b.append(P(poly([(556, 62), (580, -10), (604, 62)]), c1, 0))
+    b.append(R(466, 112, 10, 18, '#b9a86a', 0, ' opacity="0.5"'))
+    for tx, th in ((180, 120), (760, 100), (1150, 130)):
+        b.append(dead_tree(tx, 140, th, c1))
+    for cx in (300, 330, 940, 975, 1010):
+        b.append(P('M%d 140Q%d 70 %d 40Q%d 70 %d 140Z' % (cx - 14, cx - 14, cx, cx + 14, cx + 14), '#1f2138', 0))
+    b.append(P(d, c1, 0))
+    b.append(R(0, 150, W, 110, '#5c5f86', 0, ' opacity="0.3"'))
+    return svg(W, H, ''.join(b))
+
+
+def tombstone(x, y, kind, w=34, h=46, tilt=0, moss=True):
+    """A headstone standing on (x, y): 0 round top, 1 cross, 2 square with a pediment, 3 obelisk."""
+    s = []
+    if kind == 0:
+        s.append(P('M%g %gV%gA%g %g 0 0 1 %g %gV%gZ' % (x - w / 2, y, y - h + w / 2, w / 2, w / 2, x + w / 2, y - h + w / 2, y), STONEG[0]))
+        s.append(P('M%g %gV%gA%g %g 0 0 0 %g %gZ' % (x + w / 2 - 7, y - 1.5, y - h + w / 2, w / 2, w / 2, x + w / 2 - 1.5, y - h + w / 2 + 2), STONEG[1], 0))
+        s.append(L('M%g %gh%gM%g %gh%g' % (x - w * .25, y - h * .55, w * .5, x - w * .2, y - h * .4, w * .4), STONEG[1], 2))
+    elif kind == 1:
+        s.append(P(poly([(x - 5, y), (x - 5, y - h * .62), (x - 16, y - h * .62), (x - 16, y - h * .78), (x - 5, y - h * .78), (x - 5, y - h),
+                         (x + 5, y - h), (x + 5, y - h * .78), (x + 16, y - h * .78), (x + 16, y - h * .62), (x + 5, y - h * .62), (x + 5, y)]), STONEG[0]))
+        s.append(R(x + 1, y - h * .6, 3, h * .6 - 2, STONEG[1], 0))
+    elif kind == 2:
+        s.append(R(x - w / 2, y - h, w, h, STONEG[0]))
+        s.append(P(poly([(x - w / 2 - 4, y - h), (x, y - h - 12), (x + w / 2 + 4, y - h)]), STONEG[2]))
+        s.append(R(x + w / 2 - 7, y - h + 1.5, 5.5, h - 3, STONEG[1], 0))
+        s.append(R(x - w / 2 + 6, y - h + 10, w - 12, h * .4, STONEG[1], 2))
+    else:
+        s.append(P(poly([(x - 12, y), (x - 8, y - h * 1.5), (x, y - h * 1.7), (x + 8, y - h * 1.5), (x + 12, y)]), STONEG[2]))
+        s.append(P(poly([(x + 2, y - 1.5), (x + 2, y - h * 1.5), (x + 7, y - h * 1.5), (x + 10.5, y - 1.5)]), STONEG[1], 0))
+    if moss:
+        s.append(P('M%g %gq6 -8 14 -2q4 -5 10 0v4h-24z' % (x - w / 2 + 2, y - 2), MOSS, 0))
+    s.append(R(x - w / 2 - 5, y - 4, w + 10, 7, STONEG[1], 2))
+    body = ''.join(s)
+    return '<g transform="rotate(%g %g %g)">%s</g>' % (tilt, x, y, body) if tilt else body
+
+
+def railing_iron(x0, x1, top, foot, spacing=12):
+    s = [L('M%g %gH%gM%g %gH%g' % (x0, top + 8, x1, x0, foot - 12, x1), IRON, 4)]
+    for x in range(int(x0) + 4, int(x1), spacing):
+        s.append(L('M%d %dV%d' % (x, foot, top), IRON, 3.5))
+        s.append(P('M%g %gL%g %gL%g %gZ' % (x - 4, top + 2, x, top - 8, x + 4, top + 2), IRON, 0))
+    return ''.join(s)
+
+
+def graveyard_band():
+    H = 330
+    r = random.Random(43)
+    b = []
+    # mausoleum, yews and bare trees rise above a continuous dark yew hedge (opaque from row 108)
+    b.append(R(560, 40, 150, 100, '#6f6d80'))
+    b.append(P(poly([(548, 44), (635, 4), (722, 44)]), '#5a586c'))
+    b.append(R(552, 40, 166, 9, '#8a889a', 2.5))
+    for k in range(4):
+        b.append(R(578 + k * 34, 52, 12, 90, '#8a889a', 2.5))
+    b.append(R(618, 70, 34, 70, '#1c1c28', 2.5))
+    b.append(P(poly([(628, 26), (635, 14), (642, 26)]), '#8a889a', 2))
+    for cx, ht in ((140, 150), (176, 120), (880, 140), (1240, 130)):
+        b.append(P('M%d 120Q%d %d %d %dQ%d %d %d 120Z' % (cx - 20, cx - 22, 120 - ht * .5, cx, 120 - ht, cx + 22, 120 - ht * .5, cx + 20), '#1e2a28'))
+    b.append(wrap(340 - 80, 160, lambda x: dead_tree(x + 80, 120, 150, '#1a1b28')))
+    b.append(wrap(1060 - 70, 140, lambda x: dead_tree(x + 70, 120, 120, '#1a1b28')))
+    hedge = ['M-4 %d' % H, 'L-4 112']
+    for k in range(0, W + 8, 40):
+        hedge.append('Q%d %d %d 112' % (k + 20, 100 + (k * 11) % 9, k + 40))
+    hedge += ['L%d %d' % (W + 4, H), 'Z']
+    b.append(P(' '.join(hedge), '#243230'))
+    # the graves: grass in two tones, rows of stones, a fog band between the rows
+    b.append(R(-4, 150, W + 8, H - 150, '#2f3d3a', 0))
+    b.append(P('M-4 150Q320 138 640 150Q960 162 1284 150V170H-4Z', '#384a45', 0))
+    for k in range(22):
+        x = 20 + k * 58 + r.randint(-8, 8)
+        b.append(tombstone(x, 196 + r.randint(-4, 4), r.choice([0, 0, 1, 2, 3]), 26, 34, r.choice([0, 0, -6, 5]), moss=r.random() < .5))
+    b.append(R(-4, 188, W + 8, 36, '#9aa0c0', 0, ' opacity="0.18"'))
+    for k in range(15):
+        x = 10 + k * 86 + r.randint(-10, 10)
+        if 520 < x < 760:
+            continue
+        b.append(tombstone(x, 262 + r.randint(-3, 3), r.choice([0, 1, 2, 2, 3]), 36, 50, r.choice([0, 0, -7, 6, 3])))
+    # an open grave with its mound of dirt
+    b.append(P('M300 262Q330 246 360 262Z', '#4a3b2e'))
+    b.append(R(368, 256, 44, 10, '#14141c', 2))
+    # crows on the stones
+    for cx, cy in ((168, 212), (1002, 214)):
+        b.append(P('M%g %gq6 -10 14 -6l6 -4l-2 6q4 6 -4 8h-12z' % (cx - 8, cy - 18), '#141420', 2))
+    b.append(R(-4, 246, W + 8, 44, '#a6abc8', 0, ' opacity="0.16"'))
+    # the front: a stone wall with iron railings, the gate with its pillars and lanterns
+    foot = H
+    b.append(R(-4, foot - 30, W + 8, 30, '#55536a'))
+    b.append(R(-4, foot - 30, W + 8, 6, '#6d6b82', 2))
+    for k in range(0, W, 48):
+        b.append(L('M%d %dV%dM%d %dV%d' % (k, foot - 24, foot - 12, k + 24, foot - 12, foot), '#45435a', 2))
+    b.append(L('M-4 %dH%d' % (foot - 12, W + 4), '#45435a', 2))
+    gx0, gx1 = 560, 712
+    b.append(railing_iron(-4, gx0 - 30, foot - 92, foot - 28))
+    b.append(railing_iron(gx1 + 30, W + 4, foot - 92, foot - 28))
+    for px in (gx0 - 30, gx1):
+        b.append(R(px, foot - 130, 30, 130, '#6d6b82'))
+        b.append(R(px + 20, foot - 128.5, 8.5, 127, '#55536a', 0))
+        b.append(R(px - 4, foot - 138, 38, 10, '#8a889a'))
+        b.append(C(px + 15, foot - 148, 9, '#8a889a'))
+        # a lantern that still burns on each pillar
+        b.append(C(px + 15, foot - 110, 16, '#e9d48a', 0, ' opacity="0.18"'))
+        b.append(R(px + 9, foot - 120, 12, 18, '#e9d48a', 2.5))
+        b.append(L('M%g %gV%g' % (px + 15, foot - 120, foot - 102), IRON, 2))
+    # the iron gate, one leaf ajar
+    b.append(R(gx0, foot - 30, gx1 - gx0, 30, '#3a3848', 0))
+    b.append(P('M%d %dQ%d %d %d %dV%dH%dZ' % (gx0, foot - 104, (gx0 + gx1) / 2, foot - 134, gx1, foot - 104, foot - 6, gx0), 'none', 0))
+    for k in range(0, 7):
+        x = gx0 + 8 + k * 10
+        top = foot - 104 - 14 * math.sin(math.pi * (x - gx0) / (gx1 - gx0))
+        b.append(L('M%g %gV%g' % (x, foot - 6, top), IRON, 3.5))
+        b.append(P('M%g %gL%g %gL%g %gZ' % (x - 4, top + 2, x, top - 8, x + 4, top + 2), IRON, 0))
+    b.append(L('M%d %dH%dM%d %dH%d' % (gx0, foot - 20, gx0 + 72, gx0, foot - 80, gx0 + 72), IRON, 4))
+    b.append(L('M%d %dL%d %dL%d %dL%d %dZ' % (gx0 + 76, foot - 4, gx0 + 128, foot + 2, gx0 + 128, foot - 104, gx0 + 76, foot - 110), IRON, 4))
+    for k in range(5):
+        x = gx0 + 86 + k * 10
+        b.append(L('M%d %dV%d' % (x, foot - 2 + k, foot - 108 + k), IRON, 3.5))
+    b.append(C(gx0 + 36, foot - 50, 10, 'none', 0, ' stroke="%s" stroke-width="3"' % IRON))
+    b.append(C(gx0 + 106, foot - 52, 10, 'none', 0, ' stroke="%s" stroke-width="3"' % IRON))
+    # the arch over the gate with its lettering board
+    b.append(L('M%d %dQ%d %d %d %d' % (gx0 - 15, foot - 140, (gx0 + gx1) / 2, foot - 190, gx1 + 15, foot - 140), IRON, 5))
+    b.append(R((gx0 + gx1) / 2 - 40, foot - 178, 80, 18, '#3a3848', 2.5))
+    b.append(L('M%d %dh10m6 0h14m6 0h8m6 0h10' % ((gx0 + gx1) / 2 - 30, foot - 169), '#a9acb8', 2.5))
+    return svg(W, H, ''.join(b))
+
+
+def cobbles(seed):
+    r = random.Random(seed)
+    b = [R(0, 0, 512, 202, '#363644', 0), R(0, 0, 512, 10, '#2c2c38', 0)]
+    y, row = 12, 0
+    while y < 202:
+        h = 16 + row % 3 * 2
+        x = -(row % 2) * 16
+        while x < 512:
+            w = r.choice([26, 30, 34])
+            if x + w > 512:
+                w = 512 - x
+            b.append(R(x + 2, y + 2, w - 4, h - 4, r.choice(['#40404f', '#3d3d4b', '#444453']), 0, ' rx="5"'))
+            b.append(R(x + 4, y + h - 6, w - 8, 2.5, '#383845', 0))
+            x += w
+        y += h
+        row += 1
+    # a puddle of moonlight
+    b.append(P('M330 120C360 112 420 116 440 126C420 136 350 134 330 120Z', '#5a5f80', 0, ' opacity="0.5"'))
+    return svg(512, 202, ''.join(b))
+
+
+def graveyard_props():
+    write('backgrounds/graveyard/road.svg', cobbles(47))
+    write('backgrounds/graveyard/pavement.svg', paving('#4f4e5e', '#3b3a48', '#474656', '#2e2d3a'))
+    # ground fog that drifts over the far side of the lane
+    r = random.Random(48)
+    b = []
+    for k in range(9):
+        x, y, w = k * 150 + r.randint(-20, 20), r.randint(40, 60), r.randint(220, 320)
+        b.append(wrap(x - w / 2, w, lambda xx, y=y, w=w: '<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="#c3c8e0" opacity="0.13"/>' % (xx + w / 2, y, w / 2, 26)))
+    b.append(R(0, 30, W, 40, '#c3c8e0', 0, ' opacity="0.08"'))
+    write('backgrounds/graveyard/fog.svg', svg(W, 100, ''.join(b)))
+    # a crooked bare tree on the pavement
+    write('backgrounds/graveyard/tree.svg', svg(240, 330, dead_tree(120, 326, 300, '#1a1b28')))
+    pivot('backgrounds/graveyard/tree.svg', 120, 326)
+
+
+def graveyard():
+    write('backgrounds/graveyard/sky.svg', graveyard_sky())
+    write('backgrounds/graveyard/far.svg', graveyard_far())
+    write('backgrounds/graveyard/band.svg', graveyard_band())
+    graveyard_props()
+
+
 if __name__ == '__main__':
     names = sys.argv[1:] or ['college']
     for n in names:

@@ -118,8 +118,10 @@ public static class Street
         layer.y = top - kept / 2f;
     }
 
-    static void Tile(GameObject parent, string path, float fromX, float toX, float centreY, int order)
+    /// <summary>A picture repeated along the stretch at <paramref name="centreY"/>, in as few pieces as it takes.</summary>
+    public static List<SpriteRenderer> Tile(GameObject parent, string path, float fromX, float toX, float centreY, int order)
     {
+        var pieces = new List<SpriteRenderer>();
         var art = Sprites.File(path);
         float w = art.Size.X;
         // Narrow tiles are laid as strips of several repeats, one picture each: fewer pieces
@@ -138,7 +140,9 @@ public static class Street
                 sr.size = new Vector2(chunk, art.Size.Y);
                 sr.material.mainTextureScale = new Vector2(repeats, 1f);
             }
+            pieces.Add(sr);
         }
+        return pieces;
     }
 
     static void Kerb(string name, float fromX, float toX, float y, bool up)

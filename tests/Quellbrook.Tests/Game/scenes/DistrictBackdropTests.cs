@@ -23,6 +23,7 @@ public sealed class DistrictBackdropTests
     {
         { District.Town, "backgrounds/town/terraces.svg", TownBackdrop.TerracesOpaqueRow },
         { District.College, CollegeBackdrop.Band, CollegeBackdrop.BandOpaqueRow },
+        { District.Graveyard, GraveyardBackdrop.Band, GraveyardBackdrop.BandOpaqueRow },
     };
 
     sealed record Piece(string Name, int Order, float X, float Y, float Width, float Height);
