@@ -629,6 +629,257 @@ def graveyard():
     graveyard_props()
 
 
+# ---------------------------------------------------------------- supermarket: car park, trolleys, neon sign
+
+# Neon letters as tube strokes in a 20 x 30 box.
+NEON = {
+    'M': 'M0 30V0L10 16L20 0V30', 'A': 'M0 30L10 0L20 30M4 19H16', 'R': 'M0 30V0H14Q20 0 20 8Q20 16 12 16H0M10 16L20 30',
+    'K': 'M0 0V30M20 0L2 17M8 12L20 30', 'E': 'M20 0H0V30H20M0 15H14', 'T': 'M0 0H20M10 0V30',
+    'O': 'M10 0Q20 0 20 15Q20 30 10 30Q0 30 0 15Q0 0 10 0Z', 'P': 'M0 30V0H14Q20 0 20 8Q20 16 14 16H0',
+    'N': 'M0 30V0L20 30V0', 'S': 'M20 2Q16 0 10 0Q0 0 0 8Q0 15 10 15Q20 15 20 23Q20 30 10 30Q4 30 0 28',
+    '2': 'M1 6Q3 0 10 0Q19 0 19 8Q19 14 0 30H20', '4': 'M15 30V0L0 20H20', 'H': 'M0 0V30M20 0V30M0 15H20',
+    'F': 'M20 0H0V30M0 15H14', 'D': 'M0 0V30H8Q20 30 20 15Q20 0 8 0Z',
+}
+
+
+def neon(text, x, y, size, color, glow=True, gap=8):
+    """A word in neon tubes, its top-left at (x, y), letters size/30 of the box."""
+    k = size / 30.0
+    paths = []
+    cx = x
+    for ch in text:
+        if ch == ' ':
+            cx += 14 * k
+            continue
+        paths.append('<path d="%s" transform="translate(%g %g) scale(%g)"/>' % (NEON[ch], cx, y, k))
+        cx += (20 + gap) * k
+    g = ''.join(paths)
+    out = []
+    if glow:
+        out.append('<g fill="none" stroke="%s" stroke-width="%g" stroke-linecap="round" stroke-linejoin="round" opacity="0.18">%s</g>' % (color, 16 / k, g))
+        out.append('<g fill="none" stroke="%s" stroke-width="%g" stroke-linecap="round" stroke-linejoin="round" opacity="0.3">%s</g>' % (color, 8 / k, g))
+    out.append('<g fill="none" stroke="%s" stroke-width="%g" stroke-linecap="round" stroke-linejoin="round">%s</g>' % (O, 6.5 / k, g))
+    out.append('<g fill="none" stroke="%s" stroke-width="%g" stroke-linecap="round" stroke-linejoin="round">%s</g>' % (color, 3.6 / k, g))
+    out.append('<g fill="none" stroke="#fff4fb" stroke-width="%g" stroke-linecap="round" stroke-linejoin="round" opacity="0.7">%s</g>' % (1.2 / k, g))
+    return ''.join(out), cx - x - gap * k
+
+
+def market_sky():
+    H = 720
+    r = random.Random(61)
+    b = ['<rect width="%d" height="%d" fill="url(#sky)"/>' % (W, H)]
+    dots = ''.join('<circle cx="%.0f" cy="%.0f" r="%.1f"/>' % (r.uniform(8, W - 8), r.uniform(8, 150), r.choice([.8, 1, 1.3])) for _ in range(40))
+    b.append('<g fill="#f4e6f0" opacity="0.7">%s</g>' % dots)
+    # the last of the sunset behind long flat clouds
+    b.append(C(300, 250, 70, '#f2a36b', 0, ' opacity="0.25"'))
+    b.append(C(300, 250, 40, '#f6c08a', 0, ' opacity="0.5"'))
+    b.append(clouds([(60, 200, 360), (560, 170, 300), (980, 230, 380)], '#4a2f5e', .85))
+    b.append(clouds([(760, 265, 280), (180, 290, 260)], '#7a3f66', .6))
+    defs = sky_gradient([(0, '#171a36'), (0.16, '#33285a'), (0.32, '#7d4068'), (0.48, '#c96a5e'), (1, '#e39a6a')])
+    return svg(W, H, ''.join(b), defs)
+
+
+def market_far():
+    H = 260
+    r = random.Random(62)
+    c1, c2 = '#3a2b4f', '#2e2442'
+    b = []
+    x = 0
+    while x < W:
+        w = r.choice([80, 110, 140, 170])
+        top = r.choice([90, 110, 130, 150])
+        if x + w > W:
+            w = W - x
+        b.append(R(x, top, w, H - top, c1, 0))
+        if w > 100 and r.random() < .5:
+            b.append(P('M%d %dL%d %dL%d %dZ' % (x, top, x + w / 2, top - 20, x + w, top), c1, 0))
+        for _ in range(r.randint(2, 5)):
+            wx, wy = x + r.randint(8, max(9, w - 16)), top + r.randint(10, 80)
+            b.append(R(wx, wy, 8, 6, '#e6b56a', 0, ' opacity="0.5"'))
+        x += w
+    # pylons striding across with their cables, and a billboard on stilts
+    for px in (200, 840):
+        b.append(L('M%d %dL%d 40L%d %dM%d 60H%dM%d 80H%dM%d 40L%d %dM%d 40L%d %d' % (px - 22, H, px, px + 22, H, px - 26, px + 26, px - 20, px + 20, px, px - 14, 120, px, px + 14, 120), c2, 4))
+    b.append(L('M0 58Q100 70 174 60M226 60Q520 84 814 60M866 60Q1080 76 1280 58', c2, 1.5))
+    b.append(R(1010, 40, 150, 60, c2, 0))
+    b.append(R(1016, 46, 138, 48, '#5a3f6a', 0))
+    b.append(L('M1040 100V150M1130 100V150', c2, 6))
+    b.append(R(0, 170, W, 90, c2, 0))
+    return svg(W, H, ''.join(b))
+
+
+CAR = [('#4f6d8f', '#3d5672'), ('#9a3f3f', '#7a3030'), ('#c9c5b8', '#a6a295'), ('#4a7a5a', '#3a604a'), ('#d2a23a', '#a8801f')]
+
+
+def car(x, y, body, shade, w=130):
+    """A parked car seen from the side, its wheels on y."""
+    s = [P('M%g %gV%gQ%g %g %g %gL%g %gQ%g %g %g %gL%g %gQ%g %g %g %gL%g %gV%gZ' % (
+        x, y - 10, y - 30, x, y - 38, x + 14, y - 40, x + w * .25, y - 42, x + w * .35, y - 64, x + w * .5, y - 64,
+        x + w * .72, y - 64, x + w * .8, y - 62, x + w * .84, y - 42, x + w, y - 34, y - 10), body)]
+    s.append(P('M%g %gL%g %gL%g %gL%g %gZ' % (x + w * .3, y - 42, x + w * .38, y - 59, x + w * .55, y - 59, x + w * .55, y - 42), '#2b3444', 2.5))
+    s.append(P('M%g %gL%g %gL%g %gL%g %gZ' % (x + w * .6, y - 42, x + w * .6, y - 59, x + w * .7, y - 59, x + w * .78, y - 42), '#2b3444', 2.5))
+    s.append(R(x + 2, y - 24, w - 4, 8, shade, 0))
+    for wx in (x + w * .2, x + w * .8):
+        s.append(C(wx, y - 8, 12, '#1f1f28'))
+        s.append(C(wx, y - 8, 5, '#8a8a95', 2))
+    s.append(R(x + w - 8, y - 32, 6, 6, '#f4e6a0', 1.5))
+    return ''.join(s)
+
+
+def market_band():
+    H = 330
+    r = random.Random(63)
+    b = []
+    wall, wall_sh, trim = '#c7c1b2', '#a49e90', '#3f7a5a'
+    roof = 96
+    # roof line of the long store; a sign frame on the roof carries the neon letters
+    b.append(R(-4, roof, W + 8, H - roof, wall))
+    for k in range(0, W, 24):
+        b.append(L('M%d %dV%d' % (k + 12, roof + 30, 178), wall_sh, 2))
+    b.append(R(-4, roof, W + 8, 26, trim))
+    b.append(R(-4, roof + 20, W + 8, 6, '#2f5e45', 0))
+    b.append(R(-4, roof - 8, W + 8, 10, '#8d8779'))
+    # sign frame and letters
+    word, width = neon('MARKET', 0, 0, 58, '#ff4fa3')
+    sx = 360
+    b.append(L('M%d %dV%dM%d %dV%dM%d %dH%d' % (sx + 20, roof - 8, 42, sx + width - 20, roof - 8, 42, sx - 10, 86, sx + width + 10), '#3a3848', 5))
+    b.append('<g transform="translate(%d 20)">%s</g>' % (sx, word))
+    # a second, smaller sign in cyan at the far end
+    small, sw = neon('OPEN 24H', 0, 0, 22, '#55e0f0')
+    b.append(R(700, 136, sw + 28, 40, '#1f2230'))
+    b.append('<g transform="translate(714 145)">%s</g>' % small)
+    # the glass front, brightly lit, shelves and a few shoppers' shapes inside
+    gy0, gy1 = 190, 286
+    for x0, x1 in ((30, 460), (560, 990), (1100, 1250)):
+        b.append(R(x0, gy0, x1 - x0, gy1 - gy0, '#e9f4ec'))
+        for sy in (214, 240, 266):
+            b.append(R(x0 + 4, sy, x1 - x0 - 8, 5, '#b9c9c0', 0))
+            for k in range(int((x1 - x0 - 16) / 14)):
+                if r.random() < .8:
+                    b.append(R(x0 + 8 + k * 14, sy - 12 + r.randint(0, 4), 10, 12 - r.randint(0, 4), r.choice(['#e07a5a', '#5aa0c8', '#e0c05a', '#7ab86a', '#c86aa0']), 0))
+        for k in range(x0, x1, 86):
+            b.append(L('M%d %dV%d' % (k, gy0, gy1), O, 3))
+        b.append(R(x0, gy0, x1 - x0, gy1 - gy0, 'none'))
+        b.append(P('M%d %dL%d %dL%d %dL%d %dZ' % (x0 + 20, gy1 - 4, x0 + 70, gy0 + 4, x0 + 100, gy0 + 4, x0 + 50, gy1 - 4), '#ffffff', 0, ' opacity="0.35"'))
+    # sliding doors under a canopy
+    dx = 470
+    b.append(R(dx, gy0 - 6, 80, gy1 - gy0 + 6, '#dff0f4'))
+    b.append(L('M%d %dV%d' % (dx + 40, gy0 - 6, gy1), O, 3))
+    b.append(R(dx - 20, gy0 - 22, 120, 14, trim))
+    b.append(R(dx + 24, 162, 32, 14, '#f2c230', 2))
+    b.append(R(990, 178, 110, gy1 - 178, '#8d8779'))
+    for k in range(8):
+        b.append(L('M990 %dH1100' % (186 + k * 13), '#6f6a5e', 2))
+    b.append(R(-4, gy1, W + 8, H - gy1, '#8d8779'))
+    b.append(R(-4, gy1, W + 8, 6, '#6f6a5e', 0))
+    # a trolley shelter and the cars parked along the store
+    b.append(P('M140 %dV%dH300V%d' % (H - 2, 250, H - 2), 'none', 0, ' stroke="#3a3848" stroke-width="5"'))
+    b.append(P('M130 256L150 238H290L310 256Z', '#3f7a5a'))
+    for k in range(5):
+        b.append(trolley_side(158 + k * 26, H - 4, .7))
+    for cx, k in ((380, 0), (660, 1), (830, 2), (1120, 3)):
+        b.append(car(cx, H - 2, *CAR[k]))
+    return svg(W, H, ''.join(b))
+
+
+def trolley_side(x, y, k=1.0, tipped=False, bent=False):
+    """A shopping trolley side on, its wheels on (x, y), facing right."""
+    body = [P('M0 -58L64 -58L56 -22L10 -22Z', '#b7bfc8', 3)]
+    for gx in range(8, 60, 9):
+        body.append(L('M%g -56L%g -24' % (gx, gx - 1), '#7d8792', 2))
+    body.append(L('M2 -44H60M4 -32H58', '#7d8792', 2))
+    body.append(L('M0 -58L-12 -70H-18', O, 5))
+    body.append(L('M0 -58L-12 -70H-18', '#b7bfc8', 2.5))
+    body.append(L('M-17 -70H-23', '#c94a4a', 5))
+    body.append(L('M10 -22L6 -8M56 -22L52 -8M4 -8H56', O, 4))
+    body.append(L('M10 -22L6 -8M56 -22L52 -8M4 -8H56', '#b7bfc8', 2))
+    body.append(C(8, -4, 4.5, '#2b2b34', 2))
+    body.append(C(52, -4, 4.5, '#2b2b34', 2))
+    if bent:
+        body.append(L('M20 -58L30 -48L26 -40', O, 2.5))
+    t = 'translate(%g %g) scale(%g)' % (x, y, k)
+    if tipped:
+        t += ' rotate(-100 30 -4)'
+    return '<g transform="%s" stroke-linejoin="round">%s</g>' % (t, ''.join(body))
+
+
+def pallet_upright(x, y, h=110, w=18, missing=(), crack=False):
+    """A pallet stood on its end, seen edge on: slats across, blocks down the side."""
+    s = [R(x, y - h, w, h, '#8a5a2b')]
+    for k in range(6):
+        if k in missing:
+            continue
+        s.append(R(x - 6, y - h + 4 + k * (h - 12) / 5, w + 12, 8, '#c08d50', 2.5))
+    if crack:
+        s.append(L('M%g %gl6 8l-4 6' % (x + 4, y - h * .5), O, 2))
+    return ''.join(s)
+
+
+def pallet_flat(x, y, w=84, missing=(), crack=False):
+    """A pallet lying flat, seen from the front: top deck, three blocks, bottom boards; foot on y."""
+    s = [R(x, y - 5, w, 5, '#8a5a2b', 2.5)]
+    for k in range(3):
+        s.append(R(x + 2 + k * (w - 16) / 2, y - 13, 12, 8, '#a9773f', 2.5))
+    slats = [R(x - 2 + k * (w + 4) / 4, y - 19, (w + 4) / 4 - 1, 6, '#c08d50', 2.5) for k in range(4) if k not in missing]
+    s.extend(slats)
+    if crack:
+        s.append(L('M%g %gl6 4l-3 3' % (x + w * .6, y - 18), O, 2))
+    return ''.join(s)
+
+
+def market_barricade():
+    intact = (''.join(pallet_flat(-44, -k * 19, 84) for k in range(4))
+              + '<g transform="rotate(-8 0 -76)">%s</g>' % trolley_side(-30, -76, .78))
+    damaged = (''.join(pallet_flat(-44 + (k % 2) * 4, -k * 19, 84, missing=((1,), (), (2, 3), ())[k], crack=k == 1) for k in range(4))
+               + '<g transform="rotate(22 0 -76)">%s</g>' % trolley_side(-24, -70, .72, bent=True))
+    broken = ('<g transform="translate(0 -52)">%s%s%s</g>' % (
+        pallet_flat(-44, 52, 84, missing=(1, 2), crack=True),
+        '<g transform="rotate(-12 0 34)">%s</g>' % pallet_flat(-36, 34, 70, missing=(0, 3)),
+        '<g transform="rotate(-96 20 48)">%s</g>' % trolley_side(0, 48, .5, bent=True))
+              + L('M-44-2l14-4M26-2l16-6', '#c08d50', 5))
+    barricade('market_barricade_intact.svg', intact)
+    barricade('market_barricade_damaged.svg', damaged)
+    barricade('market_barricade_broken.svg', broken, broken=True)
+
+
+def market_props():
+    bays = ''.join(L('M%d 12L%d 70M%d 136L%d 194' % (k, k + 26, k + 26, k), '#e8e4d4', 4, ' opacity="0.85"') for k in (20, 148, 276, 404))
+    arrow = P('M216 103H272V94L292 103L272 112V103Z', '#e8e4d4', 0, ' opacity="0.7"')
+    write('backgrounds/supermarket/road.svg', road('#34343e', '#2c2c36', '#e8e4d4', 64, lines=False, extra=bays + arrow))
+    write('backgrounds/supermarket/pavement.svg', paving('#8d8a84', '#6a675f', '#807d77', '#5a5850'))
+    # a tall car-park light, two cold heads
+    b = ['<g transform="translate(70,399)">']
+    for k, (rad, op) in enumerate(((46, .07), (28, .12))):
+        b.append(C(-34, -360, rad, '#dff4ff', 0, ' opacity="%g"' % op))
+        b.append(C(34, -360, rad, '#dff4ff', 0, ' opacity="%g"' % op))
+    b.append(P('M-10 0L-8-24L8-24L10 0Z', '#4a4d5c'))
+    b.append(R(-4, -352, 8, 330, '#4a4d5c'))
+    b.append(R(0.5, -350, 3, 326, '#393b48', 0))
+    b.append(L('M-34-354H34', O, 6))
+    b.append(L('M-34-354H34', '#4a4d5c', 3))
+    for hx in (-34, 34):
+        b.append(R(hx - 14, -366, 28, 10, '#4a4d5c', 2.5))
+        b.append(R(hx - 11, -357, 22, 4, '#f4fbff', 2))
+    b.append('</g>')
+    write('backgrounds/supermarket/light.svg', svg(140, 402, ''.join(b)))
+    pivot('backgrounds/supermarket/light.svg', 70, 399)
+    write('backgrounds/supermarket/light_pool.svg', svg(260, 60,
+          '<ellipse cx="130" cy="30" rx="128" ry="28" fill="#dff4ff" opacity="0.07"/><ellipse cx="130" cy="30" rx="80" ry="17" fill="#dff4ff" opacity="0.08"/>'))
+    # stray trolleys on the apron, one tipped over
+    write('backgrounds/supermarket/trolley.svg', svg(100, 80, trolley_side(30, 76, 1.0)))
+    pivot('backgrounds/supermarket/trolley.svg', 55, 76)
+    write('backgrounds/supermarket/trolley_tipped.svg', svg(100, 80, '<g transform="translate(-2 0)">%s</g>' % trolley_side(20, 76, 1.0, tipped=True)))
+    pivot('backgrounds/supermarket/trolley_tipped.svg', 50, 76)
+
+
+def supermarket():
+    write('backgrounds/supermarket/sky.svg', market_sky())
+    write('backgrounds/supermarket/far.svg', market_far())
+    write('backgrounds/supermarket/band.svg', market_band())
+    market_props()
+    market_barricade()
+
+
 if __name__ == '__main__':
     names = sys.argv[1:] or ['college']
     for n in names:

@@ -17,6 +17,7 @@ public static class DistrictBackdrop
         switch (district)
         {
             case District.College: CollegeBackdrop.Build(fromX, toX); break;
+            case District.Supermarket: SupermarketBackdrop.Build(fromX, toX); break;
             case District.Graveyard: GraveyardBackdrop.Build(fromX, toX); break;
             // Districts without their own art yet are played on the town's street.
             default: TownBackdrop.Build(fromX, toX); break;
@@ -27,6 +28,7 @@ public static class DistrictBackdrop
     public static BarricadeArt Barricade(District district) => district switch
     {
         District.College => CollegeBackdrop.Barricade,
+        District.Supermarket => SupermarketBackdrop.Barricade,
         _ => Templates.Barricade.Planks,
     };
 }

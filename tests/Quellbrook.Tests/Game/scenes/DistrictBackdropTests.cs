@@ -23,6 +23,7 @@ public sealed class DistrictBackdropTests
     {
         { District.Town, "backgrounds/town/terraces.svg", TownBackdrop.TerracesOpaqueRow },
         { District.College, CollegeBackdrop.Band, CollegeBackdrop.BandOpaqueRow },
+        { District.Supermarket, SupermarketBackdrop.Band, SupermarketBackdrop.BandOpaqueRow },
         { District.Graveyard, GraveyardBackdrop.Band, GraveyardBackdrop.BandOpaqueRow },
     };
 
