@@ -880,6 +880,228 @@ def supermarket():
     market_barricade()
 
 
+# ---------------------------------------------------------------- radio station: mast, red light, fences, storm
+
+MAST = ('#c8c2b6', '#b0433a')   # white and red bands
+CONCRETE = ('#8a8c88', '#6f716c', '#a3a59f')
+
+
+def storm_sky():
+    H = 720
+    r = random.Random(81)
+    b = ['<rect width="%d" height="%d" fill="url(#sky)"/>' % (W, H)]
+    # heavy banks of cloud, darker below, with paler rims
+    for k, (y, c, op) in enumerate(((40, '#3e4a50', .9), (110, '#2f393e', .95), (190, '#262e33', .95), (270, '#20272b', .9))):
+        # even segments whose last end meets the first, so the bank repeats without a seam
+        n = r.choice([8, 9, 10, 11])
+        ends = [y + r.randint(-5, 15) for _ in range(n)]
+        ends.append(ends[0])
+        d = ['M0 %d' % ends[0]]
+        for j in range(n):
+            x = W * j / n
+            d.append('Q%g %d %g %d' % (x + W / n / 2, y - r.randint(10, 50), W * (j + 1) / n, ends[j + 1]))
+        d.append('L%d %d L0 %d Z' % (W, y + 140, y + 140))
+        b.append(P(' '.join(d), c, 0, ' opacity="%g"' % op))
+        b.append(L(' '.join(d[:-1]), '#5c686c', 2, ' opacity="0.5"'))
+    # slanting rain
+    rain = ''.join('M%.0f %.0fl-8 22' % (r.uniform(0, W), r.uniform(0, 700)) for _ in range(220))
+    b.append('<path d="%s" stroke="#9fb0b8" stroke-width="1.4" opacity="0.35"/>' % rain)
+    defs = sky_gradient([(0, '#1c2328'), (0.35, '#323d42'), (0.7, '#4a5656'), (1, '#5f6a66')])
+    return svg(W, H, ''.join(b), defs)
+
+
+def storm_far():
+    H = 260
+    b = [P('M0 %d L0 140 Q200 100 420 130 Q640 160 860 110 Q1080 80 1280 140 L1280 %d Z' % (H, H), '#2a3331', 0)]
+    for px, h in ((260, 90), (980, 110)):
+        top = 120 - h
+        b.append(L('M%d 130L%d %dL%d 130M%d %dH%dM%d %dH%d' % (px - 14, px, top, px + 14, px - 18, top + 14, px + 18, px - 12, top + 30, px + 12), '#222a29', 3))
+    b.append(L('M0 118Q130 128 246 112M274 112Q620 150 966 100M994 100Q1140 120 1280 118', '#222a29', 1.2))
+    b.append(R(0, 150, W, 110, '#222a29', 0))
+    b.append(R(0, 140, W, 120, '#6a7878', 0, ' opacity="0.18"'))
+    return svg(W, H, ''.join(b))
+
+
+def lattice(x, top, foot, w_top, w_foot, bands=8):
+    """A tapering lattice mast from foot to top, centred on x, in red and white bands."""
+    s = []
+    h = foot - top
+    for k in range(bands):
+        y0, y1 = top + h * k / bands, top + h * (k + 1) / bands
+        w0 = w_top + (w_foot - w_top) * k / bands
+        w1 = w_top + (w_foot - w_top) * (k + 1) / bands
+        col = MAST[k % 2]
+        s.append(L('M%g %gL%g %gM%g %gL%g %g' % (x - w0 / 2, y0, x - w1 / 2, y1, x + w0 / 2, y0, x + w1 / 2, y1), O, 6))
+        s.append(L('M%g %gL%g %gM%g %gL%g %g' % (x - w0 / 2, y0, x - w1 / 2, y1, x + w0 / 2, y0, x + w1 / 2, y1), col, 3))
+        s.append(L('M%g %gL%g %gM%g %gL%g %gM%g %gH%g' % (x - w0 / 2, y0, x + w1 / 2, y1, x + w0 / 2, y0, x - w1 / 2, y1, x - w1 / 2, y1, x + w1 / 2), col, 1.8))
+    return ''.join(s)
+
+
+MAST_X, MAST_TOP_H = 930, 120   # the mast's place in the band; its top part is a picture of its own
+
+
+def chain_fence(x0, x1, top, foot):
+    s = [R(x0, top, x1 - x0, foot - top, '#7d8a8a', 0, ' opacity="0.22"')]
+    d = []
+    step = 12
+    # the mesh keeps one phase from the tile's left edge, so it runs on across the seam
+    for k in range(int(math.floor((x0 - (foot - top)) / step) * step), int(x1), step):
+        # the mesh's diagonals, cut to the fence's rectangle by hand
+        for sign in (1, -1):
+            ax, ay, bx, by = k, foot, k + (foot - top), top
+            if sign < 0:
+                ax, bx = k + (foot - top), k
+            if max(ax, bx) < x0 or min(ax, bx) > x1:
+                continue
+            t0 = max(0.0, (x0 - ax) / (bx - ax)) if bx != ax and (ax < x0 or bx < x0) else 0.0
+            t1 = min(1.0, (x1 - ax) / (bx - ax)) if bx != ax and (ax > x1 or bx > x1) else 1.0
+            if sign > 0:
+                t0, t1 = max(0.0, (x0 - ax) / (bx - ax)), min(1.0, (x1 - ax) / (bx - ax))
+            else:
+                t0, t1 = max(0.0, (x1 - ax) / (bx - ax)), min(1.0, (x0 - ax) / (bx - ax))
+            if t0 >= t1:
+                continue
+            d.append('M%.1f %.1fL%.1f %.1f' % (ax + (bx - ax) * t0, ay + (by - ay) * t0, ax + (bx - ax) * t1, ay + (by - ay) * t1))
+    s.append('<path d="%s" stroke="#9aa6a6" stroke-width="1.3" fill="none"/>' % ''.join(d))
+    s.append(L('M%g %gH%gM%g %gH%g' % (x0, top, x1, x0, foot - 4, x1), '#5a6464', 4))
+    for x in range(int(x0), int(x1) + 1, 96):
+        s.append(R(x - 3, top - 26, 6, foot - top + 26, '#5a6464', 2))
+        s.append(L('M%d %dl14 -12' % (x, top - 8), '#5a6464', 3))
+    # barbed wire coils along the top
+    coil = ''.join('M%d %da9 9 0 1 1 0 0.1' % (x, top - 14) for x in range(int(x0), int(x1), 14))
+    s.append('<path d="%s" stroke="#3a4242" stroke-width="1.5" fill="none"/>' % coil)
+    return ''.join(s)
+
+
+def warning_sign(x, y):
+    return (P(poly([(x, y - 16), (x + 18, y + 14), (x - 18, y + 14)]), '#f2c230', 2.5)
+            + P(poly([(x + 2, y - 6), (x - 5, y + 4), (x + 1, y + 4), (x - 2, y + 11), (x + 6, y + 0), (x, y + 0)]), O, 0))
+
+
+def radio_band():
+    H = 330
+    r = random.Random(83)
+    b = []
+    # storm-dark hedge and yard wall behind everything: opaque from row 118
+    b.append(P('M-4 %d L-4 122 Q160 110 320 122 Q480 134 640 120 Q800 108 960 122 Q1120 134 1284 122 L1284 %d Z' % (H, H), '#2a3532'))
+    # the mast's lower part, its guy wires down to the yard, and its footing
+    foot = 250
+    b.append(L('M%d %dL%d %dM%d %dL%d %d' % (MAST_X, 30, MAST_X - 300, foot - 4, MAST_X, 30, MAST_X + 260, foot - 4), '#1f2526', 1.5))
+    b.append(L('M%d %dL%d %dM%d %dL%d %d' % (MAST_X, 110, MAST_X - 180, foot - 4, MAST_X, 110, MAST_X + 170, foot - 4), '#1f2526', 1.5))
+    b.append(lattice(MAST_X, 0, foot, 24, 60, 6))
+    b.append(R(MAST_X - 44, foot - 6, 88, 12, CONCRETE[0]))
+    # the station: a two-storey concrete block with dishes on its roof, and a transmitter hut
+    x0, x1, roof = 120, 640, 138
+    b.append(R(x0, roof, x1 - x0, foot - roof, CONCRETE[0]))
+    b.append(R(x1 - 18, roof + 1.5, 16.5, foot - roof - 3, CONCRETE[1], 0))
+    b.append(R(x0 - 6, roof - 8, x1 - x0 + 12, 10, CONCRETE[2]))
+    for k in range(7):
+        wx = x0 + 24 + k * 70
+        lit = r.random() < .45
+        b.append(R(wx, roof + 22, 44, 30, '#e6c06a' if lit else '#2c3538', 2.5))
+        b.append(R(wx, roof + 70, 44, 30, '#e6c06a' if r.random() < .3 else '#2c3538', 2.5))
+        b.append(L('M%d %dV%d' % (wx + 22, roof + 22, roof + 52), O, 2))
+    b.append(R(x0 + 200, roof - 40, 90, 32, '#2f5e8a'))
+    b.append(P(poly([(x0 + 204, roof - 34), (x0 + 286, roof - 34), (x0 + 280, roof - 14), (x0 + 210, roof - 14)]), '#4a7fae', 0))
+    for dx, rr in ((x0 + 60, 26), (x0 + 420, 32)):
+        b.append(P('M%d %dA%d %d 0 0 1 %d %dZ' % (dx - rr, roof - 14, rr, rr * .8, dx + rr, roof - 26), '#d8d8d0'))
+        b.append(L('M%d %dL%d %dM%d %dV%d' % (dx, roof - 20, dx + 12, roof - 46, dx, roof - 20, roof - 8), O, 3))
+    b.append(R(x0 + 230, foot - 50, 50, 50, '#3b4a52'))
+    b.append(R(x0 + 236, foot - 44, 38, 14, '#e6c06a', 2))
+    b.append(R(1060, 176, 150, foot - 176, '#5a6b5a'))
+    b.append(P(poly([(1050, 180), (1135, 150), (1220, 180)]), '#3b4a3b'))
+    b.append(R(1090, 196, 40, foot - 196, '#3b4a3b', 2.5))
+    b.append(warning_sign(1170, 206))
+    # gravel yard in front, then the fence with a gate and its warning signs
+    b.append(R(-4, foot, W + 8, H - foot + 4, '#4d5250'))
+    for _ in range(60):
+        b.append(C(r.uniform(0, W), r.uniform(foot + 8, H - 4), r.choice([1.5, 2, 2.5]), '#3f4442', 0))
+    b.append(chain_fence(-4, 700, 222, H - 2))
+    b.append(chain_fence(820, W + 4, 222, H - 2))
+    for gx in (700, 820):
+        b.append(R(gx - 6, 190, 12, H - 190, '#5a6464', 2.5))
+    b.append(L('M706 %dL760 %dM814 %dL760 %d' % (H - 6, 236, H - 6, 236), '#5a6464', 3))
+    for x in (220, 560, 1000):
+        b.append(R(x - 24, 262, 48, 30, '#e8e4d4', 2.5))
+        b.append(warning_sign(x, 276))
+    # puddles in the yard
+    b.append(P('M400 316Q440 308 480 316Q440 324 400 316Z', '#6a7a80', 0, ' opacity="0.6"'))
+    return svg(W, H, ''.join(b))
+
+
+def radio_props():
+    # the mast's top above the band's edge, and its beacon
+    top = 5.0 - 3.47   # world units above the band's top the mast reaches
+    h = int(round(top * 72)) + MAST_TOP_H - 120 + 4
+    body = lattice(40, 14, h + 2, 14, 24 + (24 - 14) * 0, 3)
+    body = lattice(40, 16, h, 12, 24, 3) + L('M40 16V2', O, 4) + C(40, 14, 6, '#5a1f1f', 2.5)
+    write('backgrounds/radio/mast_top.svg', svg(80, h, body))
+    pivot('backgrounds/radio/mast_top.svg', 40, h)
+    write('backgrounds/radio/beacon.svg', svg(64, 64, C(32, 32, 30, '#ff3b3b', 0, ' opacity="0.18"') + C(32, 32, 17, '#ff3b3b', 0, ' opacity="0.35"') + C(32, 32, 6.5, '#ff5a4a', 2)))
+    puddles = ''.join(P('M%d %dC%d %d %d %d %d %dC%d %d %d %d %d %dZ' % (x, y, x + 30, y - 8, x + 80, y - 6, x + 100, y + 2, x + 70, y + 10, x + 20, y + 10, x, y), '#4a585e', 0, ' opacity="0.7"')
+                      for x, y in ((60, 60), (330, 150)))
+    write('backgrounds/radio/road.svg', road('#30353a', '#282c30', '#d8d4c4', 85, cracks=5, extra=puddles))
+    write('backgrounds/radio/pavement.svg', paving('#5a5e5c', '#444846', '#525654', '#3a3e3c'))
+    # a sodium floodlight on a pole, swinging light cast on the road
+    b = ['<g transform="translate(40,319)">', P('M-8 0L-6-20L6-20L8 0Z', '#3c4444'), R(-3.5, -290, 7, 270, '#3c4444'),
+         R(-16, -300, 32, 14, '#3c4444', 2.5), R(-13, -288, 26, 5, '#ffd27a', 2), C(0, -284, 30, '#ffb84a', 0, ' opacity="0.12"'), '</g>']
+    write('backgrounds/radio/floodlight.svg', svg(80, 322, ''.join(b)))
+    pivot('backgrounds/radio/floodlight.svg', 40, 319)
+    write('backgrounds/radio/light_pool.svg', svg(260, 60,
+          '<ellipse cx="130" cy="30" rx="128" ry="28" fill="#ffb84a" opacity="0.08"/><ellipse cx="130" cy="30" rx="80" ry="17" fill="#ffb84a" opacity="0.08"/>'))
+    # the lightning that now and then splits the sky
+    bolt = poly([(60, 0), (36, 70), (54, 72), (24, 150), (30, 152), (78, 60), (58, 58), (80, 0)])
+    write('backgrounds/radio/lightning.svg', svg(100, 160, P(bolt, '#f4f8ff', 2.5) + P(bolt, '#cfe4ff', 0, ' opacity="0.3" transform="translate(-4 2)"')))
+
+
+SAND = ('#b59a66', '#957c4c')
+
+
+def sandbag(x, y, w=30, h=14, torn=False):
+    s = [R(x, y - h, w, h, SAND[0], 2.5, ' rx="6"'), R(x + 3, y - 5, w - 6, 3, SAND[1], 0)]
+    s.append(L('M%g %gv%gM%g %gv%g' % (x + 5, y - h + 2, h - 4, x + w - 5, y - h + 2, h - 4), SAND[1], 1.5))
+    if torn:
+        s.append(P('M%g %gl6 -5l4 6l5 -4l2 4' % (x + w * .4, y - h), 'none', 0) + L('M%g %gl5 -4l4 5l5 -3' % (x + w * .3, y - h + 3), O, 2))
+        s.append(P('M%g %gQ%g %g %g %gZ' % (x + w - 4, y, x + w + 8, y - 6, x + w + 16, y), '#c9ae78', 2))
+    return ''.join(s)
+
+
+def crate(x, y, w=44, h=40, crack=False):
+    s = [R(x, y - h, w, h, '#6b7a44'), R(x + w - 7, y - h + 1.5, 5.5, h - 3, '#56633a', 0)]
+    s.append(L('M%g %gL%g %gM%g %gL%g %g' % (x + 3, y - 3, x + w - 3, y - h + 3, x + 3, y - h + 3, x + w - 3, y - 3), '#56633a', 3))
+    s.append(R(x, y - h, w, h, 'none'))
+    s.append(R(x + w / 2 - 9, y - h / 2 - 5, 18, 10, '#e8e4d4', 0, ' opacity="0.8"'))
+    if crack:
+        s.append(L('M%g %gl8 10l-5 6l9 8' % (x + 10, y - h), O, 2.2))
+    return ''.join(s)
+
+
+def radio_barricade():
+    def wall(torn=(), gone=()):
+        out = []
+        rows = [(-46, 4), (-40, 3), (-36, 3), (-30, 2)]
+        for j, (x, n) in enumerate(rows):
+            for k in range(n):
+                if (j, k) in gone:
+                    continue
+                out.append(sandbag(x + k * 23 + (j % 2) * 6, -j * 13, 24, 14, torn=(j, k) in torn))
+        return ''.join(out)
+    barricade('radio_barricade_intact.svg', wall() + crate(-30, -52, 46, 42) + crate(16, -52, 26, 24))
+    barricade('radio_barricade_damaged.svg', wall(torn=((1, 1), (2, 0)), gone=((3, 1), (2, 2))) + '<g transform="rotate(-14 -8 -52)">%s</g>' % crate(-30, -48, 46, 42, crack=True))
+    barricade('radio_barricade_broken.svg', '<g transform="translate(0 -52)">%s</g>' % (
+        sandbag(-44, 52, 30, 14, torn=True) + sandbag(-12, 52, 30, 14) + sandbag(-30, 40, 30, 14, torn=True)
+        + '<g transform="rotate(70 28 48)">%s</g>' % crate(16, 52, 26, 24, crack=True))
+        + L('M-40-16l12 -8M18-18l10 -10', '#56633a', 5), broken=True)
+
+
+def radio():
+    write('backgrounds/radio/sky.svg', storm_sky())
+    write('backgrounds/radio/far.svg', storm_far())
+    write('backgrounds/radio/band.svg', radio_band())
+    radio_props()
+    radio_barricade()
+
+
 if __name__ == '__main__':
     names = sys.argv[1:] or ['college']
     for n in names:

@@ -18,8 +18,8 @@ public static class DistrictBackdrop
         {
             case District.College: CollegeBackdrop.Build(fromX, toX); break;
             case District.Supermarket: SupermarketBackdrop.Build(fromX, toX); break;
+            case District.Radio: RadioBackdrop.Build(fromX, toX); break;
             case District.Graveyard: GraveyardBackdrop.Build(fromX, toX); break;
-            // Districts without their own art yet are played on the town's street.
             default: TownBackdrop.Build(fromX, toX); break;
         }
     }
@@ -29,6 +29,7 @@ public static class DistrictBackdrop
     {
         District.College => CollegeBackdrop.Barricade,
         District.Supermarket => SupermarketBackdrop.Barricade,
+        District.Radio => RadioBackdrop.Barricade,
         _ => Templates.Barricade.Planks,
     };
 }

@@ -74,10 +74,13 @@ public static class Street
     }
 
     /// <summary>The street's object, with the district's main band laid along it.</summary>
-    public static GameObject Band(string path, float fromX, float toX)
+    public static GameObject Band(string path, float fromX, float toX) => Band(path, fromX, toX, out _);
+
+    /// <summary>The same, with the band's pieces, for districts that hang things on each repeat.</summary>
+    public static GameObject Band(string path, float fromX, float toX, out List<SpriteRenderer> pieces)
     {
         var street = new GameObject("Street") { tag = TagManager.BACKGROUND_TAG };
-        Tile(street, path, fromX, toX, (BandTop + BandFoot) / 2f, BandOrder);
+        pieces = Tile(street, path, fromX, toX, (BandTop + BandFoot) / 2f, BandOrder);
         return street;
     }
 

@@ -24,6 +24,7 @@ public sealed class DistrictBackdropTests
         { District.Town, "backgrounds/town/terraces.svg", TownBackdrop.TerracesOpaqueRow },
         { District.College, CollegeBackdrop.Band, CollegeBackdrop.BandOpaqueRow },
         { District.Supermarket, SupermarketBackdrop.Band, SupermarketBackdrop.BandOpaqueRow },
+        { District.Radio, RadioBackdrop.Band, RadioBackdrop.BandOpaqueRow },
         { District.Graveyard, GraveyardBackdrop.Band, GraveyardBackdrop.BandOpaqueRow },
     };
 
@@ -45,7 +46,7 @@ public sealed class DistrictBackdropTests
         // The street's strips from the pavement down, where every district must match the town.
         var street = sprites.Where(s => s.sortingOrder is Street.PavementOrder or Street.FarKerbOrder or Street.RoadOrder or Street.NearKerbOrder)
             .Select(s => new Piece(s.gameObject.name, s.sortingOrder, s.transform.position.X, s.transform.position.Y, s.size.X, s.size.Y)).ToList();
-        var far = sprites.Where(s => s.GetComponent<Quellbrook.Game.Scenes.Fx.CameraLayer>() != null)
+        var far = sprites.Where(s => s.GetComponent<Quellbrook.Game.Scenes.Fx.CameraLayer>() != null && s.sortingOrder is Street.SkyOrder or Street.FarOrder)
             .Select(s => s.transform.position.Y - s.size.Y / 2f).ToList();
         float Edge(string name, float side)
         {
@@ -81,10 +82,10 @@ public sealed class DistrictBackdropTests
         Assert.Empty(laid.Pictures.Where(p => p == null || library.Get(p).IsBroken));
         Assert.Contains(band, laid.Pictures);
 
-        // The far layers stop just under the band's opaque rows, so those rows must be opaque edge to edge.
+        // The far layers stop within a 64th of their height under the band's opaque rows, so those rows must be opaque edge to edge.
         float hidden = Street.HiddenBelow(opaqueRow);
         Assert.NotEmpty(laid.FarLayerBottoms);
-        Assert.All(laid.FarLayerBottoms, bottom => Assert.InRange(bottom, hidden - 8f / 72f, hidden + 0.01f));
+        Assert.All(laid.FarLayerBottoms, bottom => Assert.InRange(bottom, hidden - Street.SkyHeight / 64f, hidden + 0.01f));
         var picture = library.Get(band);
         var image = picture.Rasterize((int)picture.Width, (int)picture.Height);
         var holes = new List<(int x, int y)>();
@@ -92,5 +93,26 @@ public sealed class DistrictBackdropTests
             for (int x = 0; x < image.Width; x++)
                 if (image.Pixels[(y * image.Width + x) * 4 + 3] < 250) holes.Add((x, y));
         Assert.True(holes.Count == 0, $"{band} shows through at {string.Join(", ", holes.Take(5))}");
+    }
+
+    [Theory]
+    [InlineData(District.Town)]
+    [InlineData(District.College)]
+    [InlineData(District.Supermarket)]
+    [InlineData(District.Radio)]
+    [InlineData(District.Graveyard)]
+    public void A_districts_barricade_stands_on_the_planks_foot_line_in_every_state(District district)
+    {
+        var art = DistrictBackdrop.Barricade(district);
+        var planks = Quellbrook.Game.Scenes.Templates.Barricade.Planks;
+        using var library = new ArtLibrary(AssetPaths.Art);
+        foreach (var (mine, town) in new[] { (art.Intact, planks.Intact), (art.Damaged, planks.Damaged), (art.Broken, planks.Broken) })
+        {
+            Assert.False(library.Get(mine).IsBroken, mine);
+            // Zombies stop on a section's feet line, and the stumps replace it where it stood.
+            var (a, b) = (Quellbrook.Game.Scenes.Art.Sprites.File(mine), Quellbrook.Game.Scenes.Art.Sprites.File(town));
+            Assert.Equal(b.Height - b.PivotY, a.Height - a.PivotY);
+            Assert.InRange(a.Width, 0.8f * b.Width, 1.2f * b.Width);
+        }
     }
 }
