@@ -27,6 +27,7 @@ public static partial class MissionHud
         var again = Ui.TextButton("restart", overBox, "Restart", Anchor.Bottom, new Vector2(-140, -44), () => Mission?.RestartLevel());
         Ui.TextButton("main menu", overBox, "Main menu", Anchor.Bottom, new Vector2(140, -44), () => Mission?.LoadMainMenu());
         over.GetComponent<FocusScope>()!.firstSelected = again;
+        if (row.Endless) AddEndlessRun(row, over, overBox);
 
         var end = Panel(EndPanel, "MISSION COMPLETE", row.Title + ": take one reward", out var endBox);
         var choice = end.AddComponent<RewardChoice>();

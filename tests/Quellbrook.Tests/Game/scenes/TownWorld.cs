@@ -13,18 +13,27 @@ internal sealed class TownWorld : IDisposable
 {
     readonly TempDirectory directory = new();
 
-    public TownWorld()
-    {
-        Host = new HeadlessHost(new HostOptions
-        {
-            Scenes = GameScenes.CreateCatalog(),
-            Platform = new HeadlessPlatform(directory.Path, persistSettings: false),
-            Audio = Audio,
-            RethrowExceptions = true,
-        });
-    }
+    public TownWorld() => Host = NewHost();
 
-    public HeadlessHost Host { get; }
+    HeadlessHost NewHost() => new(new HostOptions
+    {
+        Scenes = GameScenes.CreateCatalog(),
+        Platform = new HeadlessPlatform(directory.Path, persistSettings: false),
+        Audio = Audio,
+        RethrowExceptions = true,
+    });
+
+    public HeadlessHost Host { get; private set; }
+
+    /// <summary>The data directory as the game keeps it, for files beside the save.</summary>
+    public string DataDirectory => directory.Path;
+
+    /// <summary>Quits the game and starts it again on the same data directory.</summary>
+    public void Restart()
+    {
+        Host.Dispose();
+        Host = NewHost();
+    }
 
     public RecordingAudioDevice Audio { get; } = new();
 
