@@ -21,12 +21,15 @@ public static class Sounds
 
     static AudioClip?[] Many(string name, int count) => Enumerable.Range(1, count).Select(i => (AudioClip?)Sfx($"{name}_{i}")).ToArray();
 
+    /// <summary>What a mission started on its own arms; the developers' --weapon changes it.</summary>
+    public static NameWeapon StartingWeapon { get; set; } = NameWeapon.PISTOL;
+
     public static void BuildPersistent()
     {
         var manager = new GameObject("Game Manager").AddComponent<GameManager>();
         manager.characters = Characters.All;
         // A mission started on its own (no menu before it) arms the pistol, as the menu would.
-        manager.currentWeapon = (int)NameWeapon.PISTOL;
+        manager.currentWeapon = (int)StartingWeapon;
         new GameObject("Ad Manager").AddComponent<AdManager>();
         BuildAudioManager();
     }
