@@ -31,15 +31,13 @@ public static class MissionScenes
 
     public static void Build(MissionRow row)
     {
-        Sounds.BuildPersistent();
+        var sceneManager = Sounds.BuildPersistent();
         Sounds.BuildSong(Sounds.MissionSong);
         // A mission that fixes its character and weapon sets them before the player is made,
-        // whether the menu sent the player here or the scene was started on its own.
-        if (GameManager.instance is { } manager)
-        {
-            if (row.Character is { } character) manager.character_Index = character;
-            if (row.Weapon is { } weapon) manager.currentWeapon = (int)weapon;
-        }
+        // on the lasting manager when the menu sent the player here, else on the scene's own.
+        var manager = GameManager.instance.IsAlive() ? GameManager.instance! : sceneManager;
+        if (row.Character is { } character) manager.character_Index = character;
+        if (row.Weapon is { } weapon) manager.currentWeapon = (int)weapon;
 
         var panels = MissionHud.Build(row);
 

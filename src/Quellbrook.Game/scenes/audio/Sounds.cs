@@ -24,7 +24,8 @@ public static class Sounds
     /// <summary>What a mission started on its own arms; the developers' --weapon changes it.</summary>
     public static NameWeapon StartingWeapon { get; set; } = NameWeapon.PISTOL;
 
-    public static void BuildPersistent()
+    /// <summary>Lays out the lasting objects; returns this scene's game manager, which gives way to a lasting one if there is one.</summary>
+    public static GameManager BuildPersistent()
     {
         var manager = new GameObject("Game Manager").AddComponent<GameManager>();
         manager.characters = Characters.All;
@@ -32,6 +33,7 @@ public static class Sounds
         manager.currentWeapon = (int)StartingWeapon;
         new GameObject("Ad Manager").AddComponent<AdManager>();
         BuildAudioManager();
+        return manager;
     }
 
     public static void BuildSong(params AudioClip[] songs)
