@@ -101,6 +101,9 @@ public static class ZombieKinds
         point.SetActive(false);
 
         Effects.BloodBurst(root, "hit", new Vector2(-0.1f, k.Height * 0.6f), 6).SetActive(false);
+        var heavy = Effects.BloodBurst(root, "heavy hit", new Vector2(0.1f, k.Height * 0.6f), 22);
+        heavy.SetActive(false);
+        root.AddComponent<Fx.HitSpray>().spray = heavy.GetComponent<ParticleSystem>();
 
         var falls = new GameObject?[2];
         for (int i = 0; i < 2; i++)

@@ -116,6 +116,11 @@ public sealed class ArsenalOnTheStreetTests
         int lost = 1000 - zombie.zombieHealth;
         Assert.True(lost % damage == 0 && lost >= damage && lost <= 3 * damage, $"{name}: {lost} lost");
 
+        // The big hits burst with a heavy spray of blood; the light rounds never do.
+        bool sprayed = zombie.transform.Find("heavy hit")!.gameObject.activeSelf;
+        if (damage >= 10) Assert.True(sprayed, $"{name}: no heavy spray");
+        if (damage <= 2) Assert.False(sprayed, $"{name}: a heavy spray for a light round");
+
         bool exploded = GameObject.Find(Effects.Explosion.Name) != null;
         Assert.Equal(name == NameWeapon.ROCKET, exploded);
         Assert.Equal(name == NameWeapon.ROCKET ? 1 : 0, world.Audio.PlaysOn("explosion").Count);
@@ -136,6 +141,7 @@ public sealed class ArsenalOnTheStreetTests
             Assert.True(flame.isPlaying);
             world.Host.RunFor(0.9f);
             Assert.Equal(1000 - 15 * burst, zombie.zombieHealth);
+            Assert.True(zombie.transform.Find("heavy hit")!.gameObject.activeSelf);
         }
     }
 }
