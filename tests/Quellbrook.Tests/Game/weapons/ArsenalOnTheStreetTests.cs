@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Objects;
+using Quellbrook.Engine.UI;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Scenes.Missions;
 using Quellbrook.Game.Scenes.Templates;
@@ -17,16 +18,16 @@ namespace Quellbrook.Tests.Game.Weapons;
 /// </summary>
 public sealed class ArsenalOnTheStreetTests
 {
-    public static TheoryData<NameWeapon, TypeControlAttack, float, int, int> Designs() => new()
+    public static TheoryData<NameWeapon, TypeControlAttack, float, int, int, string> Designs() => new()
     {
-        { NameWeapon.MELEE, TypeControlAttack.Click, 0.45f, 9999, 0 },
-        { NameWeapon.PISTOL, TypeControlAttack.Click, 0.22f, 12, 120 },
-        { NameWeapon.MP5, TypeControlAttack.Hold, 0.09f, 30, 240 },
-        { NameWeapon.M3, TypeControlAttack.Click, 0.75f, 8, 56 },
-        { NameWeapon.AK, TypeControlAttack.Hold, 0.12f, 30, 210 },
-        { NameWeapon.AWP, TypeControlAttack.Click, 1.1f, 5, 40 },
-        { NameWeapon.FIRE, TypeControlAttack.Hold, 0.7f, 60, 240 },
-        { NameWeapon.ROCKET, TypeControlAttack.Click, 1.4f, 1, 12 },
+        { NameWeapon.MELEE, TypeControlAttack.Click, 0.45f, 9999, 0, "bat" },
+        { NameWeapon.PISTOL, TypeControlAttack.Click, 0.22f, 12, 120, "pistol" },
+        { NameWeapon.MP5, TypeControlAttack.Hold, 0.09f, 30, 240, "mp5" },
+        { NameWeapon.M3, TypeControlAttack.Click, 0.75f, 8, 56, "shotgun_m3" },
+        { NameWeapon.AK, TypeControlAttack.Hold, 0.12f, 30, 210, "rifle_ak" },
+        { NameWeapon.AWP, TypeControlAttack.Click, 1.1f, 5, 40, "sniper_awp" },
+        { NameWeapon.FIRE, TypeControlAttack.Hold, 0.7f, 60, 240, "flamethrower" },
+        { NameWeapon.ROCKET, TypeControlAttack.Click, 1.4f, 1, 12, "rocket_launcher" },
     };
 
     /// <summary>The street of the walk mission with the stream emptied: only the zombies a test places come.</summary>
@@ -68,7 +69,7 @@ public sealed class ArsenalOnTheStreetTests
 
     [Theory]
     [MemberData(nameof(Designs))]
-    public void Each_weapon_in_hand_fires_at_the_design_tables_rate_from_its_magazine(NameWeapon name, TypeControlAttack control, float fireRate, int magazine, int belt)
+    public void Each_weapon_in_hand_shows_its_icon_and_fires_at_the_design_tables_rate_from_its_magazine(NameWeapon name, TypeControlAttack control, float fireRate, int magazine, int belt, string icon)
     {
         var (world, _, weapon) = Armed(name);
         using var _w = world;
@@ -80,6 +81,7 @@ public sealed class ArsenalOnTheStreetTests
         Assert.Equal(belt, weapon.beltMax);
         if (name != NameWeapon.MELEE)
             Assert.Equal($"{magazine}", TownWorld.Label(WeaponController.MagazineLabelName));
+        Assert.Equal($"hud/weapon_{icon}.svg", GameObject.Find("weapon icon")!.GetComponent<Image>()!.sprite);
 
         // A shot comes on the first frame after the fire rate has passed since the last one;
         // a clicking trigger pressed every other frame waits for the next press as well.
