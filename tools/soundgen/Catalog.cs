@@ -61,6 +61,8 @@ internal static class Catalog
         new("sfx/footstep_asphalt_3.wav", "footsteps", r => Foley.Footstep(r, 1.1, 0.8, 0.062), Quiet, 0.03),
         new("sfx/footstep_asphalt_4.wav", "footsteps", r => Foley.Footstep(r, 0.95, 1.1, 0.05), Quiet, 0.03),
 
+        new("sfx/dry_fire.wav", "DryFireClip", Foley.DryFire, Normal - 2, 0.01),
+
         new("sfx/equip_weapon.wav", "EquipGunClip", Foley.Equip, Normal - 2, 0.04, 8),
 
         new("sfx/cash_register_1.wav", "ChaChingClips", r => Interface.ChaChing(r, 2093, false), Normal - 1, 0.15),

@@ -32,6 +32,8 @@ public static class TitleScreen
 
         var sky = Backdrop("backgrounds/town/sky.svg", top: 5f, order: -20);
         sky.gameObject.AddComponent<TextureScroll>().scrollSpeed = 0.004f;
+        Place("backgrounds/town/moon.svg", new Vector2(Town.TownBackdrop.MoonX, Town.TownBackdrop.MoonY), new Vector2(0.5f, 0.5f), order: -19)
+            .size = Art.Sprites.File("backgrounds/town/moon.svg").Size * Town.TownBackdrop.MoonScale;
         Backdrop("backgrounds/town/skyline_far.svg", top: 3.61f, order: -19);
         Backdrop("backgrounds/town/terraces.svg", top: 3.47f, order: -18);
         Strip("backgrounds/town/pavement_far.svg", 256, 24, top: -1.11f, order: -17);

@@ -78,6 +78,8 @@ public static class Sounds
         m.clipdrop = Sfx("reload_magazine_in");
         m.FootStepAS = Channel("footsteps");
         m.footsteps = Many("footstep_asphalt", 4);
+        m.dryFireSound = Channel("dry fire");
+        m.DryFireClip = Sfx("dry_fire");
         m.EquipGunNoise = Channel("equip");
         m.EquipGunClip = Sfx("equip_weapon");
         m.MoneySound = Channel("cash");

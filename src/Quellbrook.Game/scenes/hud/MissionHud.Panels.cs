@@ -42,7 +42,8 @@ public static partial class MissionHud
             button.onClick.AddListener(() => choice.Take(button, reward));
         }
         var first = rewardButtons[0];
-        var advert = Ui.TextButton("advert reward", endBox, "+200 cash (advert)", Anchor.Center, new Vector2(0, 56), () => { }, new Vector2(300, 56));
+        var advert = Ui.TextButton("advert reward", endBox, "Bonus: +200 cash", Anchor.Center, new Vector2(0, 56), () => { }, new Vector2(300, 56));
+        AdvertOffer.On(end, advert, ("+200 cash (advert)", "Bonus: +200 cash"));
         choice.rewards = rewardButtons;
         choice.advert = advert;
         advert.onClick.AddListener(() => choice.TakeAdvert());
@@ -54,23 +55,27 @@ public static partial class MissionHud
         Scope(end, first, back: null);
         choice.onward = onward;
 
-        var ammo = Panel(AmmoOfferPanel, "OUT OF CASH", "Ammunition costs 50 cash.\nWatch an advert for 200 rounds?", out var ammoBox);
-        var watchAmmo = Ui.TextButton("watch", ammoBox, "Watch advert", Anchor.Bottom, new Vector2(-140, -44), () =>
+        var ammo = Panel(AmmoOfferPanel, "OUT OF CASH", "", out var ammoBox);
+        var watchAmmo = Ui.TextButton("watch", ammoBox, "", Anchor.Bottom, new Vector2(-140, -44), () =>
         {
             Mission?.AdThenAmmo();
             Mission?.ResumeGame();
         });
         var ammoNo = Ui.TextButton("no thanks", ammoBox, "No thanks", Anchor.Bottom, new Vector2(140, -44), () => Mission?.ResumeGame());
         Scope(ammo, watchAmmo, back: ammoNo);
+        AdvertOffer.On(ammo, watchAmmo, ("Watch advert", "Take 200 rounds"),
+            ("Ammunition costs 50 cash.\nWatch an advert for 200 rounds?", "Ammunition costs 50 cash.\nTake 200 rounds on the house?"));
 
-        var health = Panel(HealthOfferPanel, "OUT OF CASH", "Health costs 100 cash.\nWatch an advert to heal up?", out var healthBox);
-        var watchHealth = Ui.TextButton("watch", healthBox, "Watch advert", Anchor.Bottom, new Vector2(-140, -44), () =>
+        var health = Panel(HealthOfferPanel, "OUT OF CASH", "", out var healthBox);
+        var watchHealth = Ui.TextButton("watch", healthBox, "", Anchor.Bottom, new Vector2(-140, -44), () =>
         {
             Mission?.GivePlayerHealthAfterAd();
             CloseHealthOffer(health);
         });
         var healthNo = Ui.TextButton("no thanks", healthBox, "No thanks", Anchor.Bottom, new Vector2(140, -44), () => CloseHealthOffer(health));
         Scope(health, watchHealth, back: healthNo);
+        AdvertOffer.On(health, watchHealth, ("Watch advert", "Heal up"),
+            ("Health costs 100 cash.\nWatch an advert to heal up?", "Health costs 100 cash.\nHeal up on the house?"));
 
         return new HudPanels(pause, over, end, ammo, health);
     }

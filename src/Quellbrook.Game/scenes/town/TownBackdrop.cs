@@ -31,6 +31,10 @@ public static class TownBackdrop
     /// </summary>
     public const float HiddenBelowY = TerracesTop - (TerracesOpaqueRow + 6f) / 72f;
 
+    /// <summary>The moon's centre from the camera's, in world units (800, 120 px on the reference
+    /// screen), and its size against its picture: low over the roofs, clear of the counters.</summary>
+    public const float MoonX = 160f / 72f, MoonY = 240f / 72f, MoonScale = 0.7f;
+
     /// <summary>How wide a strip of a narrow tile is, at most (world units).</summary>
     const float ChunkWidth = 15f;
 
@@ -45,6 +49,14 @@ public static class TownBackdrop
         sky.AddComponent<CameraLayer>().follow = 0f;
         sky.AddComponent<TextureScroll>().scrollSpeed = 0.004f;
         ShowAboveRoofs(skyArt, sky.GetComponent<CameraLayer>()!, 0f);
+
+        // One moon, held still in the sky between the HUD's counters and above the roofs: a
+        // moon painted into the drifting sky wandered behind the prices and came round twice.
+        var moon = new GameObject("Moon");
+        Sprites.Show(moon, Dir + "moon.svg", -95).size *= MoonScale;
+        var moonLayer = moon.AddComponent<CameraLayer>();
+        moonLayer.follow = 0f;
+        (moonLayer.x, moonLayer.y) = (MoonX, MoonY);
 
         var skyline = new GameObject("Skyline");
         var skylineArt = Sprites.Show(skyline, Dir + "skyline_far.svg", -90);

@@ -38,7 +38,7 @@ internal sealed class TownWorld : IDisposable
     HeadlessHost NewHost() => new(new HostOptions
     {
         Scenes = GameScenes.CreateCatalog(),
-        Platform = new HeadlessPlatform(directory.Path, persistSettings: false),
+        Platform = Platform = new HeadlessPlatform(directory.Path, persistSettings: false),
         Audio = Audio,
         RethrowExceptions = true,
     });
@@ -54,6 +54,8 @@ internal sealed class TownWorld : IDisposable
         Host.Dispose();
         Host = NewHost();
     }
+
+    public HeadlessPlatform Platform { get; private set; } = null!;
 
     public RecordingAudioDevice Audio { get; } = new();
 
