@@ -55,6 +55,10 @@ public sealed partial class GameManager
             block = SaveBlock.AnotherGame;
             Debug.LogWarning($"another game is using the data directory ({dataLock.Problem}); this one does not save progress");
         }
+        else if (dataLock.State == DataDirectoryLock.LockState.Unavailable)
+        {
+            Debug.Log($"data directory not locked ({dataLock.Problem}); tried again at the next save");
+        }
     }
 
     private void InitializeGameData()
