@@ -13,6 +13,15 @@ internal static class Unprivileged
 {
     private const long Nobody = 65534;
 
+    /// <summary>Makes <paramref name="file"/> unreadable but for root, in a folder anyone may enter.</summary>
+    public static void Unreadable(string file)
+    {
+        if (OperatingSystem.IsWindows())
+            throw new PlatformNotSupportedException("unreadable files are made with POSIX permissions");
+        File.SetUnixFileMode(Path.GetDirectoryName(file)!, (UnixFileMode)0b111_101_101);
+        File.SetUnixFileMode(file, UnixFileMode.None);
+    }
+
     public static void Run(Action action)
     {
         if (!Environment.IsPrivilegedProcess)

@@ -66,11 +66,10 @@ public class GameManagerFileSafetyTests
     public void A_valid_save_that_cannot_be_opened_is_left_where_it_is_and_progress_is_not_saved()
     {
         using var dir = new TempDirectory();
-        File.SetUnixFileMode(dir.Path, (UnixFileMode)0b111_101_101);
         using var world = new GameManagerWorld(directory: dir);
         byte[] good = GameDataFormat.ToBytes(new GameData { MoneyScore = 500, XpCount = 40 });
         File.WriteAllBytes(world.SavePath, good);
-        File.SetUnixFileMode(world.SavePath, UnixFileMode.None);
+        Unprivileged.Unreadable(world.SavePath);
 
         GameManager manager = null!;
         Unprivileged.Run(() => manager = world.Start());
@@ -144,22 +143,29 @@ public class GameManagerFileSafetyTests
     }
 
     [Fact]
-    public void No_file_of_the_data_directory_hangs_the_start_when_it_is_a_pipe()
+    public async Task No_file_of_the_data_directory_hangs_the_start_when_it_is_a_pipe()
     {
         using var dir = new TempDirectory();
         foreach (string name in new[] { "GameData.dat", "GameData.dat.tmp", "GameData.dat.lock", "settings.txt", "settings.txt.tmp", "debug.log", "gamecontrollerdb.txt" })
             SpecialFiles.Fifo(dir.File(name));
 
         using Process game = StartProgram("--headless", "--frames", "5", "--data-dir", dir.Path);
-        Task<string> errors = game.StandardError.ReadToEndAsync();
-        bool ended = game.WaitForExit(60_000);
-        if (!ended) game.Kill();
+        string errors;
+        try
+        {
+            errors = await game.StandardError.ReadToEndAsync().WaitAsync(TimeSpan.FromSeconds(60));
+            await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(10));
+        }
+        catch (TimeoutException)
+        {
+            game.Kill();
+            throw new Xunit.Sdk.XunitException("the game hung on a pipe");
+        }
 
-        Assert.True(ended, "the game hung on a pipe");
         Assert.Equal(0, game.ExitCode);
-        Assert.Contains("GameData.dat is a named pipe (FIFO), not a regular file", errors.Result);
-        Assert.Contains("debug.log is a named pipe (FIFO)", errors.Result);
-        Assert.Contains("settings.txt is damaged (a named pipe (FIFO)", errors.Result);
+        Assert.Contains("GameData.dat is a named pipe (FIFO), not a regular file", errors);
+        Assert.Contains("debug.log is a named pipe (FIFO)", errors);
+        Assert.Contains("settings.txt is damaged (a named pipe (FIFO)", errors);
     }
 
     private static Process StartProgram(params string[] args)

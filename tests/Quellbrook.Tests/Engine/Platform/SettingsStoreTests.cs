@@ -169,10 +169,9 @@ public class SettingsStoreTests
     {
         using var dir = new TempDirectory();
         using var log = new LogCapture();
-        File.SetUnixFileMode(dir.Path, (UnixFileMode)0b111_101_101);
         string path = dir.File(SettingsStore.FileName);
         File.WriteAllText(path, "Muted=1\n");
-        File.SetUnixFileMode(path, UnixFileMode.None);
+        Unprivileged.Unreadable(path);
         var store = new SettingsStore(path);
 
         Unprivileged.Run(() => store.GetInt("Muted"));
