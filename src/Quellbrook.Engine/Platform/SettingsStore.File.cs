@@ -77,7 +77,7 @@ public sealed partial class SettingsStore
         return null;
     }
 
-    static byte[] Format(SortedDictionary<string, int> values)
+    internal static byte[] Format(IEnumerable<KeyValuePair<string, int>> values)
     {
         var sb = new StringBuilder(Header);
         foreach (var (key, value) in values)
