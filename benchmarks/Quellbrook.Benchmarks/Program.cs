@@ -20,6 +20,7 @@ public static class Program
         ["render"] = RenderBenchmark.Run,
         ["render-mission"] = RenderMissionBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
+        ["fuzz"] = FuzzReaders.Run,
     };
 
     public static int Main(string[] args)
