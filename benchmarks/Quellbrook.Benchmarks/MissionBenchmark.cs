@@ -14,7 +14,8 @@ namespace Quellbrook.Benchmarks;
 /// once, so without the lane the pool would churn through 100 bullets a frame rather than keep
 /// them in the air); the zombie stream adding more; measured over 2,000 frames after 1,000
 /// unmeasured ones (the runtime goes on recompiling the hot paths with its optimizing tier for
-/// several hundred frames; the goal is about the frames after that).
+/// several hundred frames; the goal is about the frames after that). What a frame allocates
+/// is counted over the frames in which the stream made no zombie (a new zombie is new objects).
 /// </summary>
 public static class MissionBenchmark
 {
@@ -25,11 +26,13 @@ public static class MissionBenchmark
     {
         int zombies = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : DefaultZombies;
         var frame = Measure(zombies);
-        return $"zombies={zombies} mission_frame_us_p50={frame.P50:F0} mission_frame_us_p99={frame.P99:F0} alloc_bytes_per_frame={frame.AllocPerFrame:F0}";
+        return $"zombies={zombies} mission_frame_us_p50={frame.P50:F0} mission_frame_us_p99={frame.P99:F0} alloc_bytes_per_frame={frame.AllocPerFrame:F0} spawns={frame.Spawns}";
     }
 
+    public readonly record struct Figures(double P50, double P99, double AllocPerFrame, int Spawns);
+
     /// <summary>The crowd's frame times and what a frame allocates, one fresh mission per call.</summary>
-    public static (double P50, double P99, double AllocPerFrame) Measure(int zombies)
+    public static Figures Measure(int zombies)
     {
         var tough = MissionScene.Tough();
         using var mission = new MissionScene("mission", tough, shooter => { shooter.keepInFlight = Bullets - 5; shooter.fireRate = 0.09f; }, () =>
@@ -47,15 +50,22 @@ public static class MissionBenchmark
 
         var samples = new double[Frames];
         var sw = new Stopwatch();
-        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        long steadyBytes = 0;
+        int steadyFrames = 0, spawnsBefore = MissionScene.ToughBuilt;
         for (int i = 0; i < Frames; i++)
         {
+            int built = MissionScene.ToughBuilt;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             host.RunFrame(Engine.Hosting.HeadlessHost.DefaultFrameTime);
             sw.Stop();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             samples[i] = sw.Elapsed.TotalMicroseconds;
+            if (MissionScene.ToughBuilt != built) continue;
+            steadyBytes += bytes;
+            steadyFrames++;
         }
-        double alloc = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / (double)Frames;
-        return (Percentiles.Of(samples, 50), Percentiles.Of(samples, 99), alloc);
+        return new Figures(Percentiles.Of(samples, 50), Percentiles.Of(samples, 99),
+            steadyBytes / (double)Math.Max(1, steadyFrames), MissionScene.ToughBuilt - spawnsBefore);
     }
 }
