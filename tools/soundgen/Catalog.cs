@@ -43,6 +43,11 @@ internal static class Catalog
         new("sfx/zombie_attack_2.wav", "zombieAttackClips", Zombies.AttackBite, Voice, 0.1),
         new("sfx/zombie_attack_3.wav", "zombieAttackClips", Zombies.AttackHiss, Voice, 0.1),
 
+        new("sfx/zombie_brute_die.wav", "ZombieVoice (brute)", Zombies.BruteDie, Voice, 0.15),
+        new("sfx/zombie_brute_attack.wav", "ZombieVoice (brute)", Zombies.BruteAttack, Voice, 0.1),
+        new("sfx/zombie_nurse_die.wav", "ZombieVoice (nurse)", Zombies.NurseDie, Voice, 0.15),
+        new("sfx/zombie_nurse_attack.wav", "ZombieVoice (nurse)", Zombies.NurseAttack, Voice, 0.1),
+
         new("sfx/panel_swish_1.wav", "SwishClips", r => Interface.Swish(r, 0.36, 450, 3600), Quiet),
         new("sfx/panel_swish_2.wav", "SwishClips", r => Interface.Swish(r, 0.4, 3200, 520), Quiet),
 
