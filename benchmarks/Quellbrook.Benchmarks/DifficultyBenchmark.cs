@@ -12,7 +12,7 @@ namespace Quellbrook.Benchmarks;
 /// <summary>
 /// How hard each district mission is, measured: every row of the mission table is played
 /// headless and fast-forwarded from a fresh save, once per seed, by a careful and a careless
-/// scripted player. Prints per mission and player the win rate and the mean time to death
+/// scripted player carrying the weapon the mission's XP rank opens. Prints per mission and player the win rate and the mean time to death
 /// (over the lost runs), then one key=value line. An endless mission is played for a few
 /// minutes and counts as won if the player is still standing.
 /// </summary>
@@ -57,6 +57,26 @@ public static class DifficultyBenchmark
         return string.Join(' ', pairs);
     }
 
+    /// <summary>
+    /// The XP a player must hold to start each mission (the menu's launchers), and the weapons
+    /// that rank opens (the armoury's): a player reaching a mission brings the best of the
+    /// pistol, the MP5 (1000 XP) and the assault rifle (5500 XP) that its rank allows. The
+    /// special mission is always Emma with the MP5.
+    /// </summary>
+    static readonly Dictionary<int, int> MissionRank = new()
+    {
+        [1] = 300, [2] = 50, [3] = 0, [4] = 200, [5] = 500, [6] = 750, [7] = 800, [8] = 1000, [9] = 1000,
+        [10] = 2500, [11] = 3000, [12] = 3000, [13] = 3500, [14] = 3500, [15] = 4000, [16] = 5000,
+        [17] = 6000, [18] = 6500, [19] = 7000, [20] = 20000,
+    };
+
+    static (int character, NameWeapon weapon) Loadout(int scene)
+    {
+        if (scene == SceneTable.SpecialMission) return (1, NameWeapon.MP5);
+        int rank = MissionRank.GetValueOrDefault(scene);
+        return (0, rank >= 5500 ? NameWeapon.AK : rank >= 1000 ? NameWeapon.MP5 : NameWeapon.PISTOL);
+    }
+
     /// <summary>One run from a fresh save: won, or lost and after how many game seconds.</summary>
     static (bool won, double seconds) Play(MissionRow row, bool careful, int seed)
     {
@@ -74,6 +94,9 @@ public static class DifficultyBenchmark
             host.FrameTime = FrameTime;
             host.Load(SceneTable.MainMenu);
             host.Step();
+            var (character, weapon) = Loadout(row.Scene);
+            GameManager.instance!.character_Index = character;
+            GameManager.instance!.currentWeapon = (int)weapon;
             GameRandom.Seed(seed * 7919 + row.Scene);
             host.Load(row.Scene);
             host.AddInputSource(new MissionPlayer(careful));

@@ -25,7 +25,17 @@ internal sealed class MissionPlayer(bool careful) : IInputSource
 
     readonly List<ZombieController> _zombies = new(128);
     bool _clickReleased;
-    double _nextShot, _backOffUntil;
+    double _nextShot, _backOffUntil, _burstEnds;
+
+    static bool Hurt(GameObject player) => player.GetComponentInChildren<PlayerHealth>() is { health: < 60 };
+
+    int Near(Vector2 feet, float distance)
+    {
+        int n = 0;
+        foreach (var z in _zombies)
+            if (!z.IsDying && Vector2.Distance(z.transform.position, feet) < distance) n++;
+        return n;
+    }
 
     public void Poll(VirtualInput input)
     {
@@ -82,8 +92,10 @@ internal sealed class MissionPlayer(bool careful) : IInputSource
         if (MathF.Abs(dy) > lineUp) input.AddAxis(InputNames.Vertical, MathF.Sign(dy));
 
         double now = Time.timeAsDouble;
-        // Careful: a zombie at arm's length is about to strike; back off a few steps, then turn.
-        if (careful && !defence && MathF.Abs(dx) < 1.5f && MathF.Abs(dy) < 0.8f) _backOffUntil = now + 0.5;
+        // Careful: a zombie at arm's length is about to strike; when hurt or crowded, back off a
+        // few steps, then turn. Unhurt and facing one, it keeps firing.
+        if (careful && !defence && MathF.Abs(dx) < 1.4f && MathF.Abs(dy) < 0.8f && (Hurt(player) || Near(feet, 3f) >= 2))
+            _backOffUntil = now + 0.5;
         if (now < _backOffUntil)
         {
             input.AddAxis(InputNames.Horizontal, -MathF.Sign(dx));
@@ -98,8 +110,14 @@ internal sealed class MissionPlayer(bool careful) : IInputSource
             if (!click || _clickReleased)
             {
                 input.HoldButton(InputNames.Shoot);
-                // The careless finger is slow: a shot, then a moment's look before the next.
+                // The careless finger is slow: a shot, then a moment's look before the next; a
+                // held gun fires in short bursts with the same pauses.
                 if (!careful && click) _nextShot = now + 0.45;
+                if (!careful && !click && now >= _burstEnds)
+                {
+                    if (_burstEnds > 0) { _nextShot = now + 0.45; _burstEnds = 0; }
+                    else _burstEnds = now + 0.35;
+                }
             }
             _clickReleased = !_clickReleased || !click;
         }
