@@ -15,9 +15,10 @@ namespace Quellbrook.Benchmarks;
 /// A scripted player for the difficulty measurement, fed in as input like a pad. Both line up
 /// with the nearest zombie, face it and shoot. The careful one lines up closely, reloads in the
 /// lulls, steps back from a zombie about to strike, holds the barricade's gap, and buys health
-/// and rounds with the cash it picks up; the careless one walks up to its zombie, lines up
-/// roughly, is slow on the trigger, reloads only when empty and never buys anything. Neither takes the
-/// free offers: they measure the street, not the safety net.
+/// and rounds with the cash it picks up, taking the free ammunition offer when it has none; the
+/// careless one walks up to its zombie, lines up roughly, is slow on the trigger, reloads only
+/// when empty and never buys anything. Neither takes the free health offer, which would make
+/// dying impossible and measure nothing.
 /// </summary>
 internal sealed class MissionPlayer(bool careful) : IInputSource
 {
@@ -64,7 +65,16 @@ internal sealed class MissionPlayer(bool careful) : IInputSource
         {
             var health = player.GetComponentInChildren<PlayerHealth>();
             if (health != null && health.health < 40 && manager.MoneyScore >= GameplayController.HealthPrice) mission.GiveHealthButton();
-            if (weapon != null && weapon.beltMax <= 0 && weapon.currentBullet <= 3 && manager.MoneyScore >= WeaponController.OfferPrice) mission.GetAmmo();
+            if (weapon != null && weapon.beltMax <= 0 && weapon.currentBullet <= 3)
+            {
+                // Short of cash the button opens the free ammunition offer, which it takes.
+                mission.GetAmmo();
+                if (mission.watchAdPanel is { activeSelf: true })
+                {
+                    mission.AdThenAmmo();
+                    mission.ResumeGame();
+                }
+            }
         }
         if (weapon != null && inHand)
         {
