@@ -26,6 +26,9 @@ public sealed record DesktopOptions
     /// <summary>Developer option: show a click target and report real clicks on it (end-to-end tests).</summary>
     public bool ClickProbe { get; init; }
 
+    /// <summary>Developer option: print a line on standard output after each scene load (end-to-end tests).</summary>
+    public bool ReportScenes { get; init; }
+
     /// <summary>Developer option: a simple player takes the controls (screenshots, benchmarks).</summary>
     public bool Autopilot { get; init; }
 
@@ -43,6 +46,7 @@ public sealed record DesktopOptions
         developer options:
           --report-first-frame  print "first-frame-drawn" once the first frame is shown
           --click-probe         show a click target; report clicks on it and quit on a hit
+          --report-scenes       print "scene-loaded N NAME" after each scene load
           --autopilot           a simple player takes the controls
           --show NAME           with --frames: show the hidden object NAME (a panel) near the end, game frozen
         keys: F11 fullscreen; closing the window quits
@@ -67,6 +71,7 @@ public sealed record DesktopOptions
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--report-first-frame": o = o with { ReportFirstFrame = true }; break;
                 case "--click-probe": o = o with { ClickProbe = true }; break;
+                case "--report-scenes": o = o with { ReportScenes = true }; break;
                 case "--autopilot": o = o with { Autopilot = true }; break;
                 case "--show":
                     var name = Value();

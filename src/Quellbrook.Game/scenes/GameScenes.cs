@@ -5,8 +5,7 @@ namespace Quellbrook.Game.Scenes;
 
 /// <summary>
 /// The scenes the program opens: the game's scene table, built as far as the designers'
-/// work goes. Scene 0 is a title screen standing in for the main menu until the menu
-/// arrives; the district missions with a row in the mission table are playable; every other
+/// work goes. Scene 0 is the main menu; the district missions with a row in the mission table are playable; every other
 /// scene shows the not-ready page, so no number ever loads an empty scene with no way out.
 /// </summary>
 public static class GameScenes
@@ -14,7 +13,7 @@ public static class GameScenes
     public static SceneCatalog CreateCatalog() => SceneLoader.BuildCatalog(Builder);
 
     public static Action Builder(int scene) =>
-        scene == SceneTable.MainMenu ? TitleScreen.Build
+        scene == SceneTable.MainMenu ? Menu.MainMenuScene.Build
         : MissionTable.ForScene(scene) is { } row ? MissionScenes.Builder(row)
         : NotReadyScene.Builder(scene);
 }

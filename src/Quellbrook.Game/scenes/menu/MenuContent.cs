@@ -1,0 +1,95 @@
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Scenes.Missions;
+
+namespace Quellbrook.Game.Scenes.Menu;
+
+/// <summary>
+/// The menu's words that are content, not code: the outside pages, and the names and goals
+/// of the missions whose scenes have no row in the mission table yet.
+/// </summary>
+public static class MenuContent
+{
+    /// <summary>One outside page of the link panel; a page without an address gets no button.</summary>
+    public sealed record Link(string Label, string Operation, string? Address);
+
+    /// <summary>
+    /// This edition has no store page, chat server, social profile or video channel of its
+    /// own yet: the addresses stay unset until it does, and the panel says so.
+    /// </summary>
+    public static IReadOnlyList<Link> Links { get; set; } =
+    [
+        new("Developer's store page", "OpenTollerwhisk", null),
+        new("Players' chat server", "OpenDiscord", null),
+        new("Social media", "OpenTwitter", null),
+        new("Video channel", "OpenYoutube", null),
+    ];
+
+    /// <summary>A mission card's words: its name and the one line that says what to do.</summary>
+    public sealed record MissionWords(string Name, GameGoal Goal, string Briefing);
+
+    static readonly Dictionary<int, MissionWords> Planned = new()
+    {
+        [SceneTable.CollegeKillZombie] = new("Clear the quad", GameGoal.KILLZOMBIES, "Kill the zombies"),
+        [SceneTable.CollegeTimer] = new("Lock-in", GameGoal.TIMERCOUNTDOWN, "Stay alive until the timer runs out"),
+        [SceneTable.CollegeKillEndless] = new("Night classes", GameGoal.KILLZOMBIES, "Kill as many as you can"),
+        [SceneTable.CollegeDefend] = new("The infirmary", GameGoal.DEFENCE, "Hold the barricade"),
+        [SceneTable.SMDefend] = new("Loading bay", GameGoal.DEFENCE, "Hold the barricade"),
+        [SceneTable.SMTimer] = new("Late shopping", GameGoal.TIMERCOUNTDOWN, "Stay alive until the timer runs out"),
+        [SceneTable.SMKillEndless] = new("Aisle of the dead", GameGoal.KILLZOMBIES, "Kill as many as you can"),
+        [SceneTable.SMDefendEndless] = new("Last checkout", GameGoal.DEFENCE, "Hold out as long as you can"),
+        [SceneTable.RadioEndless] = new("Reach the switch", GameGoal.WALKTOGOAL, "Walk to the transmitter"),
+        [SceneTable.RadioTime] = new("On air", GameGoal.TIMERCOUNTDOWN, "Stay alive until the timer runs out"),
+        [SceneTable.RadioKillAllZombies] = new("Dead air", GameGoal.KILLZOMBIES, "Kill all the zombies"),
+        [SceneTable.RadioDefendEndless] = new("Hold the mast", GameGoal.DEFENCE, "Hold out as long as you can"),
+        [SceneTable.GYKillAll] = new("Open graves", GameGoal.KILLZOMBIES, "Kill all the zombies"),
+        [SceneTable.GYTimer] = new("Till dawn", GameGoal.TIMERCOUNTDOWN, "Stay alive until the timer runs out"),
+        [SceneTable.GYKillEndless] = new("The long dark", GameGoal.KILLZOMBIES, "Kill as many as you can"),
+        [SceneTable.GYSpecialEntry] = new("Where they come from", GameGoal.KILLZOMBIES, "Emma and the MP5 go to the crypt"),
+    };
+
+    /// <summary>The card words of a mission: from its row of the mission table where it has one.</summary>
+    public static MissionWords Words(int scene)
+    {
+        if (MissionTable.ForScene(scene) is { } row)
+        {
+            string name = row.Title.Contains(": ") ? row.Title[(row.Title.IndexOf(": ", StringComparison.Ordinal) + 2)..] : row.Title;
+            return new(Capitalised(name), row.Goal, row.Briefing);
+        }
+        return Planned.TryGetValue(scene, out var words) ? words : new(SceneTable.Name(scene), GameGoal.KILLZOMBIES, "");
+    }
+
+    public static string GoalIcon(GameGoal goal) => goal switch
+    {
+        GameGoal.KILLZOMBIES => "hud/icon_skull.svg",
+        GameGoal.WALKTOGOAL => "hud/icon_footprints.svg",
+        GameGoal.DEFENCE => "menu/icon_barricade.svg",
+        _ => "hud/icon_clock.svg",
+    };
+
+    public static string DistrictName(Game.Menu.MenuDistrict district) => district switch
+    {
+        Game.Menu.MenuDistrict.Town => "Quellbrook town centre",
+        Game.Menu.MenuDistrict.College => "The college",
+        Game.Menu.MenuDistrict.Supermarket => "The supermarket",
+        Game.Menu.MenuDistrict.Radio => "The radio station",
+        _ => "The graveyard",
+    };
+
+    public static string DistrictArt(Game.Menu.MenuDistrict district) => "menu/district_" + district switch
+    {
+        Game.Menu.MenuDistrict.Town => "town",
+        Game.Menu.MenuDistrict.College => "college",
+        Game.Menu.MenuDistrict.Supermarket => "supermarket",
+        Game.Menu.MenuDistrict.Radio => "radio",
+        _ => "graveyard",
+    } + ".svg";
+
+    /// <summary>The eight nights of the story, one line each.</summary>
+    public static readonly string[] StoryNights =
+    [
+        "Last delivery", "Survivors at the college", "The infirmary", "Food run",
+        "The loading bay", "Call for help", "Keep it on air", "Where they come from",
+    ];
+
+    static string Capitalised(string s) => s.Length == 0 ? s : char.ToUpperInvariant(s[0]) + s[1..];
+}
