@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Captures the town missions in play and each mission panel into docs/screenshots/.
+# Captures the main menu's views and overlays, the town missions in play and each mission
+# panel into docs/screenshots/.
 # Runs the real window under a virtual X display (xvfb-run), with a throw-away save folder;
 # the autopilot plays the missions so the shots show a fight, not an empty street.
 set -euo pipefail
@@ -21,7 +22,28 @@ shot() { # name, then the game's options
   echo "$out/$name.png"
 }
 
-shot title             --scene 0 --frames 90
+shot menu-main          --scene 0 --frames 90
+# Each menu panel by its field name; --show opens it through the menu, as a player reaches it.
+menu() { shot "menu-$1" --scene 0 --frames 60 --show "$2"; }
+menu character       CharacterMenu
+menu armoury         Armoury
+menu levelselect     levelselect
+menu town            quellbrookTownMenu
+menu college         collegeLevelSelect
+menu supermarket     superMarketLevelSelect
+menu radio           radioLevelSelect
+menu graveyard       graveyardLevelSelect
+menu story           StoryLevelSelect
+menu shop            Shop
+menu info-main       MainInfo
+menu info-weapons    WeaponInfo
+menu info-characters CharacterInfo
+menu info-zombies    zombieInfo
+menu info-controls   HowToPlayInfo
+menu links           socialMedia
+menu recommend-story reccomendStory
+menu not-enough-xp   NotEnoughXp
+menu not-enough-cash NotEnoughCashPanel
 shot mission-1-barricade --scene 1 --frames 1300 --autopilot
 shot mission-2-time      --scene 2 --frames 1000 --autopilot
 shot mission-3-walk      --scene 3 --frames 1500 --autopilot

@@ -72,7 +72,7 @@ public static partial class MainMenuScene
                 TextAlign.MiddleLeft);
             string stats = d.Name == NameWeapon.MELEE
                 ? "Strikes what is in front of you. Never runs dry."
-                : Stats(d).Replace("\n", ", ", StringComparison.Ordinal) + (d.Control == TypeControlAttack.Hold ? ", hold to fire" : "");
+                : Stats(d).Replace("\n", ", ", StringComparison.Ordinal) + (d.Control == TypeControlAttack.Hold ? " (hold)" : "");
             Small("stats " + d.Name, box, stats, Anchor.Top, at + new Vector2(330, 32), new Vector2(360, 44), 16f, align: TextAlign.UpperLeft);
         }
     }
@@ -120,18 +120,18 @@ public static partial class MainMenuScene
     static void ControlsPage(Transform box)
     {
         var rows = ControlRows();
-        Small("head action", box, "Action", Anchor.Top, new Vector2(-310, 150), new Vector2(360, 24), 18f, Ui.Accent, TextAlign.MiddleLeft);
-        Small("head keys", box, "Keyboard", Anchor.Top, new Vector2(40, 150), new Vector2(300, 24), 18f, Ui.Accent, TextAlign.MiddleLeft);
-        Small("head pad", box, "Gamepad", Anchor.Top, new Vector2(380, 150), new Vector2(360, 24), 18f, Ui.Accent, TextAlign.MiddleLeft);
+        Small("head action", box, "Action", Anchor.Top, new Vector2(-310, 146), new Vector2(360, 24), 18f, Ui.Accent, TextAlign.MiddleLeft);
+        Small("head keys", box, "Keyboard", Anchor.Top, new Vector2(40, 146), new Vector2(300, 24), 18f, Ui.Accent, TextAlign.MiddleLeft);
+        Small("head pad", box, "Gamepad", Anchor.Top, new Vector2(380, 146), new Vector2(360, 24), 18f, Ui.Accent, TextAlign.MiddleLeft);
         for (int i = 0; i < rows.Count; i++)
         {
-            float y = 176 + i * 21;
+            float y = 170 + i * 20;
             Small("action " + i, box, rows[i].action, Anchor.Top, new Vector2(-310, y), new Vector2(360, 21), 15f, align: TextAlign.MiddleLeft);
             Small("keys " + i, box, rows[i].keys, Anchor.Top, new Vector2(40, y), new Vector2(300, 21), 15f, align: TextAlign.MiddleLeft);
             Small("pad " + i, box, rows[i].pad, Anchor.Top, new Vector2(380, y), new Vector2(360, 21), 15f, align: TextAlign.MiddleLeft);
         }
         Small("touch", box, "Mouse or touch: the stick at the lower left, Shoot, Reload and Change at the lower right.",
-            Anchor.Top, new Vector2(0, 176 + rows.Count * 21 + 6), new Vector2(1040, 24), 16f);
+            Anchor.Top, new Vector2(0, 174 + rows.Count * 20), new Vector2(1040, 24), 16f);
     }
 
     /// <summary>The key map's table as rows of action, keyboard and gamepad.</summary>

@@ -33,12 +33,19 @@ public static partial class MainMenuScene
             nameof(m.HowToPlayInfo) => m.OpenHowToPlayInfo,
             nameof(m.socialMedia) => m.OpenSocialMedia,
             nameof(m.reccomendStory) => m.reccomendStoryActivate,
-            nameof(m.NotEnoughXp) => () => m.NotEnoughXp?.SetActive(true),
+            nameof(m.NotEnoughXp) => Over(Over(m.OpenLevelselectMenu, m.OpenQuellBrookTownLevelSelect), () => ShowRefusal(m)),
             nameof(m.NotEnoughCashPanel) => Over(m.OpenShop, () => m.NotEnoughCashPanel?.SetActive(true)),
             _ => null,
         };
         open?.Invoke();
         return open != null;
+    }
+
+    // The refusal says what the town's first mission asks, as it does when its card is pressed too early.
+    static void ShowRefusal(MainMenuController m)
+    {
+        if (m.NotEnoughXp?.GetComponent<XpRefusal>() is { } refusal) refusal.needed = MenuLauncher.All[0].MinimumXp;
+        m.NotEnoughXp?.SetActive(true);
     }
 
     static Action Over(Action view, Action overlay) => () =>

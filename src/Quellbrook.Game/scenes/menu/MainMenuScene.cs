@@ -78,7 +78,7 @@ public static partial class MainMenuScene
     static GameObject Overlay(string name, string title, Vector2 size, int order, out Transform box)
     {
         var root = Ui.Screen(name, null, order);
-        root.AddComponent<Image>().color = Color.FromHex("#0b0b12").WithAlpha(0.6f);
+        root.AddComponent<Image>().color = Color.FromHex("#0b0b12").WithAlpha(0.72f);
         root.AddComponent<FocusScope>();
         root.AddComponent<PanelFade>();
         box = Ui.Picture("box", root.transform, "hud/panel_background.svg", Anchor.Center, new Vector2(0, 24), size, blocks: true).transform;
