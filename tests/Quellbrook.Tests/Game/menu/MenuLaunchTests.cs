@@ -72,6 +72,9 @@ public sealed class MenuLaunchTests
         world.Host.Step();
         for (int level = 2; level <= 8; level++)
             Assert.True(MenuWorld.Shown(menu.StoryLock(level)), $"night {level} is open");
+        menu.StoryLevelSelect!.GetComponentsInChildren<Quellbrook.Engine.UI.Button>().Single(b => b.name == "night 2").Press();
+        world.Host.Step(2);
+        Assert.Equal(SceneTable.MainMenu, SceneLoader.ActiveSceneNumber);
 
         menu.StartTownM3Walk();
         world.Host.Step(2);

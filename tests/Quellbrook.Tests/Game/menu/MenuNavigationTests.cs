@@ -4,6 +4,7 @@ using Quellbrook.Engine.UI;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Menu;
 using Quellbrook.Game.Scenes.Menu;
+using Quellbrook.Tests.Engine.Input;
 
 namespace Quellbrook.Tests.Game.Menu;
 
@@ -97,6 +98,35 @@ public sealed class MenuNavigationTests
             Assert.True(steps.Count < 6, string.Join(" | ", steps));
         }
         Assert.Equal(["quellbrookTownMenu,levelselect", "levelselect", "CharacterMenu", "Menu"], steps);
+    }
+
+    [Fact]
+    public void The_keyboard_reaches_the_menu_from_its_first_button_and_Esc_steps_back()
+    {
+        using var world = new MenuWorld();
+        var raw = new FakeRawInput();
+        UISystem.Install(world.Host, raw);
+        var menu = world.Open();
+        void Tap(Key key)
+        {
+            raw.keys.Add(key);
+            world.Host.Step();
+            raw.keys.Remove(key);
+            world.Host.Step();
+        }
+        // The first press shows the focus on Play, the next presses it.
+        Tap(Key.Enter);
+        Tap(Key.Enter);
+        Assert.True(MenuWorld.Shown(menu.CharacterMenu));
+        // The level menu starts on Missions; one step down is the armoury, whose first card is the pistol.
+        Tap(Key.Down);
+        Tap(Key.Enter);
+        Assert.True(MenuWorld.Shown(menu.Armoury));
+        MenuWorld.Manager.currentWeapon = (int)Quellbrook.Game.Core.NameWeapon.MELEE;
+        Tap(Key.Enter);
+        Assert.Equal((int)Quellbrook.Game.Core.NameWeapon.PISTOL, MenuWorld.Manager.currentWeapon);
+        Tap(Key.Escape);
+        Assert.True(MenuWorld.Shown(menu.CharacterMenu));
     }
 
     [Fact]
