@@ -71,9 +71,9 @@ public static partial class MainMenuScene
     }
 
     /// <summary>A lock cover: the locked look that also stops the control under it from being pressed or focused.</summary>
-    static GameObject Cover(Transform card, Vector2 size, string name, string needs, float lockY, Button covered)
+    static GameObject Cover(Transform card, Vector2 size, string name, string needs, float lockY, Button covered, float lockX = 0f)
     {
-        var cover = Shade(card, size, needs, lockY);
+        var cover = Shade(card, size, needs, lockY, lockX);
         cover.name = name;
         cover.GetComponent<Image>()!.blocksPointer = true;
         cover.AddComponent<LockCover>().covered = covered;
@@ -112,7 +112,8 @@ public static partial class MainMenuScene
             Ui.Label("night", button.transform, $"Night {level}", Anchor.Top, new Vector2(0, 22), new Vector2(210, 48), 34f, color: Ui.Accent);
             Small("title", button.transform, MenuContent.StoryNights[i], Anchor.Top, new Vector2(0, 80), new Vector2(210, 48), 18f);
             if (level == 1) continue;
-            var cover = Cover(button.transform, size, "LockPanel" + level, $"Finish night {level - 1}", 50, button);
+            // The padlock sits beside the night's number, leaving its title readable.
+            var cover = Cover(button.transform, size, "LockPanel" + level, $"Finish night {level - 1}", 18, button, lockX: -84);
             menu.StoryLock(level) = cover;
         }
         var done = Ui.Picture(nameof(MainMenuController.storyCompletedPanel), box, null, Anchor.Bottom, new Vector2(-130, -24), new Vector2(700, 56));

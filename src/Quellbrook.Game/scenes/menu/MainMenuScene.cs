@@ -118,10 +118,10 @@ public static partial class MainMenuScene
     /// <paramref name="lockY"/> from the card's top, and what it needs along its bottom edge, over
     /// the rank. Presses go through to the card, which answers with the refusal.
     /// </summary>
-    static GameObject Shade(Transform card, Vector2 size, string needs, float lockY)
+    static GameObject Shade(Transform card, Vector2 size, string needs, float lockY, float lockX = 0f)
     {
         var shade = Ui.Picture("locked", card, "menu/card_locked.svg", Anchor.Center, Vector2.Zero, size).gameObject;
-        Ui.Picture("padlock", shade.transform, "menu/lock.svg", Anchor.Top, new Vector2(0, lockY), new Vector2(48, 56));
+        Ui.Picture("padlock", shade.transform, "menu/lock.svg", Anchor.Top, new Vector2(lockX, lockY), new Vector2(48, 56));
         var pill = Ui.Picture("needs", shade.transform, null, Anchor.Bottom, new Vector2(0, -6), new Vector2(size.X - 20, 32));
         pill.color = Color.FromHex("#14141c");
         Small("text", pill.transform, needs, Anchor.Center, Vector2.Zero, new Vector2(size.X - 24, 30), 20f, Ui.Accent);
