@@ -44,7 +44,7 @@ public static partial class MainMenuScene
         Hidden(done.gameObject);
     }
 
-    static void CharacterView(MainMenuController menu, MenuKeys keys, List<MenuFigure> armouryFigures)
+    static void CharacterView(MainMenuController menu, MenuKeys keys)
     {
         var view = View(nameof(MainMenuController.CharacterMenu), "Who goes out tonight?");
         menu.CharacterMenu = view;
@@ -63,11 +63,7 @@ public static partial class MainMenuScene
         Small("emma says", t, "Nursing student. Steady hands.\nCarries a machete.", Anchor.Top, new Vector2(230, 150), new Vector2(360, 50));
 
         var missions = Sign("missions", t, "Missions", Anchor.Right, new Vector2(-24, -40), menu.OpenLevelselectMenu);
-        Sign("armoury", t, "Armoury", Anchor.Right, new Vector2(-24, 40), () =>
-        {
-            menu.OpenArmoury();
-            foreach (var figure in armouryFigures) figure.GetComponent<MenuAnim>()?.SwapToLevelMenu();
-        });
+        Sign("armoury", t, "Armoury", Anchor.Right, new Vector2(-24, 40), menu.OpenArmoury);
         Sign("back", t, "Back", Anchor.BottomLeft, new Vector2(20, -20), keys.Back, new Vector2(200, 60));
         view.GetComponent<FocusScope>()!.firstSelected = missions;
         _ = (mike, emma);
@@ -83,8 +79,7 @@ public static partial class MainMenuScene
         return mark.gameObject;
     }
 
-    /// <summary>Lays out the armoury; returns its figures, which the level menu's armoury button animates.</summary>
-    static List<MenuFigure> ArmouryView(MainMenuController menu, MenuKeys keys, XpRefusal refusal)
+    static void ArmouryView(MainMenuController menu, MenuKeys keys, XpRefusal refusal)
     {
         var view = View(nameof(MainMenuController.Armoury), "Armoury");
         menu.Armoury = view;
@@ -100,6 +95,7 @@ public static partial class MainMenuScene
             MenuFigure.Build("Emma", "emma", stand.transform, new Vector2(-6.6f, -3.3f), 1.6f, faceRight: true),
         ];
         stand.AddComponent<ChosenCharacter>().figures = [.. figures.Select(f => f.gameObject)];
+        stand.AddComponent<ArmouryPose>().figures = [.. figures.Select(f => f.GetComponent<MenuAnim>()!)];
 
         var size = new Vector2(226, 206);
         Button? first = null;
@@ -136,7 +132,6 @@ public static partial class MainMenuScene
         }, new Vector2(200, 60));
         Sign("missions", t, "Missions", Anchor.BottomRight, new Vector2(-20, -20), menu.OpenLevelselectMenu, new Vector2(220, 60));
         Hidden(view);
-        return figures;
     }
 
     static void SetWeaponMark(MainMenuController menu, int n, GameObject mark)
@@ -216,6 +211,23 @@ public static partial class MainMenuScene
         MenuDistrict.Radio => menu.OpenRadioLevelSelect,
         _ => menu.openGraveyardLevelSelect,
     };
+}
+
+/// <summary>The armoury's character raises the chosen weapon each time the armoury comes up.</summary>
+public sealed class ArmouryPose : Behaviour
+{
+    public MenuAnim[] figures = [];
+    bool _raised;
+
+    // A shown figure's animator starts over, so the swap goes on the first frame it is up.
+    protected override void OnEnable() => _raised = false;
+
+    protected override void Update()
+    {
+        if (_raised) return;
+        _raised = true;
+        foreach (var figure in figures) figure.SwapToLevelMenu();
+    }
 }
 
 /// <summary>Of the figures it holds, shows the chosen character's.</summary>

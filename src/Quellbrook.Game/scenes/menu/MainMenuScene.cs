@@ -40,7 +40,8 @@ public static partial class MainMenuScene
 
         var refusal = Refusals(menu);
         MainView(menu, keys, music);
-        CharacterView(menu, keys, ArmouryView(menu, keys, refusal));
+        CharacterView(menu, keys);
+        ArmouryView(menu, keys, refusal);
         LevelSelectView(menu, keys);
         foreach (MenuDistrict district in Enum.GetValues<MenuDistrict>()) DistrictOverlay(menu, district, refusal);
         StoryOverlay(menu);
