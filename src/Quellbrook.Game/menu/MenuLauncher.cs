@@ -2,16 +2,6 @@ using Quellbrook.Game.Core;
 
 namespace Quellbrook.Game.Menu;
 
-/// <summary>The districts of the menu's mission selects, in the order of the scene table.</summary>
-public enum MenuDistrict
-{
-    Town,
-    College,
-    Supermarket,
-    Radio,
-    Graveyard,
-}
-
 /// <summary>One district or special mission launcher of the menu: the scene it loads and the XP rank it asks for.</summary>
 public sealed record MenuLauncher(string Operation, MenuDistrict District, int Scene, int MinimumXp)
 {

@@ -212,33 +212,3 @@ public static partial class MainMenuScene
         _ => menu.openGraveyardLevelSelect,
     };
 }
-
-/// <summary>The armoury's character raises the chosen weapon each time the armoury comes up.</summary>
-public sealed class ArmouryPose : Behaviour
-{
-    public MenuAnim[] figures = [];
-    bool _raised;
-
-    // A shown figure's animator starts over, so the swap goes on the first frame it is up.
-    protected override void OnEnable() => _raised = false;
-
-    protected override void Update()
-    {
-        if (_raised) return;
-        _raised = true;
-        foreach (var figure in figures) figure.SwapToLevelMenu();
-    }
-}
-
-/// <summary>Of the figures it holds, shows the chosen character's.</summary>
-public sealed class ChosenCharacter : Behaviour
-{
-    public GameObject[] figures = [];
-
-    protected override void Update()
-    {
-        int chosen = GameManager.instance.IsAlive() ? GameManager.instance.character_Index : 0;
-        for (int i = 0; i < figures.Length; i++)
-            if (figures[i].activeSelf != (i == chosen)) figures[i].SetActive(i == chosen);
-    }
-}
