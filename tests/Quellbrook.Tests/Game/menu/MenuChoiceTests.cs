@@ -135,4 +135,21 @@ public sealed class MenuChoiceTests
         Assert.Empty(world.Heard());
         Assert.Equal((3, 4), (MenuWorld.Manager.XPScore, MenuWorld.Manager.MoneyScore));
     }
+
+    [Fact]
+    public void The_armourys_character_is_the_chosen_one_holding_the_chosen_weapon_raised()
+    {
+        using var world = new MenuWorld();
+        var menu = world.Open();
+        MenuWorld.Progress(1000);
+        menu.SelectEmma();
+        menu.MP5Selected();
+        menu.OpenArmoury();
+        world.Host.RunFor(1f);
+        var figures = menu.Armoury!.GetComponentsInChildren<Quellbrook.Game.Scenes.Menu.MenuFigure>();
+        var shown = Assert.Single(figures);
+        Assert.Equal("Emma", shown.name);
+        Assert.Equal("weapons/mp5.svg", shown.weapon!.sprite);
+        Assert.Equal("ready", shown.GetComponent<Quellbrook.Engine.Animation.Animator>()!.GetCurrentAnimatorStateInfo().name);
+    }
 }
