@@ -194,8 +194,10 @@ public static partial class MainMenuScene
             first ??= card;
             Ui.Picture("picture", card.transform, MenuContent.DistrictArt(district), Anchor.Top, new Vector2(0, 14), new Vector2(192, 120));
             Small("name", card.transform, MenuContent.DistrictName(district), Anchor.Top, new Vector2(0, 138), new Vector2(280, 32), 24f, Ui.Accent);
-            int from = launchers.Min(l => l.MinimumXp);
-            Small("sub", card.transform, $"{launchers.Count} missions, from {from} XP", Anchor.Top, new Vector2(0, 170), new Vector2(280, 26));
+            var tally = card.gameObject.AddComponent<DistrictTally>();
+            tally.missions = [.. launchers.Select(l => l.Mission)];
+            tally.fromXp = launchers.Min(l => l.MinimumXp);
+            tally.label = Small("sub", card.transform, "", Anchor.Top, new Vector2(0, 170), new Vector2(280, 26));
         }
         view.GetComponent<FocusScope>()!.firstSelected = first;
         Sign("back", t, "Back", Anchor.BottomLeft, new Vector2(20, -20), keys.Back, new Vector2(200, 60));

@@ -18,8 +18,8 @@ namespace Quellbrook.Game.Scenes.Menu;
 /// </summary>
 public static partial class MainMenuScene
 {
-    /// <summary>Draw orders: views under overlays, the top bar over the shop, refusals over everything.</summary>
-    const int ViewOrder = 10, DistrictOrder = 20, StoryOrder = 22, PageOrder = 24, ShopOrder = 26, TopBarOrder = 30, PopupOrder = 32, RefusalOrder = 34;
+    /// <summary>Draw orders: views under overlays, refusals over the other overlays, and the XP and cash over everything, never dimmed.</summary>
+    const int ViewOrder = 10, DistrictOrder = 20, StoryOrder = 22, PageOrder = 24, ShopOrder = 26, PopupOrder = 32, RefusalOrder = 34, TopBarOrder = 40;
 
     /// <summary>The empty place beside the sound button where the settings button goes.</summary>
     public const string SettingsSlot = "settings slot";

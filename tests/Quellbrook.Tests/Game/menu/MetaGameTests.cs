@@ -52,6 +52,8 @@ public sealed class MetaGameTests
         Assert.Equal(SceneTable.MainMenu, SceneLoader.ActiveSceneNumber);
         Assert.True(MenuWorld.Shown(menu.levelselect) && !MenuWorld.Shown(menu.Menu));
         Assert.True(menu.completedMission2!.activeSelf);
+        var town = menu.levelselect!.GetComponentsInChildren<Quellbrook.Engine.UI.Text>().First(t => t.name == "sub" && t.transform.parent!.gameObject.name == "Town");
+        Assert.Equal("1 of 4 done, from 0 XP", town.text);
         Assert.Equal(1, world.Town.Saved().CompletedMission2);
         Assert.True(MenuWorld.Manager.XPScore >= 1500);
         Assert.Equal((1, (int)NameWeapon.MP5), (MenuWorld.Manager.character_Index, MenuWorld.Manager.currentWeapon));
