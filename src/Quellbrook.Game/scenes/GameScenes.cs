@@ -5,8 +5,8 @@ namespace Quellbrook.Game.Scenes;
 
 /// <summary>
 /// The scenes the program opens: the game's scene table, built as far as the designers'
-/// work goes. Scene 0 is the main menu; the district missions with a row in the mission table are playable; every other
-/// scene shows the not-ready page, so no number ever loads an empty scene with no way out.
+/// work goes. Scene 0 is the main menu; the district missions with a row in the mission
+/// table and the special mission's briefing are playable; every other scene shows the not-ready page, so no number ever loads an empty scene with no way out.
 /// </summary>
 public static class GameScenes
 {
@@ -14,6 +14,7 @@ public static class GameScenes
 
     public static Action Builder(int scene) =>
         scene == SceneTable.MainMenu ? Menu.MainMenuScene.Build
+        : scene == SceneTable.GYSpecialEntry ? Special.SpecialBriefing.Build
         : MissionTable.ForScene(scene) is { } row ? MissionScenes.Builder(row)
         : NotReadyScene.Builder(scene);
 }

@@ -40,6 +40,7 @@ public static partial class MainMenuScene
         content(box);
         var close = Sign("close", box, "Close", Anchor.Bottom, new Vector2(0, -18), menu.CloseLevelMenu, new Vector2(200, 54));
         root.GetComponent<FocusScope>()!.firstSelected = first ?? close;
+        root.GetComponent<FocusScope>()!.backButton = close;
         Hidden(root);
         return root;
     }

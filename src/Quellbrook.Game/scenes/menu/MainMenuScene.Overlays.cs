@@ -34,7 +34,7 @@ public static partial class MainMenuScene
         for (int i = 0; i < launchers.Count; i++)
         {
             var launcher = launchers[i];
-            var words = MenuContent.Words(launcher.Scene);
+            var words = MenuContent.Words(launcher.Mission);
             bool special = launcher == MenuLauncher.Special;
             var card = Card("mission " + launcher.Mission, box, Anchor.Top, new Vector2(-375 + i * 250, 92), size, () => { });
             first ??= card;
@@ -65,8 +65,9 @@ public static partial class MainMenuScene
             Hidden(tick);
         }
         Small("hint", box, "XP is a rank: starting a mission never spends it.", Anchor.Bottom, new Vector2(-200, -34), new Vector2(560, 30), 18f);
-        Sign("close", box, "Close", Anchor.Bottom, new Vector2(330, -20), menu.closeQuellBrookTownLevelSelect, new Vector2(200, 60));
-        root.GetComponent<FocusScope>()!.firstSelected = first;
+        var scope = root.GetComponent<FocusScope>()!;
+        scope.backButton = Sign("close", box, "Close", Anchor.Bottom, new Vector2(330, -20), menu.closeQuellBrookTownLevelSelect, new Vector2(200, 60));
+        scope.firstSelected = first;
         Hidden(root);
     }
 
@@ -120,8 +121,9 @@ public static partial class MainMenuScene
         done.color = Ui.Panel;
         Small("text", done.transform, "The story is done. The special mission waits in the graveyard.", Anchor.Center, Vector2.Zero, new Vector2(680, 50), 20f, Ui.Accent);
         menu.storyCompletedPanel = done.gameObject;
-        Sign("close", box, "Close", Anchor.Bottom, new Vector2(380, -20), menu.CloseStoryLevelSelect, new Vector2(200, 60));
-        root.GetComponent<FocusScope>()!.firstSelected = first;
+        var scope = root.GetComponent<FocusScope>()!;
+        scope.backButton = Sign("close", box, "Close", Anchor.Bottom, new Vector2(380, -20), menu.CloseStoryLevelSelect, new Vector2(200, 60));
+        scope.firstSelected = first;
         Hidden(done.gameObject, root);
     }
 
@@ -146,8 +148,9 @@ public static partial class MainMenuScene
         }
         Row(MenuPrices.CashPacks, 116, "hud/icon_cash_coin.svg", "cash");
         Row(MenuPrices.XpPacks, 312, "hud/icon_xp_star.svg", "XP");
-        Sign("close", box, "Close", Anchor.Bottom, new Vector2(0, -20), menu.closeShop, new Vector2(200, 56));
-        root.GetComponent<FocusScope>()!.firstSelected = first;
+        var scope = root.GetComponent<FocusScope>()!;
+        scope.backButton = Sign("close", box, "Close", Anchor.Bottom, new Vector2(0, -20), menu.closeShop, new Vector2(200, 56));
+        scope.firstSelected = first;
         Hidden(root);
     }
 
@@ -184,6 +187,7 @@ public static partial class MainMenuScene
             Small("none", box, "This edition has no outside pages yet:\nno store page, chat server or channel to open.", Anchor.Top, new Vector2(0, 150), new Vector2(620, 80), 22f);
         var close = Sign("close", box, "Close", Anchor.Bottom, new Vector2(0, -20), menu.CloseLevelMenu, new Vector2(200, 56));
         root.GetComponent<FocusScope>()!.firstSelected = first ?? close;
+        root.GetComponent<FocusScope>()!.backButton = close;
         Hidden(root);
     }
 
@@ -199,8 +203,9 @@ public static partial class MainMenuScene
             menu.OpenLevelselectMenu();
             menu.OpenStoryLevels();
         }, new Vector2(260, 60));
-        Sign("not now", box, "Not now", Anchor.Bottom, new Vector2(150, -30), menu.DestoryRecomendStory, new Vector2(220, 60));
-        root.GetComponent<FocusScope>()!.firstSelected = play;
+        var scope = root.GetComponent<FocusScope>()!;
+        scope.backButton = Sign("not now", box, "Not now", Anchor.Bottom, new Vector2(150, -30), menu.DestoryRecomendStory, new Vector2(220, 60));
+        scope.firstSelected = play;
         Hidden(root);
     }
 
@@ -212,14 +217,14 @@ public static partial class MainMenuScene
         refusal.message = Small("message", xpBox, "", Anchor.Top, new Vector2(0, 96), new Vector2(640, 110), 20f);
         var ok = Sign("ok", xpBox, "OK", Anchor.Bottom, new Vector2(-130, -30), menu.closeNotXp, new Vector2(200, 60));
         Sign("to the shop", xpBox, "To the shop", Anchor.Bottom, new Vector2(130, -30), () => { menu.closeNotXp(); menu.OpenShop(); }, new Vector2(240, 60));
-        xp.GetComponent<FocusScope>()!.firstSelected = ok;
+        xp.GetComponent<FocusScope>()!.firstSelected = xp.GetComponent<FocusScope>()!.backButton = ok;
 
         var cash = Overlay(nameof(MainMenuController.NotEnoughCashPanel), "NOT ENOUGH CASH", new Vector2(700, 360), RefusalOrder, out var cashBox);
         menu.NotEnoughCashPanel = cash;
         Small("message", cashBox, "That XP pack costs more cash than you have.\nTake a free cash pack, or pick up the coins\nthe zombies drop in the missions.",
             Anchor.Top, new Vector2(0, 96), new Vector2(640, 110), 20f);
         var back = Sign("ok", cashBox, "OK", Anchor.Bottom, new Vector2(0, -30), menu.closeNotEnough, new Vector2(200, 60));
-        cash.GetComponent<FocusScope>()!.firstSelected = back;
+        cash.GetComponent<FocusScope>()!.firstSelected = cash.GetComponent<FocusScope>()!.backButton = back;
         Hidden(xp, cash);
         return refusal;
     }

@@ -64,8 +64,9 @@ public static partial class MainMenuScene
 
         var missions = Sign("missions", t, "Missions", Anchor.Right, new Vector2(-24, -40), menu.OpenLevelselectMenu);
         Sign("armoury", t, "Armoury", Anchor.Right, new Vector2(-24, 40), menu.OpenArmoury);
-        Sign("back", t, "Back", Anchor.BottomLeft, new Vector2(20, -20), keys.Back, new Vector2(200, 60));
-        view.GetComponent<FocusScope>()!.firstSelected = missions;
+        var scope = view.GetComponent<FocusScope>()!;
+        scope.backButton = Sign("back", t, "Back", Anchor.BottomLeft, new Vector2(20, -20), keys.Back, new Vector2(200, 60));
+        scope.firstSelected = missions;
         _ = (mike, emma);
         Hidden(view, menu.mikeSelected, menu.emmaSelected);
     }
@@ -125,7 +126,7 @@ public static partial class MainMenuScene
             Hidden(mark);
         }
         view.GetComponent<FocusScope>()!.firstSelected = first;
-        Sign("back", t, "Back", Anchor.BottomLeft, new Vector2(20, -20), () =>
+        view.GetComponent<FocusScope>()!.backButton = Sign("back", t, "Back", Anchor.BottomLeft, new Vector2(20, -20), () =>
         {
             foreach (var figure in figures) figure.GetComponent<MenuAnim>()?.SwapToArmoury();
             keys.Back();
@@ -200,7 +201,7 @@ public static partial class MainMenuScene
             tally.label = Small("sub", card.transform, "", Anchor.Top, new Vector2(0, 170), new Vector2(280, 26));
         }
         view.GetComponent<FocusScope>()!.firstSelected = first;
-        Sign("back", t, "Back", Anchor.BottomLeft, new Vector2(20, -20), keys.Back, new Vector2(200, 60));
+        view.GetComponent<FocusScope>()!.backButton = Sign("back", t, "Back", Anchor.BottomLeft, new Vector2(20, -20), keys.Back, new Vector2(200, 60));
         Sign("armoury", t, "Armoury", Anchor.BottomRight, new Vector2(-20, -20), menu.OpenArmoury, new Vector2(220, 60));
         Hidden(view);
     }

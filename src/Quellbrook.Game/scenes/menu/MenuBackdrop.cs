@@ -1,5 +1,7 @@
 using Quellbrook.Engine.Rendering;
 using Quellbrook.Game.Player;
+using Quellbrook.Game.Scenes.Art;
+using Quellbrook.Game.Scenes.Town;
 
 namespace Quellbrook.Game.Scenes.Menu;
 
@@ -15,6 +17,9 @@ public static class MenuBackdrop
 
         var sky = Backdrop("backgrounds/town/sky.svg", top: 5f, order: -20);
         sky.gameObject.AddComponent<TextureScroll>().scrollSpeed = 0.004f;
+        // The moon is held still while the sky drifts, where the town's missions have it.
+        Place("backgrounds/town/moon.svg", new Vector2(TownBackdrop.MoonX, TownBackdrop.MoonY), new Vector2(0.5f, 0.5f), order: -19)
+            .size = Sprites.File("backgrounds/town/moon.svg").Size * TownBackdrop.MoonScale;
         Backdrop("backgrounds/town/skyline_far.svg", top: 3.61f, order: -19);
         Backdrop("backgrounds/town/terraces.svg", top: 3.47f, order: -18);
         Strip("backgrounds/town/pavement_far.svg", 256, 24, top: -1.11f, order: -17);

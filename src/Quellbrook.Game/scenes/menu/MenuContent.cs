@@ -44,10 +44,10 @@ public static class MenuContent
         [SceneTable.GYKillAll] = new("Open graves", GameGoal.KILLZOMBIES, "Kill all the zombies"),
         [SceneTable.GYTimer] = new("Till dawn", GameGoal.TIMERCOUNTDOWN, "Stay alive until the timer runs out"),
         [SceneTable.GYKillEndless] = new("The long dark", GameGoal.KILLZOMBIES, "Kill as many as you can"),
-        [SceneTable.GYSpecialEntry] = new("Where they come from", GameGoal.KILLZOMBIES, "Emma and the MP5 go to the crypt"),
+        [SceneTable.SpecialMission] = new("Where they come from", GameGoal.KILLZOMBIES, "Emma and the MP5 go to the crypt"),
     };
 
-    /// <summary>The card words of a mission: from its row of the mission table where it has one.</summary>
+    /// <summary>The card words of district mission <paramref name="scene"/> (1 to 20): from its row of the mission table where it has one.</summary>
     public static MissionWords Words(int scene)
     {
         if (MissionTable.ForScene(scene) is { } row)

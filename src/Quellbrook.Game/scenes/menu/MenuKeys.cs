@@ -1,4 +1,5 @@
 using Quellbrook.Engine.Input;
+using Quellbrook.Engine.UI;
 using Quellbrook.Game.Menu;
 
 namespace Quellbrook.Game.Scenes.Menu;
@@ -20,7 +21,9 @@ public sealed class MenuKeys : Behaviour
     {
         if (menu == null) return;
         TrackViews();
-        if (Input.GetButtonDown(InputNames.Back)) Back();
+        // In the window the focus system presses the shown panel's back button itself; this
+        // step is for whatever it did not take (the same step, so the two always agree).
+        if (Input.GetButtonDown(InputNames.Cancel) && UISystem.Current is not { backTaken: true }) Back();
     }
 
     /// <summary>One step back, as Esc or pad B takes it.</summary>

@@ -91,7 +91,7 @@ public sealed class MenuNavigationTests
         while (!menu.Menu!.activeSelf)
         {
             // A tap holds for one frame; the next frame lets go, so each tap is a fresh press.
-            world.Host.Buttons.Tap(InputNames.Back);
+            world.Host.Buttons.Tap(InputNames.Cancel);
             world.Host.Step(2);
             steps.Add(string.Join(",", new[] { menu.NotEnoughXp, menu.quellbrookTownMenu, menu.levelselect, menu.CharacterMenu, menu.Menu }
                 .Where(MenuWorld.Shown).Select(p => p!.name)));
@@ -114,8 +114,7 @@ public sealed class MenuNavigationTests
             raw.keys.Remove(key);
             world.Host.Step();
         }
-        // The first press shows the focus on Play, the next presses it.
-        Tap(Key.Enter);
+        // The focus starts on Play.
         Tap(Key.Enter);
         Assert.True(MenuWorld.Shown(menu.CharacterMenu));
         // The level menu starts on Missions; one step down is the armoury, whose first card is the pistol.
@@ -125,8 +124,11 @@ public sealed class MenuNavigationTests
         MenuWorld.Manager.currentWeapon = (int)Quellbrook.Game.Core.NameWeapon.MELEE;
         Tap(Key.Enter);
         Assert.Equal((int)Quellbrook.Game.Core.NameWeapon.PISTOL, MenuWorld.Manager.currentWeapon);
+        // Esc presses the armoury's back button once, through the focus system alone.
         Tap(Key.Escape);
         Assert.True(MenuWorld.Shown(menu.CharacterMenu));
+        Tap(Key.Escape);
+        Assert.True(MenuWorld.Shown(menu.Menu));
     }
 
     [Fact]

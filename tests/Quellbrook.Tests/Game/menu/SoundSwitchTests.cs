@@ -8,7 +8,9 @@ using Quellbrook.Game.Audio;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Menu;
 using Quellbrook.Game.Scenes;
+using Quellbrook.Game.Scenes.Audio;
 using Quellbrook.Game.Scenes.Hud;
+using Quellbrook.Game.Scenes.Menu;
 using Quellbrook.Tests.Platform;
 
 namespace Quellbrook.Tests.Game.Menu;
@@ -74,9 +76,16 @@ public sealed class SoundSwitchTests
     public void Muted_in_the_menu_stays_silent_in_a_scene_without_a_switch_and_mutes_again_after_a_restart()
     {
         using var directory = new TempDirectory();
+        // The menu, and a scene with the lasting objects but no sound switch of its own.
+        const int Bare = 1;
         HeadlessHost Start() => new(new HostOptions
         {
-            Scenes = GameScenes.CreateCatalog(),
+            Scenes = SceneLoader.BuildCatalog(scene => scene switch
+            {
+                SceneTable.MainMenu => MainMenuScene.Build,
+                Bare => () => Sounds.BuildPersistent(),
+                _ => null,
+            }),
             Platform = new HeadlessPlatform(directory.Path, persistSettings: true),
             Audio = new RecordingAudioDevice(),
             RethrowExceptions = true,
@@ -86,8 +95,8 @@ public sealed class SoundSwitchTests
             host.Load(SceneTable.MainMenu);
             host.Step();
             MenuSoundButton.Press();
-            // A scene not laid out yet has no sound switch; the volume is what the menu left.
-            host.Load(SceneTable.CollegeTimer);
+            // The volume is what the menu left.
+            host.Load(Bare);
             host.Step(3);
             Assert.Null(GameObject.FindFirstObjectByType<MusicManager>());
             Assert.Equal(0f, AudioListener.volume);
