@@ -141,6 +141,7 @@ public static partial class MainMenuScene
             .Skip(2)
             .Select(line => line.Trim('|').Split('|', StringSplitOptions.TrimEntries))
             .Where(cells => cells.Length == 3)
-            .Select(cells => (cells[0], cells[1], cells[2]))
+            // The README's pointer to its own notes means nothing on this page.
+            .Select(cells => (cells[0].Replace(" (see below)", "", StringComparison.Ordinal), cells[1], cells[2]))
             .ToList();
 }

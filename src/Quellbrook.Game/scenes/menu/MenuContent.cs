@@ -4,8 +4,8 @@ using Quellbrook.Game.Scenes.Missions;
 namespace Quellbrook.Game.Scenes.Menu;
 
 /// <summary>
-/// The menu's words that are content, not code: the outside pages, and the names and goals
-/// of the missions whose scenes have no row in the mission table yet.
+/// The menu's words that are content, not code: the outside pages, the mission cards' words
+/// (from the mission table), the districts' names and pictures, and the story's nights.
 /// </summary>
 public static class MenuContent
 {
@@ -27,26 +27,6 @@ public static class MenuContent
     /// <summary>A mission card's words: its name and the one line that says what to do.</summary>
     public sealed record MissionWords(string Name, GameGoal Goal, string Briefing);
 
-    static readonly Dictionary<int, MissionWords> Planned = new()
-    {
-        [SceneTable.CollegeKillZombie] = new("Clear the quad", GameGoal.KILLZOMBIES, "Kill the zombies"),
-        [SceneTable.CollegeTimer] = new("Lock-in", GameGoal.TIMERCOUNTDOWN, "Stay alive until the timer runs out"),
-        [SceneTable.CollegeKillEndless] = new("Night classes", GameGoal.KILLZOMBIES, "Kill as many as you can"),
-        [SceneTable.CollegeDefend] = new("The infirmary", GameGoal.DEFENCE, "Hold the barricade"),
-        [SceneTable.SMDefend] = new("Loading bay", GameGoal.DEFENCE, "Hold the barricade"),
-        [SceneTable.SMTimer] = new("Late shopping", GameGoal.TIMERCOUNTDOWN, "Stay alive until the timer runs out"),
-        [SceneTable.SMKillEndless] = new("Aisle of the dead", GameGoal.KILLZOMBIES, "Kill as many as you can"),
-        [SceneTable.SMDefendEndless] = new("Last checkout", GameGoal.DEFENCE, "Hold out as long as you can"),
-        [SceneTable.RadioEndless] = new("Reach the switch", GameGoal.WALKTOGOAL, "Walk to the transmitter"),
-        [SceneTable.RadioTime] = new("On air", GameGoal.TIMERCOUNTDOWN, "Stay alive until the timer runs out"),
-        [SceneTable.RadioKillAllZombies] = new("Dead air", GameGoal.KILLZOMBIES, "Kill all the zombies"),
-        [SceneTable.RadioDefendEndless] = new("Hold the mast", GameGoal.DEFENCE, "Hold out as long as you can"),
-        [SceneTable.GYKillAll] = new("Open graves", GameGoal.KILLZOMBIES, "Kill all the zombies"),
-        [SceneTable.GYTimer] = new("Till dawn", GameGoal.TIMERCOUNTDOWN, "Stay alive until the timer runs out"),
-        [SceneTable.GYKillEndless] = new("The long dark", GameGoal.KILLZOMBIES, "Kill as many as you can"),
-        [SceneTable.SpecialMission] = new("Where they come from", GameGoal.KILLZOMBIES, "Emma and the MP5 go to the crypt"),
-    };
-
     /// <summary>The card words of district mission <paramref name="scene"/> (1 to 20): from its row of the mission table where it has one.</summary>
     public static MissionWords Words(int scene)
     {
@@ -55,7 +35,8 @@ public static class MenuContent
             string name = row.Title.Contains(": ") ? row.Title[(row.Title.IndexOf(": ", StringComparison.Ordinal) + 2)..] : row.Title;
             return new(Capitalised(name), row.Goal, row.Briefing);
         }
-        return Planned.TryGetValue(scene, out var words) ? words : new(SceneTable.Name(scene), GameGoal.KILLZOMBIES, "");
+        // A mission whose scene is not laid out yet goes by its scene's name until it is.
+        return new(Capitalised(SceneTable.Name(scene)), GameGoal.KILLZOMBIES, "Not ready yet");
     }
 
     public static string GoalIcon(GameGoal goal) => goal switch
