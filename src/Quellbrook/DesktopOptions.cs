@@ -53,7 +53,8 @@ public sealed record DesktopOptions
           --click-probe         show a click target; report clicks on it and quit on a hit
           --report-scenes       print "scene-loaded N NAME" after each scene load
           --autopilot           a simple player takes the controls
-          --show NAME           with --frames: show the hidden object NAME (a panel) near the end, game frozen
+          --show NAME           with --frames: show the hidden object NAME (a panel) near the end, game frozen;
+                                in the menu NAME is a panel's field name (Shop, Armoury, levelselect, ...)
           --weapon N            a mission started with --scene arms weapon N (0 melee ... 7 rocket launcher)
         keys: F11 fullscreen; closing the window quits
         """;
