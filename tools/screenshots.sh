@@ -45,6 +45,21 @@ menu links           socialMedia
 menu recommend-story reccomendStory
 menu not-enough-xp   NotEnoughXp
 menu not-enough-cash NotEnoughCashPanel
+# The same menu some nights in, from a save that tools/savegen writes (3600 XP, 850 cash, the
+# town's missions and the college's first done, the story's first two nights left).
+dotnet build tools/savegen -v quiet -nologo >/dev/null
+progress() {
+  local dir; dir=$(mktemp -d -p "$data")
+  dotnet run --no-build --project tools/savegen -- "$dir" >/dev/null
+  xvfb-run -a -s "-screen 0 1280x720x24" \
+    dotnet run --no-build -c Release --project src/Quellbrook -- --data-dir "$dir" --scene 0 --frames 60 --show "$2" \
+    --screenshot "$out/menu-progress-$1.png" >/dev/null 2>&1
+  echo "$out/menu-progress-$1.png"
+}
+progress town        quellbrookTownMenu
+progress armoury     Armoury
+progress levelselect levelselect
+progress story       StoryLevelSelect
 shot mission-1-barricade --scene 1 --frames 1300 --autopilot
 shot mission-2-time      --scene 2 --frames 1000 --autopilot
 shot mission-3-walk      --scene 3 --frames 1500 --autopilot
