@@ -11,7 +11,7 @@ namespace Quellbrook.Game.Scenes.Menu;
 
 public static partial class MainMenuScene
 {
-    static void MainView(MainMenuController menu, MenuKeys keys, MusicManager music)
+    static void MainView(MainMenuController menu, MusicManager music)
     {
         var view = View(nameof(MainMenuController.Menu), null);
         menu.Menu = view;
@@ -50,8 +50,8 @@ public static partial class MainMenuScene
         menu.CharacterMenu = view;
         var t = view.transform;
         // Back to back on the street, each watching one end of it.
-        var mike = MenuFigure.Build("Mike", "mike", t, new Vector2(-3.2f, -3.1f), 1.7f, faceRight: false);
-        var emma = MenuFigure.Build("Emma", "emma", t, new Vector2(3.2f, -3.1f), 1.7f, faceRight: true);
+        MenuFigure.Build("Mike", "mike", t, new Vector2(-3.2f, -3.1f), 1.7f, faceRight: false);
+        MenuFigure.Build("Emma", "emma", t, new Vector2(3.2f, -3.1f), 1.7f, faceRight: true);
         var pickMike = Sign("choose Mike", t, "Mike", Anchor.Top, new Vector2(-230, 618), () => { }, new Vector2(220, 62));
         var pickEmma = Sign("choose Emma", t, "Emma", Anchor.Top, new Vector2(230, 618), () => { }, new Vector2(220, 62));
         menu.mikeSelected = ChosenMark(nameof(MainMenuController.mikeSelected), t, -230);
@@ -67,7 +67,6 @@ public static partial class MainMenuScene
         var scope = view.GetComponent<FocusScope>()!;
         scope.backButton = Sign("back", t, "Back", Anchor.BottomLeft, new Vector2(20, -20), keys.Back, new Vector2(200, 60));
         scope.firstSelected = missions;
-        _ = (mike, emma);
         Hidden(view, menu.mikeSelected, menu.emmaSelected);
     }
 

@@ -39,7 +39,7 @@ public static partial class MainMenuScene
         keys.menu = menu;
 
         var refusal = Refusals(menu);
-        MainView(menu, keys, music);
+        MainView(menu, music);
         CharacterView(menu, keys);
         ArmouryView(menu, keys, refusal);
         LevelSelectView(menu, keys);
