@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Captures the main menu's views and overlays, the missions in play (the town, a fight in
-# each district, the special mission and its briefing) and each mission panel into
-# docs/screenshots/.
+# each district, the special mission and its briefing), the HUD in a crowded fight and each
+# mission panel (with its focus ring on the main action) into docs/screenshots/.
 # Runs the real window under a virtual X display (xvfb-run), with a throw-away save folder;
 # the autopilot plays the missions so the shots show a fight, not an empty street.
 set -euo pipefail
@@ -64,6 +64,9 @@ shot mission-1-barricade --scene 1 --frames 1300 --autopilot
 shot mission-2-time      --scene 2 --frames 1000 --autopilot
 shot mission-3-walk      --scene 3 --frames 1500 --autopilot
 shot mission-4-kill      --scene 4 --frames 1100 --autopilot
+# Nobody at the controls: the crowd piles up at the barricade and comes round it, so the HUD is
+# seen over a full street.
+shot hud-crowded-fight   --scene 1 --frames 1500
 shot panel-pause       --scene 4 --frames 500 --autopilot --show "pause panel"
 shot panel-game-over   --scene 2 --frames 500 --autopilot --show "game over panel"
 shot panel-end         --scene 1 --frames 700 --autopilot --show "end panel"

@@ -21,6 +21,7 @@ public static class Program
         ["render"] = RenderBenchmark.Run,
         ["render-mission"] = RenderMissionBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
+        ["difficulty"] = DifficultyBenchmark.Run,
         ["fuzz"] = FuzzReaders.Run,
     };
 

@@ -39,7 +39,7 @@ public sealed partial class UISystem
     /// yellow wooden signs and on the dark panels, with the dark edge around them.</summary>
     public Color focusColor = Color.White, focusPulseColor = Color.FromHex("#5ee0ff");
     public Color focusEdgeColor = Color.FromHex("#10101a");
-    public float focusThickness = 4f;
+    public float focusThickness = 5f;
 
     /// <summary>Ring pulses per second.</summary>
     public float focusPulseRate = 1.6f;

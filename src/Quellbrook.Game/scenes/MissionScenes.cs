@@ -77,6 +77,7 @@ public static class MissionScenes
 
         var pool = new GameObject("Smart Pool").AddComponent<SmartPool>();
         pool.zombies = ZombieKinds.Templates(row.Kinds);
+        (pool.spawnIntervalMin, pool.spawnIntervalMax) = row.SpawnEvery;
 
         DistrictBackdrop.Build(row.District, minX - 12f, maxX + 12f);
 
