@@ -43,6 +43,8 @@ public sealed record DesktopOptions
           --scene N           start in scene N (for development)
           --data-dir DIR      keep settings and saves in DIR
           --help              show this text
+        commands:
+          save show [FILE]    print a save file (the player's own without FILE) as JSON; never writes
         developer options:
           --report-first-frame  print "first-frame-drawn" once the first frame is shown
           --click-probe         show a click target; report clicks on it and quit on a hit
@@ -82,7 +84,11 @@ public sealed record DesktopOptions
                     o = o with { Frames = frames };
                     break;
                 case "--scene":
-                    if (!TryCount(Value(), out int scene)) { error = "--scene needs a scene number, 0 or more"; return o; }
+                    if (!TryCount(Value(), out int scene) || scene >= Game.Core.SceneTable.Count)
+                    {
+                        error = $"--scene needs a scene number from 0 to {Game.Core.SceneTable.Count - 1}";
+                        return o;
+                    }
                     o = o with { Scene = scene };
                     break;
                 case "--screenshot":
@@ -99,6 +105,9 @@ public sealed record DesktopOptions
                     if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir needs a folder"; return o; }
                     o = o with { DataDir = dir };
                     break;
+                case "save":
+                    error = "'save' needs a command: use 'save show [FILE]'";
+                    return o;
                 default:
                     error = $"unknown option '{a}'";
                     return o;

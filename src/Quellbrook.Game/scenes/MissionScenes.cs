@@ -104,7 +104,7 @@ public static class MissionScenes
         }
         if (defence)
         {
-            Barricade.Build(BarricadeX, SectionHealth);
+            Barricade.Build(BarricadeX, SectionHealth, DistrictBackdrop.Barricade(row.District));
         }
         else if (row.Goal == GameGoal.WALKTOGOAL)
         {
@@ -112,7 +112,7 @@ public static class MissionScenes
             float finish = startX + row.Counter + 1.5f;
             var line = new GameObject("safe line");
             foreach (float feet in Barricade.SectionFeet)
-                Scenes.Art.Sprites.Add(line, "planks", "props/barricade_intact.svg", new Vector2(finish, feet), 0).gameObject.AddComponent<SortingGroup>();
+                Scenes.Art.Sprites.Add(line, "planks", DistrictBackdrop.Barricade(row.District).Intact, new Vector2(finish, feet), 0).gameObject.AddComponent<SortingGroup>();
         }
         else
         {

@@ -82,9 +82,7 @@ public static partial class MissionHud
 
         BuildTouchControls(t);
 
-        var notice = Ui.Label("progress notice", t, "Progress not saved: the save file could not be written", Anchor.Top,
-            new Vector2(0, 92), new Vector2(620, 26), 18f, color: Ui.Danger);
-        hud.AddComponent<SaveNotice>().label = notice;
+        SaveWarnings.Notice(t);
 
         var banner = Ui.Screen("mission banner", t);
         Ui.Label("title", banner.transform, row.Title, Anchor.Center, new Vector2(0, -120), new Vector2(900, 70), 54f, color: Ui.Accent);

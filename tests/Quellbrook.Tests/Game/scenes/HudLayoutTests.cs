@@ -1,3 +1,4 @@
+using Quellbrook.Game.Scenes.Districts;
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Rendering;
@@ -23,7 +24,7 @@ public sealed class HudLayoutTests
         world.Enter(SceneTable.TownM4KillZombie);
         world.Host.Step();
         // Nobody's feet come lower than the near kerb's edge; bodies stand above their feet.
-        float lowestFeet = ScreenY(TownBackdrop.NearKerbY + 0.2f);
+        float lowestFeet = ScreenY(Street.NearKerbY + 0.2f);
         var readout = new[] { "weapon icon", WeaponController.MagazineLabelName, "ammo slash", WeaponController.BeltLabelName }
             .Select(n => GameObject.Find(n)!.GetComponent<Widget>()!.screenRect).ToList();
         Assert.All(readout, r => Assert.True(r.y >= lowestFeet, $"the readout's top at {r.y} is in the street (feet reach {lowestFeet})"));
