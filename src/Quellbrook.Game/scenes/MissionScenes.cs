@@ -74,6 +74,7 @@ public static class MissionScenes
 
         DistrictBackdrop.Build(row.District, minX - 12f, maxX + 12f);
 
+        if (row.Loadout is { } loadout) StoryLoadout.Apply(controllerObject, loadout);
         var player = GameObject.Instantiate(Characters.Mike);
         player.transform.position = new Vector2(startX, StartFeetY + Characters.HipHeight);
         var setup = controllerObject.AddComponent<MissionPlayerSetup>();
@@ -90,6 +91,7 @@ public static class MissionScenes
         move.moveForce_X = WalkSpeed;
         move.moveForce_Y = CrossSpeed;
 
+        SetPieces.Build(row, maxX);
         if (defence)
         {
             Barricade.Build(BarricadeX, SectionHealth);

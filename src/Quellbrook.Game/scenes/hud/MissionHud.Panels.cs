@@ -61,6 +61,7 @@ public static partial class MissionHud
         Ui.TextButton("no thanks", healthBox, "No thanks", Anchor.Bottom, new Vector2(140, -44), () => CloseHealthOffer(health));
         health.GetComponent<FocusScope>()!.firstSelected = watchHealth;
 
+        if (row.StoryLevel is { } level) StoryPanels(level, pauseBox, endBox);
         return new HudPanels(pause, over, end, ammo, health);
     }
 
