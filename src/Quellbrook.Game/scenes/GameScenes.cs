@@ -18,5 +18,6 @@ public static class GameScenes
         : MissionTable.ForScene(scene) is { } row ? MissionScenes.Builder(row)
         : Story.StoryTable.ForScene(scene) is { } level ? MissionScenes.Builder(level)
         : Story.CutsceneTable.ForScene(scene) is { } cutscene ? Story.CutsceneScene.Builder(cutscene)
+        : scene == SceneTable.StoryCompleted ? Story.StoryCompletedScene.Build
         : NotReadyScene.Builder(scene);
 }

@@ -152,7 +152,7 @@ public static class CutsceneTable
             new(new Shot([Mike(-2f, -3.1f, Pose.Walk, true), Emma(2f, -3.3f, Pose.Walk)], Light: Dawn),
                 "Mike drives deliveries again, with the radio on. Emma finished her degree and works nights at the county hospital. She says nights don't bother her any more.",
                 5f, Steps),
-            new(new Shot([Dead("shambler", 0f, -3f, Pose.Lying)], Light: Fog),
+            new(new Shot([Dead("shambler", -2.5f, -3.4f, Pose.Lying)], [new("fx/dirt_burst.svg", 3f, -2.9f), new("fx/dirt_burst.svg", 5.5f, -3.6f, Scale: 0.7f)], Fog),
                 "St Aldric's is fenced off now, and nobody digs there. But on some nights, people say, the ground still moves.",
                 5f, Rise),
         ], c => c.LoadStoryMenu),

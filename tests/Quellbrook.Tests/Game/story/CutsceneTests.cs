@@ -128,4 +128,26 @@ public sealed class CutsceneTests
         Assert.NotEmpty(texts);
         Assert.All(texts, t => Assert.True(t.fontSize >= 18f, $"\"{t.text}\" is {t.fontSize} px"));
     }
+
+    [Theory]
+    [InlineData(0, "Your rank: 0 XP, 20,000 to go.")]
+    [InlineData(20000, "Your rank: 20,000 XP. It is open to you now.")]
+    public void The_story_completed_scene_gives_the_special_missions_rank_and_leads_to_the_epilogue_and_the_menu(int xp, string rank)
+    {
+        using var world = new TownWorld();
+        world.Host.Load(SceneTable.MainMenu);
+        world.Host.Step();
+        TownWorld.Manager.XPScore = xp;
+        world.Host.Load(SceneTable.StoryCompleted);
+        world.Host.Step(2);
+        Assert.Equal(rank, TownWorld.Label(StoryCompletedScene.RankLabel));
+        Find(StoryCompletedScene.EpilogueButton).Press();
+        world.Host.Step(2);
+        Assert.Equal(SceneTable.Cutscene11, SceneLoader.ActiveSceneNumber);
+        world.Host.Load(SceneTable.StoryCompleted);
+        world.Host.Step(2);
+        Find(StoryCompletedScene.MenuButton).Press();
+        world.Host.Step(2);
+        Assert.Equal(SceneTable.MainMenu, SceneLoader.ActiveSceneNumber);
+    }
 }
