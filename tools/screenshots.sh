@@ -31,3 +31,17 @@ shot panel-game-over   --scene 2 --frames 500 --autopilot --show "game over pane
 shot panel-end         --scene 1 --frames 700 --autopilot --show "end panel"
 shot panel-ammo-offer  --scene 4 --frames 400 --autopilot --show "ammo offer panel"
 shot panel-health-offer --scene 3 --frames 400 --autopilot --show "health offer panel"
+# The story: a panel of each cutscene, two story levels, a story end panel, the story completed.
+shot story-cutscene-1  --scene 29 --frames 1250
+shot story-cutscene-2  --scene 30 --frames 700
+shot story-cutscene-3  --scene 31 --frames 1300
+shot story-cutscene-4  --scene 32 --frames 700
+shot story-cutscene-5  --scene 33 --frames 700
+shot story-cutscene-6  --scene 34 --frames 1300
+shot story-cutscene-7  --scene 35 --frames 1300
+shot story-cutscene-8  --scene 36 --frames 1300
+shot story-epilogue    --scene 39 --frames 250
+shot story-level-3     --scene 23 --frames 2000 --autopilot
+shot story-level-8     --scene 28 --frames 2300 --autopilot
+shot story-panel-end   --scene 25 --frames 700 --autopilot --show "end panel"
+shot story-completed   --scene 37 --frames 90

@@ -9,6 +9,8 @@ public sealed record CutscenePanel(Shot Picture, string Caption, float Hold = 4f
 
 /// <summary>
 /// A cutscene as the designers write it: the scene it is, its title, the street its pictures
-/// stand on, its panels, and where it leads when it ends (the level it introduces, or the menu).
+/// stand on, its panels, where it leads when it ends (the level it introduces, or the menu),
+/// and what continue says on the last panel.
 /// </summary>
-public sealed record Cutscene(int Scene, string Title, District District, CutscenePanel[] Panels, Func<cutsceneController, Action> Finish);
+public sealed record Cutscene(int Scene, string Title, District District, CutscenePanel[] Panels, Func<cutsceneController, Action> Finish,
+    string LastButton = "Play");

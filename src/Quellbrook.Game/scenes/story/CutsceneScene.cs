@@ -46,7 +46,7 @@ public static class CutsceneScene
         player.pictureX = pictureX;
         player.view = camera;
         player.finish = cutscene.Finish(buttons);
-        if (cutscene.Scene == Core.SceneTable.Cutscene11) player.lastLabel = "Main menu";
+        player.lastLabel = cutscene.LastButton;
 
         var wash = Ui.Screen("light", null, drawOrder: 5);
         player.light = wash.AddComponent<Image>();

@@ -155,7 +155,7 @@ public static class CutsceneTable
             new(new Shot([Dead("shambler", -2.5f, -3.4f, Pose.Lying)], [new("fx/dirt_burst.svg", 3f, -2.9f), new("fx/dirt_burst.svg", 5.5f, -3.6f, Scale: 0.7f)], Fog),
                 "St Aldric's is fenced off now, and nobody digs there. But on some nights, people say, the ground still moves.",
                 5f, Rise),
-        ], c => c.LoadStoryMenu),
+        ], c => c.LoadStoryMenu, "Main menu"),
     ];
 
     /// <summary>The cutscene of a scene, or none.</summary>
