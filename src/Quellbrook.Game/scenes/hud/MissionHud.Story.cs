@@ -20,7 +20,8 @@ public static partial class MissionHud
         leave?.GetComponent<RectTransform>()?.Place(Anchor.Bottom, new Vector2(-140, -26), new Vector2(240, 60));
         bool last = level == SceneTable.StoryLevelCount;
         if (endBox.Find("title")?.gameObject.GetComponent<Text>() is { } title) title.text = last ? "THE LAST NIGHT IS OVER" : "NIGHT SURVIVED";
-        Ui.TextButton(GoOnButton, endBox, last ? "See the dawn" : "Next night", Anchor.Bottom, new Vector2(140, -26), () => GoOn(level), new Vector2(240, 60));
+        var goOn = Ui.TextButton(GoOnButton, endBox, last ? "See the dawn" : "Next night", Anchor.Bottom, new Vector2(140, -26), () => GoOn(level), new Vector2(240, 60));
+        if (endBox.parent?.gameObject.GetComponent<RewardChoice>() is { } choice) choice.onward = goOn;
     }
 
     static Button? Rewire(Transform box, string name, Action operation)

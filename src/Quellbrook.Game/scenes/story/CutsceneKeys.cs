@@ -2,7 +2,7 @@ using Quellbrook.Engine.Input;
 
 namespace Quellbrook.Game.Scenes.Story;
 
-/// <summary>Esc or the pad's Start skips the cutscene, as players expect of a scene they did not ask to sit through.</summary>
+/// <summary>The pause keys (Esc, P, the pad's Start) skip the cutscene too, as players expect of a scene they did not ask to sit through.</summary>
 public sealed class CutsceneKeys : Behaviour
 {
     public CutscenePlayer? player;

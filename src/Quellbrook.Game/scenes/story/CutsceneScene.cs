@@ -60,7 +60,7 @@ public static class CutsceneScene
         bar.color = Color.FromHex("#0b0b12").WithAlpha(0.9f);
         Ui.Label("title", t, cutscene.Title, Anchor.Top, new Vector2(0, 8), new Vector2(760, 48), 30f, color: Ui.Accent);
         Quiet(Ui.TextButton(BackButton, t, "Back", Anchor.TopLeft, new Vector2(12, 6), buttons.LoadStoryMenu, new Vector2(170, 52)), buttons.LoadStoryMenu);
-        Quiet(Ui.TextButton(SkipButton, t, "Skip", Anchor.TopRight, new Vector2(-12, 6), player.Skip, new Vector2(170, 52)), player.Skip);
+        var skip = Quiet(Ui.TextButton(SkipButton, t, "Skip", Anchor.TopRight, new Vector2(-12, 6), player.Skip, new Vector2(170, 52)), player.Skip);
 
         var band = Ui.Picture("caption band", t, null, Anchor.BottomLeft, Vector2.Zero, new Vector2(ReferenceScreen.Width, CutscenePlayer.CaptionBand));
         band.color = Ui.Panel;
@@ -69,6 +69,8 @@ public static class CutsceneScene
         var next = Quiet(Ui.TextButton(ContinueButton, band.transform, "Continue", Anchor.BottomRight, new Vector2(-30, -22), player.Continue, new Vector2(220, 64)), player.Continue);
         player.continueLabel = next.GetComponentInChildren<Text>();
         scope.firstSelected = next;
+        // Esc and the pad's B (and, below, the pause keys) skip: nobody is kept in a scene they did not ask for.
+        scope.backButton = skip;
         frame.AddComponent<CutsceneKeys>().player = player;
     }
 

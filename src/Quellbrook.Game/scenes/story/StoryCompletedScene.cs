@@ -59,8 +59,9 @@ public static class StoryCompletedScene
         Ui.Label(RankLabel, card.transform, RankLine(), Anchor.Top, new Vector2(0, 170), new Vector2(660, 40), 26f, color: Color.White);
 
         var epilogue = Ui.TextButton(EpilogueButton, t, "Epilogue", Anchor.Bottom, new Vector2(-150, -30), controller.LOadCutscene11);
-        Ui.TextButton(MenuButton, t, "Main menu", Anchor.Bottom, new Vector2(150, -30), controller.LoadMainMenu);
+        var menu = Ui.TextButton(MenuButton, t, "Main menu", Anchor.Bottom, new Vector2(150, -30), controller.LoadMainMenu);
         scope.firstSelected = epilogue;
+        scope.backButton = menu;
     }
 
     /// <summary>Where the player stands against the special mission's rank.</summary>

@@ -3,7 +3,6 @@ using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.UI;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Scenes.Story;
-using Quellbrook.Tests.Engine.Input;
 using Quellbrook.Tests.Game.Scenes;
 
 namespace Quellbrook.Tests.Game.Story;
@@ -82,32 +81,24 @@ public sealed class CutsceneTests
         Assert.Single(world.Audio.PlaysOn("button click"));
     }
 
-    [Fact]
-    public void Enter_presses_continue_and_escape_skips()
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.P)]
+    public void Enter_presses_continue_and_escape_or_pause_skips(Key leave)
     {
-        using var world = new TownWorld();
-        var raw = new FakeRawInput();
-        UISystem.Install(world.Host, raw);
+        using var world = new TownWorld(keyboard: true);
         world.Host.Load(SceneTable.StoryCutscene(2));
         world.Host.Step(5);
         var player = Player;
-        void Enter()
-        {
-            raw.keys.Add(Key.Enter);
-            world.Host.Step();
-            raw.keys.Remove(Key.Enter);
-            world.Host.Step();
-        }
-        // The first Enter shows the focus on continue, the next ones press it.
-        Enter();
-        Assert.True(player.typing);
-        Enter();
+        // The cutscene's frame takes the focus on continue at once; Enter presses it.
+        world.Tap(Key.Enter);
         Assert.False(player.typing);
-        Enter();
+        world.Tap(Key.Enter);
         Assert.Equal(1, player.panel);
-        world.Host.Buttons.Tap(InputNames.Pause);
-        world.Host.Step(3);
+        world.Tap(leave);
+        world.Host.Step(2);
         Assert.Equal(SceneTable.StoryLevel(2), SceneLoader.ActiveSceneNumber);
+        Assert.Single(world.Audio.PlaysOn("button click").Skip(2));
     }
 
     [Fact]
