@@ -9,7 +9,7 @@ namespace Quellbrook.Game.Scenes.Demo;
 /// <summary>
 /// A simple player at the controls, fed in as input like a pad would be: it lines up across
 /// the street with the nearest zombie, turns to face it, shoots while it is in range and
-/// reloads an empty magazine; in a walk mission it walks on when nothing is near; a zombie
+/// reloads an empty magazine; in a walk mission it walks on when nothing ahead is near; a zombie
 /// too close for a clean shot gets the melee weapon until there is room again. Used for
 /// the end-to-end test, the screenshots and the window benchmark.
 /// </summary>
@@ -36,9 +36,11 @@ public sealed class Autopilot : IInputSource
         GameObject.FindObjectsByType(_zombies);
         ZombieController? target = null;
         float best = float.MaxValue;
+        // On a walk the ones behind are left behind: the player outwalks them all.
+        bool walk = mission.gameGoal == GameGoal.WALKTOGOAL;
         foreach (var z in _zombies)
         {
-            if (z.IsDying) continue;
+            if (z.IsDying || (walk && z.transform.position.X < feet.X)) continue;
             float d = Vector2.Distance(z.transform.position, feet);
             if (d < best) { best = d; target = z; }
         }
@@ -46,7 +48,7 @@ public sealed class Autopilot : IInputSource
         var weapon = WeaponController.instance;
         if (weapon != null && weapon.currentBullet <= 0 && weapon.bulletCounter > 0) input.HoldButton(InputNames.Reload);
 
-        bool walkOn = mission.gameGoal == GameGoal.WALKTOGOAL && (target == null || best > 6f);
+        bool walkOn = walk && (target == null || best > 6f);
         if (target == null || walkOn)
         {
             if (walkOn) input.AddAxis(InputNames.Horizontal, 1f);
