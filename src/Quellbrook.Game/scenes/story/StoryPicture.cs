@@ -94,6 +94,16 @@ public static class StoryPicture
             bones["arm_back"].transform.localRotation = -14f;
             bones["head"].transform.localRotation = 8f;
         }
+        var sway = root.AddComponent<FigureSway>();
+        sway.body = bones["torso"].transform;
+        sway.phase = f.X * 1.7f;
+        if (!character)
+        {
+            sway.armFront = bones["arm_front"].transform;
+            sway.armBack = bones["arm_back"].transform;
+            sway.degrees = 3f;
+            sway.speed = 1.1f;
+        }
     }
 
     /// <summary>The arms and the weapon in hand, as the game holds each weapon.</summary>

@@ -90,4 +90,17 @@ public sealed class StoryLevelTests
         world.Host.RunFor(6f);
         Assert.True(player.transform.position.X > gate.X + 3f, $"still at {player.transform.position.X}");
     }
+
+    [Fact]
+    public void Every_levels_words_fit_where_they_are_shown()
+    {
+        // About half the letters' height a letter: the pause panel's 560 px at 24 px, the calls' 1,100 px at 40 px.
+        foreach (var row in StoryTable.Rows)
+        {
+            Assert.True(row.Briefing.Length <= 46, $"{row.Title}: the briefing \"{row.Briefing}\" is too long for the pause panel");
+            Assert.True(row.Title.Length <= 46, $"the title \"{row.Title}\" is too long for the pause panel");
+            foreach (var call in row.Waves.Select(w => w.Call).Append(row.Gate?.Closed).Append(row.Gate?.Opened).OfType<string>())
+                Assert.True(call.Length <= 48, $"{row.Title}: the call \"{call}\" is too long for the screen");
+        }
+    }
 }
