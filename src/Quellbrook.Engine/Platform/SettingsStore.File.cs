@@ -24,7 +24,12 @@ public sealed partial class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
         {
-            problem = "unreadable: " + e.Message;
+            // Could not be opened is not damaged: the file may be fine, so it stays where it is
+            // and nothing is written over it this run.
+            _values.Clear();
+            _writeBlocked = true;
+            Debug.LogError($"settings file {FilePath} could not be read ({e.Message}); using defaults, and changes are not stored this run");
+            return;
         }
         if (problem == null) return;
         _values.Clear();
@@ -32,16 +37,22 @@ public sealed partial class SettingsStore
     }
 
     // Null when the file was read whole; otherwise what is wrong with it, and nothing is kept.
-    static string? Read(string path, SortedDictionary<string, int> into)
+    static string? Read(string path, IDictionary<string, int> into)
     {
         byte[] bytes;
-        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
-        {
-            if (stream.Length > MaxFileBytes) return $"larger than {MaxFileBytes} bytes";
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-        }
-        if (Array.IndexOf(bytes, (byte)0) >= 0) return "not a text file";
+        try { bytes = DurableFile.ReadAll(path, MaxFileBytes); }
+        catch (NotRegularFileException e) { return e.Kind + ", not a text file"; }
+        catch (InvalidDataException) { return $"larger than {MaxFileBytes} bytes"; }
+        return Parse(bytes, into);
+    }
+
+    /// <summary>
+    /// Reads a settings file's content into <paramref name="into"/>: null when it was read whole,
+    /// otherwise what is wrong with it (and <paramref name="into"/> is then not to be used).
+    /// </summary>
+    public static string? Parse(ReadOnlySpan<byte> bytes, IDictionary<string, int> into)
+    {
+        if (bytes.IndexOf((byte)0) >= 0) return "not a text file";
         string text;
         try { text = StrictUtf8.GetString(bytes); }
         catch (DecoderFallbackException) { return "not a text file"; }
@@ -59,14 +70,14 @@ public sealed partial class SettingsStore
             string value = line[(eq + 1)..].Trim();
             if (!IsValidKey(key)) return $"line {lineNumber} has an unusable key";
             if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number))
-                return $"line {lineNumber}: '{key}' is not a whole number";
+                return $"line {lineNumber}: '{key}' has '{Shown(value)}', not a whole number";
             if (!into.TryAdd(key, number)) return $"line {lineNumber}: '{key}' appears twice";
             if (into.Count > MaxKeys) return $"more than {MaxKeys} keys";
         }
         return null;
     }
 
-    static byte[] Format(SortedDictionary<string, int> values)
+    internal static byte[] Format(IEnumerable<KeyValuePair<string, int>> values)
     {
         var sb = new StringBuilder(Header);
         foreach (var (key, value) in values)
@@ -78,13 +89,10 @@ public sealed partial class SettingsStore
     // player. If it cannot be moved, this run writes nothing over it.
     void KeepAside(string problem)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string path = FilePath!;
-        string aside = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
+        string aside;
         try
         {
-            File.Move(path, aside);
+            aside = DurableFile.MoveAside(FilePath!, "damaged");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -93,5 +101,14 @@ public sealed partial class SettingsStore
             return;
         }
         Debug.LogWarning($"settings file {FilePath} is damaged ({problem}); kept it as {aside} and went on with defaults");
+    }
+
+    // A bad value as the log shows it: short, and on one line whatever the file held.
+    static string Shown(string value)
+    {
+        var sb = new StringBuilder();
+        foreach (char c in value.Length > 40 ? value[..40] + "..." : value)
+            sb.Append(char.IsControl(c) ? '?' : c);
+        return sb.ToString();
     }
 }

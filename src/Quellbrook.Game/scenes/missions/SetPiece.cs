@@ -1,5 +1,3 @@
-using Quellbrook.Game.Core;
-
 namespace Quellbrook.Game.Scenes.Missions;
 
 /// <summary>
@@ -17,6 +15,3 @@ public sealed record Wave(float AtSecond, ZombieKind Kind, int Count = 1, string
 /// it shut, <see cref="Opened"/> when it opens.
 /// </summary>
 public sealed record Gate(float X, float OpensAtSecond, string Closed, string Opened);
-
-/// <summary>The character and weapon a mission is played with whatever the menu chose.</summary>
-public sealed record Loadout(int Character, NameWeapon Weapon);

@@ -46,7 +46,7 @@ public sealed class SetPieces : Behaviour
             pieces.gate = gate;
             var planks = new GameObject("gate");
             foreach (float feet in Barricade.SectionFeet)
-                Sprites.Add(planks, "planks", "props/barricade_intact.svg", new Vector2(gate.X, feet), 0).gameObject.AddComponent<Engine.Rendering.SortingGroup>();
+                Sprites.Add(planks, "planks", Districts.DistrictBackdrop.Barricade(row.District).Intact, new Vector2(gate.X, feet), 0).gameObject.AddComponent<Engine.Rendering.SortingGroup>();
             pieces.gatePlanks = planks;
         }
     }

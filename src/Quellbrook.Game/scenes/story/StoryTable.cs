@@ -30,12 +30,8 @@ public static class StoryTable
     };
 
     /// <summary>The character and weapon of a level: Mike and the pistol for the first, the story loaders' choice after.</summary>
-    public static Loadout LoadoutOf(int level)
-    {
-        if (level == 1) return new Loadout(0, NameWeapon.PISTOL);
-        var (character, weapon) = GameplayController.StoryLoadout(level);
-        return new Loadout(character, weapon);
-    }
+    public static (int character, NameWeapon weapon) LoadoutOf(int level) =>
+        level == 1 ? (0, NameWeapon.PISTOL) : GameplayController.StoryLoadout(level);
 
     static MissionRow Level(int level, string title, string briefing, District district, GameGoal goal, int counter,
         ZombieKind[] kinds, int xp, int cash, Wave[] waves, float minX = -30f, float maxX = 30f, Gate? gate = null) => new()
@@ -43,7 +39,8 @@ public static class StoryTable
         Scene = SceneTable.StoryLevel(level), Title = title, Briefing = briefing, District = district,
         Goal = goal, Target = goal == GameGoal.DEFENCE ? ZombieGoal.FENCE : ZombieGoal.PLAYER, Counter = counter,
         MinX = minX, MaxX = maxX, Kinds = kinds, Rewards = [Xp(xp), Cash(cash)],
-        Complete = _ => { }, Waves = waves, Gate = gate, Loadout = LoadoutOf(level), StoryLevel = level,
+        Complete = _ => { }, Waves = waves, Gate = gate, StoryLevel = level,
+        Character = LoadoutOf(level).character, Weapon = LoadoutOf(level).weapon,
     };
 
     public static readonly MissionRow[] Rows =

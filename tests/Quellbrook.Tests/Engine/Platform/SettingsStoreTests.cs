@@ -134,6 +134,54 @@ public class SettingsStoreTests
         Assert.Single(log.Lines);
     }
 
+    [Fact]
+    public void A_bad_value_is_named_in_the_log_line()
+    {
+        using var dir = new TempDirectory();
+        using var log = new LogCapture();
+        File.WriteAllText(dir.File(SettingsStore.FileName), "Muted=banana\n");
+
+        new SettingsStore(dir.File(SettingsStore.FileName)).GetInt("Muted");
+
+        Assert.Contains("line 1: 'Muted' has 'banana', not a whole number", Assert.Single(log.Lines).Line);
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    public void A_settings_file_that_is_not_a_regular_file_is_kept_aside_at_once(string kind)
+    {
+        using var dir = new TempDirectory();
+        using var log = new LogCapture();
+        string path = dir.File(SettingsStore.FileName);
+        if (kind == "fifo") SpecialFiles.Fifo(path);
+        else Directory.CreateDirectory(path);
+
+        int muted = SpecialFiles.WithinSeconds(5, () => new SettingsStore(path).GetInt("Muted", 3));
+
+        Assert.Equal(3, muted);
+        Assert.Single(Directory.GetFileSystemEntries(dir.Path, SettingsStore.FileName + ".damaged-*"));
+        Assert.Contains("not a text file", Assert.Single(log.Lines).Line);
+    }
+
+    [Fact]
+    public void A_settings_file_that_cannot_be_opened_is_left_alone_and_not_written_over()
+    {
+        using var dir = new TempDirectory();
+        using var log = new LogCapture();
+        string path = dir.File(SettingsStore.FileName);
+        File.WriteAllText(path, "Muted=1\n");
+        Unprivileged.Unreadable(path);
+        var store = new SettingsStore(path);
+
+        Unprivileged.Run(() => store.GetInt("Muted"));
+        store.SetInt("Muted", 0);
+
+        Assert.Equal("Muted=1\n", File.ReadAllText(path));
+        Assert.Empty(Directory.GetFileSystemEntries(dir.Path, SettingsStore.FileName + ".damaged-*"));
+        Assert.Contains("could not be read", Assert.Single(log.Lines).Line);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("a=b")]

@@ -44,10 +44,10 @@ public sealed class StoryCampaignTests
 
     static void ExpectPlayer(int level)
     {
-        var loadout = StoryTable.LoadoutOf(level);
+        var (character, weapon) = StoryTable.LoadoutOf(level);
         var player = Assert.Single(GameObject.FindGameObjectsWithTag(TagManager.PLAYER_TAG));
-        Assert.Equal(loadout.Character == 0 ? "Mike" : "Emma", player.name);
-        Assert.Equal(loadout.Weapon, player.GetComponent<WeaponManager>()!.current_Weapon!.nameWp);
+        Assert.Equal(character == 0 ? "Mike" : "Emma", player.name);
+        Assert.Equal(weapon, player.GetComponent<WeaponManager>()!.current_Weapon!.nameWp);
     }
 
     [Fact]
