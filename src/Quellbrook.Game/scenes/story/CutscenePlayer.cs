@@ -46,7 +46,26 @@ public sealed class CutscenePlayer : Behaviour
     public int panel => _panel;
     public bool typing => _panel >= 0 && _typed < captions[_panel].Length;
 
-    protected override void Start() => Show(0);
+    protected override void Start()
+    {
+        WidenFarLayers();
+        Show(0);
+    }
+
+    /// <summary>
+    /// The far layers that ride with the camera are a screen wide at the missions' framing; a
+    /// picture framed wider stretches them to its edges. They are all in place by the time the
+    /// scene starts.
+    /// </summary>
+    void WidenFarLayers()
+    {
+        float widest = 1f / panels.Min(p => p.Picture.Zoom);
+        if (widest <= 1f) return;
+        var layers = new List<Fx.CameraLayer>();
+        GameObject.FindObjectsByType(layers);
+        foreach (var layer in layers)
+            layer.transform.localScale = new Vector2(layer.transform.localScale.X * widest * 1.02f, layer.transform.localScale.Y);
+    }
 
     protected override void Update()
     {
