@@ -80,3 +80,17 @@ shot district-9-defend      --scene 9  --frames 1300 --autopilot --weapon 2
 shot special-38-briefing    --scene 38 --frames 200
 shot special-20-mission     --scene 20 --frames 1300 --autopilot
 shot panel-endless-game-over --scene 7 --frames 1500 --autopilot --weapon 4 --show "game over panel"
+# The story: a panel of each cutscene, two story levels, a story end panel, the story completed.
+shot story-cutscene-1  --scene 29 --frames 1250
+shot story-cutscene-2  --scene 30 --frames 700
+shot story-cutscene-3  --scene 31 --frames 1300
+shot story-cutscene-4  --scene 32 --frames 700
+shot story-cutscene-5  --scene 33 --frames 700
+shot story-cutscene-6  --scene 34 --frames 1300
+shot story-cutscene-7  --scene 35 --frames 1300
+shot story-cutscene-8  --scene 36 --frames 1300
+shot story-epilogue    --scene 39 --frames 250
+shot story-level-3     --scene 23 --frames 2000 --autopilot
+shot story-level-8     --scene 28 --frames 2300 --autopilot
+shot story-panel-end   --scene 25 --frames 700 --autopilot --show "end panel"
+shot story-completed   --scene 37 --frames 90

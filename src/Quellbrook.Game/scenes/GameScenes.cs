@@ -16,5 +16,8 @@ public static class GameScenes
         scene == SceneTable.MainMenu ? Menu.MainMenuScene.Build
         : scene == SceneTable.GYSpecialEntry ? Special.SpecialBriefing.Build
         : MissionTable.ForScene(scene) is { } row ? MissionScenes.Builder(row)
+        : Story.StoryTable.ForScene(scene) is { } level ? MissionScenes.Builder(level)
+        : Story.CutsceneTable.ForScene(scene) is { } cutscene ? Story.CutsceneScene.Builder(cutscene)
+        : scene == SceneTable.StoryCompleted ? Story.StoryCompletedScene.Build
         : NotReadyScene.Builder(scene);
 }

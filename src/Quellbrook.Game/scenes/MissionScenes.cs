@@ -81,6 +81,7 @@ public static class MissionScenes
 
         DistrictBackdrop.Build(row.District, minX - 12f, maxX + 12f);
 
+        MissionLoadout.Keep(controllerObject, row);
         var player = GameObject.Instantiate(Characters.All[row.Character ?? 0]);
         player.transform.position = new Vector2(startX, StartFeetY + Characters.HipHeight);
         var setup = controllerObject.AddComponent<MissionPlayerSetup>();
@@ -103,6 +104,7 @@ public static class MissionScenes
             waves.kinds = pool.zombies;
             if (defence) waves.barricadeX = BarricadeX;
         }
+        SetPieces.Build(row, maxX);
         if (defence)
         {
             Barricade.Build(BarricadeX, SectionHealth, DistrictBackdrop.Barricade(row.District));
