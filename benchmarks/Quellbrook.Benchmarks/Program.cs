@@ -21,6 +21,7 @@ public static class Program
         ["render-mission"] = RenderMissionBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
         ["fuzz"] = FuzzReaders.Run,
+        ["soak"] = SoakBenchmark.Run,
     };
 
     public static int Main(string[] args)
