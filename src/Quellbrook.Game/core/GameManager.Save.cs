@@ -50,7 +50,12 @@ public sealed partial class GameManager
     {
         dataLock?.Dispose();
         dataLock = DataDirectoryLock.TryAcquire(SavePath + LockFileSuffix);
-        if (dataLock.State == DataDirectoryLock.LockState.HeldElsewhere)
+        if (dataLock.State == DataDirectoryLock.LockState.Held)
+        {
+            // What a killed run left half-written; no other game writes here while we hold the lock.
+            DurableFile.RemoveStaleTemporaries(SavePath);
+        }
+        else if (dataLock.State == DataDirectoryLock.LockState.HeldElsewhere)
         {
             block = SaveBlock.AnotherGame;
             Debug.LogWarning($"another game is using the data directory ({dataLock.Problem}); this one does not save progress");

@@ -84,6 +84,25 @@ public class GameManagerFileSafetyTests
     }
 
     [Fact]
+    public void Temporary_files_of_a_killed_run_are_removed_and_a_link_among_them_is_not_followed()
+    {
+        using var world = new GameManagerWorld();
+        string dir = Path.GetDirectoryName(world.SavePath)!;
+        File.WriteAllBytes(world.SavePath + ".0badf00d.tmp", [1, 2]);
+        string victim = Path.Combine(dir, "victim.txt");
+        File.WriteAllText(victim, "precious");
+        File.CreateSymbolicLink(world.SavePath + ".deadbeef.tmp", victim);
+        File.WriteAllText(world.SavePath + ".notmine.tmp", "kept");
+
+        world.Start();
+
+        Assert.Equal(
+            ["GameData.dat", "GameData.dat.lock", "GameData.dat.notmine.tmp", "victim.txt"],
+            Directory.GetFileSystemEntries(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal("precious", File.ReadAllText(victim));
+    }
+
+    [Fact]
     public void A_save_linked_to_another_disk_stays_there()
     {
         using var world = new GameManagerWorld();
