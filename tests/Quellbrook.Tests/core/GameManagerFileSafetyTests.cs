@@ -102,13 +102,15 @@ public class GameManagerFileSafetyTests
         Assert.Equal("precious", File.ReadAllText(victim));
     }
 
-    [Fact]
-    public void A_save_linked_to_another_disk_stays_there()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_linked_to_another_disk_stays_there(bool damaged)
     {
         using var world = new GameManagerWorld();
         using var otherDisk = new TempDirectory();
         string real = otherDisk.File("my-save.dat");
-        File.WriteAllBytes(real, GameDataFormat.ToBytes(new GameData { MoneyScore = 9 }));
+        File.WriteAllBytes(real, damaged ? [7, 7, 7] : GameDataFormat.ToBytes(new GameData { MoneyScore = 9 }));
         File.CreateSymbolicLink(world.SavePath, real);
 
         GameManager manager = world.Start();
@@ -116,7 +118,9 @@ public class GameManagerFileSafetyTests
         manager.SaveGameData();
 
         Assert.Equal(real, File.ResolveLinkTarget(world.SavePath, false)!.FullName);
-        Assert.Equal(10, GameDataFormat.Parse(File.ReadAllBytes(real)).MoneyScore);
+        Assert.Equal(damaged ? 1 : 10, GameDataFormat.Parse(File.ReadAllBytes(real)).MoneyScore);
+        if (damaged)
+            Assert.Equal([7, 7, 7], File.ReadAllBytes(Assert.Single(Directory.GetFiles(otherDisk.Path, "my-save.dat.unreadable-*"))));
     }
 
     [Fact]
