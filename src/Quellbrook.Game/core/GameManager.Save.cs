@@ -46,7 +46,8 @@ public sealed partial class GameManager
     // test, a new run over the same folder) takes it over once the old one is gone.
     private static DataDirectoryLock? dataLock;
 
-    private void ClaimDataDirectory()
+    // A retry at a save says nothing when it fails again: one line for a read-only folder is enough.
+    private void ClaimDataDirectory(bool retry = false)
     {
         dataLock?.Dispose();
         dataLock = DataDirectoryLock.TryAcquire(SavePath + LockFileSuffix);
@@ -60,7 +61,7 @@ public sealed partial class GameManager
             block = SaveBlock.AnotherGame;
             Debug.LogWarning($"another game is using the data directory ({dataLock.Problem}); this one does not save progress");
         }
-        else if (dataLock.State == DataDirectoryLock.LockState.Unavailable)
+        else if (dataLock.State == DataDirectoryLock.LockState.Unavailable && !retry)
         {
             Debug.Log($"data directory not locked ({dataLock.Problem}); tried again at the next save");
         }
@@ -124,7 +125,7 @@ public sealed partial class GameManager
             TryKeepUnreadableAside(path);
         // A folder that refused the lock file at start-up (read-only then) may take it now.
         if (dataLock is { State: DataDirectoryLock.LockState.Unavailable } && block != SaveBlock.AnotherGame && instance == this)
-            ClaimDataDirectory();
+            ClaimDataDirectory(retry: true);
         if (block != SaveBlock.None)
         {
             ReportBlock();
