@@ -32,6 +32,9 @@ public sealed record DesktopOptions
     /// <summary>Developer option: shortly before the last frame, show the hidden object of this name and freeze the game (panel screenshots).</summary>
     public string? Show { get; init; }
 
+    /// <summary>Developer option: the weapon (0 melee ... 7 rocket launcher) a mission started with --scene arms.</summary>
+    public int? Weapon { get; init; }
+
     public const string Usage = """
         usage: Quellbrook [options]
           --headless          run without a window (nothing is drawn)
@@ -47,6 +50,7 @@ public sealed record DesktopOptions
           --click-probe         show a click target; report clicks on it and quit on a hit
           --autopilot           a simple player takes the controls
           --show NAME           with --frames: show the hidden object NAME (a panel) near the end, game frozen
+          --weapon N            a mission started with --scene arms weapon N (0 melee ... 7 rocket launcher)
         keys: F11 fullscreen; closing the window quits
         """;
 
@@ -91,6 +95,10 @@ public sealed record DesktopOptions
                     var shot = Value();
                     if (string.IsNullOrWhiteSpace(shot)) { error = "--screenshot needs a file name"; return o; }
                     o = o with { Screenshot = shot };
+                    break;
+                case "--weapon":
+                    if (!TryCount(Value(), out int weapon) || weapon > 7) { error = "--weapon needs a weapon number, 0 to 7"; return o; }
+                    o = o with { Weapon = weapon };
                     break;
                 case "--data-dir":
                     var dir = Value();
