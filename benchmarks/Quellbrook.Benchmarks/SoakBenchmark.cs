@@ -16,15 +16,17 @@ using Quellbrook.Game.Weapons;
 namespace Quellbrook.Benchmarks;
 
 /// <summary>
-/// An hour of game time of the kill mission made endless (the game's own scene 4, its HUD,
-/// templates and zombie stream, with a counter no one reaches), fast-forwarded, played by a bot
+/// An hour of game time of the college's endless kill mission (the game's own scene, its HUD,
+/// templates and zombie stream, with the counter no one reaches), fast-forwarded, played by a bot
 /// pressing random input: it walks and crosses the street at random, holds and releases Shoot,
 /// reloads and changes weapon now and then, buys ammunition when the gun is dry and answers
 /// the panel that opens when it cannot pay. The player cannot die, so the hour is all play.
 /// After one minute of settling, 60 minutes are measured: every exception the host reports
 /// (it goes on after one, as the desktop game does), the memory held after a full collection
 /// at the start and at the end, and each frame's time, whose p99 over the last ten minutes is
-/// set against the first ten. <c>soak [MINUTES] [SEED]</c>.
+/// set against the first ten. The crowd alive at the start and the end is given beside the
+/// memory: each zombie holds some 18 KB, so a bot that fell behind shows as growth without a
+/// leak. <c>soak [MINUTES] [SEED]</c>.
 /// </summary>
 public static class SoakBenchmark
 {
@@ -58,9 +60,8 @@ public static class SoakBenchmark
             Engine.Timing.GameRandom.Seed(seed);
             host.Load(SceneTable.MainMenu);
             host.Step();
-            host.Load(SceneTable.TownM4KillZombie);
+            host.Load(SceneTable.CollegeKillEndless);
             host.Step();
-            GameplayController.instance!.zombieCount = int.MaxValue;
             GameObject.FindWithTag(TagManager.PLAYER_TAG)!.GetComponentInChildren<PlayerHealth>()!.health = int.MaxValue;
             var bot = new RandomPlayer(host, new Random(seed));
             int xpBefore = GameManager.instance!.XPScore;
@@ -69,6 +70,7 @@ public static class SoakBenchmark
             var times = new double[frames];
             for (int i = 0; i < SettleFrames; i++) bot.Frame();
             long before = GC.GetTotalMemory(forceFullCollection: true);
+            int aliveBefore = GameObject.FindGameObjectsWithTag(TagManager.ZOMBIE_HEALTH_TAG).Length;
 
             for (int i = 0; i < frames; i++)
             {
@@ -83,7 +85,7 @@ public static class SoakBenchmark
             int kills = GameManager.instance!.XPScore - xpBefore;
             int alive = GameObject.FindGameObjectsWithTag(TagManager.ZOMBIE_HEALTH_TAG).Length;
             return FormattableString.Invariant(
-                $"game_minutes={frames / (60.0 * Fps):F0} kills={kills} zombies_alive={alive} ammo_bought={bot.AmmoBought} panels_answered={bot.PanelsAnswered} errors={errors} exceptions={exceptions} memory_growth_mb={(after - before) / (1024.0 * 1024.0):F2} frame_p99_first10_us={p99First:F0} frame_p99_last10_us={p99Last:F0} p99_last_over_first={p99Last / p99First:F2}");
+                $"game_minutes={frames / (60.0 * Fps):F0} kills={kills} zombies_alive={aliveBefore}->{alive} ammo_bought={bot.AmmoBought} panels_answered={bot.PanelsAnswered} errors={errors} exceptions={exceptions} memory_growth_mb={(after - before) / (1024.0 * 1024.0):F2} frame_p99_first10_us={p99First:F0} frame_p99_last10_us={p99Last:F0} p99_last_over_first={p99Last / p99First:F2}");
         }
         finally
         {
@@ -134,7 +136,7 @@ public static class SoakBenchmark
             if ((choiceFor -= FrameTime) <= 0f)
             {
                 choiceFor = 0.3f + (float)random.NextDouble() * 2f;
-                aiming = random.Next(100) < 65;
+                aiming = random.Next(100) < 75;
                 walkX = random.Next(3) - 1;
                 walkY = random.Next(4) == 0 ? random.Next(3) - 1 : 0;
                 shooting = random.Next(3) > 0;
