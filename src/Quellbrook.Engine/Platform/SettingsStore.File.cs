@@ -13,10 +13,10 @@ public sealed partial class SettingsStore
     {
         if (_loaded) return;
         _loaded = true;
-        string? problem;
+        var problems = new List<string>();
         try
         {
-            problem = Read(FilePath!, _values);
+            Read(FilePath!, _values, problems);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -24,29 +24,35 @@ public sealed partial class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
         {
-            problem = "unreadable: " + e.Message;
+            _values.Clear();
+            problems.Add("unreadable: " + e.Message);
         }
-        if (problem == null) return;
-        _values.Clear();
-        KeepAside(problem);
+        if (problems.Count == 0) return;
+        KeepAside(problems);
     }
 
-    // Null when the file was read whole; otherwise what is wrong with it, and nothing is kept.
-    static string? Read(string path, SortedDictionary<string, int> into)
+    /// <summary>Problems named in the log line; a file of garbage must not make the line endless.</summary>
+    const int ProblemsNamed = 4;
+
+    // Reads what can be read. A file that is not text at all gives nothing; a line that
+    // cannot be used costs only its own key (a hand edit gone wrong), which goes back to
+    // its default. Each problem is added to the list.
+    static void Read(string path, SortedDictionary<string, int> into, List<string> problems)
     {
         byte[] bytes;
         using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
         {
-            if (stream.Length > MaxFileBytes) return $"larger than {MaxFileBytes} bytes";
+            if (stream.Length > MaxFileBytes) { problems.Add($"larger than {MaxFileBytes} bytes"); return; }
             bytes = new byte[stream.Length];
             stream.ReadExactly(bytes);
         }
-        if (Array.IndexOf(bytes, (byte)0) >= 0) return "not a text file";
+        if (Array.IndexOf(bytes, (byte)0) >= 0) { problems.Add("not a text file"); return; }
         string text;
         try { text = StrictUtf8.GetString(bytes); }
-        catch (DecoderFallbackException) { return "not a text file"; }
+        catch (DecoderFallbackException) { problems.Add("not a text file"); return; }
         if (text.StartsWith('\uFEFF')) text = text[1..]; // a byte-order mark from a text editor
 
+        var twice = new HashSet<string>(StringComparer.Ordinal);
         int lineNumber = 0;
         foreach (var raw in text.Split('\n'))
         {
@@ -54,16 +60,29 @@ public sealed partial class SettingsStore
             string line = raw.TrimEnd('\r').Trim();
             if (line.Length == 0 || line[0] == '#') continue;
             int eq = line.IndexOf('=');
-            if (eq < 0) return $"line {lineNumber} is not key=value";
+            if (eq < 0) { problems.Add($"line {lineNumber} is not key=value"); continue; }
             string key = line[..eq].Trim();
             string value = line[(eq + 1)..].Trim();
-            if (!IsValidKey(key)) return $"line {lineNumber} has an unusable key";
+            if (!IsValidKey(key)) { problems.Add($"line {lineNumber} has an unusable key"); continue; }
             if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number))
-                return $"line {lineNumber}: '{key}' is not a whole number";
-            if (!into.TryAdd(key, number)) return $"line {lineNumber}: '{key}' appears twice";
-            if (into.Count > MaxKeys) return $"more than {MaxKeys} keys";
+            {
+                problems.Add($"line {lineNumber}: '{key}' is not a whole number");
+                continue;
+            }
+            // Which of two values was meant cannot be told: the key goes back to its default.
+            if (twice.Contains(key) || !into.TryAdd(key, number))
+            {
+                if (twice.Add(key)) problems.Add($"line {lineNumber}: '{key}' appears twice");
+                into.Remove(key);
+                continue;
+            }
+            if (into.Count > MaxKeys)
+            {
+                into.Clear();
+                problems.Add($"more than {MaxKeys} keys");
+                return;
+            }
         }
-        return null;
     }
 
     static byte[] Format(SortedDictionary<string, int> values)
@@ -75,9 +94,12 @@ public sealed partial class SettingsStore
     }
 
     // The damaged file is renamed, not overwritten: whatever it held may still matter to the
-    // player. If it cannot be moved, this run writes nothing over it.
-    void KeepAside(string problem)
+    // player. What could be read is written back at once as a clean file. If the damaged one
+    // cannot be moved, this run writes nothing over it.
+    void KeepAside(List<string> problems)
     {
+        string problem = string.Join("; ", problems.Take(ProblemsNamed)) + (problems.Count > ProblemsNamed ? $"; {problems.Count - ProblemsNamed} more" : "");
+        string kept = _values.Count == 0 ? "went on with defaults" : "kept the readable settings; the rest are back to their defaults";
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string path = FilePath!;
         string aside = $"{path}.damaged-{stamp}";
@@ -89,9 +111,12 @@ public sealed partial class SettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             _writeBlocked = true;
-            Debug.LogError($"settings file {FilePath} is damaged ({problem}) and could not be kept aside ({e.Message}); using defaults, and changes are not stored this run");
+            Debug.LogError($"settings file {FilePath} is damaged ({problem}) and could not be kept aside ({e.Message}); {kept}, and changes are not stored this run");
             return;
         }
-        Debug.LogWarning($"settings file {FilePath} is damaged ({problem}); kept it as {aside} and went on with defaults");
+        Debug.LogWarning($"settings file {FilePath} is damaged ({problem}); kept it as {aside} and {kept}");
+        if (_values.Count == 0) return;
+        _dirty = true;
+        Save();
     }
 }

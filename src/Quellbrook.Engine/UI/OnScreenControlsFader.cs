@@ -1,5 +1,6 @@
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Objects;
+using Quellbrook.Engine.Platform;
 using Quellbrook.Engine.Timing;
 
 namespace Quellbrook.Engine.UI;
@@ -7,7 +8,8 @@ namespace Quellbrook.Engine.UI;
 /// <summary>
 /// Put on the root of the on-screen controls: they fade out while the player uses the
 /// keyboard or a pad and come back with the next mouse or touch input. Runs on real time, so
-/// it also works in a paused game. The controls still answer a touch while faded.
+/// it also works in a paused game. The controls still answer a touch while faded. The
+/// player's setting can instead keep them always shown, or never (hidden, taking no presses).
 /// </summary>
 public sealed class OnScreenControlsFader : Behaviour
 {
@@ -19,14 +21,26 @@ public sealed class OnScreenControlsFader : Behaviour
 
     WidgetGroup Group => _group ??= GetComponent<WidgetGroup>() ?? gameObject.AddComponent<WidgetGroup>();
 
-    float Target => InputDevices.LastUsed == InputDevice.Pointer ? 1f : Math.Clamp(hiddenAlpha, 0f, 1f);
+    static OnScreenControls Mode => GameSettings.Current?.OnScreenControls ?? OnScreenControls.Automatic;
+
+    float Target => Mode switch
+    {
+        OnScreenControls.Always => 1f,
+        OnScreenControls.Never => 0f,
+        _ => InputDevices.LastUsed == InputDevice.Pointer ? 1f : Math.Clamp(hiddenAlpha, 0f, 1f),
+    };
 
     // A scene entered on the keyboard starts with the controls already hidden, not fading.
-    protected override void Start() => Group.alpha = Target;
+    protected override void Start()
+    {
+        Group.alpha = Target;
+        Group.interactable = Mode != OnScreenControls.Never;
+    }
 
     protected override void Update()
     {
         var group = Group;
+        group.interactable = Mode != OnScreenControls.Never;
         float target = Target;
         if (group.alpha == target) return;
         float seconds = target > group.alpha ? fadeInSeconds : fadeOutSeconds;

@@ -34,6 +34,7 @@ public sealed partial class RaylibAudioDevice : IAudioDevice
     readonly Dictionary<string, Voices> _songs = new(StringComparer.Ordinal);
     readonly List<Voices> _all = new();
     long _stamp;
+    float _music = 1f, _effects = 1f;
     bool _disposed;
 
     RaylibAudioDevice(string audioRoot) : this(audioRoot, LoadWithRaylib, Raylib.SetMasterVolume, Raylib.CloseAudioDevice) { }
@@ -84,6 +85,17 @@ public sealed partial class RaylibAudioDevice : IAudioDevice
         if (!_disposed) _setMasterVolume(AudioSystem.Level(volume));
     }
 
+    public void SetGroupVolumes(float music, float effects)
+    {
+        (_music, _effects) = (music, effects);
+        foreach (var v in _all)
+            for (int i = 0; i < v.Count; i++)
+                if (v.State[i].Owner is { } owner) v.SetLevel(i, Heard(v, owner.volume * v.State[i].Scale), owner.pitch);
+    }
+
+    // The player's music or effects level over the source's own.
+    float Heard(Voices v, float level) => AudioSystem.Level(level) * (v is SongVoices ? _music : _effects);
+
     public void Preload(AudioClip clip) => Get(clip);
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
@@ -93,7 +105,7 @@ public sealed partial class RaylibAudioDevice : IAudioDevice
         int i = Acquire(v);
         if (i < 0) return;
         v.State[i] = new VoiceState(source, volumeScale, Main: false, Loop: false, ++_stamp);
-        v.Start(i, AudioSystem.Level(source.volume * volumeScale), source.pitch, loop: false);
+        v.Start(i, Heard(v, source.volume * volumeScale), source.pitch, loop: false);
     }
 
     public void Play(AudioSource source, AudioClip clip)
@@ -105,7 +117,7 @@ public sealed partial class RaylibAudioDevice : IAudioDevice
         if (i < 0) return;
         bool loop = source.loop;
         v.State[i] = new VoiceState(source, 1f, Main: true, loop, ++_stamp);
-        v.Start(i, AudioSystem.Level(source.volume), source.pitch, loop);
+        v.Start(i, Heard(v, source.volume), source.pitch, loop);
     }
 
     public void Stop(AudioSource source) => HaltWhere(source, mainOnly: false);
@@ -127,7 +139,7 @@ public sealed partial class RaylibAudioDevice : IAudioDevice
             for (int i = 0; i < v.Count; i++)
             {
                 ref var s = ref v.State[i];
-                if (s.Owner == source) v.SetLevel(i, AudioSystem.Level(source.volume * s.Scale), source.pitch);
+                if (s.Owner == source) v.SetLevel(i, Heard(v, source.volume * s.Scale), source.pitch);
             }
     }
 
@@ -140,7 +152,7 @@ public sealed partial class RaylibAudioDevice : IAudioDevice
                 ref var s = ref v.State[i];
                 if (s.Owner == null) continue;
                 if (v.IsSounding(i)) v.Feed(i);
-                else if (s.Loop && !v.LoopsItself) v.Start(i, AudioSystem.Level(s.Owner.volume * s.Scale), s.Owner.pitch, loop: true);
+                else if (s.Loop && !v.LoopsItself) v.Start(i, Heard(v, s.Owner.volume * s.Scale), s.Owner.pitch, loop: true);
                 else s = default; // finished: the voice is free and forgets its source
             }
     }
