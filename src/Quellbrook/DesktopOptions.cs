@@ -20,6 +20,8 @@ public sealed record DesktopOptions
 
     public bool Help { get; init; }
 
+    public bool Version { get; init; }
+
     /// <summary>Developer option: print a line on standard output once the first frame is on screen.</summary>
     public bool ReportFirstFrame { get; init; }
 
@@ -40,12 +42,13 @@ public sealed record DesktopOptions
           --scene N           start in scene N (for development)
           --data-dir DIR      keep settings and saves in DIR
           --help              show this text
+          --version           show the game's version
         developer options:
           --report-first-frame  print "first-frame-drawn" once the first frame is shown
           --click-probe         show a click target; report clicks on it and quit on a hit
           --autopilot           a simple player takes the controls
           --show NAME           with --frames: show the hidden object NAME (a panel) near the end, game frozen
-        keys: F11 fullscreen; closing the window quits
+        keys: F11 fullscreen, F12 screenshot (both can be changed in the settings); closing the window quits
         """;
 
     /// <summary>Options from the arguments, or an error message naming what is wrong.</summary>
@@ -65,6 +68,7 @@ public sealed record DesktopOptions
             {
                 case "--headless": o = o with { Headless = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
+                case "--version": o = o with { Version = true }; break;
                 case "--report-first-frame": o = o with { ReportFirstFrame = true }; break;
                 case "--click-probe": o = o with { ClickProbe = true }; break;
                 case "--autopilot": o = o with { Autopilot = true }; break;

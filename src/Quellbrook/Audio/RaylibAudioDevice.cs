@@ -50,12 +50,17 @@ public sealed partial class RaylibAudioDevice : IAudioDevice
     }
 
     /// <summary>
-    /// Opens the sound card, or gives a silent device with one log line when there is none.
+    /// Opens the sound card, or gives a silent device with one log line when there is none
+    /// (and nothing else on the terminal).
     /// </summary>
     /// <param name="audioRoot">the folder clip paths are relative to (the program's <c>assets/audio</c>)</param>
     public static IAudioDevice Open(string audioRoot) => AudioDevices.OpenOrSilent("raylib", () =>
     {
-        Raylib.InitAudioDevice();
+        // Without a sound card Raylib and the libraries below it print their failure in many
+        // lines of their own; the one line the game logs says it all.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        using (QuietStandardError.Begin()) Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady()) return null;
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         return new RaylibAudioDevice(audioRoot);
