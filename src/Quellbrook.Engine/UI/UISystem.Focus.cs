@@ -92,6 +92,7 @@ public sealed partial class UISystem
         if (navigate || (submit && !wasVisible))
         {
             if (!_focusVisible) _focusVisible = _keyboardSession = true;
+            else if ((left || right) && SliderOf(_focused) is { } slider) slider.Nudge(right ? 1 : -1);
             else if (navigate)
             {
                 var dir = up ? new Vector2(0, -1) : down ? new Vector2(0, 1) : left ? new Vector2(-1, 0) : new Vector2(1, 0);
@@ -104,6 +105,9 @@ public sealed partial class UISystem
         // opens is still the shot that was meant, not a click on the panel.
         if (submit && wasVisible) QueueClick(_focused);
     }
+
+    // A slider inside the focused button takes left and right for its value; up and down still move on.
+    static Slider? SliderOf(Button button) => button.GetComponentInChildren<Slider>();
 
     Button? FirstOfScope()
     {
