@@ -35,6 +35,39 @@ public class PlayerStartTests
         Assert.Equal(40, after.MusicVolume);
     }
 
+    [WindowFact("Xvfb", "xdotool")]
+    public void F12_saves_a_screenshot_into_the_data_directory_and_F11_is_remembered_as_fullscreen()
+    {
+        using var dir = new TempDirectory();
+        string data = dir.File("data");
+        using var screen = new VirtualScreen();
+        using var game = GameProcess.OnDisplay(screen.Display, "--report-first-frame", "--frames", "3600", "--data-dir", data);
+        Assert.True(game.WaitForLine("first-frame-drawn", Patience) != null, game.Transcript());
+        string window = GameProcess.RunTool(screen.Display, "xdotool", "search", "--sync", "--name", "^Quellbrook$").Split('\n')[0].Trim();
+
+        Press(screen.Display, window, "F12");
+        Press(screen.Display, window, "F11");
+
+        string shots = Path.Combine(data, "screenshots");
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(15);
+        while (DateTime.UtcNow < until && !(Directory.Exists(shots) && Directory.GetFiles(shots, "*.png").Length > 0)) Thread.Sleep(100);
+        var files = Directory.Exists(shots) ? Directory.GetFiles(shots) : [];
+        Assert.True(files.Length == 1, game.Transcript());
+        string shot = files[0];
+        Assert.Matches(@"Quellbrook_\d{4}-\d\d-\d\d_\d\d-\d\d-\d\d\.png$", shot);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(shot)[..4]);
+        Assert.True(SpinWait.SpinUntil(() => GameSettings.For(new SettingsStore(Path.Combine(data, SettingsStore.FileName))).Fullscreen, TimeSpan.FromSeconds(10)), game.Transcript());
+    }
+
+    // Down and up a moment apart: Raylib reads the keys once a frame.
+    static void Press(string display, string window, string key)
+    {
+        GameProcess.RunTool(display, "xdotool", "keydown", "--window", window, key);
+        Thread.Sleep(150);
+        GameProcess.RunTool(display, "xdotool", "keyup", "--window", window, key);
+        Thread.Sleep(150);
+    }
+
     [Fact]
     public void The_version_is_printed_without_a_window()
     {
