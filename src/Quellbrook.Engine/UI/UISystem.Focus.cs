@@ -31,6 +31,10 @@ public sealed partial class UISystem
     /// and until the next mouse or touch press.</summary>
     public bool focusVisible => _focusVisible && _focused != null;
 
+    /// <summary>The focus neither moves nor presses (a panel that is reading the next key
+    /// pressed, which may well be an arrow or Enter).</summary>
+    public bool focusSuspended { get; set; }
+
     /// <summary>Gives a button the focus and shows it.</summary>
     public void Focus(Button? button)
     {
@@ -73,6 +77,7 @@ public sealed partial class UISystem
         bool navigate = up || down || left || right;
         bool submit = input.GetButtonDown(InputNames.Submit);
         _submitHeld = input.GetButton(InputNames.Submit);
+        if (focusSuspended) return;
 
         if (_focused == null)
         {

@@ -80,8 +80,16 @@ public sealed class SettingsPanelView : Behaviour
 
     public void Close()
     {
-        _choosing = null;
+        EndChoosing();
         _closing = true;
+    }
+
+    protected override void OnDisable() => EndChoosing();
+
+    void EndChoosing()
+    {
+        if (_choosing != null && UISystem.Current is { } ui) ui.focusSuspended = false;
+        _choosing = null;
     }
 
     public void ToggleFullscreen()
@@ -96,7 +104,7 @@ public sealed class SettingsPanelView : Behaviour
 
     public void ResetKeys()
     {
-        _choosing = null;
+        EndChoosing();
         _keys = KeyBindings.Defaults();
         _settings?.SetKeys(_keys);
         message.text = "Keys are back to their defaults";
@@ -105,6 +113,8 @@ public sealed class SettingsPanelView : Behaviour
     public void BeginChoosing(int action, int slot)
     {
         _choosing = (action, slot);
+        // The key wanted may be an arrow or Enter: the focus must not take it as well.
+        if (UISystem.Current is { } ui) ui.focusSuspended = true;
         SnapshotHeld();
         message.text = $"Press a key for {KeyBindings.Actions[action].label} (Esc: cancel, Backspace: none)";
     }
@@ -138,7 +148,7 @@ public sealed class SettingsPanelView : Behaviour
         }
         else if (keys.TryBind(action, slot, key, out string refusal)) Store($"{label}: {KeyMap.KeyName(key)}");
         else message.text = refusal;
-        _choosing = null;
+        EndChoosing();
         UISystem.Current?.Focus(slots[action, slot]);
     }
 

@@ -104,6 +104,28 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
+    public void On_the_keyboard_alone_Enter_starts_a_choice_and_the_next_Enter_is_the_key_chosen_not_a_press()
+    {
+        int reload = KeyBindings.Actions.ToList().FindIndex(a => a.id == "Reload");
+        var slot = View.slots[reload, 1];
+        _ui.Focus(slot);
+
+        Tap(Key.Enter);
+        Assert.Equal((reload, 1), View.choosing);
+        Tap(Key.Enter);
+
+        Assert.Equal([Key.R, Key.Enter], Settings.Keys.KeysOf(reload));
+        Assert.Null(View.choosing);
+        Assert.Same(slot, _ui.focused);
+        // An arrow pressed as the key is only the key (here refused): the focus stays.
+        Tap(Key.Enter);
+        Tap(Key.Up);
+        Assert.Equal("Up arrow is already on Cross up", View.message.text);
+        Assert.Equal([Key.R, Key.Enter], Settings.Keys.KeysOf(reload));
+        Assert.Same(slot, _ui.focused);
+    }
+
+    [Fact]
     public void Esc_while_choosing_cancels_only_the_choice_and_the_next_closes_the_panel_after_the_frame()
     {
         int shoot = KeyBindings.Actions.ToList().FindIndex(a => a.id == "Shoot");
