@@ -19,4 +19,5 @@ public static class InputNames
     public const string NavigateLeft = "UI Left";
     public const string NavigateRight = "UI Right";
     public const string Submit = "UI Submit";
+    public const string Cancel = "UI Cancel";
 }

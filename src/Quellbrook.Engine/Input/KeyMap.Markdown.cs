@@ -24,6 +24,7 @@ public sealed partial class KeyMap
         (NavigateLeft, 0, "Menus: focus left"),
         (NavigateRight, 0, "Menus: focus right"),
         (Submit, 0, "Menus: press the focused button"),
+        (Cancel, 0, "Menus: back (see below)"),
     ];
 
     /// <summary>The bindings as a Markdown table: action, keyboard, gamepad.</summary>

@@ -67,9 +67,16 @@ public sealed partial class GameplayController
             GameOver();
     }
 
-    /// <summary>The goal has been met (the name means success): mark the counter and start the end sequence.</summary>
+    /// <summary>
+    /// The goal has been met (the name means success): count the mission as completed and
+    /// save at once, mark the counter and start the end sequence. Only the first call counts;
+    /// zombies still dying in the sweep report in here again.
+    /// </summary>
     public void GameOver()
     {
+        if (gameGoal == GameGoal.GAMEOVER)
+            return;
+        completeMission?.Invoke(this);
         Text? counter = gameGoal switch
         {
             GameGoal.KILLZOMBIES => zombieCounterText,

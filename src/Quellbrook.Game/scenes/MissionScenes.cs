@@ -40,6 +40,7 @@ public static class MissionScenes
         var mission = controllerObject.AddComponent<GameplayController>();
         mission.gameGoal = row.Goal;
         mission.zombieGoal = row.Target;
+        mission.completeMission = row.Complete;
         switch (row.Goal)
         {
             case GameGoal.KILLZOMBIES: mission.zombieCount = row.Counter; break;

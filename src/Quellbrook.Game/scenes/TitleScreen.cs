@@ -55,10 +55,12 @@ public static class TitleScreen
         Ui.Picture("cash icon", t, "hud/icon_cash_coin.svg", Anchor.TopLeft, new Vector2(190, 18), new Vector2(44, 44));
         Ui.Label("CashScoreText", t, "0", Anchor.TopLeft, new Vector2(240, 16), new Vector2(120, 48), 28f, TextAlign.MiddleLeft);
         var sound = Ui.IconButton("sound", t, "hud/button_sound_on.svg", Anchor.TopRight, new Vector2(-18, 12), new Vector2(60, 60), () => { });
+        sound.navigable = true;
         sound.gameObject.AddComponent<SoundButton>();
+        // The whole screen is one scope, so the arrows reach the sound button too.
+        var scope = screen.AddComponent<FocusScope>();
 
         var list = Ui.Node("missions", t, Anchor.Top, new Vector2(0, 380), new Vector2(720, 330));
-        var scope = list.AddComponent<FocusScope>();
         var rows = MissionTable.Rows;
         for (int i = 0; i < rows.Length; i++)
         {

@@ -21,12 +21,13 @@ public static partial class MissionHud
         var sound = Ui.IconButton("sound", pauseBox, "hud/button_sound_on.svg", Anchor.TopRight, new Vector2(-24, 24), new Vector2(64, 64), () => { });
         sound.navigable = true;
         sound.gameObject.AddComponent<SoundButton>();
-        pause.GetComponent<FocusScope>()!.firstSelected = resume;
+        Scope(pause, resume, back: resume);
 
         var over = Panel(GameOverPanel, "YOU ARE DEAD", "The street belongs to them tonight.\nTry again?", out var overBox);
         var again = Ui.TextButton("restart", overBox, "Restart", Anchor.Bottom, new Vector2(-140, -44), () => Mission?.RestartLevel());
-        Ui.TextButton("main menu", overBox, "Main menu", Anchor.Bottom, new Vector2(140, -44), () => Mission?.LoadMainMenu());
-        over.GetComponent<FocusScope>()!.firstSelected = again;
+        var overMenu = Ui.TextButton("main menu", overBox, "Main menu", Anchor.Bottom, new Vector2(140, -44), () => Mission?.LoadMainMenu());
+        // Back goes to the menu button first and presses it only when asked again.
+        Scope(over, again, back: overMenu).confirmBack = true;
 
         var end = Panel(EndPanel, "MISSION COMPLETE", row.Title + ": take one reward", out var endBox);
         var choice = end.AddComponent<RewardChoice>();
@@ -38,10 +39,13 @@ public static partial class MissionHud
         first.onClick.AddListener(() => choice.Take(first, row.Rewards[0]));
         second.onClick.AddListener(() => choice.Take(second, row.Rewards[1]));
         advert.onClick.AddListener(() => choice.TakeAdvert());
-        Ui.TextButton("main menu", endBox, "Main menu", Anchor.Bottom, new Vector2(row.Next is null ? 0 : -140, -26), () => Leave(row, null), new Vector2(240, 60));
-        if (row.Next is { } next)
-            Ui.TextButton("next mission", endBox, "Next mission", Anchor.Bottom, new Vector2(140, -26), () => Leave(row, next), new Vector2(240, 60));
-        end.GetComponent<FocusScope>()!.firstSelected = first;
+        var endMenu = Ui.TextButton("main menu", endBox, "Main menu", Anchor.Bottom, new Vector2(row.Next is null ? 0 : -140, -26), () => Leave(null), new Vector2(240, 60));
+        var onward = row.Next is { } next
+            ? Ui.TextButton("next mission", endBox, "Next mission", Anchor.Bottom, new Vector2(140, -26), () => Leave(next), new Vector2(240, 60))
+            : endMenu;
+        // No back action: leaving with Esc would throw away the reward not yet taken.
+        Scope(end, first, back: null);
+        choice.onward = onward;
 
         var ammo = Panel(AmmoOfferPanel, "OUT OF CASH", "Ammunition costs 50 cash.\nWatch an advert for 200 rounds?", out var ammoBox);
         var watchAmmo = Ui.TextButton("watch", ammoBox, "Watch advert", Anchor.Bottom, new Vector2(-140, -44), () =>
@@ -49,8 +53,8 @@ public static partial class MissionHud
             Mission?.AdThenAmmo();
             Mission?.ResumeGame();
         });
-        Ui.TextButton("no thanks", ammoBox, "No thanks", Anchor.Bottom, new Vector2(140, -44), () => Mission?.ResumeGame());
-        ammo.GetComponent<FocusScope>()!.firstSelected = watchAmmo;
+        var ammoNo = Ui.TextButton("no thanks", ammoBox, "No thanks", Anchor.Bottom, new Vector2(140, -44), () => Mission?.ResumeGame());
+        Scope(ammo, watchAmmo, back: ammoNo);
 
         var health = Panel(HealthOfferPanel, "OUT OF CASH", "Health costs 100 cash.\nWatch an advert to heal up?", out var healthBox);
         var watchHealth = Ui.TextButton("watch", healthBox, "Watch advert", Anchor.Bottom, new Vector2(-140, -44), () =>
@@ -58,10 +62,18 @@ public static partial class MissionHud
             Mission?.GivePlayerHealthAfterAd();
             CloseHealthOffer(health);
         });
-        Ui.TextButton("no thanks", healthBox, "No thanks", Anchor.Bottom, new Vector2(140, -44), () => CloseHealthOffer(health));
-        health.GetComponent<FocusScope>()!.firstSelected = watchHealth;
+        var healthNo = Ui.TextButton("no thanks", healthBox, "No thanks", Anchor.Bottom, new Vector2(140, -44), () => CloseHealthOffer(health));
+        Scope(health, watchHealth, back: healthNo);
 
         return new HudPanels(pause, over, end, ammo, health);
+    }
+
+    static FocusScope Scope(GameObject panel, Button main, Button? back)
+    {
+        var scope = panel.GetComponent<FocusScope>()!;
+        scope.firstSelected = main;
+        scope.backButton = back;
+        return scope;
     }
 
     // Behind the barricade resuming leaves the health offer up, so its answers close it themselves.
@@ -71,11 +83,10 @@ public static partial class MissionHud
         panel.SetActive(false);
     }
 
-    /// <summary>Leaving the end panel counts the mission as completed, then goes on.</summary>
-    static void Leave(MissionRow row, int? next)
+    /// <summary>Goes on from the end panel; the mission was counted when it was completed.</summary>
+    static void Leave(int? next)
     {
         if (Mission is not { } mission) return;
-        row.Complete(mission);
         if (next is { } scene)
         {
             Time.timeScale = 1f;

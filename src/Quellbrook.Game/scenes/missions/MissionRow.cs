@@ -24,7 +24,8 @@ public sealed record MissionRow
     public required ZombieKind[] Kinds { get; init; }
     /// <summary>The two rewards the end panel offers, one of which the player takes.</summary>
     public required MissionReward[] Rewards { get; init; }
-    /// <summary>Raises the mission's completion counter; called when the player leaves the end panel.</summary>
+    /// <summary>Raises the mission's completion counter and saves; the mission controller runs it
+    /// once, the moment the goal is met (<see cref="GameplayController.completeMission"/>).</summary>
     public required Action<GameplayController> Complete { get; init; }
     /// <summary>The scene the end panel's "next mission" loads, or none.</summary>
     public int? Next { get; init; }

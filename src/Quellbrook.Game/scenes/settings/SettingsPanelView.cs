@@ -7,8 +7,8 @@ namespace Quellbrook.Game.Scenes.Settings;
 /// What the settings panel does: shows the stored settings whenever it opens, stores each
 /// change at once, and chooses keys. Choosing a key takes the next key pressed on the
 /// keyboard: Esc cancels, Backspace empties the slot, a key already on another action is
-/// refused with a message. Esc or pad B (while not choosing) closes the panel. It runs on
-/// real time, so it works in a paused game.
+/// refused with a message. Esc or pad B (while not choosing) press the panel's Back. It runs
+/// on real time, so it works in a paused game.
 /// </summary>
 public sealed class SettingsPanelView : Behaviour
 {
@@ -24,7 +24,7 @@ public sealed class SettingsPanelView : Behaviour
     KeyBindings? _keys;
     (int action, int slot)? _choosing;
     readonly HashSet<Key> _held = new();
-    bool _escapeHeld, _padBackHeld, _closing;
+    bool _closing;
 
     /// <summary>The slot waiting for a key, if any.</summary>
     public (int action, int slot)? choosing => _choosing;
@@ -48,24 +48,13 @@ public sealed class SettingsPanelView : Behaviour
         message.text = "";
         // Keys already down when it opens (the Enter that opened it) are not a new press.
         SnapshotHeld();
-        _escapeHeld = RawKey(Key.Escape);
-        _padBackHeld = PadBack();
         Refresh();
     }
 
     protected override void Update()
     {
         Refresh();
-        if (_choosing is { } slot)
-        {
-            Choose(slot.action, slot.slot);
-            return;
-        }
-        bool escape = RawKey(Key.Escape), padBack = PadBack();
-        bool back = (escape && !_escapeHeld) || (padBack && !_padBackHeld);
-        _escapeHeld = escape;
-        _padBackHeld = padBack;
-        if (back) Close();
+        if (_choosing is { } slot) Choose(slot.action, slot.slot);
     }
 
     // Closing waits for the end of the frame: the Esc that closes this panel must not also be
@@ -136,11 +125,7 @@ public sealed class SettingsPanelView : Behaviour
     {
         var keys = _keys!;
         string label = KeyBindings.Actions[action].label;
-        if (key == Key.Escape)
-        {
-            message.text = "";
-            _escapeHeld = true; // the cancelling Esc does not also close the panel
-        }
+        if (key == Key.Escape) message.text = "";
         else if (key == Key.Backspace)
         {
             if (keys.TryClear(action, slot, out string refusal)) Store($"{label}: key removed");
@@ -202,13 +187,4 @@ public sealed class SettingsPanelView : Behaviour
     }
 
     static bool RawKey(Key key) => UISystem.Current?.Raw.IsKeyDown(key) == true;
-
-    static bool PadBack()
-    {
-        var raw = UISystem.Current?.Raw;
-        if (raw == null) return false;
-        for (int pad = 0; pad < raw.GamepadSlots; pad++)
-            if (raw.IsGamepadAvailable(pad) && raw.IsGamepadButtonDown(pad, PadButton.FaceRight)) return true;
-        return false;
-    }
 }

@@ -5,6 +5,7 @@ using Quellbrook.Engine.UI;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
 using Quellbrook.Game.Scenes.Hud;
+using Quellbrook.Game.Scenes.Missions;
 
 namespace Quellbrook.Tests.Game.Scenes;
 
@@ -39,7 +40,7 @@ public sealed class MissionPanelTests
     }
 
     [Fact]
-    public void The_end_panel_gives_one_reward_and_the_advert_once_then_counts_the_mission_on_leaving()
+    public void The_end_panel_gives_one_reward_and_the_advert_once_and_leaving_it_counts_nothing_more()
     {
         using var world = new TownWorld();
         world.Enter(SceneTable.TownM1Barricade);
@@ -60,11 +61,38 @@ public sealed class MissionPanelTests
         ButtonIn(end, "advert reward").Press();
         Assert.Equal(cash + 200, manager.MoneyScore);
 
+        Assert.Equal(1, manager.completedMission1);
         ButtonIn(end, "next mission").Press();
         world.Host.Step();
         Assert.Equal(1, manager.completedMission1);
         Assert.Equal(1, world.Saved().CompletedMission1);
         Assert.Equal(SceneTable.TownM2Time, SceneLoader.ActiveSceneNumber);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    public static TheoryData<int> MissionScenes => new(MissionTable.Rows.Select(r => r.Scene));
+
+    [Theory]
+    [MemberData(nameof(MissionScenes))]
+    public void A_mission_is_counted_and_saved_once_the_moment_it_is_completed(int scene)
+    {
+        using var world = new TownWorld();
+        world.Enter(scene);
+        var mission = GameplayController.instance!;
+        var manager = TownWorld.Manager;
+        int Saved() => (int)typeof(GameData).GetProperty($"CompletedMission{scene}")!.GetValue(world.Saved())!;
+
+        mission.GameOver();
+        world.Host.Step();
+        // The player may close the window on the end panel, or before it even shows.
+        Assert.Equal(1, ProgressCounters.CompletedMission(manager, scene));
+        Assert.Equal(1, Saved());
+
+        // Zombies still dying in the end sweep report in again; the count stays one.
+        mission.GameOver();
+        mission.ZombieDied();
+        Assert.True(world.Host.RunUntil(() => mission.endGamePanel!.activeSelf, 6f));
+        Assert.Equal(1, ProgressCounters.CompletedMission(manager, scene));
+        Assert.Equal(1, Saved());
     }
 }

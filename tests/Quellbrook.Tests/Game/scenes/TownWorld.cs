@@ -4,6 +4,8 @@ using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.UI;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Scenes;
+using Quellbrook.Engine.Input;
+using Quellbrook.Tests.Engine.Input;
 using Quellbrook.Tests.Platform;
 
 namespace Quellbrook.Tests.Game.Scenes;
@@ -13,7 +15,8 @@ internal sealed class TownWorld : IDisposable
 {
     readonly TempDirectory directory = new();
 
-    public TownWorld()
+    /// <param name="keyboard">Gives the host the widget system over <see cref="Keys"/>, for the panels' keyboard and pad handling.</param>
+    public TownWorld(bool keyboard = false)
     {
         Host = new HeadlessHost(new HostOptions
         {
@@ -22,6 +25,20 @@ internal sealed class TownWorld : IDisposable
             Audio = Audio,
             RethrowExceptions = true,
         });
+        if (keyboard) UI = UISystem.Install(Host, Keys);
+    }
+
+    public FakeRawInput Keys { get; } = new();
+
+    public UISystem? UI { get; }
+
+    /// <summary>Presses a key for one frame and lets it go the next.</summary>
+    public void Tap(Key key)
+    {
+        Keys.keys.Add(key);
+        Host.Step();
+        Keys.keys.Remove(key);
+        Host.Step();
     }
 
     public HeadlessHost Host { get; }

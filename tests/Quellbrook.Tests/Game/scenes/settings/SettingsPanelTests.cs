@@ -51,8 +51,9 @@ public sealed class SettingsPanelTests : IDisposable
     [Fact]
     public void The_volume_sliders_move_on_the_keyboard_store_the_level_and_set_the_audio()
     {
-        Tap(Key.Down); // the focus shows, on the music slider first
+        // The panel opens with the focus on the music slider.
         Assert.Same(View.music.GetComponentInParent<Button>(), _ui.focused);
+        Assert.True(_ui.focusVisible);
         Tap(Key.Left);
         Tap(Key.Left);
         Tap(Key.Down); // to the effects slider
@@ -126,7 +127,7 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
-    public void Esc_while_choosing_cancels_only_the_choice_and_the_next_closes_the_panel_after_the_frame()
+    public void Esc_while_choosing_cancels_only_the_choice_and_the_next_Esc_or_pad_B_closes_the_panel()
     {
         int shoot = KeyBindings.Actions.ToList().FindIndex(a => a.id == "Shoot");
         View.slots[shoot, 1].Press();
@@ -138,6 +139,17 @@ public sealed class SettingsPanelTests : IDisposable
         Tap(Key.Escape);
         Assert.False(_panel.activeSelf);
         Assert.Equal(1, _backs);
+
+        // Opened again, the pad's B closes it the same way.
+        _panel.SetActive(true);
+        _host.Step();
+        var pad = _raw.Pad();
+        pad.buttons.Add(PadButton.FaceRight);
+        _host.Step();
+        pad.buttons.Clear();
+        _host.Step();
+        Assert.False(_panel.activeSelf);
+        Assert.Equal(2, _backs);
     }
 
     public void Dispose()
