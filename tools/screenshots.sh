@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Captures the town missions in play and each mission panel into docs/screenshots/.
+# Captures the missions in play (the town, a fight in each district, the special mission and
+# its briefing) and each mission panel into docs/screenshots/.
 # Runs the real window under a virtual X display (xvfb-run), with a throw-away save folder;
 # the autopilot plays the missions so the shots show a fight, not an empty street.
 set -euo pipefail
@@ -31,3 +32,11 @@ shot panel-game-over   --scene 2 --frames 500 --autopilot --show "game over pane
 shot panel-end         --scene 1 --frames 700 --autopilot --show "end panel"
 shot panel-ammo-offer  --scene 4 --frames 400 --autopilot --show "ammo offer panel"
 shot panel-health-offer --scene 3 --frames 400 --autopilot --show "health offer panel"
+shot district-5-college     --scene 5  --frames 1100 --autopilot --weapon 3
+shot district-10-supermarket --scene 10 --frames 1100 --autopilot --weapon 4
+shot district-15-radio      --scene 15 --frames 1100 --autopilot --weapon 6
+shot district-17-graveyard  --scene 17 --frames 1300 --autopilot --weapon 7
+shot district-9-defend      --scene 9  --frames 1300 --autopilot --weapon 2
+shot special-38-briefing    --scene 38 --frames 200
+shot special-20-mission     --scene 20 --frames 1300 --autopilot
+shot panel-endless-game-over --scene 7 --frames 1500 --autopilot --weapon 4 --show "game over panel"

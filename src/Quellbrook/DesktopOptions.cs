@@ -34,6 +34,9 @@ public sealed record DesktopOptions
     /// <summary>Developer option: shortly before the last frame, show the hidden object of this name and freeze the game (panel screenshots).</summary>
     public string? Show { get; init; }
 
+    /// <summary>Developer option: the weapon (0 melee ... 7 rocket launcher) a mission started with --scene arms.</summary>
+    public int? Weapon { get; init; }
+
     public const string Usage = """
         usage: Quellbrook [options]
           --headless          run without a window (nothing is drawn)
@@ -43,11 +46,14 @@ public sealed record DesktopOptions
           --data-dir DIR      keep settings and saves in DIR
           --help              show this text
           --version           show the game's version
+        commands:
+          save show [FILE]    print a save file (the player's own without FILE) as JSON; never writes
         developer options:
           --report-first-frame  print "first-frame-drawn" once the first frame is shown
           --click-probe         show a click target; report clicks on it and quit on a hit
           --autopilot           a simple player takes the controls
           --show NAME           with --frames: show the hidden object NAME (a panel) near the end, game frozen
+          --weapon N            a mission started with --scene arms weapon N (0 melee ... 7 rocket launcher)
         keys: F11 fullscreen, F12 screenshot (both can be changed in the settings); closing the window quits
         """;
 
@@ -82,7 +88,11 @@ public sealed record DesktopOptions
                     o = o with { Frames = frames };
                     break;
                 case "--scene":
-                    if (!TryCount(Value(), out int scene)) { error = "--scene needs a scene number, 0 or more"; return o; }
+                    if (!TryCount(Value(), out int scene) || scene >= Game.Core.SceneTable.Count)
+                    {
+                        error = $"--scene needs a scene number from 0 to {Game.Core.SceneTable.Count - 1}";
+                        return o;
+                    }
                     o = o with { Scene = scene };
                     break;
                 case "--screenshot":
@@ -90,11 +100,18 @@ public sealed record DesktopOptions
                     if (string.IsNullOrWhiteSpace(shot)) { error = "--screenshot needs a file name"; return o; }
                     o = o with { Screenshot = shot };
                     break;
+                case "--weapon":
+                    if (!TryCount(Value(), out int weapon) || weapon > 7) { error = "--weapon needs a weapon number, 0 to 7"; return o; }
+                    o = o with { Weapon = weapon };
+                    break;
                 case "--data-dir":
                     var dir = Value();
                     if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir needs a folder"; return o; }
                     o = o with { DataDir = dir };
                     break;
+                case "save":
+                    error = "'save' needs a command: use 'save show [FILE]'";
+                    return o;
                 default:
                     error = $"unknown option '{a}'";
                     return o;

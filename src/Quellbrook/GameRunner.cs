@@ -20,6 +20,7 @@ internal static class GameRunner
             Console.Error.WriteLine($"Quellbrook: there is no scene {scene} (the scenes are numbered 0 to {scenes.Count - 1})");
             return 2;
         }
+        if (options.Weapon is { } weapon) Game.Scenes.Audio.Sounds.StartingWeapon = (Game.Core.NameWeapon)weapon;
         return options.Headless ? RunHeadless(options, scenes, scene) : RunWindowed(options, scenes, scene);
     }
 

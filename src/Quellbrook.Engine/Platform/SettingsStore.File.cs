@@ -13,10 +13,11 @@ public sealed partial class SettingsStore
     {
         if (_loaded) return;
         _loaded = true;
-        var problems = new List<string>();
+        string? problem;
+        var lineProblems = new List<string>();
         try
         {
-            Read(FilePath!, _values, problems);
+            problem = Read(FilePath!, _values, lineProblems);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -24,32 +25,46 @@ public sealed partial class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
         {
+            // Could not be opened is not damaged: the file may be fine, so it stays where it is
+            // and nothing is written over it this run.
             _values.Clear();
-            problems.Add("unreadable: " + e.Message);
+            _writeBlocked = true;
+            Debug.LogError($"settings file {FilePath} could not be read ({e.Message}); using defaults, and changes are not stored this run");
+            return;
         }
-        if (problems.Count == 0) return;
-        KeepAside(problems);
+        if (problem != null)
+        {
+            _values.Clear();
+            KeepAside([problem]);
+        }
+        else if (lineProblems.Count > 0) KeepAside(lineProblems);
     }
 
     /// <summary>Problems named in the log line; a file of garbage must not make the line endless.</summary>
     const int ProblemsNamed = 4;
 
-    // Reads what can be read. A file that is not text at all gives nothing; a line that
-    // cannot be used costs only its own key (a hand edit gone wrong), which goes back to
-    // its default. Each problem is added to the list.
-    static void Read(string path, SortedDictionary<string, int> into, List<string> problems)
+    // Null when the file is settings at all; otherwise what is wrong with it, and nothing is kept.
+    static string? Read(string path, IDictionary<string, int> into, List<string> lineProblems)
     {
         byte[] bytes;
-        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
-        {
-            if (stream.Length > MaxFileBytes) { problems.Add($"larger than {MaxFileBytes} bytes"); return; }
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-        }
-        if (Array.IndexOf(bytes, (byte)0) >= 0) { problems.Add("not a text file"); return; }
+        try { bytes = DurableFile.ReadAll(path, MaxFileBytes); }
+        catch (NotRegularFileException e) { return e.Kind + ", not a text file"; }
+        catch (InvalidDataException) { return $"larger than {MaxFileBytes} bytes"; }
+        return Parse(bytes, into, lineProblems);
+    }
+
+    /// <summary>
+    /// Reads a settings file's content into <paramref name="into"/>: null when it is a settings
+    /// file, otherwise what is wrong with it (and <paramref name="into"/> is then not to be used).
+    /// A line that cannot be used (a hand edit gone wrong) costs only its own key, which is left
+    /// out and reads as its default; each such line is named in <paramref name="lineProblems"/>.
+    /// </summary>
+    public static string? Parse(ReadOnlySpan<byte> bytes, IDictionary<string, int> into, ICollection<string>? lineProblems = null)
+    {
+        if (bytes.IndexOf((byte)0) >= 0) return "not a text file";
         string text;
         try { text = StrictUtf8.GetString(bytes); }
-        catch (DecoderFallbackException) { problems.Add("not a text file"); return; }
+        catch (DecoderFallbackException) { return "not a text file"; }
         if (text.StartsWith('\uFEFF')) text = text[1..]; // a byte-order mark from a text editor
 
         var twice = new HashSet<string>(StringComparer.Ordinal);
@@ -60,32 +75,28 @@ public sealed partial class SettingsStore
             string line = raw.TrimEnd('\r').Trim();
             if (line.Length == 0 || line[0] == '#') continue;
             int eq = line.IndexOf('=');
-            if (eq < 0) { problems.Add($"line {lineNumber} is not key=value"); continue; }
+            if (eq < 0) { lineProblems?.Add($"line {lineNumber} is not key=value"); continue; }
             string key = line[..eq].Trim();
             string value = line[(eq + 1)..].Trim();
-            if (!IsValidKey(key)) { problems.Add($"line {lineNumber} has an unusable key"); continue; }
+            if (!IsValidKey(key)) { lineProblems?.Add($"line {lineNumber} has an unusable key"); continue; }
             if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number))
             {
-                problems.Add($"line {lineNumber}: '{key}' is not a whole number");
+                lineProblems?.Add($"line {lineNumber}: '{key}' has '{Shown(value)}', not a whole number");
                 continue;
             }
             // Which of two values was meant cannot be told: the key goes back to its default.
             if (twice.Contains(key) || !into.TryAdd(key, number))
             {
-                if (twice.Add(key)) problems.Add($"line {lineNumber}: '{key}' appears twice");
+                if (twice.Add(key)) lineProblems?.Add($"line {lineNumber}: '{key}' appears twice");
                 into.Remove(key);
                 continue;
             }
-            if (into.Count > MaxKeys)
-            {
-                into.Clear();
-                problems.Add($"more than {MaxKeys} keys");
-                return;
-            }
+            if (into.Count > MaxKeys) return $"more than {MaxKeys} keys";
         }
+        return null;
     }
 
-    static byte[] Format(SortedDictionary<string, int> values)
+    internal static byte[] Format(IEnumerable<KeyValuePair<string, int>> values)
     {
         var sb = new StringBuilder(Header);
         foreach (var (key, value) in values)
@@ -100,13 +111,10 @@ public sealed partial class SettingsStore
     {
         string problem = string.Join("; ", problems.Take(ProblemsNamed)) + (problems.Count > ProblemsNamed ? $"; {problems.Count - ProblemsNamed} more" : "");
         string kept = _values.Count == 0 ? "went on with defaults" : "kept the readable settings; the rest are back to their defaults";
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string path = FilePath!;
-        string aside = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
+        string aside;
         try
         {
-            File.Move(path, aside);
+            aside = DurableFile.MoveAside(FilePath!, "damaged");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -118,5 +126,14 @@ public sealed partial class SettingsStore
         if (_values.Count == 0) return;
         _dirty = true;
         Save();
+    }
+
+    // A bad value as the log shows it: short, and on one line whatever the file held.
+    static string Shown(string value)
+    {
+        var sb = new StringBuilder();
+        foreach (char c in value.Length > 40 ? value[..40] + "..." : value)
+            sb.Append(char.IsControl(c) ? '?' : c);
+        return sb.ToString();
     }
 }

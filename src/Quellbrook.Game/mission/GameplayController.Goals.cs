@@ -15,6 +15,9 @@ public sealed partial class GameplayController
 
     private static readonly WaitForSeconds EndWait = new(EndWaitSeconds);
 
+    /// <summary>Kills reported in this mission whatever its goal; an endless run's game-over panel shows them.</summary>
+    public int zombiesKilled;
+
     private void CountPlayerMovement()
     {
         if (playerTarget is null || playerTarget.gameObject.IsDestroyed)
@@ -58,6 +61,7 @@ public sealed partial class GameplayController
     /// <summary>Every zombie reports its death here once its death sequence is over.</summary>
     public void ZombieDied()
     {
+        zombiesKilled++;
         if (gameGoal == GameGoal.KILLZOMBIES)
         {
             zombieCount--;

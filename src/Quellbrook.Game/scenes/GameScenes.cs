@@ -15,6 +15,7 @@ public static class GameScenes
 
     public static Action Builder(int scene) =>
         scene == SceneTable.MainMenu ? TitleScreen.Build
+        : scene == SceneTable.GYSpecialEntry ? Special.SpecialBriefing.Build
         : MissionTable.ForScene(scene) is { } row ? MissionScenes.Builder(row)
         : NotReadyScene.Builder(scene);
 }

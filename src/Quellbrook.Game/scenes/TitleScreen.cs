@@ -12,7 +12,7 @@ namespace Quellbrook.Game.Scenes;
 /// <summary>
 /// A stand-in for the main menu: the town street at night under a slowly drifting sky, the
 /// game's name over it, embers rising from the street, the player's XP and cash, and a
-/// button per town mission (mouse, keyboard or pad). It holds the objects that
+/// button per district mission and the special mission (mouse, keyboard or pad). It holds the objects that
 /// last the whole run: the game manager, the sound-effect manager and the advert bridge.
 /// </summary>
 public static class TitleScreen
@@ -32,6 +32,8 @@ public static class TitleScreen
 
         var sky = Backdrop("backgrounds/town/sky.svg", top: 5f, order: -20);
         sky.gameObject.AddComponent<TextureScroll>().scrollSpeed = 0.004f;
+        Place("backgrounds/town/moon.svg", new Vector2(Town.TownBackdrop.MoonX, Town.TownBackdrop.MoonY), new Vector2(0.5f, 0.5f), order: -19)
+            .size = Art.Sprites.File("backgrounds/town/moon.svg").Size * Town.TownBackdrop.MoonScale;
         Backdrop("backgrounds/town/skyline_far.svg", top: 3.61f, order: -19);
         Backdrop("backgrounds/town/terraces.svg", top: 3.47f, order: -18);
         Strip("backgrounds/town/pavement_far.svg", 256, 24, top: -1.11f, order: -17);
@@ -60,17 +62,24 @@ public static class TitleScreen
         // The whole screen is one scope, so the arrows reach the sound button too.
         var scope = screen.AddComponent<FocusScope>();
 
-        var list = Ui.Node("missions", t, Anchor.Top, new Vector2(0, 380), new Vector2(720, 330));
-        var rows = MissionTable.Rows;
-        for (int i = 0; i < rows.Length; i++)
+        // One column per district, its missions in scene order; the special mission (through
+        // its briefing) closes the graveyard's column.
+        var list = Ui.Node("missions", t, Anchor.Top, new Vector2(0, 352), new Vector2(1250, 300));
+        var districts = MissionTable.Rows.GroupBy(r => r.District).ToArray();
+        for (int c = 0; c < districts.Length; c++)
         {
-            var row = rows[i];
-            var at = new Vector2(i % 2 == 0 ? -180 : 180, 10 + i / 2 * 96);
-            var button = Ui.TextButton("mission " + row.Scene, list.transform, $"{row.Scene}. {Capitalised(row.Title.Replace("Town: ", ""))}",
-                Anchor.Top, at, () => Launch(row.Scene), new Vector2(340, 80));
-            if (i == 0) scope.firstSelected = button;
+            float x = (c - (districts.Length - 1) / 2f) * 248f;
+            Ui.Label("district " + districts[c].Key, list.transform, DistrictName(districts[c].Key), Anchor.Top, new Vector2(x, 0), new Vector2(236, 30), 22f, color: Ui.Accent);
+            int j = 0;
+            foreach (var row in districts[c])
+            {
+                int scene = row.Scene == SceneTable.SpecialMission ? SceneTable.GYSpecialEntry : row.Scene;
+                var button = Ui.TextButton("mission " + row.Scene, list.transform, $"{row.Scene}. {ShortTitle(row.Title)}",
+                    Anchor.Top, new Vector2(x, 36 + j++ * 62), () => Launch(scene), new Vector2(240, 58));
+                if (c == 0 && j == 1) scope.firstSelected = button;
+            }
         }
-        Ui.TextButton("quit", list.transform, "Quit", Anchor.Top, new Vector2(0, 216), Application.Quit, new Vector2(200, 64));
+        Ui.TextButton("quit", t, "Quit", Anchor.BottomRight, new Vector2(-18, -10), Application.Quit, new Vector2(150, 52));
         Ui.Label("hint", t, "Mouse, touch, keyboard (arrows + Enter) or gamepad", Anchor.Bottom, new Vector2(0, -14), new Vector2(700, 26), 18f, color: Ui.Pale);
 
         // The menu's own mission controller runs no mission; it keeps the XP and cash labels current.
@@ -78,6 +87,15 @@ public static class TitleScreen
     }
 
     static string Capitalised(string s) => s.Length == 0 ? s : char.ToUpperInvariant(s[0]) + s[1..];
+
+    /// <summary>A mission's name without its district, which its column already says.</summary>
+    static string ShortTitle(string title) => Capitalised(title[(title.IndexOf(": ", StringComparison.Ordinal) + 2)..]);
+
+    static string DistrictName(District d) => d switch
+    {
+        District.Radio => "Radio station",
+        _ => d.ToString(),
+    };
 
     static void Launch(int scene)
     {

@@ -16,6 +16,10 @@ public class DesktopOptionsTests
         Assert.Null(error);
     }
 
+    [Fact]
+    public void The_help_lists_the_save_command()
+        => Assert.Contains("save show [FILE]", DesktopOptions.Usage);
+
     [Theory]
     [InlineData("--frames", "--frames")]
     [InlineData("--frames 0", "--frames")]
@@ -27,6 +31,10 @@ public class DesktopOptionsTests
     [InlineData("--data-dir --headless", "--data-dir")]
     [InlineData("--headless --screenshot a.png", "needs a window")]
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("--scene 99999999999999", "--scene needs a scene number from 0 to 39")]
+    [InlineData("--scene 40", "from 0 to 39")]
+    [InlineData("save", "use 'save show [FILE]'")]
+    [InlineData("save list", "use 'save show [FILE]'")]
     public void A_bad_command_line_is_named_in_the_error(string args, string expected)
     {
         DesktopOptions.Parse(args.Split(' '), out var error);

@@ -21,14 +21,19 @@ public static class Sounds
 
     static AudioClip?[] Many(string name, int count) => Enumerable.Range(1, count).Select(i => (AudioClip?)Sfx($"{name}_{i}")).ToArray();
 
-    public static void BuildPersistent()
+    /// <summary>What a mission started on its own arms; the developers' --weapon changes it.</summary>
+    public static NameWeapon StartingWeapon { get; set; } = NameWeapon.PISTOL;
+
+    /// <summary>Lays out the lasting objects; returns this scene's game manager, which gives way to a lasting one if there is one.</summary>
+    public static GameManager BuildPersistent()
     {
         var manager = new GameObject("Game Manager").AddComponent<GameManager>();
         manager.characters = Characters.All;
         // A mission started on its own (no menu before it) arms the pistol, as the menu would.
-        manager.currentWeapon = (int)NameWeapon.PISTOL;
+        manager.currentWeapon = (int)StartingWeapon;
         new GameObject("Ad Manager").AddComponent<AdManager>();
         BuildAudioManager();
+        return manager;
     }
 
     public static void BuildSong(params AudioClip[] songs)
@@ -73,6 +78,8 @@ public static class Sounds
         m.clipdrop = Sfx("reload_magazine_in");
         m.FootStepAS = Channel("footsteps");
         m.footsteps = Many("footstep_asphalt", 4);
+        m.dryFireSound = Channel("dry fire");
+        m.DryFireClip = Sfx("dry_fire");
         m.EquipGunNoise = Channel("equip");
         m.EquipGunClip = Sfx("equip_weapon");
         m.MoneySound = Channel("cash");

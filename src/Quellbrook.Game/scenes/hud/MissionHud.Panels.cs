@@ -28,16 +28,24 @@ public static partial class MissionHud
         var overMenu = Ui.TextButton("main menu", overBox, "Main menu", Anchor.Bottom, new Vector2(140, -44), () => Mission?.LoadMainMenu());
         // Back goes to the menu button first and presses it only when asked again.
         Scope(over, again, back: overMenu).confirmBack = true;
+        if (row.Endless) AddEndlessRun(row, over, overBox);
 
         var end = Panel(EndPanel, "MISSION COMPLETE", row.Title + ": take one reward", out var endBox);
         var choice = end.AddComponent<RewardChoice>();
-        var first = Ui.TextButton("reward 1", endBox, row.Rewards[0].Label, Anchor.Center, new Vector2(-140, -20), () => { }, new Vector2(260, 64));
-        var second = Ui.TextButton("reward 2", endBox, row.Rewards[1].Label, Anchor.Center, new Vector2(140, -20), () => { }, new Vector2(260, 64));
-        var advert = Ui.TextButton("advert reward", endBox, "+200 cash (advert)", Anchor.Center, new Vector2(0, 56), () => { }, new Vector2(300, 56));
-        choice.rewards = [first, second];
+        // Most missions offer two rewards side by side; one that pays a single prize shows it alone in the middle.
+        var rewardButtons = new Button[row.Rewards.Length];
+        for (int i = 0; i < row.Rewards.Length; i++)
+        {
+            var reward = row.Rewards[i];
+            float x = row.Rewards.Length == 1 ? 0f : i == 0 ? -140f : 140f;
+            var button = rewardButtons[i] = Ui.TextButton($"reward {i + 1}", endBox, reward.Label, Anchor.Center, new Vector2(x, -20), () => { }, new Vector2(260, 64));
+            button.onClick.AddListener(() => choice.Take(button, reward));
+        }
+        var first = rewardButtons[0];
+        var advert = Ui.TextButton("advert reward", endBox, "Bonus: +200 cash", Anchor.Center, new Vector2(0, 56), () => { }, new Vector2(300, 56));
+        AdvertOffer.On(end, advert, ("+200 cash (advert)", "Bonus: +200 cash"));
+        choice.rewards = rewardButtons;
         choice.advert = advert;
-        first.onClick.AddListener(() => choice.Take(first, row.Rewards[0]));
-        second.onClick.AddListener(() => choice.Take(second, row.Rewards[1]));
         advert.onClick.AddListener(() => choice.TakeAdvert());
         var endMenu = Ui.TextButton("main menu", endBox, "Main menu", Anchor.Bottom, new Vector2(row.Next is null ? 0 : -140, -26), () => Leave(null), new Vector2(240, 60));
         var onward = row.Next is { } next
@@ -47,23 +55,27 @@ public static partial class MissionHud
         Scope(end, first, back: null);
         choice.onward = onward;
 
-        var ammo = Panel(AmmoOfferPanel, "OUT OF CASH", "Ammunition costs 50 cash.\nWatch an advert for 200 rounds?", out var ammoBox);
-        var watchAmmo = Ui.TextButton("watch", ammoBox, "Watch advert", Anchor.Bottom, new Vector2(-140, -44), () =>
+        var ammo = Panel(AmmoOfferPanel, "OUT OF CASH", "", out var ammoBox);
+        var watchAmmo = Ui.TextButton("watch", ammoBox, "", Anchor.Bottom, new Vector2(-140, -44), () =>
         {
             Mission?.AdThenAmmo();
             Mission?.ResumeGame();
         });
         var ammoNo = Ui.TextButton("no thanks", ammoBox, "No thanks", Anchor.Bottom, new Vector2(140, -44), () => Mission?.ResumeGame());
         Scope(ammo, watchAmmo, back: ammoNo);
+        AdvertOffer.On(ammo, watchAmmo, ("Watch advert", "Take 200 rounds"),
+            ("Ammunition costs 50 cash.\nWatch an advert for 200 rounds?", "Ammunition costs 50 cash.\nTake 200 rounds on the house?"));
 
-        var health = Panel(HealthOfferPanel, "OUT OF CASH", "Health costs 100 cash.\nWatch an advert to heal up?", out var healthBox);
-        var watchHealth = Ui.TextButton("watch", healthBox, "Watch advert", Anchor.Bottom, new Vector2(-140, -44), () =>
+        var health = Panel(HealthOfferPanel, "OUT OF CASH", "", out var healthBox);
+        var watchHealth = Ui.TextButton("watch", healthBox, "", Anchor.Bottom, new Vector2(-140, -44), () =>
         {
             Mission?.GivePlayerHealthAfterAd();
             CloseHealthOffer(health);
         });
         var healthNo = Ui.TextButton("no thanks", healthBox, "No thanks", Anchor.Bottom, new Vector2(140, -44), () => CloseHealthOffer(health));
         Scope(health, watchHealth, back: healthNo);
+        AdvertOffer.On(health, watchHealth, ("Watch advert", "Heal up"),
+            ("Health costs 100 cash.\nWatch an advert to heal up?", "Health costs 100 cash.\nHeal up on the house?"));
 
         return new HudPanels(pause, over, end, ammo, health);
     }

@@ -22,11 +22,21 @@ public sealed record MissionRow
     public float MinX { get; init; } = -8f;
     public float MaxX { get; init; } = 60f;
     public required ZombieKind[] Kinds { get; init; }
-    /// <summary>The two rewards the end panel offers, one of which the player takes.</summary>
+    /// <summary>The rewards the end panel offers (two, or a single prize), one of which the player takes.</summary>
     public required MissionReward[] Rewards { get; init; }
     /// <summary>Raises the mission's completion counter and saves; the mission controller runs it
     /// once, the moment the goal is met (<see cref="GameplayController.completeMission"/>).</summary>
     public required Action<GameplayController> Complete { get; init; }
     /// <summary>The scene the end panel's "next mission" loads, or none.</summary>
     public int? Next { get; init; }
+
+    /// <summary>How many of the dead claw their way up out of the road as the mission begins; none behind a barricade.</summary>
+    public int Risers { get; init; } = 2;
+    /// <summary>The character and weapon the mission always gives, whatever the menu chose; none leaves the choice alone.</summary>
+    public int? Character { get; init; }
+    public NameWeapon? Weapon { get; init; }
+
+    /// <summary>Counters set this high never run out in practice: the run ends only by death.</summary>
+    public const int EndlessCounter = 9999;
+    public bool Endless => Counter >= EndlessCounter;
 }

@@ -3,7 +3,7 @@ using Quellbrook.Game.Core;
 namespace Quellbrook.Game.Scenes.Missions;
 
 /// <summary>
-/// The district missions that have scenes so far, one row each. Each district keeps its rows
+/// The district missions and the special mission, one row each. Each district keeps its rows
 /// in a file of its own (<c>MissionTable.District.cs</c>) as a property, so the parts can be
 /// put together in one place whatever order their files are compiled in.
 /// </summary>
@@ -12,7 +12,7 @@ public static partial class MissionTable
     static MissionRow[]? rows;
 
     /// <summary>Every district mission with a scene, in scene order.</summary>
-    public static MissionRow[] Rows => rows ??= [.. Town];
+    public static MissionRow[] Rows => rows ??= [.. Town, .. College, .. Supermarket, .. Radio, .. Graveyard, .. Special];
 
     static MissionReward Xp100 => new("+100 XP", c => c.GiveOneHundredXPReward());
     static MissionReward Cash100 => new("+100 cash", c => c.GiveOneHundredCashReward());

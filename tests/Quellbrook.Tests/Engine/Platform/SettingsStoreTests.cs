@@ -84,9 +84,9 @@ public class SettingsStoreTests
 
     [Theory]
     [InlineData("no equals sign", "hello", "line 3 is not key=value")]
-    [InlineData("not a number", "Muted=yes", "'Muted' is not a whole number")]
-    [InlineData("number too big", "Muted=99999999999", "'Muted' is not a whole number")]
-    [InlineData("a fraction", "Muted=0.5", "'Muted' is not a whole number")]
+    [InlineData("not a number", "Muted=yes", "'Muted' has 'yes', not a whole number")]
+    [InlineData("number too big", "Muted=99999999999", "'Muted' has '99999999999', not a whole number")]
+    [InlineData("a fraction", "Muted=0.5", "'Muted' has '0.5', not a whole number")]
     [InlineData("unusable key", "Mu ted=1", "line 3 has an unusable key")]
     [InlineData("key twice", "Muted=1\nMuted=0", "'Muted' appears twice")]
     public void A_hand_edit_gone_wrong_costs_only_its_own_key(string name, string badLines, string named)
@@ -156,6 +156,54 @@ public class SettingsStoreTests
         Assert.False(store.Save());
         Assert.Equal(damaged, File.ReadAllBytes(path));
         Assert.Single(log.Lines);
+    }
+
+    [Fact]
+    public void A_bad_value_is_named_in_the_log_line()
+    {
+        using var dir = new TempDirectory();
+        using var log = new LogCapture();
+        File.WriteAllText(dir.File(SettingsStore.FileName), "Muted=banana\n");
+
+        new SettingsStore(dir.File(SettingsStore.FileName)).GetInt("Muted");
+
+        Assert.Contains("line 1: 'Muted' has 'banana', not a whole number", Assert.Single(log.Lines).Line);
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    public void A_settings_file_that_is_not_a_regular_file_is_kept_aside_at_once(string kind)
+    {
+        using var dir = new TempDirectory();
+        using var log = new LogCapture();
+        string path = dir.File(SettingsStore.FileName);
+        if (kind == "fifo") SpecialFiles.Fifo(path);
+        else Directory.CreateDirectory(path);
+
+        int muted = SpecialFiles.WithinSeconds(5, () => new SettingsStore(path).GetInt("Muted", 3));
+
+        Assert.Equal(3, muted);
+        Assert.Single(Directory.GetFileSystemEntries(dir.Path, SettingsStore.FileName + ".damaged-*"));
+        Assert.Contains("not a text file", Assert.Single(log.Lines).Line);
+    }
+
+    [Fact]
+    public void A_settings_file_that_cannot_be_opened_is_left_alone_and_not_written_over()
+    {
+        using var dir = new TempDirectory();
+        using var log = new LogCapture();
+        string path = dir.File(SettingsStore.FileName);
+        File.WriteAllText(path, "Muted=1\n");
+        Unprivileged.Unreadable(path);
+        var store = new SettingsStore(path);
+
+        Unprivileged.Run(() => store.GetInt("Muted"));
+        store.SetInt("Muted", 0);
+
+        Assert.Equal("Muted=1\n", File.ReadAllText(path));
+        Assert.Empty(Directory.GetFileSystemEntries(dir.Path, SettingsStore.FileName + ".damaged-*"));
+        Assert.Contains("could not be read", Assert.Single(log.Lines).Line);
     }
 
     [Theory]

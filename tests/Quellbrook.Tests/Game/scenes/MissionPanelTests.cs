@@ -2,6 +2,7 @@ using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Timing;
 using Quellbrook.Engine.UI;
+using Quellbrook.Game.Audio;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
 using Quellbrook.Game.Scenes.Hud;
@@ -94,5 +95,25 @@ public sealed class MissionPanelTests
         Assert.True(world.Host.RunUntil(() => mission.endGamePanel!.activeSelf, 6f));
         Assert.Equal(1, ProgressCounters.CompletedMission(manager, scene));
         Assert.Equal(1, Saved());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_offers_speak_of_an_advert_only_when_the_service_has_one_ready(bool ready)
+    {
+        using var world = new TownWorld();
+        if (ready) world.Platform.Ads.ReadyPlacements.Add(AdManager.Placement);
+        world.Enter(SceneTable.TownM2Time);
+        var mission = GameplayController.instance!;
+        foreach (var panel in new[] { mission.watchAdPanel!, mission.healthWatchAdPanel!, mission.endGamePanel! })
+        {
+            panel.SetActive(true);
+            var words = panel.GetComponentsInChildren<Text>().Select(t => t.text).ToList();
+            panel.SetActive(false);
+            Assert.Equal(ready, words.Any(w => w.Contains("advert", StringComparison.OrdinalIgnoreCase)));
+            // Either way the offer says what it gives.
+            Assert.Contains(words, w => w.Contains("200") || w.Contains("Heal"));
+        }
     }
 }

@@ -18,13 +18,7 @@ internal sealed class TownWorld : IDisposable
     /// <param name="keyboard">Gives the host the widget system over <see cref="Keys"/>, for the panels' keyboard and pad handling.</param>
     public TownWorld(bool keyboard = false)
     {
-        Host = new HeadlessHost(new HostOptions
-        {
-            Scenes = GameScenes.CreateCatalog(),
-            Platform = new HeadlessPlatform(directory.Path, persistSettings: false),
-            Audio = Audio,
-            RethrowExceptions = true,
-        });
+        Host = NewHost();
         if (keyboard) UI = UISystem.Install(Host, Keys);
     }
 
@@ -41,7 +35,27 @@ internal sealed class TownWorld : IDisposable
         Host.Step();
     }
 
-    public HeadlessHost Host { get; }
+    HeadlessHost NewHost() => new(new HostOptions
+    {
+        Scenes = GameScenes.CreateCatalog(),
+        Platform = Platform = new HeadlessPlatform(directory.Path, persistSettings: false),
+        Audio = Audio,
+        RethrowExceptions = true,
+    });
+
+    public HeadlessHost Host { get; private set; }
+
+    /// <summary>The data directory as the game keeps it, for files beside the save.</summary>
+    public string DataDirectory => directory.Path;
+
+    /// <summary>Quits the game and starts it again on the same data directory.</summary>
+    public void Restart()
+    {
+        Host.Dispose();
+        Host = NewHost();
+    }
+
+    public HeadlessPlatform Platform { get; private set; } = null!;
 
     public RecordingAudioDevice Audio { get; } = new();
 
