@@ -20,6 +20,8 @@ public sealed record DesktopOptions
 
     public bool Help { get; init; }
 
+    public bool Version { get; init; }
+
     /// <summary>Developer option: print a line on standard output once the first frame is on screen.</summary>
     public bool ReportFirstFrame { get; init; }
 
@@ -46,6 +48,7 @@ public sealed record DesktopOptions
           --scene N           start in scene N (for development)
           --data-dir DIR      keep settings and saves in DIR
           --help              show this text
+          --version           show the game's version
         commands:
           save show [FILE]    print a save file (the player's own without FILE) as JSON; never writes
         developer options:
@@ -56,7 +59,7 @@ public sealed record DesktopOptions
           --show NAME           with --frames: show the hidden object NAME (a panel) near the end, game frozen;
                                 in the menu NAME is a panel's field name (Shop, Armoury, levelselect, ...)
           --weapon N            a mission started with --scene arms weapon N (0 melee ... 7 rocket launcher)
-        keys: F11 fullscreen; closing the window quits
+        keys: F11 fullscreen, F12 screenshot (both can be changed in the settings); closing the window quits
         """;
 
     /// <summary>Options from the arguments, or an error message naming what is wrong.</summary>
@@ -76,6 +79,7 @@ public sealed record DesktopOptions
             {
                 case "--headless": o = o with { Headless = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
+                case "--version": o = o with { Version = true }; break;
                 case "--report-first-frame": o = o with { ReportFirstFrame = true }; break;
                 case "--click-probe": o = o with { ClickProbe = true }; break;
                 case "--report-scenes": o = o with { ReportScenes = true }; break;

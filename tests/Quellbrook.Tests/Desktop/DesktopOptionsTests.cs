@@ -11,6 +11,7 @@ public class DesktopOptionsTests
         Assert.Null(error);
         Assert.Equal(new DesktopOptions { Frames = 30, Screenshot = "out/shot.png", Scene = 3, DataDir = "/tmp/q", ReportFirstFrame = true, ClickProbe = true, ReportScenes = true, Weapon = 7 }, o);
         Assert.True(DesktopOptions.Parse(["--headless", "--help"], out _) is { Headless: true, Help: true });
+        Assert.True(DesktopOptions.Parse(["--version"], out _) is { Version: true });
         Assert.Equal(new DesktopOptions(), DesktopOptions.Parse([], out error));
         Assert.Null(error);
     }
