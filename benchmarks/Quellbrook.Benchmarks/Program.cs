@@ -23,6 +23,7 @@ public static class Program
         ["startup"] = StartupBenchmark.Run,
         ["difficulty"] = DifficultyBenchmark.Run,
         ["fuzz"] = FuzzReaders.Run,
+        ["soak"] = SoakBenchmark.Run,
     };
 
     public static int Main(string[] args)

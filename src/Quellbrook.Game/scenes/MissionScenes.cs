@@ -81,6 +81,7 @@ public static class MissionScenes
 
         DistrictBackdrop.Build(row.District, minX - 12f, maxX + 12f);
 
+        MissionLoadout.Keep(controllerObject, row);
         var player = GameObject.Instantiate(Characters.All[row.Character ?? 0]);
         player.transform.position = new Vector2(startX, StartFeetY + Characters.HipHeight);
         var setup = controllerObject.AddComponent<MissionPlayerSetup>();
@@ -97,6 +98,13 @@ public static class MissionScenes
         move.moveForce_X = WalkSpeed;
         move.moveForce_Y = CrossSpeed;
 
+        if (row.Endless)
+        {
+            var waves = controllerObject.AddComponent<EndlessWaves>();
+            waves.kinds = pool.zombies;
+            if (defence) waves.barricadeX = BarricadeX;
+        }
+        SetPieces.Build(row, maxX);
         if (defence)
         {
             Barricade.Build(BarricadeX, SectionHealth, DistrictBackdrop.Barricade(row.District));
@@ -127,12 +135,16 @@ public static class MissionScenes
 
     static readonly float[] RiserFeet = [-3.3f, -2.4f, -2.9f, -3.6f, -2.1f, -2.7f];
 
-    static void Spawner(ZombieKind kind, Vector2 at)
+    static void Spawner(ZombieKind kind, Vector2 at) => _ = Spawner(ZombieKinds.Template(kind), at);
+
+    /// <summary>A grave that raises one zombie of <paramref name="kind"/> at <paramref name="at"/> as it starts.</summary>
+    public static GameObject Spawner(Template? kind, Vector2 at)
     {
         var go = new GameObject("Zombie Spawner");
         go.transform.position = at;
         var spawner = go.AddComponent<ZombieSpawner>();
-        spawner.zombiePrefab = ZombieKinds.Template(kind);
+        spawner.zombiePrefab = kind;
         spawner.fx_Shred = Effects.Dirt(go);
+        return go;
     }
 }

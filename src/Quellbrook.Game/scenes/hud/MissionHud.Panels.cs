@@ -79,6 +79,7 @@ public static partial class MissionHud
         AdvertOffer.On(health, watchHealth, ("Watch advert", "Heal up"),
             ($"Health costs {GameplayController.HealthPrice} cash.\nWatch an advert to heal up?", $"Health costs {GameplayController.HealthPrice} cash.\nHeal up on the house?"));
 
+        if (row.StoryLevel is { } level) StoryPanels(level, pauseBox, endBox);
         return new HudPanels(pause, over, end, ammo, health);
     }
 

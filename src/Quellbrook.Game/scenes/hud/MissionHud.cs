@@ -57,7 +57,7 @@ public static partial class MissionHud
         var (counterName, counterIcon) = CounterOf(row.Goal);
         Ui.Picture("goal icon", t, counterIcon, Anchor.Top, new Vector2(-60, 14), new Vector2(48, 48));
         Ui.Label(counterName, t, row.Counter.ToString(), Anchor.Top, new Vector2(30, 12), new Vector2(120, 52), 40f, TextAlign.MiddleLeft, Ui.Accent);
-        Ui.Label("goal caption", t, GoalCaption(row.Goal), Anchor.Top, new Vector2(0, 64), new Vector2(300, 22), 16f, color: Ui.Pale);
+        Ui.Label("goal caption", t, (row.Endless ? EndlessCaption : GoalCaption(row.Goal)), Anchor.Top, new Vector2(0, 64), new Vector2(300, 22), 16f, color: Ui.Pale);
 
         // Rank and cash, and pause.
         Ui.Picture("xp icon", t, "hud/icon_xp_star.svg", Anchor.TopLeft, new Vector2(880, 14), new Vector2(48, 48));
