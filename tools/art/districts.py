@@ -803,7 +803,8 @@ def trolley_side(x, y, k=1.0, tipped=False, bent=False):
         body.append(L('M20 -58L30 -48L26 -40', O, 2.5))
     t = 'translate(%g %g) scale(%g)' % (x, y, k)
     if tipped:
-        t += ' rotate(-100 30 -4)'
+        # fallen forward onto its basket's front, wheels in the air; lifted so that corner rests on the ground
+        t += ' translate(0 -8) rotate(90 52 -4)'
     return '<g transform="%s" stroke-linejoin="round">%s</g>' % (t, ''.join(body))
 
 
@@ -839,7 +840,7 @@ def market_barricade():
     broken = ('<g transform="translate(0 -52)">%s%s%s</g>' % (
         pallet_flat(-44, 52, 84, missing=(1, 2), crack=True),
         '<g transform="rotate(-12 0 34)">%s</g>' % pallet_flat(-36, 34, 70, missing=(0, 3)),
-        '<g transform="rotate(-96 20 48)">%s</g>' % trolley_side(0, 48, .5, bent=True))
+        trolley_side(-36, 52, .5, tipped=True, bent=True))
               + L('M-44-2l14-4M26-2l16-6', '#c08d50', 5))
     barricade('market_barricade_intact.svg', intact)
     barricade('market_barricade_damaged.svg', damaged)
@@ -872,8 +873,8 @@ def market_props():
     # stray trolleys on the apron, one tipped over
     write('backgrounds/supermarket/trolley.svg', svg(100, 80, trolley_side(30, 76, 1.0)))
     pivot('backgrounds/supermarket/trolley.svg', 55, 76)
-    write('backgrounds/supermarket/trolley_tipped.svg', svg(100, 80, '<g transform="translate(-2 0)">%s</g>' % trolley_side(20, 76, 1.0, tipped=True)))
-    pivot('backgrounds/supermarket/trolley_tipped.svg', 50, 76)
+    write('backgrounds/supermarket/trolley_tipped.svg', svg(100, 90, trolley_side(-34, 86, 1.0, tipped=True)))
+    pivot('backgrounds/supermarket/trolley_tipped.svg', 50, 86)
 
 
 def supermarket():
@@ -1096,7 +1097,7 @@ def radio_barricade():
     barricade('radio_barricade_damaged.svg', wall(torn=((1, 1), (2, 0)), gone=((3, 1), (2, 2))) + '<g transform="rotate(-14 -8 -52)">%s</g>' % crate(-30, -48, 46, 42, crack=True))
     barricade('radio_barricade_broken.svg', '<g transform="translate(0 -52)">%s</g>' % (
         sandbag(-44, 52, 30, 14, torn=True) + sandbag(-12, 52, 30, 14) + sandbag(-30, 40, 30, 14, torn=True)
-        + '<g transform="rotate(70 28 48)">%s</g>' % crate(16, 52, 26, 24, crack=True))
+        + '<g transform="rotate(12 19 52)">%s</g>' % crate(6, 52, 26, 24, crack=True))
         + L('M-40-16l12 -8M18-18l10 -10', '#56633a', 5), broken=True)
 
 

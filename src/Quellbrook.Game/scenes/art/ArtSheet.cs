@@ -40,7 +40,7 @@ public static class ArtSheet
         ["backgrounds/supermarket/road.svg"] = new("backgrounds/supermarket/road.svg", 512f, 202f, 256f, 101f),
         ["backgrounds/supermarket/sky.svg"] = new("backgrounds/supermarket/sky.svg", 1280f, 720f, 640f, 360f),
         ["backgrounds/supermarket/trolley.svg"] = new("backgrounds/supermarket/trolley.svg", 100f, 80f, 55f, 76f),
-        ["backgrounds/supermarket/trolley_tipped.svg"] = new("backgrounds/supermarket/trolley_tipped.svg", 100f, 80f, 50f, 76f),
+        ["backgrounds/supermarket/trolley_tipped.svg"] = new("backgrounds/supermarket/trolley_tipped.svg", 100f, 90f, 50f, 86f),
         ["backgrounds/town/kerb_far.svg"] = new("backgrounds/town/kerb_far.svg", 256f, 16f, 128f, 8f),
         ["backgrounds/town/kerb_near.svg"] = new("backgrounds/town/kerb_near.svg", 256f, 44f, 128f, 22f),
         ["backgrounds/town/lamp_post.svg"] = new("backgrounds/town/lamp_post.svg", 126f, 352f, 63f, 349f),
