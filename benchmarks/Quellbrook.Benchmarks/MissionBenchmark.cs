@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Timing;
@@ -6,26 +7,38 @@ using Quellbrook.Engine.Timing;
 namespace Quellbrook.Benchmarks;
 
 /// <summary>
-/// A busy mission frame: 300 zombies alive along the street (tough enough not to die) closing
-/// in on the player, who fires into them at the fastest firearm's rate; 100 bullets in flight
-/// in all, the rest kept flying the full two seconds along a lane over the zombies' heads (a
-/// bullet spent on a zombie is replaced at once, so without the lane the pool would churn
-/// through 100 bullets a frame rather than keep them in the air); the zombie stream adding
-/// more; measured over 2,000 frames after 1,000 unmeasured ones (the runtime goes on
-/// recompiling the hot paths with its optimizing tier for several hundred frames; the goal is
-/// about the frames after that).
+/// A busy mission frame: a crowd of zombies (300 unless told, `mission 3000`) alive along the
+/// street (tough enough not to die) closing in on the player, who fires into them at the
+/// fastest firearm's rate; 100 bullets in flight in all, the rest kept flying the full two
+/// seconds along a lane over the zombies' heads (a bullet spent on a zombie is replaced at
+/// once, so without the lane the pool would churn through 100 bullets a frame rather than keep
+/// them in the air); the zombie stream adding more; measured over 2,000 frames after 1,000
+/// unmeasured ones (the runtime goes on recompiling the hot paths with its optimizing tier for
+/// several hundred frames; the goal is about the frames after that). What a frame allocates
+/// is counted over the frames in which the stream made no zombie (a new zombie is new objects).
 /// </summary>
 public static class MissionBenchmark
 {
-    const int Zombies = 300, Bullets = 100, WarmupFrames = 1_000, Frames = 2_000;
+    public const int DefaultZombies = 300;
+    const int Bullets = 100, WarmupFrames = 1_000, Frames = 2_000;
 
-    public static string Run()
+    public static string Run(string[] args)
+    {
+        int zombies = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : DefaultZombies;
+        var frame = Measure(zombies);
+        return $"zombies={zombies} mission_frame_us_p50={frame.P50:F0} mission_frame_us_p99={frame.P99:F0} alloc_bytes_per_frame={frame.AllocPerFrame:F0} spawns={frame.Spawns}";
+    }
+
+    public readonly record struct Figures(double P50, double P99, double AllocPerFrame, int Spawns);
+
+    /// <summary>The crowd's frame times and what a frame allocates, one fresh mission per call.</summary>
+    public static Figures Measure(int zombies)
     {
         var tough = MissionScene.Tough();
         using var mission = new MissionScene("mission", tough, shooter => { shooter.keepInFlight = Bullets - 5; shooter.fireRate = 0.09f; }, () =>
         {
             GameRandom.Seed(1);
-            for (int i = 0; i < Zombies; i++)
+            for (int i = 0; i < zombies; i++)
             {
                 var at = new Vector2(GameRandom.Range(-20f, 20f), GameRandom.Range(-3.7f, -2f));
                 GameObject.Instantiate(tough[i % tough.Length], at);
@@ -37,13 +50,22 @@ public static class MissionBenchmark
 
         var samples = new double[Frames];
         var sw = new Stopwatch();
+        long steadyBytes = 0;
+        int steadyFrames = 0, spawnsBefore = MissionScene.ToughBuilt;
         for (int i = 0; i < Frames; i++)
         {
+            int built = MissionScene.ToughBuilt;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             host.RunFrame(Engine.Hosting.HeadlessHost.DefaultFrameTime);
             sw.Stop();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             samples[i] = sw.Elapsed.TotalMicroseconds;
+            if (MissionScene.ToughBuilt != built) continue;
+            steadyBytes += bytes;
+            steadyFrames++;
         }
-        return $"mission_frame_us_p50={Percentiles.Of(samples, 50):F0} mission_frame_us_p99={Percentiles.Of(samples, 99):F0}";
+        return new Figures(Percentiles.Of(samples, 50), Percentiles.Of(samples, 99),
+            steadyBytes / (double)Math.Max(1, steadyFrames), MissionScene.ToughBuilt - spawnsBefore);
     }
 }

@@ -28,10 +28,14 @@ internal sealed class MissionScene : IDisposable
     /// <summary>The same kinds, too tough to die, so a crowd stays the same size for a whole measurement.</summary>
     public static Template[] Tough() => Enum.GetValues<ZombieKind>().Select(kind => new Template("tough " + kind, () =>
     {
+        ToughBuilt++;
         var zombie = GameObject.Instantiate(ZombieKinds.Template(kind));
         zombie.GetComponent<ZombieController>()!.zombieHealth = 1_000_000_000;
         return zombie;
     })).ToArray();
+
+    /// <summary>Tough zombies made so far: a frame in which one was made allocated its objects.</summary>
+    public static int ToughBuilt { get; private set; }
 
     private readonly string dataDirectory;
 
@@ -49,7 +53,8 @@ internal sealed class MissionScene : IDisposable
             controller.zombieGoal = ZombieGoal.PLAYER;
             controller.zombieCount = 9999;
 
-            var player = ZombieTemplates.Player(new System.Numerics.Vector2(0f, -2f), health: 1_000_000);
+            // Thousands of zombies strike the player all the time: enough health for the whole run.
+            var player = ZombieTemplates.Player(new System.Numerics.Vector2(0f, -2f), health: 1_000_000_000);
             arm(player.AddComponent<ScriptedShooter>());
 
             var pool = new GameObject("Smart Pool").AddComponent<SmartPool>();

@@ -15,11 +15,15 @@ public static class Program
         ["engine"] = _ => EngineFrameBenchmark.Run(),
         ["weapons"] = _ => WeaponsBenchmark.Run(),
         ["save"] = _ => SaveBenchmark.Run(),
-        ["mission"] = _ => MissionBenchmark.Run(),
+        ["mission"] = MissionBenchmark.Run,
+        ["mission-scale"] = MissionScaleBenchmark.Run,
         ["endless"] = _ => EndlessBenchmark.Run(),
         ["render"] = RenderBenchmark.Run,
         ["render-mission"] = RenderMissionBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
+        ["difficulty"] = DifficultyBenchmark.Run,
+        ["fuzz"] = FuzzReaders.Run,
+        ["soak"] = SoakBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -14,14 +14,19 @@ using Quellbrook.Game.Zombies;
 namespace Quellbrook.Benchmarks;
 
 /// <summary>
-/// Frames per second of the barricade mission in a real window, uncapped: the game's own
-/// scene (backdrop, HUD, barricade, the player shooting under the autopilot) with 60 zombies
-/// of the mission's kinds on screen, too tough to die, so the crowd stays for the whole run.
+/// Frames per second of a mission in a real window, uncapped: the game's own scene (backdrop,
+/// HUD, the player shooting under the autopilot) with 60 zombies of the mission's kinds on
+/// screen, too tough to die, so the crowd stays for the whole run. First the town's barricade
+/// mission, then, in the same window, the heaviest district scene: the graveyard's kill
+/// mission, whose mix is half brutes, the biggest zombies to draw.
 /// </summary>
 public static class RenderMissionBenchmark
 {
     const int DefaultZombies = 60;
     const double WarmupSeconds = 1.5, MeasureSeconds = 6;
+
+    /// <summary>The district scene that costs the most to draw.</summary>
+    public const int HeaviestDistrict = SceneTable.GYKillAll;
 
     public static string Run(string[] args)
     {
@@ -42,8 +47,19 @@ public static class RenderMissionBenchmark
         desktop.Host.AddInputSource(new Autopilot());
         desktop.Step();
         int zombies = args.Length > 1 && args[0] == "--zombies" && int.TryParse(args[1], out int n) ? n : DefaultZombies;
-        Crowd(zombies);
+        Crowd(SceneTable.TownM1Barricade, zombies);
+        double town = Measure(desktop, "town");
+        if (args.Length > 1 && args[0] == "--screenshot") desktop.SaveScreenshot(args[1]);
 
+        SceneLoader.LoadScene(HeaviestDistrict);
+        desktop.Step();
+        Crowd(HeaviestDistrict, zombies);
+        double district = Measure(desktop, SceneTable.Name(HeaviestDistrict));
+        return $"render_fps={town:F0} district_fps={district:F0}";
+    }
+
+    static double Measure(DesktopHost desktop, string what)
+    {
         var warm = Stopwatch.StartNew();
         while (warm.Elapsed.TotalSeconds < WarmupSeconds && desktop.Step()) { }
         int startFrames = desktop.FramesDrawn;
@@ -53,23 +69,27 @@ public static class RenderMissionBenchmark
         sw.Stop();
         int frames = desktop.FramesDrawn - startFrames;
         double allocPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / (double)Math.Max(1, frames);
-        int onScreen = OnScreen();
-        if (args.Length > 1 && args[0] == "--screenshot") desktop.SaveScreenshot(args[1]);
-
         var effects = new List<Engine.Rendering.ParticleSystem>();
         GameObject.FindObjectsByType(effects);
-        Console.WriteLine($"zombies_on_screen={onScreen} particles={effects.Sum(p => p.particleCount)} drawn={desktop.World.LastDrawnCount} draw_calls={desktop.LastFrameCalls} frames={frames} seconds={sw.Elapsed.TotalSeconds:F2} alloc_bytes_per_frame={allocPerFrame:F0}");
-        return $"render_fps={frames / sw.Elapsed.TotalSeconds:F0}";
+        Console.WriteLine($"{what}: zombies_on_screen={OnScreen()} particles={effects.Sum(p => p.particleCount)} drawn={desktop.World.LastDrawnCount} draw_calls={desktop.LastFrameCalls} frames={frames} seconds={sw.Elapsed.TotalSeconds:F2} fps={frames / sw.Elapsed.TotalSeconds:F0} alloc_bytes_per_frame={allocPerFrame:F0}");
+        return frames / sw.Elapsed.TotalSeconds;
     }
 
-    /// <summary>The crowd, spread over the visible street on the zombies' side of the barricade and up to it.</summary>
-    static void Crowd(int zombies)
+    /// <summary>
+    /// The crowd of the mission's kinds over the visible street: in a defence mission on the
+    /// zombies' side of the barricade and up to it, elsewhere around the player.
+    /// </summary>
+    static void Crowd(int scene, int zombies)
     {
         GameRandom.Seed(11);
-        var kinds = ZombieKinds.Templates(MissionTable.ForScene(SceneTable.TownM1Barricade)!.Kinds);
+        var row = MissionTable.ForScene(scene)!;
+        var kinds = ZombieKinds.Templates(row.Kinds);
+        float cx = Engine.Rendering.Camera.main?.transform.position.X ?? 0f;
+        bool defence = row.Goal == GameGoal.DEFENCE;
         for (int i = 0; i < zombies; i++)
         {
-            var at = new Vector2(GameRandom.Range(-8.6f, MissionScenes.BarricadeX - 0.6f), GameRandom.Range(-3.7f, -2.0f));
+            float x = defence ? GameRandom.Range(-8.6f, MissionScenes.BarricadeX - 0.6f) : cx + GameRandom.Range(-8.6f, 8.6f);
+            var at = new Vector2(x, GameRandom.Range(-3.7f, -2.0f));
             var zombie = GameObject.Instantiate(kinds[i % kinds.Length], at);
             zombie.GetComponent<ZombieController>()!.zombieHealth = 1_000_000_000;
         }
@@ -93,7 +113,7 @@ public static class RenderMissionBenchmark
         host.AddInputSource(new Autopilot());
         host.Load(SceneTable.TownM1Barricade);
         host.Step();
-        Crowd(DefaultZombies);
+        Crowd(SceneTable.TownM1Barricade, DefaultZombies);
         host.Step(90);
         var samples = new double[600];
         var sw = new Stopwatch();

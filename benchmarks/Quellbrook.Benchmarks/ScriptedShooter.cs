@@ -16,8 +16,12 @@ internal sealed class ScriptedShooter : Behaviour
     public float fireRate;
 
     /// <summary>Keep this many bullets in flight, left and right in turn, fired along a lane this
-    /// high above the player so that they fly their whole two seconds; 0 keeps none.</summary>
+    /// high above the player so that they fly their whole two seconds; 0 keeps none. At most
+    /// <see cref="refillPerFrame"/> leave in one frame, as from a rifle: a hundred fired from
+    /// one point in one frame would all touch each other, and all end together two seconds
+    /// later, every two seconds.</summary>
     public int keepInFlight;
+    public int refillPerFrame = 3;
     public float laneHeight = 3f;
 
     private readonly List<GameObject> bodies = new(512);
@@ -36,7 +40,7 @@ internal sealed class ScriptedShooter : Behaviour
             foreach (var b in pool.bullet_Prefabs)
                 if (b.activeInHierarchy) active++;
             var lane = muzzle + new Vector2(0f, laneHeight);
-            for (; active < keepInFlight; active++)
+            for (int fired = 0; active < keepInFlight && fired < refillPerFrame; active++, fired++)
             {
                 right = !right;
                 pool.SpawnBullet(lane, right ? Vector2.UnitX : -Vector2.UnitX, 0f, NameWeapon.PISTOL);

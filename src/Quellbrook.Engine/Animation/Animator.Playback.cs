@@ -250,13 +250,18 @@ public sealed partial class Animator
     static EventReceiver[] FindReceivers(GameObject go, AnimationEvent e)
     {
         var list = go.components;
-        List<EventReceiver>? found = null;
+        int count = 0;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Behaviour b && EventTargets.Find(b.GetType(), e.functionName!, e.Argument) != null) count++;
+        if (count == 0) return Array.Empty<EventReceiver>();
+        var found = new EventReceiver[count];
+        count = 0;
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is not Behaviour b) continue;
             var target = EventTargets.Find(b.GetType(), e.functionName!, e.Argument);
-            if (target != null) (found ??= new()).Add(new EventReceiver(b, target));
+            if (target != null) found[count++] = new EventReceiver(b, target);
         }
-        return found?.ToArray() ?? Array.Empty<EventReceiver>();
+        return found;
     }
 }

@@ -72,7 +72,16 @@ public sealed partial class Animator
         for (int i = 0; i < clip.events.Count; i++)
             if (clip.events[i].time > clip.length && Runner?.FirstWarning(clip.events[i], "late") == true)
                 Debug.LogWarning($"Animation clip \"{clip.name}\": the event at {clip.events[i].time:0.###} s comes after its end ({clip.length:0.###} s) and never fires.");
-        return new ClipBinding(clip, entries);
+        var binding = new ClipBinding(clip, entries);
+        // The behaviours that answer the clip's named events are found now, with the rest of
+        // the rig, rather than at each event's first call: a crowd of zombies reaching their
+        // first attack one after another would otherwise allocate in frame after frame of play.
+        var go = gameObject;
+        for (int i = 0; i < clip.events.Count; i++)
+            if (clip.events[i] is { Action: null, AnimatorAction: null, functionName: not null } named)
+                binding.Receivers[i] = FindReceivers(go, named);
+        binding.ReceiversVersion = go.componentsVersion;
+        return binding;
     }
 
     RestPose RestOf(Transform part)

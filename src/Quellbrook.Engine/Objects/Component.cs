@@ -25,7 +25,10 @@ public abstract class Component
     internal bool started;
     internal bool enabledCalled;
     internal bool destroyed;
-    internal int liveIndex = -1;
+    // Places in the world's walks (StepList), -1 while out of them; the walks it takes part in
+    // besides the renderers' one, found from its type when it first joins.
+    internal int liveIndex = -1, fixedIndex = -1, updateIndex = -1, lateIndex = -1;
+    internal StepList.Kind[]? steps;
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached.");
     public Transform transform => gameObject.transform;

@@ -20,6 +20,15 @@ public sealed class Transform
     // world shapes of colliders and refreshes only those under a transform that moved.
     internal bool moved;
 
+    // Colliders taking part at or below this transform. A branch with none carries no shapes,
+    // so moving it (a zombie's animated limbs, every frame) gives the physics nothing to redo.
+    internal int collidersBelow;
+
+    internal void CountColliders(int delta)
+    {
+        for (var t = this; t != null; t = t._parent) t.collidersBelow += delta;
+    }
+
     public Vector2 localPosition
     {
         get => _localPosition;
@@ -53,6 +62,7 @@ public sealed class Transform
 
     void Moved()
     {
+        if (collidersBelow == 0) return;
         moved = true;
         gameObject.host.Physics.TransformMoved(this);
     }
@@ -123,9 +133,11 @@ public sealed class Transform
         var worldPos = position;
         var worldRot = rotation;
         var worldScale = lossyScale;
+        if (collidersBelow != 0) _parent?.CountColliders(-collidersBelow);
         _parent?._children.Remove(this);
         _parent = newParent;
         newParent?._children.Add(this);
+        if (collidersBelow != 0) newParent?.CountColliders(collidersBelow);
         if (!moved) Moved();
         Collider2D.ForgetRigidbodiesBelow(this);
         if (worldPositionStays)
@@ -155,6 +167,7 @@ public sealed class Transform
 
     internal void DetachFromParentForDestroy()
     {
+        if (collidersBelow != 0) _parent?.CountColliders(-collidersBelow);
         _parent?._children.Remove(this);
         _parent = null;
         if (!moved) Moved();

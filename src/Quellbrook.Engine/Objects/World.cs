@@ -15,14 +15,18 @@ internal sealed class World
     readonly GameHost _host;
     readonly List<GameObject?> _objects = new(1024);
     readonly Dictionary<string, List<GameObject>> _byTag = new();
-    readonly List<Component?> _live = new(1024);
+    readonly StepList _live = new(StepList.Kind.Live);
+    readonly StepList _fixedSteps = new(StepList.Kind.FixedUpdate);
+    readonly StepList _updateSteps = new(StepList.Kind.Update);
+    readonly StepList _lateSteps = new(StepList.Kind.LateUpdate);
     readonly List<Component> _startQueue = new(64);
     readonly List<GameObject> _building = new();
     readonly List<GameObject> _destroyQueue = new();
     readonly List<Component> _componentDestroyQueue = new();
     readonly Stack<List<GameObject>> _scratch = new();
     int _buildDepth;
-    bool _objectsDirty, _liveDirty;
+    // Blanked objects not yet swept out (the same rule as the component walks, StepList).
+    int _objectHoles;
 
     public World(GameHost host) => _host = host;
 
@@ -210,23 +214,30 @@ internal sealed class World
 
     void AddLive(Component c)
     {
-        if (c.liveIndex < 0)
+        if (_live.Add(c))
         {
-            c.liveIndex = _live.Count;
-            _live.Add(c);
             LiveComponentCount++;
+            foreach (var step in c.steps ??= StepList.StepsOf(c.GetType())) WalkOf(step).Add(c);
         }
         if (!c.started) _startQueue.Add(c);
     }
 
     void RemoveLive(Component c)
     {
-        if (c.liveIndex < 0) return;
-        _live[c.liveIndex] = null;
-        c.liveIndex = -1;
+        if (!_live.Remove(c)) return;
         LiveComponentCount--;
-        _liveDirty = true;
+        _fixedSteps.Remove(c);
+        _updateSteps.Remove(c);
+        _lateSteps.Remove(c);
     }
+
+    StepList WalkOf(StepList.Kind step) => step switch
+    {
+        StepList.Kind.FixedUpdate => _fixedSteps,
+        StepList.Kind.Update => _updateSteps,
+        StepList.Kind.LateUpdate => _lateSteps,
+        _ => _live,
+    };
 
     // ---------------- the frame's steps ----------------
 
@@ -246,7 +257,8 @@ internal sealed class World
 
     public void RunFixedUpdate()
     {
-        int count = _live.Count, i = 0;
+        var walk = _fixedSteps;
+        int count = walk.Count, i = 0;
         // The handler sits outside the loop so the loop itself stays tight; a throwing
         // component is reported and the walk goes on with the next one.
         while (i < count)
@@ -255,7 +267,7 @@ internal sealed class World
             {
                 for (; i < count; i++)
                 {
-                    var c = _live[i];
+                    var c = walk[i];
                     if (c != null && c.started) c.RunFixedUpdate();
                 }
             }
@@ -269,7 +281,8 @@ internal sealed class World
 
     public void RunUpdate()
     {
-        int count = _live.Count, i = 0;
+        var walk = _updateSteps;
+        int count = walk.Count, i = 0;
         // The handler sits outside the loop so the loop itself stays tight; a throwing
         // component is reported and the walk goes on with the next one.
         while (i < count)
@@ -278,7 +291,7 @@ internal sealed class World
             {
                 for (; i < count; i++)
                 {
-                    var c = _live[i];
+                    var c = walk[i];
                     if (c != null && c.started) c.RunUpdate();
                 }
             }
@@ -292,7 +305,8 @@ internal sealed class World
 
     public void RunLateUpdate()
     {
-        int count = _live.Count, i = 0;
+        var walk = _lateSteps;
+        int count = walk.Count, i = 0;
         // The handler sits outside the loop so the loop itself stays tight; a throwing
         // component is reported and the walk goes on with the next one.
         while (i < count)
@@ -301,7 +315,7 @@ internal sealed class World
             {
                 for (; i < count; i++)
                 {
-                    var c = _live[i];
+                    var c = walk[i];
                     if (c != null && c.started) c.RunLateUpdate();
                 }
             }
@@ -410,16 +424,18 @@ internal sealed class World
         if (go.indexInWorld >= 0 && go.indexInWorld < _objects.Count && _objects[go.indexInWorld] == go)
         {
             _objects[go.indexInWorld] = null;
-            _objectsDirty = true;
+            _objectHoles++;
         }
         go.indexInWorld = -1;
         ObjectCount--;
         if (_byTag.TryGetValue(go.tag, out var list)) list.Remove(go);
     }
 
-    void Sweep()
+    static bool WorthSweeping(int holes, int count) => holes > 0 && holes * 4 >= count;
+
+    void Sweep(bool all = false)
     {
-        if (_objectsDirty)
+        if (all ? _objectHoles > 0 : WorthSweeping(_objectHoles, _objects.Count))
         {
             int w = 0;
             for (int i = 0; i < _objects.Count; i++)
@@ -430,21 +446,12 @@ internal sealed class World
                 _objects[w++] = o;
             }
             _objects.RemoveRange(w, _objects.Count - w);
-            _objectsDirty = false;
+            _objectHoles = 0;
         }
-        if (_liveDirty)
-        {
-            int w = 0;
-            for (int i = 0; i < _live.Count; i++)
-            {
-                var c = _live[i];
-                if (c == null) continue;
-                c.liveIndex = w;
-                _live[w++] = c;
-            }
-            _live.RemoveRange(w, _live.Count - w);
-            _liveDirty = false;
-        }
+        _live.Sweep(all);
+        _fixedSteps.Sweep(all);
+        _updateSteps.Sweep(all);
+        _lateSteps.Sweep(all);
     }
 
     /// <summary>Destroys every root object not marked to survive, at once (a scene load).</summary>
@@ -458,7 +465,7 @@ internal sealed class World
         // Anything still queued belonged to the old scene or is already gone.
         _destroyQueue.RemoveAll(g => g.destroyed);
         _startQueue.RemoveAll(c => c.destroyed);
-        Sweep();
+        Sweep(all: true);
     }
 
     // ---------------- finding ----------------

@@ -50,7 +50,7 @@ public sealed partial class PhysicsWorld
         {
             var t = moved[i];
             t.moved = false;
-            RefreshTree(t);
+            if (t.collidersBelow > 0) RefreshTree(t);
         }
         moved.Clear();
 
@@ -71,7 +71,11 @@ public sealed partial class PhysicsWorld
         var components = t.gameObject.components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Collider2D c && c.registryIndex >= 0 && c.world == this) Refresh(c);
-        for (int i = 0; i < t.childCount; i++) RefreshTree(t.GetChild(i));
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.collidersBelow > 0) RefreshTree(child);
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

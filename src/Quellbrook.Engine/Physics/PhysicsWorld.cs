@@ -85,6 +85,7 @@ public sealed partial class PhysicsWorld
         c.world = this;
         c.registryIndex = _colliders.Count;
         _colliders.Add(c);
+        c.transform.CountColliders(1);
         c.UpdateWorldShape();
         _grid.Insert(c);
     }
@@ -94,6 +95,7 @@ public sealed partial class PhysicsWorld
         if (c.registryIndex < 0 || c.world != this) return;
         SwapRemove(_colliders, c.registryIndex, static (x, i) => x.registryIndex = i);
         c.registryIndex = -1;
+        c.transform.CountColliders(-1);
         _grid.Remove(c);
         DetachFixture(c);
         if (c.ownBody is { } own && own.World == _aether && own.Enabled) own.Enabled = false;
@@ -182,6 +184,7 @@ public sealed partial class PhysicsWorld
         {
             ForgetEngineSide(c);
             c.registryIndex = -1;
+            c.transform.CountColliders(-1);
             AddCollider(c);
         }
         // Contacts between survivors go on; those with the old scene were ended when it went.

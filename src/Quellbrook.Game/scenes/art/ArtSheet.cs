@@ -45,6 +45,7 @@ public static class ArtSheet
         ["backgrounds/town/kerb_near.svg"] = new("backgrounds/town/kerb_near.svg", 256f, 44f, 128f, 22f),
         ["backgrounds/town/lamp_post.svg"] = new("backgrounds/town/lamp_post.svg", 126f, 352f, 63f, 349f),
         ["backgrounds/town/light_pool.svg"] = new("backgrounds/town/light_pool.svg", 260f, 60f, 130f, 30f),
+        ["backgrounds/town/moon.svg"] = new("backgrounds/town/moon.svg", 200f, 200f, 100f, 100f),
         ["backgrounds/town/pavement_far.svg"] = new("backgrounds/town/pavement_far.svg", 256f, 24f, 128f, 12f),
         ["backgrounds/town/sky.svg"] = new("backgrounds/town/sky.svg", 1280f, 720f, 640f, 360f),
         ["backgrounds/town/skyline_far.svg"] = new("backgrounds/town/skyline_far.svg", 1280f, 260f, 640f, 130f),

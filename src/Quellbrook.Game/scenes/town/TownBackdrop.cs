@@ -1,5 +1,6 @@
 using Quellbrook.Engine.Rendering;
 using Quellbrook.Game.Scenes.Art;
+using Quellbrook.Game.Scenes.Fx;
 using Quellbrook.Game.Scenes.Districts;
 
 namespace Quellbrook.Game.Scenes.Town;
@@ -20,10 +21,21 @@ public static class TownBackdrop
     /// <summary>Below this height the terraces and the street hide the sky and skyline.</summary>
     public static readonly float HiddenBelowY = Street.HiddenBelow(TerracesOpaqueRow);
 
+    /// <summary>The moon's centre from the camera's, in world units (800, 120 px on the reference
+    /// screen), and its size against its picture: low over the roofs, clear of the counters.</summary>
+    public const float MoonX = 160f / 72f, MoonY = 240f / 72f, MoonScale = 0.7f;
+
     /// <summary>Lays the town from <paramref name="fromX"/> to <paramref name="toX"/> (world units).</summary>
     public static void Build(float fromX, float toX)
     {
         Street.Sky(Dir + "sky.svg", 0.004f, HiddenBelowY);
+        // One moon, held still in the sky between the HUD's counters and above the roofs: a
+        // moon painted into the drifting sky wandered behind the prices and came round twice.
+        var moon = new GameObject("Moon");
+        Sprites.Show(moon, Dir + "moon.svg", -95).size *= MoonScale;
+        var moonLayer = moon.AddComponent<CameraLayer>();
+        moonLayer.follow = 0f;
+        (moonLayer.x, moonLayer.y) = (MoonX, MoonY);
         // The skyline was laid centred halfway up to 3.61; its top follows from that.
         Street.Far(Dir + "skyline_far.svg", 3.61f / 2f + 130f / 72f, 0.3f, HiddenBelowY);
         var street = Street.Band(Dir + "terraces.svg", fromX, toX);
