@@ -80,9 +80,11 @@ public static class MissionScenes
 
         var pool = new GameObject("Smart Pool").AddComponent<SmartPool>();
         pool.zombies = ZombieKinds.Templates(row.Kinds);
+        (pool.spawnIntervalMin, pool.spawnIntervalMax) = row.SpawnEvery;
 
         DistrictBackdrop.Build(row.District, minX - 12f, maxX + 12f);
 
+        MissionLoadout.Keep(controllerObject, row);
         var player = GameObject.Instantiate(Characters.All[row.Character ?? 0]);
         player.transform.position = new Vector2(startX, StartFeetY + Characters.HipHeight);
         var setup = controllerObject.AddComponent<MissionPlayerSetup>();
@@ -106,6 +108,7 @@ public static class MissionScenes
             waves.kinds = pool.zombies;
             if (defence) waves.barricadeX = BarricadeX;
         }
+        SetPieces.Build(row, maxX);
         if (defence)
         {
             Barricade.Build(BarricadeX, SectionHealth, DistrictBackdrop.Barricade(row.District));

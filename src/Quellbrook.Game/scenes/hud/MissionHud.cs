@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.UI;
 using Quellbrook.Game.Core;
@@ -49,8 +50,8 @@ public static partial class MissionHud
         Ui.IconButton("buy ammo", t, "hud/button_buy_ammo.svg", Anchor.TopLeft, new Vector2(424, 8), new Vector2(64, 64),
             () => GameplayController.instance?.GetAmmo());
         // What each purchase costs, in cash.
-        Ui.Label("health price", t, "100", Anchor.TopLeft, new Vector2(356, 70), new Vector2(64, 20), 16f, color: Ui.Accent);
-        Ui.Label("ammo price", t, "50", Anchor.TopLeft, new Vector2(424, 70), new Vector2(64, 20), 16f, color: Ui.Accent);
+        Ui.Label("health price", t, GameplayController.HealthPrice.ToString(CultureInfo.InvariantCulture), Anchor.TopLeft, new Vector2(356, 70), new Vector2(64, 20), 16f, color: Ui.Accent);
+        Ui.Label("ammo price", t, WeaponController.OfferPrice.ToString(CultureInfo.InvariantCulture), Anchor.TopLeft, new Vector2(424, 70), new Vector2(64, 20), 16f, color: Ui.Accent);
 
         // The goal.
         var (counterName, counterIcon) = CounterOf(row.Goal);

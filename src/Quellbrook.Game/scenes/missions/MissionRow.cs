@@ -22,6 +22,9 @@ public sealed record MissionRow
     public float MinX { get; init; } = -8f;
     public float MaxX { get; init; } = 60f;
     public required ZombieKind[] Kinds { get; init; }
+    /// <summary>Seconds between zombies of the stream: one interval is drawn from this range
+    /// per mission. Narrow ranges keep a mission's difficulty from hanging on the draw.</summary>
+    public (float Min, float Max) SpawnEvery { get; init; } = (1f, 5f);
     /// <summary>The rewards the end panel offers (two, or a single prize), one of which the player takes.</summary>
     public required MissionReward[] Rewards { get; init; }
     /// <summary>Raises the mission's completion counter and saves; the mission controller runs it
@@ -29,6 +32,12 @@ public sealed record MissionRow
     public required Action<GameplayController> Complete { get; init; }
     /// <summary>The scene the end panel's "next mission" loads, or none.</summary>
     public int? Next { get; init; }
+    /// <summary>Zombies that come together at set moments, beside the steady stream.</summary>
+    public Wave[] Waves { get; init; } = [];
+    /// <summary>A gate across the street that opens only after a while.</summary>
+    public Gate? Gate { get; init; }
+    /// <summary>The story level (1 to 8) this mission is, whose panels move through the story; none for a district mission.</summary>
+    public int? StoryLevel { get; init; }
 
     /// <summary>How many of the dead claw their way up out of the road as the mission begins; none behind a barricade.</summary>
     public int Risers { get; init; } = 2;
