@@ -51,10 +51,13 @@ public static class RenderMissionBenchmark
         double town = Measure(desktop, "town");
         if (args.Length > 1 && args[0] == "--screenshot") desktop.SaveScreenshot(args[1]);
 
-        SceneLoader.LoadScene(HeaviestDistrict);
+        // --district N measures another district scene in its place, to find the heaviest.
+        int at = Array.IndexOf(args, "--district");
+        int districtScene = at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int d) ? d : HeaviestDistrict;
+        SceneLoader.LoadScene(districtScene);
         desktop.Step();
-        Crowd(HeaviestDistrict, zombies);
-        double district = Measure(desktop, SceneTable.Name(HeaviestDistrict));
+        Crowd(districtScene, zombies);
+        double district = Measure(desktop, SceneTable.Name(districtScene));
         return $"render_fps={town:F0} district_fps={district:F0}";
     }
 
