@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Captures the missions in play (the town, a fight in each district, the special mission and
-# its briefing) and each mission panel into docs/screenshots/.
+# Captures the main menu's views and overlays, the missions in play (the town, a fight in
+# each district, the special mission and its briefing), the HUD in a crowded fight and each
+# mission panel (with its focus ring on the main action) into docs/screenshots/.
 # Runs the real window under a virtual X display (xvfb-run), with a throw-away save folder;
 # the autopilot plays the missions so the shots show a fight, not an empty street.
 set -euo pipefail
@@ -22,11 +23,50 @@ shot() { # name, then the game's options
   echo "$out/$name.png"
 }
 
-shot title             --scene 0 --frames 90
+shot menu-main          --scene 0 --frames 90
+# Each menu panel by its field name; --show opens it through the menu, as a player reaches it.
+menu() { shot "menu-$1" --scene 0 --frames 60 --show "$2"; }
+menu character       CharacterMenu
+menu armoury         Armoury
+menu levelselect     levelselect
+menu town            quellbrookTownMenu
+menu college         collegeLevelSelect
+menu supermarket     superMarketLevelSelect
+menu radio           radioLevelSelect
+menu graveyard       graveyardLevelSelect
+menu story           StoryLevelSelect
+menu shop            Shop
+menu info-main       MainInfo
+menu info-weapons    WeaponInfo
+menu info-characters CharacterInfo
+menu info-zombies    zombieInfo
+menu info-controls   HowToPlayInfo
+menu links           socialMedia
+menu recommend-story reccomendStory
+menu not-enough-xp   NotEnoughXp
+menu not-enough-cash NotEnoughCashPanel
+# The same menu some nights in, from a save that tools/savegen writes (3600 XP, 850 cash, the
+# town's missions and the college's first done, the story's first two nights left).
+dotnet build tools/savegen -v quiet -nologo >/dev/null
+progress() {
+  local dir; dir=$(mktemp -d -p "$data")
+  dotnet run --no-build --project tools/savegen -- "$dir" >/dev/null
+  xvfb-run -a -s "-screen 0 1280x720x24" \
+    dotnet run --no-build -c Release --project src/Quellbrook -- --data-dir "$dir" --scene 0 --frames 60 --show "$2" \
+    --screenshot "$out/menu-progress-$1.png" >/dev/null 2>&1
+  echo "$out/menu-progress-$1.png"
+}
+progress town        quellbrookTownMenu
+progress armoury     Armoury
+progress levelselect levelselect
+progress story       StoryLevelSelect
 shot mission-1-barricade --scene 1 --frames 1300 --autopilot
 shot mission-2-time      --scene 2 --frames 1000 --autopilot
 shot mission-3-walk      --scene 3 --frames 1500 --autopilot
 shot mission-4-kill      --scene 4 --frames 1100 --autopilot
+# Nobody at the controls: the crowd piles up at the barricade and comes round it, so the HUD is
+# seen over a full street.
+shot hud-crowded-fight   --scene 1 --frames 1500
 shot panel-pause       --scene 4 --frames 500 --autopilot --show "pause panel"
 shot panel-game-over   --scene 2 --frames 500 --autopilot --show "game over panel"
 shot panel-end         --scene 1 --frames 700 --autopilot --show "end panel"

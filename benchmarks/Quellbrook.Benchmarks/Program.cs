@@ -21,7 +21,9 @@ public static class Program
         ["render"] = RenderBenchmark.Run,
         ["render-mission"] = RenderMissionBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
+        ["difficulty"] = DifficultyBenchmark.Run,
         ["fuzz"] = FuzzReaders.Run,
+        ["soak"] = SoakBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -20,11 +20,16 @@ public sealed record DesktopOptions
 
     public bool Help { get; init; }
 
+    public bool Version { get; init; }
+
     /// <summary>Developer option: print a line on standard output once the first frame is on screen.</summary>
     public bool ReportFirstFrame { get; init; }
 
     /// <summary>Developer option: show a click target and report real clicks on it (end-to-end tests).</summary>
     public bool ClickProbe { get; init; }
+
+    /// <summary>Developer option: print a line on standard output after each scene load (end-to-end tests).</summary>
+    public bool ReportScenes { get; init; }
 
     /// <summary>Developer option: a simple player takes the controls (screenshots, benchmarks).</summary>
     public bool Autopilot { get; init; }
@@ -43,15 +48,18 @@ public sealed record DesktopOptions
           --scene N           start in scene N (for development)
           --data-dir DIR      keep settings and saves in DIR
           --help              show this text
+          --version           show the game's version
         commands:
           save show [FILE]    print a save file (the player's own without FILE) as JSON; never writes
         developer options:
           --report-first-frame  print "first-frame-drawn" once the first frame is shown
           --click-probe         show a click target; report clicks on it and quit on a hit
+          --report-scenes       print "scene-loaded N NAME" after each scene load
           --autopilot           a simple player takes the controls
-          --show NAME           with --frames: show the hidden object NAME (a panel) near the end, game frozen
+          --show NAME           with --frames: show the hidden object NAME (a panel) near the end, game frozen;
+                                in the menu NAME is a panel's field name (Shop, Armoury, levelselect, ...)
           --weapon N            a mission started with --scene arms weapon N (0 melee ... 7 rocket launcher)
-        keys: F11 fullscreen; closing the window quits
+        keys: F11 fullscreen, F12 screenshot (both can be changed in the settings); closing the window quits
         """;
 
     /// <summary>Options from the arguments, or an error message naming what is wrong.</summary>
@@ -71,8 +79,10 @@ public sealed record DesktopOptions
             {
                 case "--headless": o = o with { Headless = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
+                case "--version": o = o with { Version = true }; break;
                 case "--report-first-frame": o = o with { ReportFirstFrame = true }; break;
                 case "--click-probe": o = o with { ClickProbe = true }; break;
+                case "--report-scenes": o = o with { ReportScenes = true }; break;
                 case "--autopilot": o = o with { Autopilot = true }; break;
                 case "--show":
                     var name = Value();

@@ -76,6 +76,12 @@ def wrap(x, width, draw):
     return ''.join(out)
 
 
+def far_svg(H, body):
+    """A far layer whose last rows are left clear: the layer is cut above its bottom, and the
+    filtering at its top edge must not pick up an opaque bottom row as a line across the sky."""
+    return svg(W, H, '<g clip-path="url(#keep)">%s</g>' % body, '<clipPath id="keep"><rect width="%d" height="%d"/></clipPath>' % (W, H - 2))
+
+
 def sky_gradient(stops):
     return ('<linearGradient id="sky" x1="0" y1="0" x2="0" y2="1">%s</linearGradient>'
             % ''.join('<stop offset="%g" stop-color="%s"/>' % s for s in stops))
@@ -178,7 +184,7 @@ def college_far():
     b.append(P('M800 %dV110H930V%dZM820 110V90H910V110Z' % (H, H), c1, 0))
     b.append(P(' '.join(d), c2, 0))
     b.append(R(0, 180, W, 80, '#e6e6da', 0, ' opacity="0.45"'))
-    return svg(W, H, ''.join(b))
+    return far_svg(H, ''.join(b))
 
 
 GLASS = ('#9cc3d8', '#cfe6f0')
@@ -206,13 +212,13 @@ def college_band():
     r = random.Random(23)
     ground = 268
     b = []
-    # a continuous mass of campus trees behind the halls keeps the band opaque from row 96
-    d = ['M0 %d' % H, 'L0 100']
+    # a continuous mass of campus trees behind the halls keeps the band opaque from row 86
+    d = ['M0 %d' % H, 'L0 84']
     for k in range(0, W, 64):
-        d.append('Q%d %d %d 100' % (k + 32, 78 + (k * 7) % 13, k + 64))
+        d.append('Q%d %d %d 84' % (k + 32, 62 + (k * 7) % 13, k + 64))
     d += ['L%d %d' % (W, H), 'Z']
     b.append(P(' '.join(d), '#6f9a5a'))
-    b.append(R(0, 112, W, 40, '#5f8a4c', 0))
+    b.append(R(0, 100, W, 50, '#5f8a4c', 0))
 
     # brick hall (left), slate roof with dormers
     def brick_hall(x0, w):
@@ -459,7 +465,7 @@ def graveyard_far():
     b.append(P('M430 %dV96H560V%dZ' % (H, H), c1, 0))
     b.append(P(poly([(424, 98), (495, 50), (566, 98)]), c1, 0))
     b.append(P('M560 %dV60H600V%dZ' % (H, H), c1, 0))
-    b.append(P(poly([(556, 62), (580, -10), (604, 62)]), c1, 0))
+    b.append(P(poly([(556, 62), (580, 24), (604, 62)]), c1, 0))
     b.append(R(466, 112, 10, 18, '#b9a86a', 0, ' opacity="0.5"'))
     for tx, th in ((180, 120), (760, 100), (1150, 130)):
         b.append(dead_tree(tx, 140, th, c1))
@@ -467,7 +473,8 @@ def graveyard_far():
         b.append(P('M%d 140Q%d 70 %d 40Q%d 70 %d 140Z' % (cx - 14, cx - 14, cx, cx + 14, cx + 14), '#1f2138', 0))
     b.append(P(d, c1, 0))
     b.append(R(0, 150, W, 110, '#5c5f86', 0, ' opacity="0.3"'))
-    return svg(W, H, ''.join(b))
+    # lifted, so the church clears the yews in front of it
+    return far_svg(H, '<g transform="translate(0 -26)">%s</g>%s' % (''.join(b), R(0, 230, W, 30, '#3a3c5c', 0)))
 
 
 def tombstone(x, y, kind, w=34, h=46, tilt=0, moss=True):
@@ -508,23 +515,23 @@ def graveyard_band():
     H = 330
     r = random.Random(43)
     b = []
-    # mausoleum, yews and bare trees rise above a continuous dark yew hedge (opaque from row 108)
-    b.append(R(560, 40, 150, 100, '#6f6d80'))
-    b.append(P(poly([(548, 44), (635, 4), (722, 44)]), '#5a586c'))
-    b.append(R(552, 40, 166, 9, '#8a889a', 2.5))
-    for k in range(4):
-        b.append(R(578 + k * 34, 52, 12, 90, '#8a889a', 2.5))
-    b.append(R(618, 70, 34, 70, '#1c1c28', 2.5))
-    b.append(P(poly([(628, 26), (635, 14), (642, 26)]), '#8a889a', 2))
+    # mausoleum, yews and bare trees rise above a continuous dark yew hedge (opaque from row 86); the mausoleum stands in front of it
     for cx, ht in ((140, 150), (176, 120), (880, 140), (1240, 130)):
         b.append(P('M%d 120Q%d %d %d %dQ%d %d %d 120Z' % (cx - 20, cx - 22, 120 - ht * .5, cx, 120 - ht, cx + 22, 120 - ht * .5, cx + 20), '#1e2a28'))
     b.append(wrap(340 - 80, 160, lambda x: dead_tree(x + 80, 120, 150, '#1a1b28')))
     b.append(wrap(1060 - 70, 140, lambda x: dead_tree(x + 70, 120, 120, '#1a1b28')))
-    hedge = ['M-4 %d' % H, 'L-4 112']
+    hedge = ['M-4 %d' % H, 'L-4 84']
     for k in range(0, W + 8, 40):
-        hedge.append('Q%d %d %d 112' % (k + 20, 100 + (k * 11) % 9, k + 40))
+        hedge.append('Q%d %d %d 84' % (k + 20, 50 + (k * 17) % 25, k + 40))
     hedge += ['L%d %d' % (W + 4, H), 'Z']
     b.append(P(' '.join(hedge), '#243230'))
+    b.append(R(560, 40, 150, 112, '#6f6d80'))
+    b.append(P(poly([(548, 44), (635, 4), (722, 44)]), '#5a586c'))
+    b.append(R(552, 40, 166, 9, '#8a889a', 2.5))
+    for k in range(4):
+        b.append(R(578 + k * 34, 52, 12, 100, '#8a889a', 2.5))
+    b.append(R(618, 70, 34, 82, '#1c1c28', 2.5))
+    b.append(P(poly([(628, 26), (635, 14), (642, 26)]), '#8a889a', 2))
     # the graves: grass in two tones, rows of stones, a fog band between the rows
     b.append(R(-4, 150, W + 8, H - 150, '#2f3d3a', 0))
     b.append(P('M-4 150Q320 138 640 150Q960 162 1284 150V170H-4Z', '#384a45', 0))
@@ -613,13 +620,10 @@ def graveyard_props():
     r = random.Random(48)
     b = []
     for k in range(9):
-        x, y, w = k * 150 + r.randint(-20, 20), r.randint(40, 60), r.randint(220, 320)
-        b.append(wrap(x - w / 2, w, lambda xx, y=y, w=w: '<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="#c3c8e0" opacity="0.13"/>' % (xx + w / 2, y, w / 2, 26)))
-    b.append(R(0, 30, W, 40, '#c3c8e0', 0, ' opacity="0.08"'))
-    write('backgrounds/graveyard/fog.svg', svg(W, 100, ''.join(b)))
-    # a crooked bare tree on the pavement
-    write('backgrounds/graveyard/tree.svg', svg(240, 330, dead_tree(120, 326, 300, '#1a1b28')))
-    pivot('backgrounds/graveyard/tree.svg', 120, 326)
+        x, y, w = k * 150 + r.randint(-20, 20), r.randint(28, 36), r.randint(220, 320)
+        b.append(wrap(x - w / 2, w, lambda xx, y=y, w=w: '<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="#c3c8e0" opacity="0.14"/>' % (xx + w / 2, y, w / 2, 22)))
+    b.append(R(0, 18, W, 28, '#c3c8e0', 0, ' opacity="0.08"'))
+    write('backgrounds/graveyard/fog.svg', svg(W, 64, ''.join(b)))
 
 
 def graveyard():
@@ -705,7 +709,7 @@ def market_far():
     b.append(R(1016, 46, 138, 48, '#5a3f6a', 0))
     b.append(L('M1040 100V150M1130 100V150', c2, 6))
     b.append(R(0, 170, W, 90, c2, 0))
-    return svg(W, H, ''.join(b))
+    return far_svg(H, ''.join(b))
 
 
 CAR = [('#4f6d8f', '#3d5672'), ('#9a3f3f', '#7a3030'), ('#c9c5b8', '#a6a295'), ('#4a7a5a', '#3a604a'), ('#d2a23a', '#a8801f')]
@@ -731,7 +735,7 @@ def market_band():
     r = random.Random(63)
     b = []
     wall, wall_sh, trim = '#c7c1b2', '#a49e90', '#3f7a5a'
-    roof = 96
+    roof = 78
     # roof line of the long store; a sign frame on the roof carries the neon letters
     b.append(R(-4, roof, W + 8, H - roof, wall))
     for k in range(0, W, 24):
@@ -742,8 +746,8 @@ def market_band():
     # sign frame and letters
     word, width = neon('MARKET', 0, 0, 58, '#ff4fa3')
     sx = 360
-    b.append(L('M%d %dV%dM%d %dV%dM%d %dH%d' % (sx + 20, roof - 8, 42, sx + width - 20, roof - 8, 42, sx - 10, 86, sx + width + 10), '#3a3848', 5))
-    b.append('<g transform="translate(%d 20)">%s</g>' % (sx, word))
+    b.append(L('M%d %dV%dM%d %dV%dM%d %dH%d' % (sx + 20, roof - 8, 30, sx + width - 20, roof - 8, 30, sx - 10, 66, sx + width + 10), '#3a3848', 5))
+    b.append('<g transform="translate(%d 4)">%s</g>' % (sx, word))
     # a second, smaller sign in cyan at the far end
     small, sw = neon('OPEN 24H', 0, 0, 22, '#55e0f0')
     b.append(R(700, 136, sw + 28, 40, '#1f2230'))
@@ -848,8 +852,8 @@ def market_props():
     write('backgrounds/supermarket/road.svg', road('#34343e', '#2c2c36', '#e8e4d4', 64, lines=False, extra=bays + arrow))
     write('backgrounds/supermarket/pavement.svg', paving('#8d8a84', '#6a675f', '#807d77', '#5a5850'))
     # a tall car-park light, two cold heads
-    b = ['<g transform="translate(70,399)">']
-    for k, (rad, op) in enumerate(((46, .07), (28, .12))):
+    b = ['<g transform="translate(60,384)">']
+    for k, (rad, op) in enumerate(((26, .08), (18, .12))):
         b.append(C(-34, -360, rad, '#dff4ff', 0, ' opacity="%g"' % op))
         b.append(C(34, -360, rad, '#dff4ff', 0, ' opacity="%g"' % op))
     b.append(P('M-10 0L-8-24L8-24L10 0Z', '#4a4d5c'))
@@ -861,8 +865,8 @@ def market_props():
         b.append(R(hx - 14, -366, 28, 10, '#4a4d5c', 2.5))
         b.append(R(hx - 11, -357, 22, 4, '#f4fbff', 2))
     b.append('</g>')
-    write('backgrounds/supermarket/light.svg', svg(140, 402, ''.join(b)))
-    pivot('backgrounds/supermarket/light.svg', 70, 399)
+    write('backgrounds/supermarket/light.svg', svg(120, 388, ''.join(b)))
+    pivot('backgrounds/supermarket/light.svg', 60, 384)
     write('backgrounds/supermarket/light_pool.svg', svg(260, 60,
           '<ellipse cx="130" cy="30" rx="128" ry="28" fill="#dff4ff" opacity="0.07"/><ellipse cx="130" cy="30" rx="80" ry="17" fill="#dff4ff" opacity="0.08"/>'))
     # stray trolleys on the apron, one tipped over
@@ -919,7 +923,7 @@ def storm_far():
     b.append(L('M0 118Q130 128 246 112M274 112Q620 150 966 100M994 100Q1140 120 1280 118', '#222a29', 1.2))
     b.append(R(0, 150, W, 110, '#222a29', 0))
     b.append(R(0, 140, W, 120, '#6a7878', 0, ' opacity="0.18"'))
-    return svg(W, H, ''.join(b))
+    return far_svg(H, ''.join(b))
 
 
 def lattice(x, top, foot, w_top, w_foot, bands=8):
@@ -982,8 +986,10 @@ def radio_band():
     H = 330
     r = random.Random(83)
     b = []
-    # storm-dark hedge and yard wall behind everything: opaque from row 118
-    b.append(P('M-4 %d L-4 122 Q160 110 320 122 Q480 134 640 120 Q800 108 960 122 Q1120 134 1284 122 L1284 %d Z' % (H, H), '#2a3532'))
+    # a storm-dark wooded hill behind everything: opaque from row 88
+    b.append(P('M-4 %d L-4 84 Q160 74 320 84 Q480 90 640 82 Q800 72 960 84 Q1120 90 1284 84 L1284 %d Z' % (H, H), '#2a3532'))
+    for k in range(0, W, 36):
+        b.append(C(k + 18, 92 + (k * 13) % 11, 14, '#243030', 0))
     # the mast's lower part, its guy wires down to the yard, and its footing
     foot = 250
     b.append(L('M%d %dL%d %dM%d %dL%d %d' % (MAST_X, 30, MAST_X - 300, foot - 4, MAST_X, 30, MAST_X + 260, foot - 4), '#1f2526', 1.5))

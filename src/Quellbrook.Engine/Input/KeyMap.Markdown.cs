@@ -18,6 +18,7 @@ public sealed partial class KeyMap
         (Pause, 0, "Pause"),
         (Mute, 0, "Sound on / off"),
         (Fullscreen, 0, "Fullscreen"),
+        (Screenshot, 0, "Screenshot (into the data directory's screenshots/)"),
         (NavigateUp, 0, "Menus: focus up"),
         (NavigateDown, 0, "Menus: focus down"),
         (NavigateLeft, 0, "Menus: focus left"),

@@ -45,6 +45,7 @@ public sealed partial class KeyMap
             new(Pause, Key.Escape), new(Pause, Key.P),
             new(Mute, Key.M),
             new(Fullscreen, Key.F11),
+            new(Screenshot, Key.F12),
             new(NavigateUp, Key.Up), new(NavigateDown, Key.Down),
             new(NavigateLeft, Key.Left), new(NavigateRight, Key.Right),
             new(Submit, Key.Enter), new(Submit, Key.KeypadEnter), new(Submit, Key.Space),

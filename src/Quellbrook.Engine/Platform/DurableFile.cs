@@ -74,6 +74,34 @@ public static partial class DurableFile
         }
     }
 
+    /// <summary>
+    /// Removes the temporary files that writes of <paramref name="path"/> left behind when the
+    /// game was killed mid-write. Only for the one writer of the file (the holder of its data
+    /// directory's lock): another writer's file in progress would go too. Links are removed,
+    /// never followed; folders are left.
+    /// </summary>
+    public static void RemoveStaleTemporaries(string path)
+    {
+        string target = Target(path);
+        string? directory = Path.GetDirectoryName(target);
+        if (directory == null)
+            return;
+        string prefix = Path.GetFileName(target) + ".";
+        try
+        {
+            foreach (string entry in Directory.EnumerateFileSystemEntries(directory, prefix + "*" + TempSuffix))
+            {
+                string middle = Path.GetFileName(entry)[prefix.Length..^TempSuffix.Length];
+                if (middle.Length == 8 && middle.All(char.IsAsciiHexDigitLower) && !Directory.Exists(entry))
+                    TryDelete(entry);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Tidying up is not worth a failure.
+        }
+    }
+
     private static void TryDelete(string path)
     {
         try

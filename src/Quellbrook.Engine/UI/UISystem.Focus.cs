@@ -39,7 +39,7 @@ public sealed partial class UISystem
     /// yellow wooden signs and on the dark panels, with the dark edge around them.</summary>
     public Color focusColor = Color.White, focusPulseColor = Color.FromHex("#5ee0ff");
     public Color focusEdgeColor = Color.FromHex("#10101a");
-    public float focusThickness = 4f;
+    public float focusThickness = 5f;
 
     /// <summary>Ring pulses per second.</summary>
     public float focusPulseRate = 1.6f;
@@ -50,6 +50,10 @@ public sealed partial class UISystem
     /// <summary>The focus ring is showing: on a panel from the moment it opens, in a menu
     /// once the keyboard or a pad is used; hidden by a mouse or touch press.</summary>
     public bool focusVisible => _focusVisible && _focused != null;
+
+    /// <summary>The focus neither moves nor presses, and back presses nothing (a panel that is
+    /// reading the next key pressed, which may well be an arrow, Enter or Esc).</summary>
+    public bool focusSuspended { get; set; }
 
     /// <summary>A panel with a focus scope is showing (the game's controls dim behind it).</summary>
     public bool panelShown => Tree.scopes.Count > 0;
@@ -125,6 +129,12 @@ public sealed partial class UISystem
         bool submit = !quiet && input.GetButtonDown(InputNames.Submit);
         bool back = !quiet && input.GetButtonDown(InputNames.Cancel);
         _submitHeld = !quiet && input.GetButton(InputNames.Submit);
+        if (focusSuspended)
+        {
+            // The panel that is waiting for a key answers Esc itself (it cancels the wait).
+            _backTaken = back;
+            return;
+        }
 
         if (_candidates.Count == 0)
         {
@@ -155,6 +165,11 @@ public sealed partial class UISystem
             // A hidden ring comes back where it was and takes the step at once.
             _focusVisible = _keyboardSession = true;
             _pointerSession = false;
+            if ((left || right) && SliderOf(_focused) is { } slider)
+            {
+                slider.Nudge(right ? 1 : -1);
+                return;
+            }
             var dir = up ? new Vector2(0, -1) : down ? new Vector2(0, 1) : left ? new Vector2(-1, 0) : new Vector2(1, 0);
             _focused = Neighbour(_focused, dir) ?? _focused;
             return;
@@ -169,6 +184,9 @@ public sealed partial class UISystem
         }
         if (submit) QueueClick(_focused);
     }
+
+    // A slider inside the focused button takes left and right for its value; up and down still move on.
+    static Slider? SliderOf(Button button) => button.GetComponentInChildren<Slider>();
 
     Button? FirstOfScope()
     {

@@ -46,16 +46,22 @@ public sealed partial class GameManager
     // test, a new run over the same folder) takes it over once the old one is gone.
     private static DataDirectoryLock? dataLock;
 
-    private void ClaimDataDirectory()
+    // A retry at a save says nothing when it fails again: one line for a read-only folder is enough.
+    private void ClaimDataDirectory(bool retry = false)
     {
         dataLock?.Dispose();
         dataLock = DataDirectoryLock.TryAcquire(SavePath + LockFileSuffix);
-        if (dataLock.State == DataDirectoryLock.LockState.HeldElsewhere)
+        if (dataLock.State == DataDirectoryLock.LockState.Held)
+        {
+            // What a killed run left half-written; no other game writes here while we hold the lock.
+            DurableFile.RemoveStaleTemporaries(SavePath);
+        }
+        else if (dataLock.State == DataDirectoryLock.LockState.HeldElsewhere)
         {
             block = SaveBlock.AnotherGame;
             Debug.LogWarning($"another game is using the data directory ({dataLock.Problem}); this one does not save progress");
         }
-        else if (dataLock.State == DataDirectoryLock.LockState.Unavailable)
+        else if (dataLock.State == DataDirectoryLock.LockState.Unavailable && !retry)
         {
             Debug.Log($"data directory not locked ({dataLock.Problem}); tried again at the next save");
         }
@@ -119,7 +125,7 @@ public sealed partial class GameManager
             TryKeepUnreadableAside(path);
         // A folder that refused the lock file at start-up (read-only then) may take it now.
         if (dataLock is { State: DataDirectoryLock.LockState.Unavailable } && block != SaveBlock.AnotherGame && instance == this)
-            ClaimDataDirectory();
+            ClaimDataDirectory(retry: true);
         if (block != SaveBlock.None)
         {
             ReportBlock();

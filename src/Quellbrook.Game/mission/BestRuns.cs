@@ -15,6 +15,9 @@ public static class BestRuns
 
     const string Header = "# best endless runs: scene kills seconds";
 
+    /// <summary>A line per mission is a few hundred bytes; anything far bigger is not this file.</summary>
+    const int MaxFileBytes = 64 * 1024;
+
     /// <summary>Where the file lives in the current data directory.</summary>
     public static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
 
@@ -62,7 +65,8 @@ public static class BestRuns
         string[] lines;
         try
         {
-            lines = File.ReadAllLines(path);
+            // Read like every file of the data directory: a pipe there must not hang the game.
+            lines = Encoding.UTF8.GetString(DurableFile.ReadAll(path, MaxFileBytes)).Split('\n');
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -77,6 +77,7 @@ public static class MissionScenes
 
         var pool = new GameObject("Smart Pool").AddComponent<SmartPool>();
         pool.zombies = ZombieKinds.Templates(row.Kinds);
+        (pool.spawnIntervalMin, pool.spawnIntervalMax) = row.SpawnEvery;
 
         DistrictBackdrop.Build(row.District, minX - 12f, maxX + 12f);
 
@@ -97,6 +98,12 @@ public static class MissionScenes
         move.moveForce_X = WalkSpeed;
         move.moveForce_Y = CrossSpeed;
 
+        if (row.Endless)
+        {
+            var waves = controllerObject.AddComponent<EndlessWaves>();
+            waves.kinds = pool.zombies;
+            if (defence) waves.barricadeX = BarricadeX;
+        }
         SetPieces.Build(row, maxX);
         if (defence)
         {
@@ -128,12 +135,16 @@ public static class MissionScenes
 
     static readonly float[] RiserFeet = [-3.3f, -2.4f, -2.9f, -3.6f, -2.1f, -2.7f];
 
-    static void Spawner(ZombieKind kind, Vector2 at)
+    static void Spawner(ZombieKind kind, Vector2 at) => _ = Spawner(ZombieKinds.Template(kind), at);
+
+    /// <summary>A grave that raises one zombie of <paramref name="kind"/> at <paramref name="at"/> as it starts.</summary>
+    public static GameObject Spawner(Template? kind, Vector2 at)
     {
         var go = new GameObject("Zombie Spawner");
         go.transform.position = at;
         var spawner = go.AddComponent<ZombieSpawner>();
-        spawner.zombiePrefab = ZombieKinds.Template(kind);
+        spawner.zombiePrefab = kind;
         spawner.fx_Shred = Effects.Dirt(go);
+        return go;
     }
 }

@@ -84,12 +84,33 @@ public class GameManagerFileSafetyTests
     }
 
     [Fact]
-    public void A_save_linked_to_another_disk_stays_there()
+    public void Temporary_files_of_a_killed_run_are_removed_and_a_link_among_them_is_not_followed()
+    {
+        using var world = new GameManagerWorld();
+        string dir = Path.GetDirectoryName(world.SavePath)!;
+        File.WriteAllBytes(world.SavePath + ".0badf00d.tmp", [1, 2]);
+        string victim = Path.Combine(dir, "victim.txt");
+        File.WriteAllText(victim, "precious");
+        File.CreateSymbolicLink(world.SavePath + ".deadbeef.tmp", victim);
+        File.WriteAllText(world.SavePath + ".notmine.tmp", "kept");
+
+        world.Start();
+
+        Assert.Equal(
+            ["GameData.dat", "GameData.dat.lock", "GameData.dat.notmine.tmp", "victim.txt"],
+            Directory.GetFileSystemEntries(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal("precious", File.ReadAllText(victim));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_linked_to_another_disk_stays_there(bool damaged)
     {
         using var world = new GameManagerWorld();
         using var otherDisk = new TempDirectory();
         string real = otherDisk.File("my-save.dat");
-        File.WriteAllBytes(real, GameDataFormat.ToBytes(new GameData { MoneyScore = 9 }));
+        File.WriteAllBytes(real, damaged ? [7, 7, 7] : GameDataFormat.ToBytes(new GameData { MoneyScore = 9 }));
         File.CreateSymbolicLink(world.SavePath, real);
 
         GameManager manager = world.Start();
@@ -97,7 +118,9 @@ public class GameManagerFileSafetyTests
         manager.SaveGameData();
 
         Assert.Equal(real, File.ResolveLinkTarget(world.SavePath, false)!.FullName);
-        Assert.Equal(10, GameDataFormat.Parse(File.ReadAllBytes(real)).MoneyScore);
+        Assert.Equal(damaged ? 1 : 10, GameDataFormat.Parse(File.ReadAllBytes(real)).MoneyScore);
+        if (damaged)
+            Assert.Equal([7, 7, 7], File.ReadAllBytes(Assert.Single(Directory.GetFiles(otherDisk.Path, "my-save.dat.unreadable-*"))));
     }
 
     [Fact]

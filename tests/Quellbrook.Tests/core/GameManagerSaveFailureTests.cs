@@ -88,6 +88,7 @@ public class GameManagerSaveFailureTests
             Assert.False(File.Exists(world.SavePath));
             // Once for the run, not once per kill.
             Assert.Single(world.Log, line => line.StartsWith("progress not saved to " + world.SavePath));
+            Assert.Single(world.Log, line => line.StartsWith("data directory not locked"));
         }
 
         manager.SaveGameData();

@@ -1,6 +1,7 @@
 using Quellbrook.Engine.Audio;
 using Quellbrook.Game.Audio;
 using Quellbrook.Game.Core;
+using Quellbrook.Game.Menu;
 using Quellbrook.Game.Scenes.Templates;
 
 namespace Quellbrook.Game.Scenes.Audio;
@@ -36,12 +37,17 @@ public static class Sounds
         return manager;
     }
 
-    public static void BuildSong(params AudioClip[] songs)
+    /// <summary>The scene's song and its sound switch, which the scene's sound button and the M key drive.</summary>
+    public static MusicManager BuildSong(params AudioClip[] songs)
     {
-        var go = new GameObject("Music");
-        go.AddComponent<AudioSource>();
-        go.AddComponent<SongPlayer>().songs = songs;
+        var go = new GameObject(MusicObject);
+        var song = go.AddComponent<musicSong>();
+        song.GameSongsAS = go.AddComponent<AudioSource>();
+        song.GameSongClip = songs;
+        return go.AddComponent<MusicManager>();
     }
+
+    public const string MusicObject = "Music";
 
     static void BuildAudioManager()
     {

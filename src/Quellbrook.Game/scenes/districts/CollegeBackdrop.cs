@@ -14,7 +14,7 @@ public static class CollegeBackdrop
 
     /// <summary>The trees behind the halls close the band from this row of its 330 down.</summary>
     public const string Band = Dir + "band.svg";
-    public const int BandOpaqueRow = 102;
+    public const int BandOpaqueRow = 86;
 
     public const float LampSpacing = 8f;
 

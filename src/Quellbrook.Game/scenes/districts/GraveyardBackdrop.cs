@@ -6,7 +6,7 @@ namespace Quellbrook.Game.Scenes.Districts;
 
 /// <summary>
 /// The graveyard by moonlight: a big moon over the church on the hill, rows of headstones in
-/// the mist behind a wall with iron railings and the gate, bare trees along a cobbled lane,
+/// the mist behind a wall with iron railings and the gate, a cobbled lane,
 /// and ground fog drifting over its far side.
 /// </summary>
 public static class GraveyardBackdrop
@@ -16,9 +16,7 @@ public static class GraveyardBackdrop
     public const string Band = Dir + "band.svg";
 
     /// <summary>The yew hedge behind the graves closes the band from this row of its 330 down.</summary>
-    public const int BandOpaqueRow = 112;
-
-    public const float TreeSpacing = 13f;
+    public const int BandOpaqueRow = 86;
 
     public static readonly float HiddenBelowY = Street.HiddenBelow(BandOpaqueRow);
 
@@ -27,11 +25,9 @@ public static class GraveyardBackdrop
     public static void Build(float fromX, float toX)
     {
         Street.Sky(Dir + "sky.svg", 0.002f, HiddenBelowY);
-        Street.Far(Dir + "far.svg", 3.9f, 0.25f, HiddenBelowY);
+        Street.Far(Dir + "far.svg", 3.55f, 0.25f, HiddenBelowY);
         var street = Street.Band(Band, fromX, toX);
         Street.Pave(street, Ground, fromX, toX);
-        foreach (float x in Street.Every(TreeSpacing, 5f, fromX, toX))
-            Sprites.Add(street, "bare tree", Dir + "tree.svg", new Vector2(x, -1.3f), Street.PavementPropOrder);
         // The fog lies on the lane's far side, behind everyone on it, and drifts on its own.
         foreach (var fog in Street.Tile(street, Dir + "fog.svg", fromX, toX, -1.75f, Street.RoadGlowOrder))
             fog.gameObject.AddComponent<TextureScroll>().scrollSpeed = 0.01f;

@@ -16,8 +16,8 @@ public static class RadioBackdrop
 
     public const string Band = Dir + "band.svg";
 
-    /// <summary>The dark hedge behind the yard closes the band from this row of its 330 down.</summary>
-    public const int BandOpaqueRow = 130;
+    /// <summary>The wooded hill behind the station closes the band from this row of its 330 down.</summary>
+    public const int BandOpaqueRow = 88;
 
     /// <summary>The mast's x in the band's picture (of 1280); its top is a picture of its own, standing on the band's edge.</summary>
     public const float MastX = 930f;
@@ -36,7 +36,7 @@ public static class RadioBackdrop
     {
         Street.Sky(Dir + "sky.svg", 0.012f, HiddenBelowY);
         Lightning();
-        Street.Far(Dir + "far.svg", 3.65f, 0.3f, HiddenBelowY);
+        Street.Far(Dir + "far.svg", 3.3f, 0.3f, HiddenBelowY);
         var street = Street.Band(Band, fromX, toX, out var pieces);
         Street.Pave(street, Ground, fromX, toX);
 

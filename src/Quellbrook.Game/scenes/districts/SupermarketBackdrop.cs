@@ -16,9 +16,9 @@ public static class SupermarketBackdrop
     public const string Band = Dir + "band.svg";
 
     /// <summary>The store's parapet closes the band from this row of its 330 down.</summary>
-    public const int BandOpaqueRow = 90;
+    public const int BandOpaqueRow = 72;
 
-    public const float LightSpacing = 10f, TrolleySpacing = 7f;
+    public const float LightSpacing = 12f, TrolleySpacing = 12f;
 
     public static readonly float HiddenBelowY = Street.HiddenBelow(BandOpaqueRow);
 
@@ -31,7 +31,7 @@ public static class SupermarketBackdrop
     public static void Build(float fromX, float toX)
     {
         Street.Sky(Dir + "sky.svg", 0.004f, HiddenBelowY);
-        Street.Far(Dir + "far.svg", 3.7f, 0.3f, HiddenBelowY);
+        Street.Far(Dir + "far.svg", 3.5f, 0.3f, HiddenBelowY);
         var street = Street.Band(Band, fromX, toX);
         Street.Pave(street, Ground, fromX, toX);
         foreach (float x in Street.Every(LightSpacing, 4f, fromX, toX))
@@ -40,11 +40,10 @@ public static class SupermarketBackdrop
             Sprites.Add(street, "light pool", Dir + "light_pool.svg", new Vector2(x, -1.95f), Street.RoadGlowOrder).color = Color.White.WithAlpha(0.9f);
         }
         int n = 0;
-        foreach (float x in Street.Every(TrolleySpacing, 1f, fromX, toX))
+        foreach (float x in Street.Every(TrolleySpacing, 10f, fromX, toX))
         {
-            // Not every stretch has one, and every third lies where it was knocked over.
-            if (n++ % 4 == 3) continue;
-            string art = n % 3 == 0 ? "trolley_tipped.svg" : "trolley.svg";
+            // Every third lies where it was knocked over.
+            string art = n++ % 3 == 2 ? "trolley_tipped.svg" : "trolley.svg";
             Sprites.Add(street, "trolley", Dir + art, new Vector2(x + (n % 2) * 1.3f, -1.3f), Street.PavementPropOrder);
         }
     }

@@ -11,6 +11,9 @@ public static partial class MissionHud
 {
     public const string RunLabel = "run", BestLabel = "best run";
 
+    /// <summary>Under an endless mission's counter, which never runs out: it only tells how long the run has gone.</summary>
+    const string EndlessCaption = "endless: they never stop";
+
     static void AddEndlessRun(MissionRow row, GameObject panel, Transform box)
     {
         var run = Ui.Label(RunLabel, box, "", Anchor.Top, new Vector2(0, 186), new Vector2(560, 40), 30f, color: Ui.Accent);

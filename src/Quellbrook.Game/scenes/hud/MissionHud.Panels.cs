@@ -12,6 +12,8 @@ public static partial class MissionHud
 
     static GameplayController? Mission => GameplayController.instance;
 
+    const int AmmoPrice = Weapons.WeaponController.OfferPrice, AmmoRounds = GameplayController.AmmoRounds;
+
     static HudPanels BuildPanels(MissionRow row)
     {
         var pause = Panel(PausePanel, "PAUSED", row.Title + "\n" + row.Briefing, out var pauseBox);
@@ -63,8 +65,8 @@ public static partial class MissionHud
         });
         var ammoNo = Ui.TextButton("no thanks", ammoBox, "No thanks", Anchor.Bottom, new Vector2(140, -44), () => Mission?.ResumeGame());
         Scope(ammo, watchAmmo, back: ammoNo);
-        AdvertOffer.On(ammo, watchAmmo, ("Watch advert", "Take 200 rounds"),
-            ("Ammunition costs 50 cash.\nWatch an advert for 200 rounds?", "Ammunition costs 50 cash.\nTake 200 rounds on the house?"));
+        AdvertOffer.On(ammo, watchAmmo, ("Watch advert", $"Take {AmmoRounds} rounds"),
+            ($"Ammunition costs {AmmoPrice} cash.\nWatch an advert for {AmmoRounds} rounds?", $"Ammunition costs {AmmoPrice} cash.\nTake {AmmoRounds} rounds on the house?"));
 
         var health = Panel(HealthOfferPanel, "OUT OF CASH", "", out var healthBox);
         var watchHealth = Ui.TextButton("watch", healthBox, "", Anchor.Bottom, new Vector2(-140, -44), () =>
@@ -75,7 +77,7 @@ public static partial class MissionHud
         var healthNo = Ui.TextButton("no thanks", healthBox, "No thanks", Anchor.Bottom, new Vector2(140, -44), () => CloseHealthOffer(health));
         Scope(health, watchHealth, back: healthNo);
         AdvertOffer.On(health, watchHealth, ("Watch advert", "Heal up"),
-            ("Health costs 100 cash.\nWatch an advert to heal up?", "Health costs 100 cash.\nHeal up on the house?"));
+            ($"Health costs {GameplayController.HealthPrice} cash.\nWatch an advert to heal up?", $"Health costs {GameplayController.HealthPrice} cash.\nHeal up on the house?"));
 
         if (row.StoryLevel is { } level) StoryPanels(level, pauseBox, endBox);
         return new HudPanels(pause, over, end, ammo, health);

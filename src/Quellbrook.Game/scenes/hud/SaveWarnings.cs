@@ -15,6 +15,7 @@ public sealed class SaveWarnings : Behaviour
     public const string NoticeName = "progress notice", PanelName = "unreadable save panel";
 
     public Text? notice;
+    public Image? plate;
 
     /// <summary>The unreadable-save panel; none where a panel would get in the way of play (a mission).</summary>
     public GameObject? panel;
@@ -23,10 +24,14 @@ public sealed class SaveWarnings : Behaviour
     /// <summary>The notice alone, under the top row of a screen (a mission's HUD: a panel would stop play).</summary>
     public static SaveWarnings Notice(Transform parent)
     {
-        var label = Ui.Label(NoticeName, parent, "", Anchor.Top, new Vector2(0, 92), new Vector2(900, 26), 18f, color: Ui.Danger);
+        // A dark plate under the letters: the notice must read over a daytime sky as well as at night.
+        var plate = Ui.Picture(NoticeName + " plate", parent, null, Anchor.Top, new Vector2(0, 100), new Vector2(620, 30));
+        plate.color = Ui.Panel.WithAlpha(0f);
+        var label = Ui.Label(NoticeName, parent, "", Anchor.Top, new Vector2(0, 100), new Vector2(600, 30), 18f, color: Ui.Danger);
         label.color = label.color.WithAlpha(0f);
         var warnings = label.gameObject.AddComponent<SaveWarnings>();
         warnings.notice = label;
+        warnings.plate = plate;
         return warnings;
     }
 
@@ -38,6 +43,8 @@ public sealed class SaveWarnings : Behaviour
         var dim = root.AddComponent<Image>();
         dim.color = Engine.Rendering.Color.FromHex("#0b0b12").WithAlpha(0.6f);
         var scope = root.AddComponent<FocusScope>();
+        // Solid behind the frame: the menu's buttons must not show through the message.
+        Ui.Picture("backing", root.transform, null, Anchor.Center, Vector2.Zero, new Vector2(712, 372)).color = Engine.Rendering.Color.FromHex("#14141c");
         var box = Ui.Picture("box", root.transform, "hud/panel_background.svg", Anchor.Center, Vector2.Zero, new Vector2(760, 420), blocks: true).transform;
         Ui.Label("title", box, "SAVE COULD NOT BE READ", Anchor.Top, new Vector2(0, 34), new Vector2(700, 60), 40f, color: Ui.Accent);
         warnings.panelMessage = Ui.Label("message", box, "", Anchor.Top, new Vector2(0, 104), new Vector2(700, 170), 20f, color: Ui.Pale);
@@ -66,6 +73,7 @@ public sealed class SaveWarnings : Behaviour
             bool notSaved = manager is { ProgressNotSaved: true };
             if (notSaved) notice.text = "Progress not saved: " + manager!.ProgressNotSavedReason;
             notice.color = notice.color.WithAlpha(notSaved ? 1f : 0f);
+            if (plate != null) plate.color = plate.color.WithAlpha(notSaved ? Ui.Panel.a : 0f);
         }
         if (panel != null && manager?.UnreadableSaveToTell is { } keptAs && !panel.activeSelf)
         {

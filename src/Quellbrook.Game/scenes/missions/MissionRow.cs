@@ -22,6 +22,9 @@ public sealed record MissionRow
     public float MinX { get; init; } = -8f;
     public float MaxX { get; init; } = 60f;
     public required ZombieKind[] Kinds { get; init; }
+    /// <summary>Seconds between zombies of the stream: one interval is drawn from this range
+    /// per mission. Narrow ranges keep a mission's difficulty from hanging on the draw.</summary>
+    public (float Min, float Max) SpawnEvery { get; init; } = (1f, 5f);
     /// <summary>The rewards the end panel offers (two, or a single prize), one of which the player takes.</summary>
     public required MissionReward[] Rewards { get; init; }
     /// <summary>Raises the mission's completion counter and saves; the mission controller runs it

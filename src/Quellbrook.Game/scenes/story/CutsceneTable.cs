@@ -29,7 +29,7 @@ public static class CutsceneTable
     static Figure Dead(string kind, float x, float feet = -3f, Pose pose = Pose.Reach, bool right = false, float scale = 1f) => new(kind, x, feet, pose, right, null, scale);
     static Prop[] Barricade(float x) => [new(Planks, x, -2.2f), new(Planks, x, -2.9f), new(Planks, x, -3.6f), new(Planks, x, -4.3f)];
 
-    static Func<Menu.cutsceneController, Action> Into(int level) => c => c.StoryLevelLoader(level);
+    static Func<Quellbrook.Game.Menu.cutsceneController, Action> Into(int level) => c => c.StoryLevelLoader(level);
 
     public static readonly Cutscene[] Rows =
     [

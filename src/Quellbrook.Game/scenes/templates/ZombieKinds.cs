@@ -23,7 +23,7 @@ public static class ZombieKinds
 
     public static readonly IReadOnlyDictionary<ZombieKind, Kind> Kinds = new Dictionary<ZombieKind, Kind>
     {
-        [ZombieKind.Shambler] = new("shambler", 10, 1.0f, 3, 2.0f, 0.75f, 20f, 1.2f, 4f, 6f),
+        [ZombieKind.Shambler] = new("shambler", 10, 1.0f, 2, 2.0f, 0.75f, 20f, 1.2f, 4f, 6f),
         [ZombieKind.Runner] = new("runner", 6, 1.8f, 2, 2.2f, 0.7f, 35f, 0.55f, 2f, 10f),
         [ZombieKind.Brute] = new("brute", 40, 0.6f, 6, 2.4f, 1.05f, 15f, 1.4f, 3f, 4f),
         [ZombieKind.Nurse] = new("nurse", 14, 1.2f, 3, 2.05f, 0.7f, 22f, 1.0f, 3f, 6f),

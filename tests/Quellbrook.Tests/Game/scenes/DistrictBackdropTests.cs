@@ -115,4 +115,43 @@ public sealed class DistrictBackdropTests
             Assert.InRange(a.Width, 0.8f * b.Width, 1.2f * b.Width);
         }
     }
+
+    /// <summary>Screen pixels the backdrop's pictures cover with the camera at <paramref name="cameraX"/>, seen or not.</summary>
+    static double Painted(District district, float cameraX)
+    {
+        using var host = TestScenes.Loaded(() =>
+        {
+            var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+            camera.AddComponent<Camera>();
+            camera.transform.position = new System.Numerics.Vector2(cameraX, 0f);
+            DistrictBackdrop.Build(district, FromX, ToX);
+        });
+        host.Step(2);
+        var sprites = new List<SpriteRenderer>();
+        GameObject.FindObjectsByType(sprites);
+        float left = cameraX - 640f / 72f, right = cameraX + 640f / 72f;
+        double area = 0;
+        foreach (var sr in sprites.Where(s => s.enabled && s.sprite != null))
+        {
+            var size = sr.size * sr.transform.lossyScale;
+            var corner = sr.transform.position - sr.pivot * size;
+            float w = MathF.Min(right, corner.X + size.X) - MathF.Max(left, corner.X);
+            float h = MathF.Min(5f, corner.Y + size.Y) - MathF.Max(-5f, corner.Y);
+            if (w > 0 && h > 0) area += w * h * 72 * 72;
+        }
+        return area;
+    }
+
+    [Theory]
+    [InlineData(District.College)]
+    [InlineData(District.Supermarket)]
+    [InlineData(District.Radio)]
+    [InlineData(District.Graveyard)]
+    public void A_district_paints_no_more_of_the_screen_than_the_town(District district)
+    {
+        // A software GL pays for every pixel a picture covers, hidden or not: the town's
+        // backdrop was cut down to what shows, and a district must not undo that.
+        foreach (float x in new[] { 0f, 3f, 7f, 11f })
+            Assert.True(Painted(district, x) <= 1.02 * Painted(District.Town, x), $"{district} at x={x}: {Painted(district, x):F0} px against the town's {Painted(District.Town, x):F0}");
+    }
 }

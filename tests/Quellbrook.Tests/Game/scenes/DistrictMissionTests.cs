@@ -71,4 +71,19 @@ public sealed class DistrictMissionTests
         expected[scene - 1]++;
         Assert.Equal(expected, Completions(world.Saved()));
     }
+    /// <summary>Every row, endless ones too, names the operation of its own scene's counter.</summary>
+    [Fact]
+    public void Each_rows_completion_raises_the_counter_of_its_own_scene()
+    {
+        using var world = new TownWorld();
+        world.Enter(SceneTable.TownM4KillZombie);
+        foreach (var row in MissionTable.Rows)
+        {
+            var before = Completions(world.Saved());
+            row.Complete(GameplayController.instance!);
+            var expected = before.ToArray();
+            expected[row.Scene - 1]++;
+            Assert.Equal(expected, Completions(world.Saved()));
+        }
+    }
 }

@@ -6,6 +6,7 @@ using Quellbrook.Game.Player;
 using Quellbrook.Game.Scenes.Demo;
 using Quellbrook.Game.Scenes.Hud;
 using Quellbrook.Game.Scenes.Missions;
+using Quellbrook.Game.Zombies;
 
 namespace Quellbrook.Tests.Game.Scenes;
 
@@ -57,6 +58,39 @@ public sealed class EndlessMissionTests
         world.Host.Step();
         Assert.Equal($"Best run: {kills} kills in {run.Survived}", TownWorld.Label(MissionHud.BestLabel));
         Assert.Equal(run, BestRuns.For(scene));
+    }
+}
+
+/// <summary>Endless runs grow harder: waves of risers, one more each time, on the horde's side of a barricade.</summary>
+public sealed class EndlessWaveTests
+{
+    [Theory]
+    [InlineData(SceneTable.CollegeKillEndless)]
+    [InlineData(SceneTable.SMDefendEndless)]
+    public void Every_forty_seconds_one_more_of_the_dead_rises_than_the_last_time(int scene)
+    {
+        using var world = new TownWorld();
+        world.Enter(scene, NameWeapon.AK);
+        // The barricade holds: once it falls the horde is on both sides, and so are the graves.
+        foreach (var fence in GameObject.FindGameObjectsWithTag(TagManager.FENCE_TAG))
+            if (fence.GetComponent<FenceHealth>() is { } section) section.health = 1_000_000;
+        var waves = GameplayController.instance!.GetComponent<EndlessWaves>()!;
+        var risen = new HashSet<ZombieSpawner>();
+        var seen = new List<ZombieSpawner>();
+        world.Host.RunUntil(() =>
+        {
+            DistrictMissionTests.KeepPlayerGoing();
+            seen.Clear();
+            GameObject.FindObjectsByType(seen);
+            risen.UnionWith(seen);
+            return false;
+        }, limitSeconds: 125f);
+        Assert.Equal(3, waves.Waves);
+        // The mission's own risers at the start, then 1 + 2 + 3.
+        int atStart = MissionTable.ForScene(scene)!.Target == ZombieGoal.FENCE ? 0 : MissionTable.ForScene(scene)!.Risers;
+        Assert.Equal(atStart + 6, risen.Count);
+        if (scene == SceneTable.SMDefendEndless)
+            Assert.All(risen, g => Assert.True(g.transform.position.X < Quellbrook.Game.Scenes.MissionScenes.BarricadeX));
     }
 }
 

@@ -152,4 +152,23 @@ public sealed class PanelKeyboardTests
         Assert.False(mission.pausePanel!.activeSelf);
         Assert.Same(mission, GameplayController.instance);
     }
+
+    [Fact]
+    public void On_the_end_panel_Enter_takes_the_focused_reward_then_the_focus_waits_on_the_next_mission()
+    {
+        using var world = new TownWorld(keyboard: true);
+        world.Enter(SceneTable.TownM1Barricade);
+        var mission = GameplayController.instance!;
+        mission.GameOver();
+        Assert.True(world.Host.RunUntil(() => mission.endGamePanel!.activeSelf, 6f));
+        PastTheGuard(world);
+        int xp = TownWorld.Manager.XPScore;
+
+        world.Tap(Key.Enter);
+        Assert.Equal(xp + 100, TownWorld.Manager.XPScore);
+        Assert.Equal("next mission", world.UI!.focused?.name);
+        world.Tap(Key.Enter);
+        world.Host.Step();
+        Assert.Equal(SceneTable.TownM2Time, SceneLoader.ActiveSceneNumber);
+    }
 }

@@ -61,7 +61,7 @@ internal sealed class TownWorld : IDisposable
 
     public static GameManager Manager => GameManager.instance ?? throw new InvalidOperationException("no game manager");
 
-    /// <summary>Starts on the title screen, as the program does, then enters a mission with a weapon chosen.</summary>
+    /// <summary>Starts on the main menu, as the program does, then enters a mission with a weapon chosen.</summary>
     public void Enter(int scene, NameWeapon weapon = NameWeapon.PISTOL)
     {
         Host.Load(SceneTable.MainMenu);
@@ -70,6 +70,8 @@ internal sealed class TownWorld : IDisposable
         Host.Load(scene);
         Host.Step();
     }
+
+    public string SaveFile => Path.Combine(directory.Path, GameManager.SaveFileName);
 
     public GameData Saved()
     {

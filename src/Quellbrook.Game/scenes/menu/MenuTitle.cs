@@ -1,12 +1,15 @@
 using Quellbrook.Engine.Rendering;
 
-namespace Quellbrook.Game.Scenes;
+namespace Quellbrook.Game.Scenes.Menu;
 
-/// <summary>The title screen's lettering, drawn straight in reference pixels over the street.</summary>
-public sealed class TitleCard : Renderer
+/// <summary>The game's name over the street on the main view, drawn straight in reference pixels.</summary>
+public sealed class MenuTitle : Renderer
 {
+    public const string Title = "QUELLBROOK";
+    public const string Subtitle = "The dead walk the streets tonight";
+
     static readonly Color Outline = Color.FromHex("#1b1b24"), Accent = Color.FromHex("#f2c230");
-    static readonly Color Pale = Color.FromHex("#e8e4f0"), Panel = Color.FromHex("#14141c").WithAlpha(0.45f);
+    static readonly Color Pale = Color.FromHex("#e8e4f0"), Band = Color.FromHex("#14141c").WithAlpha(0.45f);
 
     protected override bool PrepareDraw(IDrawContext context, Camera camera, out float feetY)
     {
@@ -16,9 +19,9 @@ public sealed class TitleCard : Renderer
 
     protected override void Draw(IDrawContext ctx, Camera camera)
     {
-        ctx.FillRect(new RectF(0, 128, ReferenceScreen.Width, 218), Panel);
-        DrawCentred(ctx, TitleScreen.Title, 210, 132, Accent, 5);
-        DrawCentred(ctx, TitleScreen.Subtitle, 312, 34, Pale, 3);
+        ctx.FillRect(new RectF(0, 96, ReferenceScreen.Width, 196), Band);
+        DrawCentred(ctx, Title, 166, 120, Accent, 5);
+        DrawCentred(ctx, Subtitle, 258, 32, Pale, 3);
     }
 
     static void DrawCentred(IDrawContext ctx, string text, float centreY, float size, Color color, float outline)
