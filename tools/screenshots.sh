@@ -91,6 +91,7 @@ shot story-cutscene-7  --scene 35 --frames 1300
 shot story-cutscene-8  --scene 36 --frames 1300
 shot story-epilogue    --scene 39 --frames 250
 shot story-level-3     --scene 23 --frames 2000 --autopilot
+shot story-level-6     --scene 26 --frames 1500 --autopilot
 shot story-level-8     --scene 28 --frames 2300 --autopilot
 shot story-panel-end   --scene 25 --frames 700 --autopilot --show "end panel"
 shot story-completed   --scene 37 --frames 90
