@@ -9,6 +9,7 @@ using Quellbrook.Game.Scenes;
 using Quellbrook.Game.Scenes.Demo;
 using Quellbrook.Game.Scenes.Missions;
 using Quellbrook.Game.Scenes.Templates;
+using Quellbrook.Game.Weapons;
 using Quellbrook.Game.Zombies;
 
 namespace Quellbrook.Benchmarks;
@@ -16,7 +17,10 @@ namespace Quellbrook.Benchmarks;
 /// <summary>
 /// Frames per second of the barricade mission in a real window, uncapped: the game's own
 /// scene (backdrop, HUD, barricade, the player shooting under the autopilot) with 60 zombies
-/// of the mission's kinds on screen, too tough to die, so the crowd stays for the whole run.
+/// of the mission's kinds on screen, too tough to die, so the crowd stays for the whole run
+/// (the zombie stream is stopped, so the count stays what it was set to). `render-floor`
+/// measures the same scene without the crowd and then with it, in one run, and gives the
+/// ratio: what the crowd costs against everything else.
 /// </summary>
 public static class RenderMissionBenchmark
 {
@@ -28,43 +32,60 @@ public static class RenderMissionBenchmark
         if (args.Contains("--logic-only")) return LogicOnly(args);
         if (VirtualDisplay.RerunUnderXvfbIfNeeded(["render-mission", .. args]) is { } code) Environment.Exit(code);
 
-        string data = Path.Combine(AppContext.BaseDirectory, "render-mission-benchmark-data");
+        int zombies = args.Length > 1 && args[0] == "--zombies" && int.TryParse(args[1], out int n) ? n : DefaultZombies;
+        using var desktop = Open("render-mission");
+        var run = MeasureMission(desktop, zombies);
+        if (args.Length > 1 && args[0] == "--screenshot") desktop.SaveScreenshot(args[1]);
+
+        var effects = new List<Engine.Rendering.ParticleSystem>();
+        GameObject.FindObjectsByType(effects);
+        Console.WriteLine($"zombies_on_screen={OnScreen()} particles={effects.Sum(p => p.particleCount)} drawn={desktop.World.LastDrawnCount} draw_calls={desktop.LastFrameCalls} frames={run.Frames} seconds={run.Seconds:F2} rasters_made={run.Rasters}");
+        return $"render_fps={run.Fps:F0} lp_threads={WindowRun.RasterThreads} cpu_cores={run.Cores:F2} alloc_bytes_per_frame={run.AllocPerFrame:F0}";
+    }
+
+    /// <summary>The scene without the crowd (backdrop, HUD, barricade, player), then with it, in one window.</summary>
+    public static string Floor(string[] args)
+    {
+        if (VirtualDisplay.RerunUnderXvfbIfNeeded(["render-floor", .. args]) is { } code) Environment.Exit(code);
+        using var desktop = Open("render-floor");
+        var floor = MeasureMission(desktop, 0);
+        Console.WriteLine($"floor: drawn={desktop.World.LastDrawnCount} draw_calls={desktop.LastFrameCalls} frames={floor.Frames} fps={floor.Fps:F0}");
+        desktop.Host.RequestScene(SceneTable.TownM1Barricade);
+        var crowd = MeasureMission(desktop, DefaultZombies);
+        Console.WriteLine($"crowd: zombies_on_screen={OnScreen()} drawn={desktop.World.LastDrawnCount} draw_calls={desktop.LastFrameCalls} frames={crowd.Frames} fps={crowd.Fps:F0}");
+        return $"floor_fps={floor.Fps:F0} crowd_fps={crowd.Fps:F0} crowd_over_floor={crowd.Fps / floor.Fps:F2} lp_threads={WindowRun.RasterThreads} " +
+               $"alloc_bytes_per_frame={Math.Max(floor.AllocPerFrame, crowd.AllocPerFrame):F0}";
+    }
+
+    static DesktopHost Open(string name)
+    {
+        string data = Path.Combine(AppContext.BaseDirectory, name + "-benchmark-data");
         Directory.CreateDirectory(data);
-        using var desktop = new DesktopHost(new DesktopHostSettings
+        var desktop = new DesktopHost(new DesktopHostSettings
         {
             Scenes = GameScenes.CreateCatalog(),
             Scene = SceneTable.TownM1Barricade,
             DataDirectory = data,
             Uncapped = true,
             Sound = false,
-            Title = "Quellbrook render-mission benchmark",
+            Title = "Quellbrook " + name + " benchmark",
         });
         desktop.Host.AddInputSource(new Autopilot());
+        return desktop;
+    }
+
+    /// <summary>Loads what was asked for, puts the crowd in and measures.</summary>
+    static WindowRun MeasureMission(DesktopHost desktop, int zombies)
+    {
         desktop.Step();
-        int zombies = args.Length > 1 && args[0] == "--zombies" && int.TryParse(args[1], out int n) ? n : DefaultZombies;
         Crowd(zombies);
-
-        var warm = Stopwatch.StartNew();
-        while (warm.Elapsed.TotalSeconds < WarmupSeconds && desktop.Step()) { }
-        int startFrames = desktop.FramesDrawn;
-        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        while (sw.Elapsed.TotalSeconds < MeasureSeconds && desktop.Step()) { }
-        sw.Stop();
-        int frames = desktop.FramesDrawn - startFrames;
-        double allocPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / (double)Math.Max(1, frames);
-        int onScreen = OnScreen();
-        if (args.Length > 1 && args[0] == "--screenshot") desktop.SaveScreenshot(args[1]);
-
-        var effects = new List<Engine.Rendering.ParticleSystem>();
-        GameObject.FindObjectsByType(effects);
-        Console.WriteLine($"zombies_on_screen={onScreen} particles={effects.Sum(p => p.particleCount)} drawn={desktop.World.LastDrawnCount} draw_calls={desktop.LastFrameCalls} frames={frames} seconds={sw.Elapsed.TotalSeconds:F2} alloc_bytes_per_frame={allocPerFrame:F0}");
-        return $"render_fps={frames / sw.Elapsed.TotalSeconds:F0}";
+        return WindowRun.Measure(desktop, WarmupSeconds, MeasureSeconds);
     }
 
     /// <summary>The crowd, spread over the visible street on the zombies' side of the barricade and up to it.</summary>
     static void Crowd(int zombies)
     {
+        SmartPool.instance?.CancelInvoke();
         GameRandom.Seed(11);
         var kinds = ZombieKinds.Templates(MissionTable.ForScene(SceneTable.TownM1Barricade)!.Kinds);
         for (int i = 0; i < zombies; i++)
@@ -97,13 +118,15 @@ public static class RenderMissionBenchmark
         host.Step(90);
         var samples = new double[600];
         var sw = new Stopwatch();
+        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < samples.Length; i++)
         {
             sw.Restart();
             host.RunFrame(Engine.Hosting.HeadlessHost.DefaultFrameTime);
             samples[i] = sw.Elapsed.TotalMicroseconds;
         }
-        return $"logic_frame_us_p50={Percentiles.Of(samples, 50):F0} logic_frame_us_p99={Percentiles.Of(samples, 99):F0}";
+        double alloc = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / (double)samples.Length;
+        return $"logic_frame_us_p50={Percentiles.Of(samples, 50):F0} logic_frame_us_p99={Percentiles.Of(samples, 99):F0} alloc_bytes_per_frame={alloc:F0}";
     }
 
     static int OnScreen()
