@@ -51,7 +51,11 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
     /// </summary>
     public void BeginFrame() => _cleared = false;
 
-    public void EndFrame() => EnsureCleared();
+    public void EndFrame()
+    {
+        EnsureCleared();
+        UseBlending(true);
+    }
 
     void EnsureCleared()
     {
@@ -89,14 +93,59 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
         if (flipY) source.Height = -source.Height;
         var corner = new Vector2(dest.x + part.x * dest.width, dest.y + part.y * dest.height);
         var target = new Rectangle(turnAt.X, turnAt.Y, part.width * dest.width, part.height * dest.height);
-        Raylib.DrawTexturePro(region.Texture, source, target, turnAt - corner, rotationDegrees, Premultiply(tint));
+        var origin = turnAt - corner;
+        bool exact = region.Exclusive && rotationDegrees == 0f
+            && MathF.Abs(MathF.Abs(source.Width) - target.Width) < ExactTolerance
+            && MathF.Abs(MathF.Abs(source.Height) - target.Height) < ExactTolerance;
+        if (exact)
+        {
+            // Texel for pixel: on whole pixels, nearest sampling gives what bilinear filtering
+            // would, at a fraction of a software GL's cost; a picture that covers everything
+            // under it is copied without blending, which a software GL does fastest of all.
+            target.X += MathF.Round(corner.X) - corner.X;
+            target.Y += MathF.Round(corner.Y) - corner.Y;
+            UseSampling(region.Texture, nearest: true);
+            UseBlending(!(region.Opaque && tint.a >= 1f));
+        }
+        else
+        {
+            if (region.Exclusive) UseSampling(region.Texture, nearest: false);
+            UseBlending(true);
+        }
+        Raylib.DrawTexturePro(region.Texture, source, target, origin, rotationDegrees, Premultiply(tint));
         Calls++;
+    }
+
+    /// <summary>A picture drawn within this many pixels of its raster's own size counts as drawn texel for pixel.</summary>
+    const float ExactTolerance = 0.01f;
+
+    // The sampling each picture's own texture was last set to (true: nearest), and whether
+    // blending is on. Either change sends out what is batched, which was drawn the old way.
+    readonly Dictionary<uint, bool> _nearest = new();
+    bool _blendingOff;
+
+    void UseSampling(Texture2D texture, bool nearest)
+    {
+        if (_nearest.TryGetValue(texture.Id, out bool now) ? now == nearest : !nearest) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureFilter(texture, nearest ? TextureFilter.Point : TextureFilter.Bilinear);
+        _nearest[texture.Id] = nearest;
+    }
+
+    void UseBlending(bool on)
+    {
+        if (_blendingOff != on) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        _blendingOff = !on;
     }
 
     public void FillRect(RectF rect, Color color, float rotationDegrees = 0f)
     {
         if (color.a <= 0f) return;
         EnsureCleared();
+        UseBlending(true);
         if (rotationDegrees == 0f)
             Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width, rect.height), Premultiply(color));
         else
@@ -120,6 +169,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
     {
         if (color.a <= 0f || radius <= 0f) return;
         EnsureCleared();
+        UseBlending(true);
         if (radius <= DiscPictureMaxRadius)
         {
             // One quad with a smooth rim; a software GL pays per triangle, and particles are many.
@@ -140,6 +190,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
     {
         if (string.IsNullOrEmpty(text) || color.a <= 0f) return;
         EnsureCleared();
+        UseBlending(true);
         var font = _fonts.Get(size);
         // Whole pixels keep the glyphs as sharp as they were rasterised.
         var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
