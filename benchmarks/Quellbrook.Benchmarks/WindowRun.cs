@@ -8,7 +8,8 @@ namespace Quellbrook.Benchmarks;
 /// warm-up, the cores the process kept busy meanwhile (the game and the software GL's
 /// rasteriser threads; the X server is another process), the bytes the frames allocated,
 /// the rasteriser's thread count, which decides what a software GL costs, and the pictures
-/// rasterised meanwhile (a picture first needed at a new size is rasterised then, and allocates).
+/// rasterised meanwhile. Bytes are counted over the frames that rasterised nothing: a picture
+/// first needed (or needed at a new size) is loaded and rasterised once, and allocates then.
 /// </summary>
 internal readonly record struct WindowRun(int Frames, double Seconds, double CpuSeconds, double AllocPerFrame, int Rasters)
 {
@@ -24,15 +25,26 @@ internal readonly record struct WindowRun(int Frames, double Seconds, double Cpu
         process.Refresh();
         var cpuBefore = process.TotalProcessorTime;
         int startFrames = desktop.FramesDrawn, startRasters = desktop.RasterCount;
-        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        long steadyBytes = 0;
+        int steadyFrames = 0;
         var sw = Stopwatch.StartNew();
-        while (sw.Elapsed.TotalSeconds < measureSeconds && desktop.Step()) { }
+        while (sw.Elapsed.TotalSeconds < measureSeconds)
+        {
+            int rasters = desktop.RasterCount;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            if (!desktop.Step()) break;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            // A picture seen for the first time (or at a new size) is loaded and rasterised
+            // in that frame: it allocates once, and is not what play costs frame after frame.
+            if (desktop.RasterCount != rasters) continue;
+            steadyBytes += bytes;
+            steadyFrames++;
+        }
         sw.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         process.Refresh();
         double cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
         int frames = desktop.FramesDrawn - startFrames;
-        return new WindowRun(frames, sw.Elapsed.TotalSeconds, cpu, allocated / (double)Math.Max(1, frames), desktop.RasterCount - startRasters);
+        return new WindowRun(frames, sw.Elapsed.TotalSeconds, cpu, steadyBytes / (double)Math.Max(1, steadyFrames), desktop.RasterCount - startRasters);
     }
 
     /// <summary>The software rasteriser's threads: LP_NUM_THREADS, or by default one per core.</summary>
