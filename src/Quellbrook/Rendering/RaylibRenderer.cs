@@ -9,7 +9,8 @@ namespace Quellbrook.Desktop.Rendering;
 
 /// <summary>
 /// Draws a host's layers into a 1280x720 render texture, then letterboxes that into the
-/// window at its real drawing size and shows it. The game and the widgets therefore only
+/// window at its real drawing size and shows it; a window of exactly that size is drawn into
+/// directly. The game and the widgets therefore only
 /// ever see reference pixels, whatever the window is. Needs an open Raylib window.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer, IDisposable
@@ -49,8 +50,37 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(GameHost host)
     {
-        _context.Calls = 0;
+        _lastHost = host;
+        int renderW = Raylib.GetRenderWidth(), renderH = Raylib.GetRenderHeight();
+        var fit = new LetterboxFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderW, renderH);
+        Letterbox.Current = fit;
+        // A window of exactly the reference size (the default one) is drawn into straight
+        // away: going through the frame texture would cost a software GL a full-screen copy.
+        _lastDirect = renderW == ReferenceScreen.Width && renderH == ReferenceScreen.Height
+            && Raylib.GetScreenWidth() == renderW && Raylib.GetScreenHeight() == renderH;
+        if (_lastDirect)
+        {
+            Raylib.BeginDrawing();
+            try { DrawLayers(host); }
+            finally
+            {
+                Raylib.EndDrawing();
+                Shown();
+            }
+            return;
+        }
         Raylib.BeginTextureMode(_target);
+        try { DrawLayers(host); }
+        finally
+        {
+            Raylib.EndTextureMode();
+            Present(fit, renderW, renderH);
+        }
+    }
+
+    void DrawLayers(GameHost host)
+    {
+        _context.Calls = 0;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         try
         {
@@ -61,17 +91,15 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         finally
         {
             Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
             LastFrameCalls = _context.Calls;
-            Present();
         }
     }
 
-    void Present()
+    GameHost? _lastHost;
+    bool _lastDirect;
+
+    void Present(LetterboxFit fit, int renderW, int renderH)
     {
-        int renderW = Raylib.GetRenderWidth(), renderH = Raylib.GetRenderHeight();
-        var fit = new LetterboxFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderW, renderH);
-        Letterbox.Current = fit;
         var d = fit.Destination;
         bool oneToOne = d.width == ReferenceScreen.Width && d.height == ReferenceScreen.Height;
         Raylib.BeginDrawing();
@@ -91,6 +119,11 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             Rlgl.EnableColorBlend();
         }
         Raylib.EndDrawing();
+        Shown();
+    }
+
+    void Shown()
+    {
         if (++FramesDrawn == 1) FirstFrameShown?.Invoke();
     }
 
@@ -103,6 +136,14 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (_lastDirect && _lastHost is { IsDisposed: false } host)
+        {
+            // The last frame went straight to the window: the same state drawn again into the
+            // frame texture is the same picture.
+            Raylib.BeginTextureMode(_target);
+            try { DrawLayers(host); }
+            finally { Raylib.EndTextureMode(); }
+        }
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         try
         {
