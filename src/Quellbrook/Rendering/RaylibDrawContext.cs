@@ -23,13 +23,15 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
     readonly TextureCache _textures;
     readonly FontCache _fonts;
     readonly TextureRegion _disc;
+    readonly TextRunCache _runs;
 
-    public RaylibDrawContext(ArtLibrary art, TextureCache textures, FontCache fonts, TextureRegion disc)
+    public RaylibDrawContext(ArtLibrary art, TextureCache textures, FontCache fonts, TextureRegion disc, TextRunCache runs)
     {
         _art = art;
         _textures = textures;
         _fonts = fonts;
         _disc = disc;
+        _runs = runs;
     }
 
     /// <summary>The picture's own proportions, for images that keep them.</summary>
@@ -53,6 +55,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
 
     public void EndFrame()
     {
+        FlushText();
         EnsureCleared();
         UseBlending(true);
     }
@@ -68,6 +71,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
                           bool flipX = false, bool flipY = false, RectF? uv = null)
     {
         if (dest.width <= 0 || dest.height <= 0 || tint.a <= 0f) return;
+        FlushText();
         EnsureCleared();
         var region = _textures.Get(art, dest.width, dest.height, uv);
         var s = region.Source;
@@ -144,6 +148,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
     public void FillRect(RectF rect, Color color, float rotationDegrees = 0f)
     {
         if (color.a <= 0f) return;
+        FlushText();
         EnsureCleared();
         UseBlending(true);
         if (rotationDegrees == 0f)
@@ -158,6 +163,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
 
     public void Clear(Color color)
     {
+        FlushText();
         // Whatever is batched was drawn before the clear, so it goes out first.
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(Premultiply(color.WithAlpha(1f)));
@@ -168,6 +174,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
     public void FillCircle(Vector2 center, float radius, Color color)
     {
         if (color.a <= 0f || radius <= 0f) return;
+        FlushText();
         EnsureCleared();
         UseBlending(true);
         if (radius <= DiscPictureMaxRadius)
@@ -184,50 +191,23 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
         Calls++;
     }
 
-    const int StackTextBytes = 1024;
-
     public void DrawText(string text, Vector2 position, float size, Color color)
     {
         if (string.IsNullOrEmpty(text) || color.a <= 0f) return;
         EnsureCleared();
         UseBlending(true);
-        var font = _fonts.Get(size);
         // Whole pixels keep the glyphs as sharp as they were rasterised.
         var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
-        int max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (max <= StackTextBytes)
-        {
-            byte* buffer = stackalloc byte[max];
-            Raylib.DrawTextEx(font, Encode(text, buffer, max), at, FontCache.SizeKey(size), 0f, Premultiply(color));
-        }
-        else
-        {
-            fixed (byte* buffer = new byte[max])
-                Raylib.DrawTextEx(font, Encode(text, buffer, max), at, FontCache.SizeKey(size), 0f, Premultiply(color));
-        }
-        Calls++;
+        // Gathered into runs of the same string (outlines, shadows); see TextRunCache.
+        Calls += _runs.Draw(text, at, FontCache.SizeKey(size), Premultiply(color));
     }
+
+    void FlushText() => Calls += _runs.Flush();
 
     public Vector2 MeasureText(string text, float size)
     {
         if (string.IsNullOrEmpty(text)) return new Vector2(0, FontCache.SizeKey(size));
-        var font = _fonts.Get(size);
-        int max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (max <= StackTextBytes)
-        {
-            byte* buffer = stackalloc byte[max];
-            return Raylib.MeasureTextEx(font, Encode(text, buffer, max), FontCache.SizeKey(size), 0f);
-        }
-        fixed (byte* buffer = new byte[max])
-            return Raylib.MeasureTextEx(font, Encode(text, buffer, max), FontCache.SizeKey(size), 0f);
-    }
-
-    /// <summary>Writes the text as zero-terminated UTF-8 into a buffer of <paramref name="capacity"/> bytes.</summary>
-    static sbyte* Encode(string text, byte* buffer, int capacity)
-    {
-        int n = Encoding.UTF8.GetBytes(text, new Span<byte>(buffer, capacity - 1));
-        buffer[n] = 0;
-        return (sbyte*)buffer;
+        return TextRunCache.Measure(_fonts.Get(size), text, FontCache.SizeKey(size));
     }
 
     static RlColor Premultiply(Color c)

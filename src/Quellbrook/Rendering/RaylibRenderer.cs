@@ -20,6 +20,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     readonly TextureCache _textures;
     readonly FontCache _fonts;
     readonly RaylibDrawContext _context;
+    readonly TextRunCache _runs;
     RenderTexture2D _target;
 
     public RaylibRenderer(string artFolder, string fontsFolder)
@@ -30,7 +31,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var white = _atlas.White;
         Raylib.SetShapesTexture(white.Texture, white.Source);
         _fonts = new FontCache(fontsFolder);
-        _context = new RaylibDrawContext(_art, _textures, _fonts, _atlas.Disc);
+        _runs = new TextRunCache(_fonts);
+        _context = new RaylibDrawContext(_art, _textures, _fonts, _atlas.Disc, _runs);
         _target = Raylib.LoadRenderTexture(ReferenceScreen.Width, ReferenceScreen.Height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
     }
@@ -51,6 +53,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     public void Render(GameHost host)
     {
         _lastHost = host;
+        _runs.PrepareFrame();
         int renderW = Raylib.GetRenderWidth(), renderH = Raylib.GetRenderHeight();
         var fit = new LetterboxFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderW, renderH);
         Letterbox.Current = fit;
@@ -165,6 +168,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        _runs.Dispose();
         _textures.Dispose();
         _atlas.Dispose();
         _fonts.Dispose();
