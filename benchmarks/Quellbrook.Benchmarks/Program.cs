@@ -23,6 +23,9 @@ public static class Program
         ["render-floor"] = RenderMissionBenchmark.Floor,
         ["render-menu"] = MenuBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
+        ["difficulty"] = DifficultyBenchmark.Run,
+        ["fuzz"] = FuzzReaders.Run,
+        ["soak"] = SoakBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -15,17 +15,22 @@ using Quellbrook.Game.Zombies;
 namespace Quellbrook.Benchmarks;
 
 /// <summary>
-/// Frames per second of the barricade mission in a real window, uncapped: the game's own
-/// scene (backdrop, HUD, barricade, the player shooting under the autopilot) with 60 zombies
-/// of the mission's kinds on screen, too tough to die, so the crowd stays for the whole run
-/// (the zombie stream is stopped, so the count stays what it was set to). `render-floor`
-/// measures the same scene without the crowd and then with it, in one run, and gives the
-/// ratio: what the crowd costs against everything else.
+/// Frames per second of a mission in a real window, uncapped: the game's own scene (backdrop,
+/// HUD, the player shooting under the autopilot) with 60 zombies of the mission's kinds on
+/// screen, too tough to die, so the crowd stays for the whole run (the zombie stream is
+/// stopped, so the count stays what it was set to). First the town's barricade mission, then,
+/// in the same window, the heaviest district scene: the graveyard's kill mission, whose mix is
+/// half brutes, the biggest zombies to draw. `render-floor` measures the barricade mission
+/// without the crowd and then with it, in one run, and gives the ratio: what the crowd costs
+/// against everything else.
 /// </summary>
 public static class RenderMissionBenchmark
 {
     const int DefaultZombies = 60;
     const double WarmupSeconds = 1.5, MeasureSeconds = 6;
+
+    /// <summary>The district scene that costs the most to draw.</summary>
+    public const int HeaviestDistrict = SceneTable.GYKillAll;
 
     public static string Run(string[] args)
     {
@@ -34,25 +39,23 @@ public static class RenderMissionBenchmark
 
         int zombies = args.Length > 1 && args[0] == "--zombies" && int.TryParse(args[1], out int n) ? n : DefaultZombies;
         using var desktop = Open("render-mission");
-        var run = MeasureMission(desktop, zombies);
+        var town = MeasureMission(desktop, SceneTable.TownM1Barricade, zombies, "town");
         if (args.Length > 1 && args[0] == "--screenshot") desktop.SaveScreenshot(args[1]);
 
-        var effects = new List<Engine.Rendering.ParticleSystem>();
-        GameObject.FindObjectsByType(effects);
-        Console.WriteLine($"zombies_on_screen={OnScreen()} particles={effects.Sum(p => p.particleCount)} drawn={desktop.World.LastDrawnCount} draw_calls={desktop.LastFrameCalls} frames={run.Frames} seconds={run.Seconds:F2} rasters_made={run.Rasters}");
-        return $"render_fps={run.Fps:F0} lp_threads={WindowRun.RasterThreads} cpu_cores={run.Cores:F2} alloc_bytes_per_frame={run.AllocPerFrame:F0}";
+        SceneLoader.LoadScene(HeaviestDistrict);
+        var district = MeasureMission(desktop, HeaviestDistrict, zombies, SceneTable.Name(HeaviestDistrict));
+        return $"render_fps={town.Fps:F0} district_fps={district.Fps:F0} lp_threads={WindowRun.RasterThreads} cpu_cores={town.Cores:F2} " +
+               $"alloc_bytes_per_frame={Math.Max(town.AllocPerFrame, district.AllocPerFrame):F0}";
     }
 
-    /// <summary>The scene without the crowd (backdrop, HUD, barricade, player), then with it, in one window.</summary>
+    /// <summary>The barricade mission without the crowd (backdrop, HUD, barricade, player), then with it, in one window.</summary>
     public static string Floor(string[] args)
     {
         if (VirtualDisplay.RerunUnderXvfbIfNeeded(["render-floor", .. args]) is { } code) Environment.Exit(code);
         using var desktop = Open("render-floor");
-        var floor = MeasureMission(desktop, 0);
-        Console.WriteLine($"floor: drawn={desktop.World.LastDrawnCount} draw_calls={desktop.LastFrameCalls} frames={floor.Frames} fps={floor.Fps:F0}");
-        desktop.Host.RequestScene(SceneTable.TownM1Barricade);
-        var crowd = MeasureMission(desktop, DefaultZombies);
-        Console.WriteLine($"crowd: zombies_on_screen={OnScreen()} drawn={desktop.World.LastDrawnCount} draw_calls={desktop.LastFrameCalls} frames={crowd.Frames} fps={crowd.Fps:F0}");
+        var floor = MeasureMission(desktop, SceneTable.TownM1Barricade, 0, "floor");
+        SceneLoader.LoadScene(SceneTable.TownM1Barricade);
+        var crowd = MeasureMission(desktop, SceneTable.TownM1Barricade, DefaultZombies, "crowd");
         return $"floor_fps={floor.Fps:F0} crowd_fps={crowd.Fps:F0} crowd_over_floor={crowd.Fps / floor.Fps:F2} lp_threads={WindowRun.RasterThreads} " +
                $"alloc_bytes_per_frame={Math.Max(floor.AllocPerFrame, crowd.AllocPerFrame):F0}";
     }
@@ -74,23 +77,36 @@ public static class RenderMissionBenchmark
         return desktop;
     }
 
-    /// <summary>Loads what was asked for, puts the crowd in and measures.</summary>
-    static WindowRun MeasureMission(DesktopHost desktop, int zombies)
+    /// <summary>Steps into the scene asked for, puts the crowd in, measures and says what it measured.</summary>
+    static WindowRun MeasureMission(DesktopHost desktop, int scene, int zombies, string what)
     {
         desktop.Step();
-        Crowd(zombies);
-        return WindowRun.Measure(desktop, WarmupSeconds, MeasureSeconds);
+        Crowd(scene, zombies);
+        var run = WindowRun.Measure(desktop, WarmupSeconds, MeasureSeconds);
+        var effects = new List<Engine.Rendering.ParticleSystem>();
+        GameObject.FindObjectsByType(effects);
+        Console.WriteLine($"{what}: zombies_on_screen={OnScreen()} particles={effects.Sum(p => p.particleCount)} drawn={desktop.World.LastDrawnCount} " +
+                          $"draw_calls={desktop.LastFrameCalls} frames={run.Frames} seconds={run.Seconds:F2} fps={run.Fps:F0} cpu_cores={run.Cores:F2} " +
+                          $"rasters_made={run.Rasters} alloc_bytes_per_frame={run.AllocPerFrame:F0}");
+        return run;
     }
 
-    /// <summary>The crowd, spread over the visible street on the zombies' side of the barricade and up to it.</summary>
-    static void Crowd(int zombies)
+    /// <summary>
+    /// The crowd of the mission's kinds over the visible street: in a defence mission on the
+    /// zombies' side of the barricade and up to it, elsewhere around the player.
+    /// </summary>
+    static void Crowd(int scene, int zombies)
     {
         SmartPool.instance?.CancelInvoke();
         GameRandom.Seed(11);
-        var kinds = ZombieKinds.Templates(MissionTable.ForScene(SceneTable.TownM1Barricade)!.Kinds);
+        var row = MissionTable.ForScene(scene)!;
+        var kinds = ZombieKinds.Templates(row.Kinds);
+        float cx = Engine.Rendering.Camera.main?.transform.position.X ?? 0f;
+        bool defence = row.Goal == GameGoal.DEFENCE;
         for (int i = 0; i < zombies; i++)
         {
-            var at = new Vector2(GameRandom.Range(-8.6f, MissionScenes.BarricadeX - 0.6f), GameRandom.Range(-3.7f, -2.0f));
+            float x = defence ? GameRandom.Range(-8.6f, MissionScenes.BarricadeX - 0.6f) : cx + GameRandom.Range(-8.6f, 8.6f);
+            var at = new Vector2(x, GameRandom.Range(-3.7f, -2.0f));
             var zombie = GameObject.Instantiate(kinds[i % kinds.Length], at);
             zombie.GetComponent<ZombieController>()!.zombieHealth = 1_000_000_000;
         }
@@ -114,7 +130,7 @@ public static class RenderMissionBenchmark
         host.AddInputSource(new Autopilot());
         host.Load(SceneTable.TownM1Barricade);
         host.Step();
-        Crowd(DefaultZombies);
+        Crowd(SceneTable.TownM1Barricade, DefaultZombies);
         host.Step(90);
         var samples = new double[600];
         var sw = new Stopwatch();

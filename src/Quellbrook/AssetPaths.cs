@@ -16,6 +16,7 @@ public static class AssetPaths
     public static string Art => Path.Combine(Root, "art");
     public static string Fonts => Path.Combine(Root, "fonts");
     public static string Audio => Path.Combine(Root, "audio");
+    public static string Icon => Path.Combine(Root, "icon", "quellbrook.png");
 
     /// <summary>The first folder named assets/ beside or above one of the starting points.</summary>
     internal static string? Find(params string[] startingPoints)

@@ -4,6 +4,8 @@ using Quellbrook.Desktop.Platform;
 using Quellbrook.Desktop.Rendering;
 using Quellbrook.Engine.Audio;
 using Quellbrook.Engine.Hosting;
+using Quellbrook.Engine.Input;
+using Quellbrook.Engine.Platform;
 using Quellbrook.Engine.Rendering;
 using Quellbrook.Engine.UI;
 using Raylib_cs;
@@ -15,8 +17,11 @@ namespace Quellbrook.Desktop;
 /// sound card, the Raylib renderer with the world layer, and the widgets fed by the real
 /// devices; then runs frames. One frame is <see cref="Step"/>: the window's own keys, then
 /// the host's frame (see <see cref="GameHost.RunFrame"/>), whose drawing step shows the
-/// picture and collects the devices' events for the next frame. Esc does not close the
-/// window: the game uses it to pause.
+/// picture and collects the devices' events for the next frame; then the window's own keys
+/// (fullscreen, screenshot), read as the player bound them. Esc does not close the window:
+/// the game uses it to pause. The window opens where and as big as it was left (back on
+/// screen if that place is on no monitor now), fullscreen if it was, and remembers both at
+/// exit in the settings file.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -29,6 +34,9 @@ public sealed class DesktopHost : IDisposable
     readonly RaylibRenderer _renderer;
     readonly DesktopPlatform _platform;
     readonly IAudioDevice _audio;
+    readonly GameSettings _settings;
+    readonly bool _remember;
+    WindowPlace? _windowed;
     bool _disposed;
 
     /// <exception cref="InvalidOperationException">no window can be opened (the message says why)</exception>
@@ -39,9 +47,12 @@ public sealed class DesktopHost : IDisposable
         _platform = new DesktopPlatform(settings.DataDirectory);
         var flags = ConfigFlags.ResizableWindow;
         if (!settings.Uncapped) flags |= ConfigFlags.VSyncHint;
+        _settings = GameSettings.For(_platform.Settings);
+        _remember = settings.RememberWindow;
+        var remembered = _remember ? _settings.Window : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, settings.Title);
+        Raylib.InitWindow(remembered?.Width ?? settings.WindowWidth, remembered?.Height ?? settings.WindowHeight, settings.Title);
         if (!Raylib.IsWindowReady())
         {
             _platform.Dispose();
@@ -51,6 +62,9 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         // Vsync is only a hint (and absent on a virtual display); the cap holds the rate anyway.
         Raylib.SetTargetFPS(settings.Uncapped ? 0 : TargetFps);
+        SetIcon(settings.IconFile);
+        if (remembered is { } place) PlaceWindow(place);
+        if (_remember) ApplyFullscreen();
 
         _renderer = new RaylibRenderer(settings.ArtFolder, settings.FontsFolder);
         _audio = settings.Sound ? RaylibAudioDevice.Open(settings.AudioFolder) : new SilentAudioDevice();
@@ -58,6 +72,7 @@ public sealed class DesktopHost : IDisposable
         World = new WorldLayer(Host);
         Host.AddDrawLayer(World);
         UI = UISystem.Install(Host, new RaylibRawInput(Letterbox.WindowToReference, _platform.PersistentDataPath));
+        if (_remember) _settings.Changed += ApplyFullscreen;
         Host.RequestScene(settings.Scene);
     }
 
@@ -89,18 +104,88 @@ public sealed class DesktopHost : IDisposable
     public bool Step()
     {
         if (ShouldClose) return false;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         Host.IsFocused = Raylib.IsWindowFocused();
         Host.RunFrame(Raylib.GetFrameTime());
+        var input = Host.Input;
+        if (input.GetButtonDown(InputNames.Fullscreen))
+        {
+            if (_remember) _settings.Fullscreen = !_settings.Fullscreen;
+            else Raylib.ToggleBorderlessWindowed();
+        }
+        if (input.GetButtonDown(InputNames.Screenshot)) SaveScreenshotToDataDirectory();
+        NoteWindowPlace();
         return true;
     }
 
     /// <summary>Saves the last frame as a PNG (reference size, right side up).</summary>
     public void SaveScreenshot(string path) => _renderer.SaveScreenshot(path);
 
+    /// <summary>The screenshot key: the frame into <c>screenshots/</c> in the data directory, named by the time.</summary>
+    public string? SaveScreenshotToDataDirectory()
+    {
+        string dir = Path.Combine(_platform.PersistentDataPath, "screenshots");
+        string stamp = DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", System.Globalization.CultureInfo.InvariantCulture);
+        string path = Path.Combine(dir, $"Quellbrook_{stamp}.png");
+        for (int n = 2; File.Exists(path); n++) path = Path.Combine(dir, $"Quellbrook_{stamp}-{n}.png");
+        try
+        {
+            SaveScreenshot(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Debug.LogWarning($"screenshot not saved to {path} ({e.Message})");
+            return null;
+        }
+        Debug.Log($"screenshot saved to {path}");
+        return path;
+    }
+
+    void ApplyFullscreen()
+    {
+        if (_disposed) return;
+        bool on = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (on != _settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    void PlaceWindow(WindowPlace remembered)
+    {
+        var monitors = new List<WindowPlace>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new WindowPlace((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        var place = WindowPlacement.OnScreen(remembered, monitors, MinWindowWidth, MinWindowHeight);
+        if (place != remembered) Debug.Log($"the window's remembered place ({remembered.X}, {remembered.Y}, {remembered.Width}x{remembered.Height}) is off screen; it opens at ({place.X}, {place.Y}, {place.Width}x{place.Height})");
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        _windowed = place;
+    }
+
+    // The windowed place is what is remembered: leaving fullscreen goes back to it.
+    void NoteWindowPlace()
+    {
+        if (!_remember || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized()) return;
+        var at = Raylib.GetWindowPosition();
+        _windowed = new WindowPlace((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    static unsafe void SetIcon(string file)
+    {
+        if (!File.Exists(file)) return;
+        var image = Raylib.LoadImage(file);
+        if (image.Data == null) return;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
     public void Dispose()
     {
         if (_disposed) return;
+        if (_remember && _windowed is { } place && place.Width >= GameSettings.MinWindowSide && place.Height >= GameSettings.MinWindowSide)
+            _settings.Window = place;
+        _settings.Changed -= ApplyFullscreen;
         _disposed = true;
         Host.Dispose();
         _renderer.Dispose();

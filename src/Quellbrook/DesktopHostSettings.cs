@@ -29,6 +29,13 @@ public sealed record DesktopHostSettings
     /// </summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>The game's icon, also the window's (a PNG).</summary>
+    public string IconFile { get; init; } = AssetPaths.Icon;
+
+    /// <summary>Open the window where it was left, fullscreen if it was, and remember it at
+    /// exit. Without, the window opens at <see cref="WindowWidth"/> x <see cref="WindowHeight"/>.</summary>
+    public bool RememberWindow { get; init; } = true;
+
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
 }

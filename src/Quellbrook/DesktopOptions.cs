@@ -20,17 +20,25 @@ public sealed record DesktopOptions
 
     public bool Help { get; init; }
 
+    public bool Version { get; init; }
+
     /// <summary>Developer option: print a line on standard output once the first frame is on screen.</summary>
     public bool ReportFirstFrame { get; init; }
 
     /// <summary>Developer option: show a click target and report real clicks on it (end-to-end tests).</summary>
     public bool ClickProbe { get; init; }
 
+    /// <summary>Developer option: print a line on standard output after each scene load (end-to-end tests).</summary>
+    public bool ReportScenes { get; init; }
+
     /// <summary>Developer option: a simple player takes the controls (screenshots, benchmarks).</summary>
     public bool Autopilot { get; init; }
 
     /// <summary>Developer option: shortly before the last frame, show the hidden object of this name and freeze the game (panel screenshots).</summary>
     public string? Show { get; init; }
+
+    /// <summary>Developer option: the weapon (0 melee ... 7 rocket launcher) a mission started with --scene arms.</summary>
+    public int? Weapon { get; init; }
 
     public const string Usage = """
         usage: Quellbrook [options]
@@ -40,12 +48,18 @@ public sealed record DesktopOptions
           --scene N           start in scene N (for development)
           --data-dir DIR      keep settings and saves in DIR
           --help              show this text
+          --version           show the game's version
+        commands:
+          save show [FILE]    print a save file (the player's own without FILE) as JSON; never writes
         developer options:
           --report-first-frame  print "first-frame-drawn" once the first frame is shown
           --click-probe         show a click target; report clicks on it and quit on a hit
+          --report-scenes       print "scene-loaded N NAME" after each scene load
           --autopilot           a simple player takes the controls
-          --show NAME           with --frames: show the hidden object NAME (a panel) near the end, game frozen
-        keys: F11 fullscreen; closing the window quits
+          --show NAME           with --frames: show the hidden object NAME (a panel) near the end, game frozen;
+                                in the menu NAME is a panel's field name (Shop, Armoury, levelselect, ...)
+          --weapon N            a mission started with --scene arms weapon N (0 melee ... 7 rocket launcher)
+        keys: F11 fullscreen, F12 screenshot (both can be changed in the settings); closing the window quits
         """;
 
     /// <summary>Options from the arguments, or an error message naming what is wrong.</summary>
@@ -65,8 +79,10 @@ public sealed record DesktopOptions
             {
                 case "--headless": o = o with { Headless = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
+                case "--version": o = o with { Version = true }; break;
                 case "--report-first-frame": o = o with { ReportFirstFrame = true }; break;
                 case "--click-probe": o = o with { ClickProbe = true }; break;
+                case "--report-scenes": o = o with { ReportScenes = true }; break;
                 case "--autopilot": o = o with { Autopilot = true }; break;
                 case "--show":
                     var name = Value();
@@ -78,7 +94,11 @@ public sealed record DesktopOptions
                     o = o with { Frames = frames };
                     break;
                 case "--scene":
-                    if (!TryCount(Value(), out int scene)) { error = "--scene needs a scene number, 0 or more"; return o; }
+                    if (!TryCount(Value(), out int scene) || scene >= Game.Core.SceneTable.Count)
+                    {
+                        error = $"--scene needs a scene number from 0 to {Game.Core.SceneTable.Count - 1}";
+                        return o;
+                    }
                     o = o with { Scene = scene };
                     break;
                 case "--screenshot":
@@ -86,11 +106,18 @@ public sealed record DesktopOptions
                     if (string.IsNullOrWhiteSpace(shot)) { error = "--screenshot needs a file name"; return o; }
                     o = o with { Screenshot = shot };
                     break;
+                case "--weapon":
+                    if (!TryCount(Value(), out int weapon) || weapon > 7) { error = "--weapon needs a weapon number, 0 to 7"; return o; }
+                    o = o with { Weapon = weapon };
+                    break;
                 case "--data-dir":
                     var dir = Value();
                     if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir needs a folder"; return o; }
                     o = o with { DataDir = dir };
                     break;
+                case "save":
+                    error = "'save' needs a command: use 'save show [FILE]'";
+                    return o;
                 default:
                     error = $"unknown option '{a}'";
                     return o;

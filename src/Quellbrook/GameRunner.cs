@@ -20,6 +20,7 @@ internal static class GameRunner
             Console.Error.WriteLine($"Quellbrook: there is no scene {scene} (the scenes are numbered 0 to {scenes.Count - 1})");
             return 2;
         }
+        if (options.Weapon is { } weapon) Game.Scenes.Audio.Sounds.StartingWeapon = (Game.Core.NameWeapon)weapon;
         return options.Headless ? RunHeadless(options, scenes, scene) : RunWindowed(options, scenes, scene);
     }
 
@@ -50,6 +51,8 @@ internal static class GameRunner
                 desktop.FirstFrameShown += () => Console.WriteLine(ClickProbe.ReadyLine);
             }
 
+            if (options.ReportScenes)
+                SceneManager.sceneLoaded += (loaded, _) => Console.WriteLine($"scene-loaded {loaded.buildIndex} {loaded.name}");
             if (options.Autopilot) desktop.Host.AddInputSource(new Autopilot());
             while ((options.Frames is not { } limit || desktop.FramesDrawn < limit) && desktop.Step())
             {
@@ -73,6 +76,12 @@ internal static class GameRunner
 
     static void ShowHidden(GameHost host, string name)
     {
+        // The menu's panels open through the menu itself, so a view replaces the others as it would in play.
+        if (Game.Scenes.Menu.MainMenuScene.Open(name))
+        {
+            Engine.Timing.Time.timeScale = 0f;
+            return;
+        }
         var target = host.AllObjects().FirstOrDefault(o => o.name == name && !o.IsDestroyed);
         if (target == null)
         {

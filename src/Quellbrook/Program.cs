@@ -2,6 +2,19 @@ namespace Quellbrook.Desktop;
 
 public static class Program
 {
+    /// <summary>"Quellbrook 1.0.0", from the program's own version.</summary>
+    public static string VersionLine
+    {
+        get
+        {
+            var assembly = typeof(Program).Assembly;
+            string version = assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+                .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion
+                ?? assembly.GetName().Version?.ToString() ?? "unknown";
+            return $"Quellbrook {version.Split('+')[0]}";
+        }
+    }
+
     public static int Main(string[] args)
     {
         // Commands that are not the game come first, before the game's options are read.
@@ -20,6 +33,11 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine(VersionLine);
             return 0;
         }
         return GameRunner.Run(options);

@@ -21,16 +21,31 @@ internal static class SaveInspector
             return 2;
         }
         string path = args.Length == 1 ? args[0] : GameManager.SaveFilePath(DataDirectory.Resolve(null, env));
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            error.WriteLine("save show: the file name is empty; " + Usage);
+            return 2;
+        }
 
         GameData data;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            data = GameDataFormat.Read(stream);
+            // Read like the game reads it: a pipe or folder is refused at once, never waited on.
+            data = GameDataFormat.Parse(DurableFile.ReadAll(path, GameDataFormat.MaxFileBytes));
+        }
+        catch (NotRegularFileException e)
+        {
+            error.WriteLine($"save show: {path} is {e.Kind}, not a save file");
+            return 1;
         }
         catch (InvalidDataException e)
         {
             error.WriteLine($"save show: {path} is not a readable save file: {e.Message}");
+            return 1;
+        }
+        catch (FileNotFoundException)
+        {
+            error.WriteLine($"save show: there is no file {path}");
             return 1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)

@@ -43,6 +43,11 @@ internal static class Catalog
         new("sfx/zombie_attack_2.wav", "zombieAttackClips", Zombies.AttackBite, Voice, 0.1),
         new("sfx/zombie_attack_3.wav", "zombieAttackClips", Zombies.AttackHiss, Voice, 0.1),
 
+        new("sfx/zombie_brute_die.wav", "ZombieVoice (brute)", Zombies.BruteDie, Voice, 0.15),
+        new("sfx/zombie_brute_attack.wav", "ZombieVoice (brute)", Zombies.BruteAttack, Voice, 0.1),
+        new("sfx/zombie_nurse_die.wav", "ZombieVoice (nurse)", Zombies.NurseDie, Voice, 0.15),
+        new("sfx/zombie_nurse_attack.wav", "ZombieVoice (nurse)", Zombies.NurseAttack, Voice, 0.1),
+
         new("sfx/panel_swish_1.wav", "SwishClips", r => Interface.Swish(r, 0.36, 450, 3600), Quiet),
         new("sfx/panel_swish_2.wav", "SwishClips", r => Interface.Swish(r, 0.4, 3200, 520), Quiet),
 
@@ -55,6 +60,8 @@ internal static class Catalog
         new("sfx/footstep_asphalt_2.wav", "footsteps", r => Foley.Footstep(r, 0.9, 1.3, 0.048), Quiet, 0.03),
         new("sfx/footstep_asphalt_3.wav", "footsteps", r => Foley.Footstep(r, 1.1, 0.8, 0.062), Quiet, 0.03),
         new("sfx/footstep_asphalt_4.wav", "footsteps", r => Foley.Footstep(r, 0.95, 1.1, 0.05), Quiet, 0.03),
+
+        new("sfx/dry_fire.wav", "DryFireClip", Foley.DryFire, Normal - 2, 0.01),
 
         new("sfx/equip_weapon.wav", "EquipGunClip", Foley.Equip, Normal - 2, 0.04, 8),
 

@@ -10,6 +10,7 @@ namespace Quellbrook.Engine.Audio;
 public sealed class AudioSystem
 {
     float _listenerVolume = 1f;
+    float _music = 1f, _effects = 1f;
 
     public AudioSystem(IAudioDevice device)
     {
@@ -30,6 +31,32 @@ public sealed class AudioSystem
             try { Device.SetListenerVolume(v); }
             catch (Exception e) { Fail(e); }
         }
+    }
+
+    /// <summary>The player's level for songs, 0 to 1, under the listener volume (which the mute switch sets).</summary>
+    public float MusicVolume
+    {
+        get => _music;
+        set => SetGroups(Level(value), _effects);
+    }
+
+    /// <summary>The player's level for every sound that is not a song, 0 to 1.</summary>
+    public float EffectsVolume
+    {
+        get => _effects;
+        set => SetGroups(_music, Level(value));
+    }
+
+    /// <summary>Takes the volumes from the player's settings (percent).</summary>
+    public void ApplySettings(GameSettings settings)
+        => SetGroups(settings.MusicVolume / (float)GameSettings.FullVolume, settings.EffectsVolume / (float)GameSettings.FullVolume);
+
+    void SetGroups(float music, float effects)
+    {
+        if (music == _music && effects == _effects) return;
+        _music = music;
+        _effects = effects;
+        Guard(() => Device.SetGroupVolumes(music, effects));
     }
 
     /// <summary>A volume or scale as a level: 0 to 1, anything not a number counting as silence.</summary>

@@ -4,7 +4,8 @@ namespace Quellbrook.Engine.Audio;
 /// What stands behind the audio sources: a sound card, nothing, or a recorder for tests.
 /// Only the main thread calls it, always through the host's <see cref="AudioSystem"/>.
 /// A device reads the source's <c>volume</c>, <c>pitch</c> and <c>loop</c> when it starts a
-/// sound; the heard level is listener volume × source volume × volume scale.
+/// sound; the heard level is listener volume × group volume (music or effects) × source
+/// volume × volume scale.
 /// </summary>
 public interface IAudioDevice : IDisposable
 {
@@ -13,6 +14,10 @@ public interface IAudioDevice : IDisposable
 
     /// <summary>The global level, 0 to 1, applied at once to everything sounding.</summary>
     void SetListenerVolume(float volume);
+
+    /// <summary>The player's music level (streamed clips: the songs) and effects level (every
+    /// other clip), 0 to 1 each, under the listener volume; applied at once to what is sounding.</summary>
+    void SetGroupVolumes(float music, float effects) { }
 
     /// <summary>Loads a clip ahead of its first play, so that play does not wait for the disk.</summary>
     void Preload(AudioClip clip);

@@ -36,6 +36,10 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public float ListenerVolume { get; private set; } = 1f;
 
+    public float MusicVolume { get; private set; } = 1f;
+
+    public float EffectsVolume { get; private set; } = 1f;
+
     public int UpdateCount { get; private set; }
 
     public bool IsDisposed { get; private set; }
@@ -52,13 +56,15 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public void SetListenerVolume(float volume) => ListenerVolume = volume;
 
+    public void SetGroupVolumes(float music, float effects) => (MusicVolume, EffectsVolume) = (music, effects);
+
     public void Preload(AudioClip clip) => _preloaded.Add(clip.path);
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
         var s = StateOf(source);
         s.AnyEnds = Math.Max(s.AnyEnds, EndOf(clip, source, loops: false));
-        Record(AudioPlayKind.OneShot, clip.name, source, volumeScale);
+        Record(AudioPlayKind.OneShot, clip, source, volumeScale);
     }
 
     public void Play(AudioSource source, AudioClip clip)
@@ -67,7 +73,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
         s.Own = clip;
         s.OwnEnds = EndOf(clip, source, source.loop);
         s.AnyEnds = Math.Max(s.AnyEnds, s.OwnEnds);
-        Record(AudioPlayKind.Play, clip.name, source, 1f);
+        Record(AudioPlayKind.Play, clip, source, 1f);
     }
 
     public void Stop(AudioSource source)
@@ -75,7 +81,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
         // Every disabled or destroyed source stops; only a stop that silences something is news.
         if (!_sounding.TryGetValue(source, out var s)) return;
         _sounding.Remove(source);
-        if (s.AnyEnds > Now) Record(AudioPlayKind.Stop, "", source, 1f);
+        if (s.AnyEnds > Now) Record(AudioPlayKind.Stop, null, source, 1f);
     }
 
     public bool IsPlaying(AudioSource source)
@@ -98,14 +104,15 @@ public sealed class RecordingAudioDevice : IAudioDevice
         return s;
     }
 
-    void Record(AudioPlayKind kind, string clip, AudioSource source, float scale)
+    void Record(AudioPlayKind kind, AudioClip? clip, AudioSource source, float scale)
     {
         if (_plays.Count >= Capacity)
         {
             Dropped++;
             return;
         }
-        float heard = kind == AudioPlayKind.Stop ? 0f : ListenerVolume * source.volume * scale;
-        _plays.Add(new AudioPlay(kind, clip, source.name, scale, heard, Time.time, Time.frameCount));
+        float group = clip == null ? 0f : clip.streamed ? MusicVolume : EffectsVolume;
+        float heard = kind == AudioPlayKind.Stop ? 0f : ListenerVolume * group * source.volume * scale;
+        _plays.Add(new AudioPlay(kind, clip?.name ?? "", source.name, scale, heard, Time.time, Time.frameCount));
     }
 }

@@ -50,6 +50,7 @@ public class GameHost : IDisposable
     readonly List<IInputSource> _inputSources = new();
     readonly bool _rethrow;
     int _pendingScene = -1;
+    readonly GameSettings _settings;
 
     public GameHost(HostOptions options)
     {
@@ -61,6 +62,10 @@ public class GameHost : IDisposable
         // in memory: one test's mute must not carry into the next.
         Platform = options.Platform ?? new HeadlessPlatform(Path.Combine(Path.GetTempPath(), "quellbrook-" + Environment.ProcessId), persistSettings: false);
         Audio = new AudioSystem(options.Audio ?? new RecordingAudioDevice());
+        // The player's music and effects levels hold from the first sound, and follow the settings panel.
+        _settings = GameSettings.For(Platform.Settings);
+        Audio.ApplySettings(_settings);
+        _settings.Changed += ApplySettings;
         _rethrow = options.RethrowExceptions;
         Clock = new Clock();
         Scheduler = new Scheduler(Clock, ReportError);
@@ -194,10 +199,13 @@ public class GameHost : IDisposable
         return list;
     }
 
+    void ApplySettings() => Audio.ApplySettings(_settings);
+
     public void Dispose()
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        _settings.Changed -= ApplySettings;
         Scheduler.Clear();
         if (_current == this) _current = null;
         GC.SuppressFinalize(this);

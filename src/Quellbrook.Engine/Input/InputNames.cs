@@ -11,6 +11,7 @@ public static class InputNames
     public const string Pause = "Pause";
     public const string Mute = "Mute";
     public const string Fullscreen = "Fullscreen";
+    public const string Screenshot = "Screenshot";
 
     // Menu navigation: the widgets read these, so a test script can drive menus too.
     public const string NavigateUp = "UI Up";
@@ -18,4 +19,5 @@ public static class InputNames
     public const string NavigateLeft = "UI Left";
     public const string NavigateRight = "UI Right";
     public const string Submit = "UI Submit";
+    public const string Cancel = "UI Cancel";
 }

@@ -1,6 +1,8 @@
 namespace Quellbrook.Engine.Input;
 
-/// <summary>Keyboard keys by their US-layout position, as the desktop backend reports them.</summary>
+/// <summary>Keyboard keys by their US-layout position, as the desktop backend reports them.
+/// The numbers are stored in the settings file (the player's key bindings): new keys go at
+/// the end, and none is ever renumbered.</summary>
 public enum Key
 {
     None = 0,

@@ -18,11 +18,13 @@ public sealed partial class KeyMap
         (Pause, 0, "Pause"),
         (Mute, 0, "Sound on / off"),
         (Fullscreen, 0, "Fullscreen"),
+        (Screenshot, 0, "Screenshot (into the data directory's screenshots/)"),
         (NavigateUp, 0, "Menus: focus up"),
         (NavigateDown, 0, "Menus: focus down"),
         (NavigateLeft, 0, "Menus: focus left"),
         (NavigateRight, 0, "Menus: focus right"),
         (Submit, 0, "Menus: press the focused button"),
+        (Cancel, 0, "Menus: back (see below)"),
     ];
 
     /// <summary>The bindings as a Markdown table: action, keyboard, gamepad.</summary>

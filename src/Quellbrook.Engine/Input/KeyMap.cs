@@ -45,9 +45,11 @@ public sealed partial class KeyMap
             new(Pause, Key.Escape), new(Pause, Key.P),
             new(Mute, Key.M),
             new(Fullscreen, Key.F11),
+            new(Screenshot, Key.F12),
             new(NavigateUp, Key.Up), new(NavigateDown, Key.Down),
             new(NavigateLeft, Key.Left), new(NavigateRight, Key.Right),
             new(Submit, Key.Enter), new(Submit, Key.KeypadEnter), new(Submit, Key.Space),
+            new(Cancel, Key.Escape),
         ],
         padButtons:
         [
@@ -60,6 +62,7 @@ public sealed partial class KeyMap
             new(NavigateUp, PadButton.DpadUp), new(NavigateDown, PadButton.DpadDown),
             new(NavigateLeft, PadButton.DpadLeft), new(NavigateRight, PadButton.DpadRight),
             new(Submit, PadButton.FaceDown),
+            new(Cancel, PadButton.FaceRight),
         ],
         padAxes:
         [

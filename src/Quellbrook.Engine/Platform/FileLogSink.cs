@@ -72,9 +72,8 @@ public sealed class FileLogSink : IDisposable
     {
         string? dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
         if (dir != null) Directory.CreateDirectory(dir);
-        // Others may read (or tail) the log while the game writes it.
-        var s = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        return s;
+        // Never through a link planted at the name, never into a pipe that would block the game.
+        return DurableFile.OpenAppend(Path);
     }
 
     // If the old file cannot be moved aside, it starts over rather than growing without end.
@@ -88,7 +87,7 @@ public sealed class FileLogSink : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete).Dispose();
+            DurableFile.OpenAppend(Path, truncate: true).Dispose();
         }
     }
 

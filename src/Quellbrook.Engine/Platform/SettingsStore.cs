@@ -6,7 +6,8 @@ namespace Quellbrook.Engine.Platform;
 /// Stored integer settings (the mute switch's "Muted"), kept in <c>settings.txt</c> in the
 /// data directory as <c>key=value</c> lines. Each change is written at once, whole, by
 /// write-then-rename, so no caller has to remember to save and a crash never leaves half a
-/// file. A damaged file gives the defaults, one log line, and is renamed aside, never
+/// file. A damaged file keeps what can still be read (an unusable line costs only its own
+/// key, which reads as its default), gives one log line, and is renamed aside, never
 /// overwritten; a file that cannot be written leaves the values in memory for this run.
 /// Keys are letters, digits, '_', '.' and '-' (at most <see cref="MaxKeyLength"/>), so a
 /// key can never break the file's lines.

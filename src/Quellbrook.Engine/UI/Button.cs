@@ -23,6 +23,9 @@ public sealed class Button : Widget
     /// (the pause button), so walking with the arrows never lands on them.</summary>
     public bool navigable = true;
 
+    /// <summary>A round button (the picture fills a circle): the focus ring goes round it.</summary>
+    public bool round;
+
     public Color normalColor = Color.White;
     public Color highlightedColor = new(0.96f, 0.96f, 0.96f);
     public Color pressedColor = new(0.72f, 0.72f, 0.72f);

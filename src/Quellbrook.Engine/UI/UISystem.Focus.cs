@@ -10,26 +10,60 @@ public sealed partial class UISystem
     const float SameRow = 4f;
 
     /// <summary>How much a sideways step costs against a step in the pressed direction when
-    /// choosing the next button: the one straight ahead beats a nearer one off to the side.</summary>
+    /// choosing among buttons that are not in line: the one straight ahead beats a nearer one
+    /// off to the side.</summary>
     const float SidewaysWeight = 2f;
 
     readonly List<Button> _candidates = new();
     Button? _focused;
     bool _focusVisible;
     bool _submitHeld;
+    bool _backTaken;
+    FocusScope? _openScope;
+    double _guardUntil;
 
     /// <summary>The player has been steering by keyboard or pad since the last mouse or touch press.</summary>
     bool _keyboardSession;
 
-    public Color focusColor = Color.FromHex("#FFD54A");
-    public float focusThickness = 3f;
+    /// <summary>The mouse or a touch was used, and no key or pad since.</summary>
+    bool _pointerSession;
+
+    /// <summary>
+    /// How long a panel that opens over the game ignores Enter, Space and back, in real
+    /// seconds. A player hammering Shoot as the panel comes up is still shooting; half a
+    /// second is long enough to see the panel, short enough not to feel sluggish.
+    /// </summary>
+    public float panelGuardSeconds = 0.5f;
+
+    /// <summary>The ring's bright middle, pulsing between these two: both stand out on the
+    /// yellow wooden signs and on the dark panels, with the dark edge around them.</summary>
+    public Color focusColor = Color.White, focusPulseColor = Color.FromHex("#5ee0ff");
+    public Color focusEdgeColor = Color.FromHex("#10101a");
+    public float focusThickness = 5f;
+
+    /// <summary>Ring pulses per second.</summary>
+    public float focusPulseRate = 1.6f;
 
     /// <summary>The button with the keyboard/pad focus, shown or not.</summary>
     public Button? focused => _focused;
 
-    /// <summary>The focus ring is showing: only after the keyboard or a pad has been used,
-    /// and until the next mouse or touch press.</summary>
+    /// <summary>The focus ring is showing: on a panel from the moment it opens, in a menu
+    /// once the keyboard or a pad is used; hidden by a mouse or touch press.</summary>
     public bool focusVisible => _focusVisible && _focused != null;
+
+    /// <summary>The focus neither moves nor presses, and back presses nothing (a panel that is
+    /// reading the next key pressed, which may well be an arrow, Enter or Esc).</summary>
+    public bool focusSuspended { get; set; }
+
+    /// <summary>A panel with a focus scope is showing (the game's controls dim behind it).</summary>
+    public bool panelShown => Tree.scopes.Count > 0;
+
+    /// <summary>A back press (Esc, pad B) was answered by the topmost panel in this frame's
+    /// input, so whatever else listens for Esc leaves it alone.</summary>
+    public bool backTaken => _backTaken;
+
+    /// <summary>A panel that opened over the game is still ignoring presses.</summary>
+    public bool guarded => Host.Clock.UnscaledTimeAsDouble < _guardUntil;
 
     /// <summary>Gives a button the focus and shows it.</summary>
     public void Focus(Button? button)
@@ -37,6 +71,8 @@ public sealed partial class UISystem
         _focused = button;
         _focusVisible = button != null;
     }
+
+    FocusScope? TopScope => Tree.scopes.Count > 0 ? Tree.scopes[^1] : null;
 
     /// <summary>
     /// Which buttons the focus may visit. A shown <see cref="FocusScope"/> keeps it to the
@@ -48,7 +84,7 @@ public sealed partial class UISystem
     {
         _candidates.Clear();
         var tree = Tree;
-        FocusScope? top = tree.scopes.Count > 0 ? tree.scopes[^1] : null;
+        var top = TopScope;
         if (top == null && tree.controls.Count > 0) return;
         var buttons = tree.buttons;
         for (int i = 0; i < buttons.Count; i++)
@@ -62,8 +98,25 @@ public sealed partial class UISystem
 
     void PollFocus(VirtualInput input)
     {
+        _backTaken = false;
         bool wasVisible = focusVisible;
         GatherCandidates();
+        var top = TopScope;
+        if (top != _openScope)
+        {
+            _openScope = top;
+            if (top != null)
+            {
+                // A panel starts on its main action with the ring showing, whatever the
+                // player last touched. Over the game (its controls are in the tree) it
+                // also ignores presses for a moment: keys that were shooting a moment
+                // ago must not answer it.
+                _focused = FirstOfScope() ?? (_candidates.Count > 0 ? FirstInReadingOrder() : null);
+                _focusVisible = _focused != null;
+                if (Tree.controls.Count > 0) _guardUntil = Host.Clock.UnscaledTimeAsDouble + panelGuardSeconds;
+                wasVisible = false;
+            }
+        }
         if (_focused != null && !_candidates.Contains(_focused)) _focused = null;
 
         bool up = input.GetButtonDown(InputNames.NavigateUp);
@@ -71,44 +124,73 @@ public sealed partial class UISystem
         bool left = input.GetButtonDown(InputNames.NavigateLeft);
         bool right = input.GetButtonDown(InputNames.NavigateRight);
         bool navigate = up || down || left || right;
-        bool submit = input.GetButtonDown(InputNames.Submit);
-        _submitHeld = input.GetButton(InputNames.Submit);
+        bool quiet = guarded;
+        // Only a press that starts after the panel is shown, and after its guard, counts.
+        bool submit = !quiet && input.GetButtonDown(InputNames.Submit);
+        bool back = !quiet && input.GetButtonDown(InputNames.Cancel);
+        _submitHeld = !quiet && input.GetButton(InputNames.Submit);
+        if (focusSuspended)
+        {
+            // The panel that is waiting for a key answers Esc itself (it cancels the wait).
+            _backTaken = back;
+            return;
+        }
 
+        if (_candidates.Count == 0)
+        {
+            _focused = null;
+            _focusVisible = false;
+            return;
+        }
         if (_focused == null)
         {
-            // The focus shows up on the first direction or Enter pressed, without acting on
-            // it; after that it follows the player from view to view by itself, and a panel
-            // opening over the game takes it straight away for a keyboard or pad player.
-            bool panelOpen = Tree.scopes.Count > 0 && LastUsed != InputDevice.Pointer;
-            if (_candidates.Count > 0 && (navigate || submit || _keyboardSession || panelOpen))
-            {
-                _focused = FirstOfScope() ?? FirstInReadingOrder();
-                _focusVisible = _keyboardSession = true;
-            }
-            else _focusVisible = false;
-            return;
+            // A menu remembers nothing yet: its first button, shown at once unless the
+            // player is on the mouse, so the first arrow already moves.
+            _focused = FirstOfScope() ?? FirstInReadingOrder();
+            _focusVisible = _keyboardSession || !_pointerSession || top != null;
+            wasVisible = _focusVisible;
         }
 
-        if (navigate || (submit && !wasVisible))
+        if (back && top?.backButton is { } backButton && _candidates.Contains(backButton))
         {
-            if (!_focusVisible) _focusVisible = _keyboardSession = true;
-            else if (navigate)
-            {
-                var dir = up ? new Vector2(0, -1) : down ? new Vector2(0, 1) : left ? new Vector2(-1, 0) : new Vector2(1, 0);
-                _focused = Neighbour(_focused, dir) ?? _focused;
-            }
+            _backTaken = true;
+            if (top.confirmBack && !(wasVisible && _focused == backButton)) Focus(backButton);
+            else QueueClick(backButton);
+            _keyboardSession = true;
             return;
         }
 
-        // Only a focus the player could already see is pressed: Space on the frame a panel
-        // opens is still the shot that was meant, not a click on the panel.
-        if (submit && wasVisible) QueueClick(_focused);
+        if (navigate)
+        {
+            // A hidden ring comes back where it was and takes the step at once.
+            _focusVisible = _keyboardSession = true;
+            _pointerSession = false;
+            if ((left || right) && SliderOf(_focused) is { } slider)
+            {
+                slider.Nudge(right ? 1 : -1);
+                return;
+            }
+            var dir = up ? new Vector2(0, -1) : down ? new Vector2(0, 1) : left ? new Vector2(-1, 0) : new Vector2(1, 0);
+            _focused = Neighbour(_focused, dir) ?? _focused;
+            return;
+        }
+
+        // Only a focus the player could already see is pressed: Enter on a hidden ring shows it.
+        if (submit && !wasVisible)
+        {
+            _focusVisible = _keyboardSession = true;
+            _pointerSession = false;
+            return;
+        }
+        if (submit) QueueClick(_focused);
     }
+
+    // A slider inside the focused button takes left and right for its value; up and down still move on.
+    static Slider? SliderOf(Button button) => button.GetComponentInChildren<Slider>();
 
     Button? FirstOfScope()
     {
-        var scopes = Tree.scopes;
-        var first = scopes.Count > 0 ? scopes[^1].firstSelected : null;
+        var first = TopScope?.firstSelected;
         return first != null && _candidates.Contains(first) ? first : null;
     }
 
@@ -124,40 +206,86 @@ public sealed partial class UISystem
         return best;
     }
 
-    /// <summary>The nearest button ahead in <paramref name="dir"/>, or none.</summary>
+    /// <summary>
+    /// The next button in <paramref name="dir"/>, or none. Buttons in line with this one
+    /// (they overlap it across the direction) come first, the nearest edge to edge: so a
+    /// small button between two rows is reached before the wide row beyond it. Only with
+    /// none in line does the nearest one off to the side count.
+    /// </summary>
     Button? Neighbour(Button from, Vector2 dir)
     {
-        var origin = from.screenRect.center;
+        var r = from.screenRect;
+        var origin = r.center;
         Button? best = null;
+        bool bestInLine = false;
         float bestScore = float.MaxValue;
         for (int i = 0; i < _candidates.Count; i++)
         {
             var c = _candidates[i];
             if (c == from) continue;
-            var v = c.screenRect.center - origin;
+            var cr = c.screenRect;
+            var v = cr.center - origin;
             float ahead = Vector2.Dot(v, dir);
             if (ahead <= 0.5f) continue;
+            bool horizontal = dir.Y == 0;
+            bool inLine = horizontal
+                ? cr.y < r.bottom && cr.bottom > r.y
+                : cr.x < r.right && cr.right > r.x;
             float sideways = MathF.Abs(v.X * dir.Y - v.Y * dir.X);
-            float score = ahead + SidewaysWeight * sideways;
-            if (score < bestScore)
+            float gap = horizontal
+                ? (dir.X > 0 ? cr.x - r.right : r.x - cr.right)
+                : (dir.Y > 0 ? cr.y - r.bottom : r.y - cr.bottom);
+            float score = inLine ? Math.Max(gap, 0f) + sideways * 0.01f : ahead + SidewaysWeight * sideways;
+            if ((inLine && !bestInLine) || (inLine == bestInLine && score < bestScore))
             {
                 bestScore = score;
                 best = c;
+                bestInLine = inLine;
             }
         }
         return best;
     }
 
+    /// <summary>
+    /// The focus ring: a dark edge with a bright band inside it that pulses in colour and
+    /// breathes outwards, so it reads on a yellow sign, on a dark panel and on a still
+    /// screenshot alike. Round buttons get a round ring of beads that turns.
+    /// </summary>
     internal void DrawFocus(IDrawContext context)
     {
         var b = _focused;
         if (!_focusVisible || b == null || !b.isVisible) return;
         var r = b.screenRect;
-        float t = focusThickness, gap = 2f;
-        float x = r.x - gap - t, y = r.y - gap - t, w = r.width + 2 * (gap + t), h = r.height + 2 * (gap + t);
-        context.FillRect(new RectF(x, y, w, t), focusColor);
-        context.FillRect(new RectF(x, y + h - t, w, t), focusColor);
-        context.FillRect(new RectF(x, y + t, t, h - 2 * t), focusColor);
-        context.FillRect(new RectF(x + w - t, y + t, t, h - 2 * t), focusColor);
+        float phase = (float)(Host.Clock.UnscaledTimeAsDouble * focusPulseRate);
+        float wave = 0.5f + 0.5f * MathF.Sin(phase * 2f * MathF.PI);
+        var bright = Color.Lerp(focusColor, focusPulseColor, wave);
+        float t = focusThickness, edge = 2f, gap = 2f + 3f * wave;
+        if (b.round)
+        {
+            const int Beads = 24;
+            float radius = MathF.Max(r.width, r.height) / 2f + gap + t / 2f;
+            float turn = phase * 0.5f * 2f * MathF.PI / Beads;
+            for (int i = 0; i < Beads; i++)
+            {
+                float a = turn + i * 2f * MathF.PI / Beads;
+                var at = r.center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+                context.FillCircle(at, t / 2f + edge, focusEdgeColor);
+                context.FillCircle(at, t / 2f, bright);
+            }
+            return;
+        }
+        Frame(context, r, gap, t + 2 * edge, focusEdgeColor);
+        Frame(context, r, gap + edge, t, bright);
+    }
+
+    /// <summary>A frame <paramref name="thickness"/> wide, <paramref name="inset"/> outside <paramref name="r"/>.</summary>
+    static void Frame(IDrawContext context, RectF r, float inset, float thickness, Color color)
+    {
+        float x = r.x - inset - thickness, y = r.y - inset - thickness;
+        float w = r.width + 2 * (inset + thickness), h = r.height + 2 * (inset + thickness);
+        context.FillRect(new RectF(x, y, w, thickness), color);
+        context.FillRect(new RectF(x, y + h - thickness, w, thickness), color);
+        context.FillRect(new RectF(x, y + thickness, thickness, h - 2 * thickness), color);
+        context.FillRect(new RectF(x + w - thickness, y + thickness, thickness, h - 2 * thickness), color);
     }
 }

@@ -139,6 +139,7 @@ public sealed partial class UISystem
     {
         Devices.LastUsed = InputDevice.Pointer;
         _focusVisible = _keyboardSession = false;
+        _pointerSession = true;
     }
 
     int IndexNow(int id)

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Quellbrook.Engine.Hosting;
 using Quellbrook.Engine.Input;
+using Quellbrook.Engine.Platform;
 
 namespace Quellbrook.Engine.UI;
 
@@ -32,7 +33,7 @@ public sealed partial class UISystem : IInputSource
 
     /// <summary>
     /// Gives a host its widget system: reads <paramref name="raw"/> each frame through
-    /// <paramref name="keyMap"/> (the default map when none), registers itself as an input
+    /// <paramref name="keyMap"/> (the player's stored keys when none), registers itself as an input
     /// source and adds the widget layer.
     /// </summary>
     public static UISystem Install(GameHost host, IRawInput raw, KeyMap? keyMap = null)
@@ -40,11 +41,21 @@ public sealed partial class UISystem : IInputSource
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(raw);
         if (Systems.TryGetValue(host, out _)) throw new InvalidOperationException("This host already has a widget system.");
-        var ui = new UISystem(host, raw, keyMap ?? KeyMap.Default);
+        var settings = GameSettings.For(host.Platform.Settings);
+        var ui = new UISystem(host, raw, keyMap ?? PlayerKeys(settings));
         Systems.Add(host, ui);
+        // The player's own keys, as stored and as the settings panel changes them; a map given
+        // here (a test's, a tool's) stays as it is.
+        if (keyMap == null) settings.KeysChanged += () => { if (!host.IsDisposed) ui.SetKeyMap(PlayerKeys(settings)); };
         host.AddInputSource(ui);
         host.AddDrawLayer(ui.Layer);
         return ui;
+    }
+
+    static KeyMap PlayerKeys(GameSettings settings)
+    {
+        var keys = settings.Keys;
+        return keys.IsDefault ? KeyMap.Default : keys.ToKeyMap();
     }
 
     public static UISystem? For(GameHost host) => Systems.TryGetValue(host, out var ui) ? ui : null;
@@ -54,9 +65,19 @@ public sealed partial class UISystem : IInputSource
 
     public GameHost Host { get; }
     public IRawInput Raw { get; }
-    public DeviceInput Devices { get; }
+    public DeviceInput Devices { get; private set; }
     public WidgetLayer Layer { get; }
     public KeyMap KeyMap => Devices.keyMap;
+
+    /// <summary>Reads the devices through another map from the next poll on (the player's own
+    /// keys). The virtual buttons keep their own state, so a key held across the change does
+    /// not press its action twice.</summary>
+    public void SetKeyMap(KeyMap keyMap)
+    {
+        ArgumentNullException.ThrowIfNull(keyMap);
+        var last = Devices.LastUsed;
+        Devices = new DeviceInput(Raw, keyMap) { LastUsed = last };
+    }
 
     public InputDevice LastUsed => Devices.LastUsed;
 

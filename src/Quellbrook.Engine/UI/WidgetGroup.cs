@@ -6,4 +6,7 @@ namespace Quellbrook.Engine.UI;
 public sealed class WidgetGroup : Widget
 {
     public float alpha = 1f;
+
+    /// <summary>Off: nothing below it takes presses (they fall through to what lies underneath).</summary>
+    public bool interactable = true;
 }

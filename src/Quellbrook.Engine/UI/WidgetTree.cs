@@ -77,10 +77,10 @@ internal sealed class WidgetTree
             if (root.activeInHierarchy && _rootSet.Add(root)) _roots.Add(root);
         }
         _roots.Sort(RootOrder.Instance);
-        for (int i = 0; i < _roots.Count; i++) Visit(_roots[i].transform, Screen, 1f, null, null);
+        for (int i = 0; i < _roots.Count; i++) Visit(_roots[i].transform, Screen, 1f, null, null, true);
     }
 
-    void Visit(Transform t, RectF parentRect, float alpha, Widget? handler, FocusScope? scope)
+    void Visit(Transform t, RectF parentRect, float alpha, Widget? handler, FocusScope? scope, bool pressable)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
@@ -94,7 +94,10 @@ internal sealed class WidgetTree
             switch (w)
             {
                 case RectTransform rt when layout == null: layout = rt; break;
-                case WidgetGroup g: alpha *= Math.Clamp(g.alpha, 0f, 1f); break;
+                case WidgetGroup g:
+                    alpha *= Math.Clamp(g.alpha, 0f, 1f);
+                    pressable &= g.interactable;
+                    break;
                 case FocusScope s: scope = s; scopes.Add(s); break;
             }
             if (w.IsPointerHandler && ownHandler == null) ownHandler = w;
@@ -108,8 +111,8 @@ internal sealed class WidgetTree
             w.visibleStamp = stamp;
             w.screenRectValue = rect;
             w.alphaValue = alpha;
-            if (w.IsPointerHandler) hits.Add(new HitItem(rect, w));
-            else if (w is Graphic { blocksPointer: true }) hits.Add(new HitItem(rect, handler));
+            if (pressable && w.IsPointerHandler) hits.Add(new HitItem(rect, w));
+            else if (pressable && w is Graphic { blocksPointer: true }) hits.Add(new HitItem(rect, handler));
             if (w is Graphic g) draws.Add(new DrawItem(g, rect, alpha, handler));
             switch (w)
             {
@@ -118,7 +121,7 @@ internal sealed class WidgetTree
             }
         }
 
-        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i), rect, alpha, handler, scope);
+        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i), rect, alpha, handler, scope, pressable);
     }
 
     /// <summary>The handler that a press at <paramref name="p"/> goes to: the topmost

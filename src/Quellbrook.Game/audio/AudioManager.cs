@@ -38,6 +38,8 @@ public sealed partial class AudioManager : Behaviour
     public AudioClip? clipdrop;
     public AudioSource? FootStepAS;
     public AudioClip?[] footsteps = [];
+    public AudioSource? dryFireSound;
+    public AudioClip? DryFireClip;
     public AudioSource? EquipGunNoise;
     public AudioClip? EquipGunClip;
     public AudioSource? MoneySound;
@@ -79,6 +81,9 @@ public sealed partial class AudioManager : Behaviour
     public void playMeleeSound() => PlayAny(playerAttackAudioSource, meleeSounds);
 
     public void EquiptWeaponNoises() => Play(EquipGunNoise, EquipGunClip);
+
+    /// <summary>The trigger pulled on an empty gun.</summary>
+    public void DryFireSound() => Play(dryFireSound, DryFireClip);
 
     public void GameOverSound() => Play(GameoverAS, GameoverClip);
 

@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Reflection.Metadata;
+using System.Text;
 
 namespace Quellbrook.Game.Core;
 
@@ -18,17 +20,23 @@ public static partial class GameDataFormat
     /// <summary>Parses a complete file content; see <see cref="Read"/>.</summary>
     public static GameData Parse(ReadOnlySpan<byte> content)
     {
+        // The same cap as a file read from a stream: both ways in must refuse the same files.
+        if (content.Length > MaxFileBytes)
+            throw new InvalidDataException($"save file is larger than {MaxFileBytes} bytes");
         var r = new SpanReader(content);
 
         r.Expect(SerializedStreamHeader, "a serialization header");
-        int rootId = r.Int32();
+        int rootId = r.ObjectId("root object");
         r.Int32(); // header id: we carry no header records and ignore whatever is named here
         if (r.Int32() != 1 || r.Int32() != 0)
             throw r.Fault("an unknown format version");
 
         r.Expect(BinaryLibrary, "a library record");
-        int libraryId = r.Int32();
-        r.SkipString();
+        int libraryId = r.ObjectId("library");
+        // The name itself is not ours to check, but a standard decoder refuses a file whose
+        // library has no name, or one that is not text or not an assembly name, and so do we.
+        if (!IsLibraryName(r.String()))
+            throw r.Fault("a library name that is not an assembly name");
 
         r.Expect(ClassWithMembersAndTypes, "a class record with member types");
         if (r.Int32() != rootId)
@@ -60,7 +68,7 @@ public static partial class GameDataFormat
         byte weaponsRecord = r.Byte();
         if (weaponsRecord == MemberReference)
         {
-            weaponsId = r.Int32();
+            weaponsId = r.ObjectId("\"weapons\" reference");
             if (weaponsId == rootId || weaponsId == libraryId)
                 throw r.Fault("\"weapons\" referring to an object that is not an array");
         }
@@ -99,6 +107,24 @@ public static partial class GameDataFormat
         if (r.Remaining != 0)
             throw r.Fault($"{r.Remaining} bytes after the message end");
         return data;
+    }
+
+    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private static bool IsLibraryName(ReadOnlySpan<byte> name)
+    {
+        if (name.IsEmpty)
+            return false;
+        string text;
+        try
+        {
+            text = strictUtf8.GetString(name);
+        }
+        catch (DecoderFallbackException)
+        {
+            return false;
+        }
+        return AssemblyNameInfo.TryParse(text, out _);
     }
 
     // Reads in small steps so that a stream claiming to be huge costs nothing until its bytes
@@ -146,6 +172,15 @@ public static partial class GameDataFormat
             return value;
         }
 
+        // Object ids are never 0 in the standard; 0 would pass for "no object" elsewhere.
+        public int ObjectId(string what)
+        {
+            int id = Int32();
+            if (id == 0)
+                throw Fault($"a {what} id of 0", back: 4);
+            return id;
+        }
+
         public void Expect(byte value, string what)
         {
             if (Byte() != value)
@@ -158,12 +193,6 @@ public static partial class GameDataFormat
             var text = bytes.Slice(position, length);
             position += length;
             return text;
-        }
-
-        public void SkipString()
-        {
-            int length = StringLength();
-            position += length;
         }
 
         // LengthPrefixedString length: at most five 7-bit groups and never past the end.

@@ -1,24 +1,83 @@
-using System.Globalization;
-
 namespace Quellbrook.Game.Core;
 
 public sealed partial class GameManager
 {
+    /// <summary>Ending of the lock file beside the save, held by the one game that writes it.</summary>
+    public const string LockFileSuffix = ".lock";
+
     /// <summary>
-    /// Raised when a save failed (read-only or full disk, say) and lowered by the next save
-    /// that succeeds, so the HUD can tell the player that progress is only in memory.
+    /// Raised while progress is not being written (read-only or full disk, another game on the
+    /// same folder, a save that could not be opened or kept aside) and lowered by the next save
+    /// that succeeds, so the HUD and the menu can tell the player that progress is only in memory.
     /// </summary>
     public bool ProgressNotSaved { get; private set; }
 
+    /// <summary>Why progress is not being saved, in the player's words; none while it is.</summary>
+    public string? ProgressNotSavedReason { get; private set; }
+
+    /// <summary>
+    /// Where the latest save that could not be read was kept, until the player has been told
+    /// (<see cref="UnreadableSaveTold"/>); a later damaged save in the same run is told again.
+    /// </summary>
+    public string? UnreadableSaveToTell { get; private set; }
+
+    /// <summary>The player has seen the panel about <see cref="UnreadableSaveToTell"/>.</summary>
+    public void UnreadableSaveTold() => UnreadableSaveToTell = null;
+
+    // What keeps every save from being written for now, whatever the disk would allow.
+    private enum SaveBlock
+    {
+        None,
+        // Another game holds the data directory's lock; its saves must not be overwritten. For the run.
+        AnotherGame,
+        // The save exists but could not be opened: it may be good, so nothing replaces it. For the run.
+        SaveUnopenable,
+        // The save could not be read and could not be renamed aside yet; tried again at every save.
+        UnreadableNotKeptAside,
+    }
+
+    private enum LoadResult { Loaded, Missing, Unreadable, Unopenable }
+
+    private SaveBlock block;
+    private string? unreadableProblem;
+    private string? reportedReason;
+
+    // The lock lives as long as the registered manager; a later manager of a new host (a new
+    // test, a new run over the same folder) takes it over once the old one is gone.
+    private static DataDirectoryLock? dataLock;
+
+    // A retry at a save says nothing when it fails again: one line for a read-only folder is enough.
+    private void ClaimDataDirectory(bool retry = false)
+    {
+        dataLock?.Dispose();
+        dataLock = DataDirectoryLock.TryAcquire(SavePath + LockFileSuffix);
+        if (dataLock.State == DataDirectoryLock.LockState.Held)
+        {
+            // What a killed run left half-written; no other game writes here while we hold the lock.
+            DurableFile.RemoveStaleTemporaries(SavePath);
+        }
+        else if (dataLock.State == DataDirectoryLock.LockState.HeldElsewhere)
+        {
+            block = SaveBlock.AnotherGame;
+            Debug.LogWarning($"another game is using the data directory ({dataLock.Problem}); this one does not save progress");
+        }
+        else if (dataLock.State == DataDirectoryLock.LockState.Unavailable && !retry)
+        {
+            Debug.Log($"data directory not locked ({dataLock.Problem}); tried again at the next save");
+        }
+    }
+
     private void InitializeGameData()
     {
-        if (LoadGameData(out string? failure))
+        // A copy from a reloaded menu reads the file on its own fields but leaves every decision
+        // about the file to the registered manager, which holds the player's progress.
+        GameManager keeper = instance.IsAlive() && instance != this ? instance! : this;
+        LoadResult result = LoadGameData(out string? failure);
+        if (result == LoadResult.Loaded)
+        {
+            keeper.ReportBlock();
             return;
-
-        // A file that exists but cannot be read is kept aside before the fresh record goes
-        // over it, so a damaged save is never the end of the player's progress.
-        if (failure is not null)
-            KeepUnreadableFileAside(SavePath, failure);
+        }
 
         XPScore = 0;
         MoneyScore = 0;
@@ -30,92 +89,157 @@ public sealed partial class GameManager
         completedMission16 = completedMission17 = completedMission18 = completedMission19 = completedMission20 = 0;
         gameData = new GameData();
 
-        // A copy from a reloaded menu would write zeros over the file while the registered
-        // manager holds the player's progress in memory; quitting before the next save would
-        // then lose it all. The registered manager writes its values instead.
-        if (instance.IsAlive() && instance != this)
-            instance.SaveGameData();
-        else
-            SaveGameData();
+        if (result == LoadResult.Unopenable)
+        {
+            // A copy finding the file unopenable changes nothing: the registered manager loaded
+            // it at start-up and holds everything it held, and more.
+            if (keeper != this)
+                return;
+            block = SaveBlock.SaveUnopenable;
+            Debug.LogError($"save file {SavePath} could not be opened ({failure}); it is left as it is, and this run's progress is not saved");
+        }
+        else if (result == LoadResult.Unreadable && keeper.block is SaveBlock.None or SaveBlock.UnreadableNotKeptAside)
+        {
+            // Kept aside before anything goes over it, so a damaged save is never the end of the
+            // player's progress.
+            keeper.unreadableProblem = failure;
+            keeper.block = SaveBlock.UnreadableNotKeptAside;
+        }
+
+        // A copy would write zeros over the file while the registered manager holds the
+        // player's progress in memory; the registered manager writes its values instead.
+        keeper.SaveGameData();
     }
 
     /// <summary>
     /// Writes the progress to the save file as a whole, replacing it durably. A failure keeps
-    /// the values in memory for the next save, logs its reason and raises <see cref="ProgressNotSaved"/>.
+    /// the values in memory for the next save, raises <see cref="ProgressNotSaved"/> and logs its
+    /// reason once, until the reason changes or a save succeeds.
     /// </summary>
     public void SaveGameData()
     {
         string path = SavePath;
+        GameData record = gameData ??= new GameData();
+        CopyInto(record);
+        if (block == SaveBlock.UnreadableNotKeptAside)
+            TryKeepUnreadableAside(path);
+        // A folder that refused the lock file at start-up (read-only then) may take it now.
+        if (dataLock is { State: DataDirectoryLock.LockState.Unavailable } && block != SaveBlock.AnotherGame && instance == this)
+            ClaimDataDirectory(retry: true);
+        if (block != SaveBlock.None)
+        {
+            ReportBlock();
+            return;
+        }
         try
         {
-            GameData record = gameData ??= new GameData();
-            CopyInto(record);
             DurableFile.WriteAll(path, GameDataFormat.ToBytes(record));
         }
         catch (Exception e)
         {
-            ProgressNotSaved = true;
-            Debug.LogWarning($"progress not saved to {path}: {e.Message}");
+            ReportNotSaved(WriteFailureReason(e), $"progress not saved to {path}: {e.Message}");
             return;
         }
         if (ProgressNotSaved)
         {
             ProgressNotSaved = false;
+            ProgressNotSavedReason = reportedReason = null;
             Debug.Log($"progress saved again to {path}");
         }
     }
 
+    private void TryKeepUnreadableAside(string path)
+    {
+        string target = DurableFile.Target(path);
+        string aside;
+        try
+        {
+            aside = DurableFile.MoveAside(target, "unreadable");
+        }
+        catch (FileNotFoundException)
+        {
+            // Gone meanwhile: nothing is left to lose.
+            block = SaveBlock.None;
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string line = $"save file {target} is unreadable ({unreadableProblem}) and could not be kept aside ({e.Message}); progress is kept in memory and not saved until it can be";
+            if (reportedReason != UnreadableNotKeptAsideReason)
+                Debug.LogError(line);
+            ReportNotSaved(UnreadableNotKeptAsideReason, null);
+            return;
+        }
+        block = SaveBlock.None;
+        UnreadableSaveToTell = aside;
+        Debug.LogWarning($"save file {target} is unreadable ({unreadableProblem}); kept it as {aside} and started fresh progress");
+    }
+
+    private const string UnreadableNotKeptAsideReason = "the unreadable save could not be moved aside";
+
+    private void ReportBlock()
+    {
+        switch (block)
+        {
+            case SaveBlock.AnotherGame:
+                ReportNotSaved("another Quellbrook is running on this data folder", null);
+                break;
+            case SaveBlock.SaveUnopenable:
+                ReportNotSaved("the save file could not be opened", null);
+                break;
+            case SaveBlock.UnreadableNotKeptAside:
+                ReportNotSaved(UnreadableNotKeptAsideReason, null);
+                break;
+        }
+    }
+
+    // Logged once per reason: a read-only folder must not add a line at every kill.
+    private void ReportNotSaved(string reason, string? logLine)
+    {
+        ProgressNotSaved = true;
+        ProgressNotSavedReason = reason;
+        if (reportedReason == reason)
+            return;
+        reportedReason = reason;
+        if (logLine != null)
+            Debug.LogWarning(logLine);
+    }
+
+    private static string WriteFailureReason(Exception e) => e switch
+    {
+        UnauthorizedAccessException => "the data folder cannot be written",
+        IOException { HResult: 28 } => "the disk is full", // ENOSPC
+        _ => "the save file could not be written",
+    };
+
     // Reads the file into a new record and only then into this manager, so a failure leaves
-    // the manager exactly as it was. A missing file is no failure worth a word; anything else
-    // comes back in failure.
-    private bool LoadGameData(out string? failure)
+    // the manager exactly as it was. What cannot be opened is told apart from what cannot be
+    // understood: only the second is kept aside and replaced.
+    private LoadResult LoadGameData(out string? failure)
     {
         failure = null;
         GameData record;
         try
         {
-            // Read access is all a load needs: asking for write access too would treat a
-            // readable save as unreadable and start the player over.
-            using var stream = new FileStream(SavePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            record = GameDataFormat.Read(stream);
+            record = GameDataFormat.Parse(DurableFile.ReadAll(SavePath, GameDataFormat.MaxFileBytes));
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            return false;
+            return LoadResult.Missing;
+        }
+        catch (Exception e) when (e is InvalidDataException or NotRegularFileException)
+        {
+            failure = e.Message;
+            return LoadResult.Unreadable;
         }
         catch (Exception e)
         {
             failure = e.Message;
-            return false;
+            return LoadResult.Unopenable;
         }
         gameData = record;
         CopyFrom(record);
-        return true;
-    }
-
-    private static void KeepUnreadableFileAside(string path, string failure)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{path}.unreadable-{stamp}";
-        for (int n = 2; File.Exists(aside); n++)
-            aside = $"{path}.unreadable-{stamp}-{n}";
-        try
-        {
-            File.Move(path, aside);
-        }
-        catch (Exception moveFailure)
-        {
-            try
-            {
-                File.Copy(path, aside);
-            }
-            catch (Exception)
-            {
-                Debug.LogError($"save file {path} is unreadable ({failure}) and could not be kept aside ({moveFailure.Message}); starting fresh progress");
-                return;
-            }
-        }
-        Debug.LogWarning($"save file {path} is unreadable ({failure}); kept it as {aside} and started fresh progress");
+        return LoadResult.Loaded;
     }
 
     // The 30 values that travel, in the order the record lists them.

@@ -68,6 +68,7 @@ public sealed partial class GameManager : Behaviour
         }
         instance = this;
         DontDestroyOnLoad(gameObject);
+        ClaimDataDirectory();
     }
 
     protected override void Start()

@@ -1,8 +1,8 @@
 namespace Quellbrook.Game.Mission;
 
-// One completion operation per district mission, bound to the end panel's buttons; mission N
-// is the one in scene N. Each counts a completion and saves at once; the menu ticks every
-// mission counted at least once.
+// One completion operation per district mission, run through completeMission the moment the
+// mission's goal is met; mission N is the one in scene N. Each counts a completion and saves
+// at once; the menu ticks every mission counted at least once.
 public sealed partial class GameplayController
 {
     public void T1() => Complete(1);

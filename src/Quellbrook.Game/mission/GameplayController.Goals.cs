@@ -15,6 +15,9 @@ public sealed partial class GameplayController
 
     private static readonly WaitForSeconds EndWait = new(EndWaitSeconds);
 
+    /// <summary>Kills reported in this mission whatever its goal; an endless run's game-over panel shows them.</summary>
+    public int zombiesKilled;
+
     private void CountPlayerMovement()
     {
         if (playerTarget is null || playerTarget.gameObject.IsDestroyed)
@@ -58,6 +61,7 @@ public sealed partial class GameplayController
     /// <summary>Every zombie reports its death here once its death sequence is over.</summary>
     public void ZombieDied()
     {
+        zombiesKilled++;
         if (gameGoal == GameGoal.KILLZOMBIES)
         {
             zombieCount--;
@@ -67,9 +71,16 @@ public sealed partial class GameplayController
             GameOver();
     }
 
-    /// <summary>The goal has been met (the name means success): mark the counter and start the end sequence.</summary>
+    /// <summary>
+    /// The goal has been met (the name means success): count the mission as completed and
+    /// save at once, mark the counter and start the end sequence. Only the first call counts;
+    /// zombies still dying in the sweep report in here again.
+    /// </summary>
     public void GameOver()
     {
+        if (gameGoal == GameGoal.GAMEOVER)
+            return;
+        completeMission?.Invoke(this);
         Text? counter = gameGoal switch
         {
             GameGoal.KILLZOMBIES => zombieCounterText,

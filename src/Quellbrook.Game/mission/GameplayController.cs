@@ -45,6 +45,14 @@ public sealed partial class GameplayController : Behaviour
 
     private string ObComplete = "Done";
 
+    /// <summary>
+    /// Counts this mission as completed and saves (a completion operation such as
+    /// <see cref="T1"/>); run once, the moment the goal is met, so a player who closes the
+    /// window on the end panel keeps the completion. Mission scenes set it from their row;
+    /// a story level sets its own. The end panel's buttons then only choose where to go.
+    /// </summary>
+    public Action<GameplayController>? completeMission;
+
     public ZombieGoal zombieGoal = ZombieGoal.PLAYER;
     public GameGoal gameGoal = GameGoal.DEFENCE;
 

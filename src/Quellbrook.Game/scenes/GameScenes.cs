@@ -5,16 +5,19 @@ namespace Quellbrook.Game.Scenes;
 
 /// <summary>
 /// The scenes the program opens: the game's scene table, built as far as the designers'
-/// work goes. Scene 0 is a title screen standing in for the main menu until the menu
-/// arrives; the district missions with a row in the mission table are playable; every other
-/// scene shows the not-ready page, so no number ever loads an empty scene with no way out.
+/// work goes. Scene 0 is the main menu; the district missions with a row in the mission
+/// table and the special mission's briefing are playable; every other scene shows the not-ready page, so no number ever loads an empty scene with no way out.
 /// </summary>
 public static class GameScenes
 {
     public static SceneCatalog CreateCatalog() => SceneLoader.BuildCatalog(Builder);
 
     public static Action Builder(int scene) =>
-        scene == SceneTable.MainMenu ? TitleScreen.Build
+        scene == SceneTable.MainMenu ? Menu.MainMenuScene.Build
+        : scene == SceneTable.GYSpecialEntry ? Special.SpecialBriefing.Build
         : MissionTable.ForScene(scene) is { } row ? MissionScenes.Builder(row)
+        : Story.StoryTable.ForScene(scene) is { } level ? MissionScenes.Builder(level)
+        : Story.CutsceneTable.ForScene(scene) is { } cutscene ? Story.CutsceneScene.Builder(cutscene)
+        : scene == SceneTable.StoryCompleted ? Story.StoryCompletedScene.Build
         : NotReadyScene.Builder(scene);
 }

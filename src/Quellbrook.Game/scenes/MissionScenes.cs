@@ -31,8 +31,13 @@ public static class MissionScenes
 
     public static void Build(MissionRow row)
     {
-        Sounds.BuildPersistent();
+        var sceneManager = Sounds.BuildPersistent();
         Sounds.BuildSong(Sounds.MissionSong);
+        // A mission that fixes its character and weapon sets them before the player is made,
+        // on the lasting manager when the menu sent the player here, else on the scene's own.
+        var manager = GameManager.instance.IsAlive() ? GameManager.instance! : sceneManager;
+        if (row.Character is { } character) manager.character_Index = character;
+        if (row.Weapon is { } weapon) manager.currentWeapon = (int)weapon;
 
         var panels = MissionHud.Build(row);
 
@@ -40,6 +45,7 @@ public static class MissionScenes
         var mission = controllerObject.AddComponent<GameplayController>();
         mission.gameGoal = row.Goal;
         mission.zombieGoal = row.Target;
+        mission.completeMission = row.Complete;
         switch (row.Goal)
         {
             case GameGoal.KILLZOMBIES: mission.zombieCount = row.Counter; break;
@@ -71,10 +77,12 @@ public static class MissionScenes
 
         var pool = new GameObject("Smart Pool").AddComponent<SmartPool>();
         pool.zombies = ZombieKinds.Templates(row.Kinds);
+        (pool.spawnIntervalMin, pool.spawnIntervalMax) = row.SpawnEvery;
 
         DistrictBackdrop.Build(row.District, minX - 12f, maxX + 12f);
 
-        var player = GameObject.Instantiate(Characters.Mike);
+        MissionLoadout.Keep(controllerObject, row);
+        var player = GameObject.Instantiate(Characters.All[row.Character ?? 0]);
         player.transform.position = new Vector2(startX, StartFeetY + Characters.HipHeight);
         var setup = controllerObject.AddComponent<MissionPlayerSetup>();
         setup.minX = minX;
@@ -90,9 +98,16 @@ public static class MissionScenes
         move.moveForce_X = WalkSpeed;
         move.moveForce_Y = CrossSpeed;
 
+        if (row.Endless)
+        {
+            var waves = controllerObject.AddComponent<EndlessWaves>();
+            waves.kinds = pool.zombies;
+            if (defence) waves.barricadeX = BarricadeX;
+        }
+        SetPieces.Build(row, maxX);
         if (defence)
         {
-            Barricade.Build(BarricadeX, SectionHealth);
+            Barricade.Build(BarricadeX, SectionHealth, DistrictBackdrop.Barricade(row.District));
         }
         else if (row.Goal == GameGoal.WALKTOGOAL)
         {
@@ -100,22 +115,36 @@ public static class MissionScenes
             float finish = startX + row.Counter + 1.5f;
             var line = new GameObject("safe line");
             foreach (float feet in Barricade.SectionFeet)
-                Scenes.Art.Sprites.Add(line, "planks", "props/barricade_intact.svg", new Vector2(finish, feet), 0).gameObject.AddComponent<SortingGroup>();
+                Scenes.Art.Sprites.Add(line, "planks", DistrictBackdrop.Barricade(row.District).Intact, new Vector2(finish, feet), 0).gameObject.AddComponent<SortingGroup>();
         }
         else
         {
-            // A couple of the dead claw their way up out of the road as the mission begins.
-            Spawner(row.Kinds[0], new Vector2(startX - 6.5f, -3.3f));
-            Spawner(row.Kinds[^1], new Vector2(startX + 7f, -2.4f));
+            // The dead claw their way up out of the road as the mission begins, on both sides
+            // of the player, one kind after another; the later districts raise more.
+            for (int i = 0; i < row.Risers; i++)
+            {
+                var kind = i == 1 ? row.Kinds[^1] : row.Kinds[i % row.Kinds.Length];
+                float along = 2.5f * (i / 2);
+                var at = i % 2 == 0
+                    ? new Vector2(startX - 6.5f - along, RiserFeet[i % RiserFeet.Length])
+                    : new Vector2(startX + 7f + along, RiserFeet[i % RiserFeet.Length]);
+                Spawner(kind, at);
+            }
         }
     }
 
-    static void Spawner(ZombieKind kind, Vector2 at)
+    static readonly float[] RiserFeet = [-3.3f, -2.4f, -2.9f, -3.6f, -2.1f, -2.7f];
+
+    static void Spawner(ZombieKind kind, Vector2 at) => _ = Spawner(ZombieKinds.Template(kind), at);
+
+    /// <summary>A grave that raises one zombie of <paramref name="kind"/> at <paramref name="at"/> as it starts.</summary>
+    public static GameObject Spawner(Template? kind, Vector2 at)
     {
         var go = new GameObject("Zombie Spawner");
         go.transform.position = at;
         var spawner = go.AddComponent<ZombieSpawner>();
-        spawner.zombiePrefab = ZombieKinds.Template(kind);
+        spawner.zombiePrefab = kind;
         spawner.fx_Shred = Effects.Dirt(go);
+        return go;
     }
 }

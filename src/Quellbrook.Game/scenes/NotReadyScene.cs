@@ -33,6 +33,7 @@ public static class NotReadyScene
             Time.timeScale = 1f;
             SceneLoader.LoadMainMenu();
         });
-        page.GetComponent<FocusScope>()!.firstSelected = back;
+        var scope = page.GetComponent<FocusScope>()!;
+        scope.firstSelected = scope.backButton = back;
     }
 }

@@ -13,10 +13,13 @@ public sealed partial class SmartPool
     public float y_Spawn_Pos_Max = -2.0f;
     public Camera? mainCamera;
 
+    /// <summary>The stream's interval is drawn once per mission from this range (seconds).</summary>
+    public float spawnIntervalMin = 1f, spawnIntervalMax = 5f;
+
     protected override void Start()
     {
         mainCamera = Camera.main;
-        InvokeRepeating(StartSpawningZombies, 0f, GameRandom.Range(1f, 5f));
+        InvokeRepeating(StartSpawningZombies, 0f, GameRandom.Range(spawnIntervalMin, spawnIntervalMax));
     }
 
     private void StartSpawningZombies()

@@ -90,15 +90,20 @@ public sealed partial class SmartPool : Behaviour
 
     private static void SetBulletDamage(NameWeapon weaponName, BulletController bullet)
     {
-        switch (weaponName)
-        {
-            case NameWeapon.PISTOL: bullet.damage = 2; break;
-            case NameWeapon.MP5: bullet.damage = 2; break;
-            case NameWeapon.M3: bullet.damage = 6; break;
-            case NameWeapon.AK: bullet.damage = 4; break;
-            case NameWeapon.AWP: bullet.damage = 10; break;
-            case NameWeapon.ROCKET: bullet.damage = 25; break;
-            // The melee weapon and the flamethrower hurt by other means; the bullet keeps what it had.
-        }
+        // The melee weapon and the flamethrower hurt by other means; the bullet keeps what it had.
+        if (ShotDamage(weaponName) is { } damage)
+            bullet.damage = damage;
     }
+
+    /// <summary>What one projectile of a firearm takes off a zombie; none for the weapons that hurt by other means.</summary>
+    public static int? ShotDamage(NameWeapon weaponName) => weaponName switch
+    {
+        NameWeapon.PISTOL => 2,
+        NameWeapon.MP5 => 2,
+        NameWeapon.M3 => 6,
+        NameWeapon.AK => 4,
+        NameWeapon.AWP => 10,
+        NameWeapon.ROCKET => 25,
+        _ => null,
+    };
 }

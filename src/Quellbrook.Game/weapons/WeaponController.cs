@@ -34,6 +34,11 @@ public partial class WeaponController : Behaviour, IWeaponAmmoLink
     public PlayerInputController? PIC;
     public PlayerAnimations? playerAnim;
 
+    /// <summary>Held on an empty gun, the click repeats no faster than this (seconds).</summary>
+    public const float DryFireInterval = 0.3f;
+
+    float lastDryFire = float.MinValue;
+
     readonly HudNumber shownMagazine = new(), shownBelt = new();
 
     public WeaponController() => CreateReloadWaits();
@@ -82,7 +87,16 @@ public partial class WeaponController : Behaviour, IWeaponAmmoLink
             currentBullet = 0;
             reload();
         }
+        else if (Time.time > lastDryFire + DryFireInterval)
+        {
+            // Nothing left anywhere: the empty click tells the player, the HUD says what to do.
+            lastDryFire = Time.time;
+            AudioManager.Live?.DryFireSound();
+        }
     }
+
+    /// <summary>Magazine and belt are both empty: only buying rounds or changing weapon helps.</summary>
+    public bool isDry => currentBullet < 1 && beltMax < 1;
 
     /// <summary>The weapon's own attack; the base weapon does nothing.</summary>
     public virtual void ProcessAttack() { }

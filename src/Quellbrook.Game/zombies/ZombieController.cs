@@ -38,7 +38,10 @@ public sealed partial class ZombieController : Behaviour, IZombieDamageable
     public GameObject?[] fxDead = [];
 
     private float timerAttack;
-    private readonly int fireDamage = 15;
+    /// <summary>What each touch of the flamethrower's flame takes off.</summary>
+    public const int FireDamage = 15;
+
+    private readonly int fireDamage = FireDamage;
 
     /// <summary>The coin that a dead zombie may leave.</summary>
     public Template? coinCollectable;

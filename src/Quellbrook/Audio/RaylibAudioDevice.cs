@@ -34,6 +34,7 @@ public sealed partial class RaylibAudioDevice : IAudioDevice
     readonly Dictionary<string, Voices> _songs = new(StringComparer.Ordinal);
     readonly List<Voices> _all = new();
     long _stamp;
+    float _music = 1f, _effects = 1f;
     bool _disposed;
 
     RaylibAudioDevice(string audioRoot) : this(audioRoot, LoadWithRaylib, Raylib.SetMasterVolume, Raylib.CloseAudioDevice) { }
@@ -49,12 +50,17 @@ public sealed partial class RaylibAudioDevice : IAudioDevice
     }
 
     /// <summary>
-    /// Opens the sound card, or gives a silent device with one log line when there is none.
+    /// Opens the sound card, or gives a silent device with one log line when there is none
+    /// (and nothing else on the terminal).
     /// </summary>
     /// <param name="audioRoot">the folder clip paths are relative to (the program's <c>assets/audio</c>)</param>
     public static IAudioDevice Open(string audioRoot) => AudioDevices.OpenOrSilent("raylib", () =>
     {
-        Raylib.InitAudioDevice();
+        // Without a sound card Raylib and the libraries below it print their failure in many
+        // lines of their own; the one line the game logs says it all.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        using (QuietStandardError.Begin()) Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady()) return null;
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         return new RaylibAudioDevice(audioRoot);
@@ -84,6 +90,17 @@ public sealed partial class RaylibAudioDevice : IAudioDevice
         if (!_disposed) _setMasterVolume(AudioSystem.Level(volume));
     }
 
+    public void SetGroupVolumes(float music, float effects)
+    {
+        (_music, _effects) = (music, effects);
+        foreach (var v in _all)
+            for (int i = 0; i < v.Count; i++)
+                if (v.State[i].Owner is { } owner) v.SetLevel(i, Heard(v, owner.volume * v.State[i].Scale), owner.pitch);
+    }
+
+    // The player's music or effects level over the source's own.
+    float Heard(Voices v, float level) => AudioSystem.Level(level) * (v is SongVoices ? _music : _effects);
+
     public void Preload(AudioClip clip) => Get(clip);
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
@@ -93,7 +110,7 @@ public sealed partial class RaylibAudioDevice : IAudioDevice
         int i = Acquire(v);
         if (i < 0) return;
         v.State[i] = new VoiceState(source, volumeScale, Main: false, Loop: false, ++_stamp);
-        v.Start(i, AudioSystem.Level(source.volume * volumeScale), source.pitch, loop: false);
+        v.Start(i, Heard(v, source.volume * volumeScale), source.pitch, loop: false);
     }
 
     public void Play(AudioSource source, AudioClip clip)
@@ -105,7 +122,7 @@ public sealed partial class RaylibAudioDevice : IAudioDevice
         if (i < 0) return;
         bool loop = source.loop;
         v.State[i] = new VoiceState(source, 1f, Main: true, loop, ++_stamp);
-        v.Start(i, AudioSystem.Level(source.volume), source.pitch, loop);
+        v.Start(i, Heard(v, source.volume), source.pitch, loop);
     }
 
     public void Stop(AudioSource source) => HaltWhere(source, mainOnly: false);
@@ -127,7 +144,7 @@ public sealed partial class RaylibAudioDevice : IAudioDevice
             for (int i = 0; i < v.Count; i++)
             {
                 ref var s = ref v.State[i];
-                if (s.Owner == source) v.SetLevel(i, AudioSystem.Level(source.volume * s.Scale), source.pitch);
+                if (s.Owner == source) v.SetLevel(i, Heard(v, source.volume * s.Scale), source.pitch);
             }
     }
 
@@ -140,7 +157,7 @@ public sealed partial class RaylibAudioDevice : IAudioDevice
                 ref var s = ref v.State[i];
                 if (s.Owner == null) continue;
                 if (v.IsSounding(i)) v.Feed(i);
-                else if (s.Loop && !v.LoopsItself) v.Start(i, AudioSystem.Level(s.Owner.volume * s.Scale), s.Owner.pitch, loop: true);
+                else if (s.Loop && !v.LoopsItself) v.Start(i, Heard(v, s.Owner.volume * s.Scale), s.Owner.pitch, loop: true);
                 else s = default; // finished: the voice is free and forgets its source
             }
     }

@@ -17,7 +17,7 @@ public static class GamepadMappings
     public const string EnvironmentVariable = "SDL_GAMECONTROLLERCONFIG";
 
     /// <summary>The community database is about 600 KB; anything far larger is not one.</summary>
-    public const long MaxFileBytes = 4 * 1024 * 1024;
+    public const int MaxFileBytes = 4 * 1024 * 1024;
 
     const int MaxLineLength = 2048;
 
@@ -69,13 +69,20 @@ public static class GamepadMappings
     {
         var text = new StringBuilder();
         string? file = dataDirectory == null ? null : Path.Combine(dataDirectory, FileName);
-        if (file != null && File.Exists(file))
+        if (file != null)
         {
             try
             {
-                var info = new FileInfo(file);
-                if (info.Length > MaxFileBytes) Debug.LogWarning($"Gamepad mappings: {file} is {info.Length} bytes, more than a mapping file should be; not read.");
-                else text.Append(File.ReadAllText(file)).Append('\n');
+                // Read like every file of the data directory: a pipe or folder there is refused
+                // at once instead of hanging the start.
+                text.Append(Encoding.UTF8.GetString(DurableFile.ReadAll(file, MaxFileBytes))).Append('\n');
+            }
+            catch (FileNotFoundException)
+            {
+            }
+            catch (InvalidDataException)
+            {
+                Debug.LogWarning($"Gamepad mappings: {file} is more than {MaxFileBytes} bytes, more than a mapping file should be; not read.");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -7,13 +7,18 @@ public class DesktopOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = DesktopOptions.Parse(["--frames", "30", "--screenshot", "out/shot.png", "--scene", "3", "--data-dir", "/tmp/q", "--report-first-frame", "--click-probe"], out var error);
+        var o = DesktopOptions.Parse(["--frames", "30", "--screenshot", "out/shot.png", "--scene", "3", "--data-dir", "/tmp/q", "--report-first-frame", "--click-probe", "--report-scenes", "--weapon", "7"], out var error);
         Assert.Null(error);
-        Assert.Equal(new DesktopOptions { Frames = 30, Screenshot = "out/shot.png", Scene = 3, DataDir = "/tmp/q", ReportFirstFrame = true, ClickProbe = true }, o);
+        Assert.Equal(new DesktopOptions { Frames = 30, Screenshot = "out/shot.png", Scene = 3, DataDir = "/tmp/q", ReportFirstFrame = true, ClickProbe = true, ReportScenes = true, Weapon = 7 }, o);
         Assert.True(DesktopOptions.Parse(["--headless", "--help"], out _) is { Headless: true, Help: true });
+        Assert.True(DesktopOptions.Parse(["--version"], out _) is { Version: true });
         Assert.Equal(new DesktopOptions(), DesktopOptions.Parse([], out error));
         Assert.Null(error);
     }
+
+    [Fact]
+    public void The_help_lists_the_save_command()
+        => Assert.Contains("save show [FILE]", DesktopOptions.Usage);
 
     [Theory]
     [InlineData("--frames", "--frames")]
@@ -26,6 +31,12 @@ public class DesktopOptionsTests
     [InlineData("--data-dir --headless", "--data-dir")]
     [InlineData("--headless --screenshot a.png", "needs a window")]
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("--weapon 8", "--weapon")]
+    [InlineData("--weapon", "--weapon")]
+    [InlineData("--scene 99999999999999", "--scene needs a scene number from 0 to 39")]
+    [InlineData("--scene 40", "from 0 to 39")]
+    [InlineData("save", "use 'save show [FILE]'")]
+    [InlineData("save list", "use 'save show [FILE]'")]
     public void A_bad_command_line_is_named_in_the_error(string args, string expected)
     {
         DesktopOptions.Parse(args.Split(' '), out var error);

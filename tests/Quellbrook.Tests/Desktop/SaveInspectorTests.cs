@@ -80,6 +80,25 @@ public class SaveInspectorTests
             Assert.Equal([0, 1, 2, 3], File.ReadAllBytes(path));
     }
 
+    [Theory]
+    [InlineData("folder", "is a folder, not a save file")]
+    [InlineData("fifo", "is a named pipe (FIFO), not a save file")]
+    [InlineData("empty name", "the file name is empty")]
+    public void What_is_not_a_save_file_is_named_plainly(string kind, string expected)
+    {
+        using var dir = new TempDirectory();
+        string path = dir.File("GameData.dat");
+        if (kind == "folder") Directory.CreateDirectory(path);
+        if (kind == "fifo") SpecialFiles.Fifo(path);
+
+        var (code, output, error) = SpecialFiles.WithinSeconds(5, () => Show([kind == "empty name" ? "" : path]));
+
+        Assert.Equal("", output);
+        Assert.NotEqual(0, code);
+        Assert.Contains(expected, error);
+        Assert.DoesNotContain("Parameter", error);
+    }
+
     [Fact]
     public void Program_dispatches_save_show_and_reports_through_its_exit_code()
     {

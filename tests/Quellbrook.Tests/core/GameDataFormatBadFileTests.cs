@@ -1,3 +1,4 @@
+using System.Formats.Nrbf;
 using System.Text;
 using Quellbrook.Game.Core;
 
@@ -60,6 +61,40 @@ public class GameDataFormatBadFileTests
             { "text length of six bytes", [.. Fresh()[..22], 0x80, 0x80, 0x80, 0x80, 0x80, 0x01, .. Fresh()[22..]] },
             { "well-formed but over 64 KiB", WithWeapons(GameDataFormat.MaxFileBytes) },
         };
+    }
+
+    /// <summary>Files that a standard decoder refuses and that an earlier reader of ours let through.</summary>
+    public static TheoryData<string, byte[]> StandardRefuses()
+    {
+        int arrayId = WithWeapons(3).Length - 1 - 3 - 1 - 4 - 4;
+        byte[] zero = [0, 0, 0, 0];
+        return new()
+        {
+            { "root id 0", Patched(Patched(Fresh(), 1, zero), C + 1, zero) },
+            { "library id 0", Patched(Patched(Fresh(), 18, zero), C + 687, zero) },
+            { "array id 0", Patched(Patched(WithWeapons(3), C + 700, zero), arrayId, zero) },
+            { "empty library name", [.. Fresh()[..22], 0x00, .. Fresh()[(23 + GameDataFormat.LibraryName.Length)..]] },
+            { "library name not UTF-8", Patched(Fresh(), 23, 0xFF) },
+            { "library name not an assembly name", Patched(Fresh(), 23, (byte)',') },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(StandardRefuses))]
+    public void What_a_standard_decoder_refuses_is_refused(string name, byte[] file)
+    {
+        _ = name;
+        Assert.ThrowsAny<Exception>(() => NrbfDecoder.DecodeClassRecord(new MemoryStream(file)));
+        Assert.Throws<InvalidDataException>(() => GameDataFormat.Parse(file));
+    }
+
+    [Fact]
+    public void Parse_and_read_refuse_the_same_oversized_file()
+    {
+        byte[] file = new byte[GameDataFormat.MaxFileBytes + 1];
+        GameDataFormat.ToBytes(SaveFixtures.Distinct()).CopyTo(file, 0);
+        Assert.Throws<InvalidDataException>(() => GameDataFormat.Read(new MemoryStream(file)));
+        Assert.Throws<InvalidDataException>(() => GameDataFormat.Parse(file));
     }
 
     [Theory]

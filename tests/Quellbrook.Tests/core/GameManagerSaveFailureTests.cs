@@ -77,19 +77,30 @@ public class GameManagerSaveFailureTests
         {
             manager = world.Start();
             world.Host.Load(SceneTable.TownM4KillZombie);
-            manager.XPScore++;
-            manager.SaveGameData();
+            for (int kill = 0; kill < 20; kill++)
+            {
+                manager.XPScore++;
+                manager.SaveGameData();
+            }
             world.Host.Step(30);
 
             Assert.True(manager.ProgressNotSaved);
             Assert.False(File.Exists(world.SavePath));
-            Assert.Contains(world.Log, line => line.StartsWith("progress not saved to " + world.SavePath));
+            // Once for the run, not once per kill.
+            Assert.Single(world.Log, line => line.StartsWith("progress not saved to " + world.SavePath));
+            Assert.Single(world.Log, line => line.StartsWith("data directory not locked"));
         }
 
         manager.SaveGameData();
 
         Assert.False(manager.ProgressNotSaved);
-        Assert.Equal(1, GameDataFormat.Parse(File.ReadAllBytes(world.SavePath)).XpCount);
+        Assert.Equal(20, GameDataFormat.Parse(File.ReadAllBytes(world.SavePath)).XpCount);
+        Assert.Single(world.Log, line => line.StartsWith("progress saved again"));
+
+        // Failing again is a change worth a second line.
+        using (new ReadOnlyPath(dir.Path))
+            manager.SaveGameData();
+        Assert.Equal(2, world.Log.Count(line => line.StartsWith("progress not saved to ")));
     }
 
     [Fact]

@@ -40,6 +40,17 @@ internal static class Foley
         return Fx.Reverb(y, 0.3, 0.5, 0.1, 0.12);
     }
 
+    /// <summary>The trigger pulled on an empty gun: a light trigger tick, then the hammer's dry
+    /// metal snap with nothing behind it, no bang, no echo to speak of.</summary>
+    public static double[] DryFire(Rng r)
+    {
+        var y = Buf.Make(0.16);
+        Buf.Add(y, Elements.Clack(r, 1.7, 0.15), 0.0, 0.3);
+        Buf.Add(y, Elements.Clack(r, 1.25, 0.45), 0.032, 1.0);
+        Buf.Add(y, Fx.Ring(0.06, [3150, 5230, 7410], [1.0, 0.45, 0.2], [0.012, 0.007, 0.004]), 0.033, 0.35);
+        return Fx.Reverb(y, 0.2, 0.5, 0.05, 0.06);
+    }
+
     /// <summary>Picking up a weapon: a short slide, a bright click, a heavier clack.</summary>
     public static double[] Equip(Rng r)
     {

@@ -166,4 +166,65 @@ internal static class Zombies
         Buf.Add(y, spit, 0, 0.35);
         return Fx.Reverb(y, 0.45, 0.6, 0.12, 0.25);
     }
+    /// <summary>The brute's death: a huge chest-deep bellow that collapses, and the weight hitting the road.</summary>
+    public static double[] BruteDie(Rng r)
+    {
+        const double len = 1.6;
+        var v = Voice.Render(new Utterance
+        {
+            Pitch = Env.Glide(len, 0, 70, 0.35, 78, 1.1, 48, len, 36),
+            Amp = Env.Lines(len, 0, 0, 0.06, 1, 0.9, 0.85, 1.3, 0.4, len, 0),
+            Vowels = [(0, Vowel.Aw), (0.6, Vowel.Oo), (len, Vowel.Uh)],
+            Breath = Env.Lines(len, 0, 0.2, len, 0.6),
+            Jitter = 0.05, Shimmer = 0.3, Fry = 0.6, Growl = 0.6, GrowlRate = 19, FormantScale = 0.68, Drive = 3.5,
+        }, r);
+        var y = Buf.Extend(v, 0.5);
+        Buf.Add(y, Elements.Thump(r, 0.5, 70, 32, 0.08, 260), 1.45, 0.8);
+        return Fx.Reverb(y, 0.55, 0.6, 0.15, 0.3);
+    }
+
+    /// <summary>The brute's blow: a low, heaving "HUNH" of effort.</summary>
+    public static double[] BruteAttack(Rng r)
+    {
+        const double len = 0.6;
+        var v = Voice.Render(new Utterance
+        {
+            Pitch = Env.Glide(len, 0, 85, 0.12, 120, 0.35, 95, len, 70),
+            Amp = Env.Lines(len, 0, 0, 0.05, 1, 0.3, 0.8, len, 0),
+            Vowels = [(0, Vowel.Uh), (0.2, Vowel.Aw), (len, Vowel.Uh)],
+            Breath = Env.Lines(len, 0, 0.5, 0.2, 0.3, len, 0.5),
+            Jitter = 0.06, Shimmer = 0.3, Fry = 0.4, Growl = 0.75, GrowlRate = 24, FormantScale = 0.7, Drive = 4.0, Brightness = 1.3,
+        }, r);
+        return Fx.Reverb(v, 0.45, 0.6, 0.12, 0.25);
+    }
+
+    /// <summary>The nurse's death: a thin rising wail that breaks into a rattle.</summary>
+    public static double[] NurseDie(Rng r)
+    {
+        const double len = 1.3;
+        var v = Voice.Render(new Utterance
+        {
+            Pitch = Env.Glide(len, 0, 210, 0.3, 290, 0.7, 240, len, 130),
+            Amp = Env.Lines(len, 0, 0, 0.05, 0.9, 0.5, 1, 1.0, 0.5, len, 0),
+            Vowels = [(0, Vowel.Eh), (0.4, Vowel.Ae), (0.9, Vowel.Aa), (len, Vowel.Uh)],
+            Breath = Env.Lines(len, 0, 0.4, 0.8, 0.35, len, 0.8),
+            Jitter = 0.07, Shimmer = 0.35, Fry = 0.35, Growl = 0.25, GrowlRate = 41, FormantScale = 1.15, Drive = 2.5, Brightness = 1.6,
+        }, r);
+        return Fx.Reverb(v, 0.5, 0.6, 0.15, 0.3);
+    }
+
+    /// <summary>The nurse's lunge: a shrill hissing shriek.</summary>
+    public static double[] NurseAttack(Rng r)
+    {
+        const double len = 0.6;
+        var v = Voice.Render(new Utterance
+        {
+            Pitch = Env.Glide(len, 0, 260, 0.15, 380, 0.4, 330, len, 240),
+            Amp = Env.Lines(len, 0, 0, 0.03, 1, 0.4, 0.8, len, 0),
+            Vowels = [(0, Vowel.Ae), (0.2, Vowel.Eh), (len, Vowel.Aa)],
+            Breath = Env.Lines(len, 0, 0.8, 0.2, 0.5, len, 0.7),
+            Jitter = 0.09, Shimmer = 0.35, Fry = 0.2, Growl = 0.35, GrowlRate = 55, FormantScale = 1.2, Drive = 3.5, Brightness = 2.0,
+        }, r);
+        return Fx.Reverb(v, 0.45, 0.6, 0.12, 0.25);
+    }
 }

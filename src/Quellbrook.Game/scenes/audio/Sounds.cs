@@ -1,6 +1,7 @@
 using Quellbrook.Engine.Audio;
 using Quellbrook.Game.Audio;
 using Quellbrook.Game.Core;
+using Quellbrook.Game.Menu;
 using Quellbrook.Game.Scenes.Templates;
 
 namespace Quellbrook.Game.Scenes.Audio;
@@ -21,22 +22,32 @@ public static class Sounds
 
     static AudioClip?[] Many(string name, int count) => Enumerable.Range(1, count).Select(i => (AudioClip?)Sfx($"{name}_{i}")).ToArray();
 
-    public static void BuildPersistent()
+    /// <summary>What a mission started on its own arms; the developers' --weapon changes it.</summary>
+    public static NameWeapon StartingWeapon { get; set; } = NameWeapon.PISTOL;
+
+    /// <summary>Lays out the lasting objects; returns this scene's game manager, which gives way to a lasting one if there is one.</summary>
+    public static GameManager BuildPersistent()
     {
         var manager = new GameObject("Game Manager").AddComponent<GameManager>();
         manager.characters = Characters.All;
         // A mission started on its own (no menu before it) arms the pistol, as the menu would.
-        manager.currentWeapon = (int)NameWeapon.PISTOL;
+        manager.currentWeapon = (int)StartingWeapon;
         new GameObject("Ad Manager").AddComponent<AdManager>();
         BuildAudioManager();
+        return manager;
     }
 
-    public static void BuildSong(params AudioClip[] songs)
+    /// <summary>The scene's song and its sound switch, which the scene's sound button and the M key drive.</summary>
+    public static MusicManager BuildSong(params AudioClip[] songs)
     {
-        var go = new GameObject("Music");
-        go.AddComponent<AudioSource>();
-        go.AddComponent<SongPlayer>().songs = songs;
+        var go = new GameObject(MusicObject);
+        var song = go.AddComponent<musicSong>();
+        song.GameSongsAS = go.AddComponent<AudioSource>();
+        song.GameSongClip = songs;
+        return go.AddComponent<MusicManager>();
     }
+
+    public const string MusicObject = "Music";
 
     static void BuildAudioManager()
     {
@@ -73,6 +84,8 @@ public static class Sounds
         m.clipdrop = Sfx("reload_magazine_in");
         m.FootStepAS = Channel("footsteps");
         m.footsteps = Many("footstep_asphalt", 4);
+        m.dryFireSound = Channel("dry fire");
+        m.DryFireClip = Sfx("dry_fire");
         m.EquipGunNoise = Channel("equip");
         m.EquipGunClip = Sfx("equip_weapon");
         m.MoneySound = Channel("cash");

@@ -9,7 +9,8 @@ namespace Quellbrook.Game.Scenes.Demo;
 /// <summary>
 /// A simple player at the controls, fed in as input like a pad would be: it lines up across
 /// the street with the nearest zombie, turns to face it, shoots while it is in range and
-/// reloads an empty magazine; in a walk mission it walks on when nothing is near. Used for
+/// reloads an empty magazine; in a walk mission it walks on when nothing ahead is near; a zombie
+/// too close for a clean shot gets the melee weapon until there is room again. Used for
 /// the end-to-end test, the screenshots and the window benchmark.
 /// </summary>
 public sealed class Autopilot : IInputSource
@@ -17,8 +18,12 @@ public sealed class Autopilot : IInputSource
     /// <summary>Shoots at zombies this near (world units across the screen).</summary>
     public float range = 10f;
 
+    /// <summary>Nearer than this (feet to feet, across the street's length) a zombie gets the melee weapon.</summary>
+    public float meleeReach = 1.8f;
+
     readonly List<ZombieController> _zombies = new(128);
     bool _clickReleased;
+    int _changeWait;
 
     public void Poll(VirtualInput input)
     {
@@ -31,9 +36,11 @@ public sealed class Autopilot : IInputSource
         GameObject.FindObjectsByType(_zombies);
         ZombieController? target = null;
         float best = float.MaxValue;
+        // On a walk the ones behind are left behind: the player outwalks them all.
+        bool walk = mission.gameGoal == GameGoal.WALKTOGOAL;
         foreach (var z in _zombies)
         {
-            if (z.IsDying) continue;
+            if (z.IsDying || (walk && z.transform.position.X < feet.X)) continue;
             float d = Vector2.Distance(z.transform.position, feet);
             if (d < best) { best = d; target = z; }
         }
@@ -41,7 +48,7 @@ public sealed class Autopilot : IInputSource
         var weapon = WeaponController.instance;
         if (weapon != null && weapon.currentBullet <= 0 && weapon.bulletCounter > 0) input.HoldButton(InputNames.Reload);
 
-        bool walkOn = mission.gameGoal == GameGoal.WALKTOGOAL && (target == null || best > 6f);
+        bool walkOn = walk && (target == null || best > 6f);
         if (target == null || walkOn)
         {
             if (walkOn) input.AddAxis(InputNames.Horizontal, 1f);
@@ -50,6 +57,16 @@ public sealed class Autopilot : IInputSource
 
         Vector2 at = target.transform.position;
         float dx = at.X - feet.X, dy = at.Y - feet.Y;
+        // A shot from point blank starts past the zombie; the bat does not. One change at a
+        // time, with a pause for the switch to land.
+        bool close = MathF.Abs(dx) < meleeReach && MathF.Abs(dy) < 0.6f;
+        bool meleeInHand = player.GetComponent<WeaponManager>()?.current_Weapon?.nameWp == NameWeapon.MELEE;
+        if (_changeWait > 0) _changeWait--;
+        else if (close != meleeInHand)
+        {
+            input.HoldButton(InputNames.Change);
+            _changeWait = 20;
+        }
         bool facingLeft = player.transform.localScale.X > 0f;
         bool facesTarget = dx < 0f == facingLeft;
         if (MathF.Abs(dy) > 0.25f) input.AddAxis(InputNames.Vertical, MathF.Sign(dy));
@@ -57,7 +74,7 @@ public sealed class Autopilot : IInputSource
         if (facesTarget && MathF.Abs(dx) < range && MathF.Abs(dy) < 0.9f)
         {
             // A clicking weapon fires once per press: let go every other frame.
-            bool click = weapon?.defaultConfing.typeControl == TypeControlAttack.Click;
+            bool click = meleeInHand || weapon?.defaultConfing.typeControl == TypeControlAttack.Click;
             if (!click || _clickReleased) input.HoldButton(InputNames.Shoot);
             _clickReleased = !_clickReleased || !click;
         }

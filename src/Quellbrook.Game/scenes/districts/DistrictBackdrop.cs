@@ -1,11 +1,13 @@
 using Quellbrook.Game.Scenes.Missions;
+using Quellbrook.Game.Scenes.Templates;
 using Quellbrook.Game.Scenes.Town;
 
 namespace Quellbrook.Game.Scenes.Districts;
 
 /// <summary>
 /// The street a mission is played on, by district. Every backdrop keeps the town's scale and
-/// kerb lines, so the walk bounds, the spawn band and the barricade fit every district alike.
+/// kerb lines (<see cref="Street"/>), so the walk bounds, the spawn band and the barricade fit
+/// every district alike.
 /// </summary>
 public static class DistrictBackdrop
 {
@@ -14,10 +16,20 @@ public static class DistrictBackdrop
     {
         switch (district)
         {
-            // Districts without their own art yet are played on the town's street.
-            default:
-                TownBackdrop.Build(fromX, toX);
-                break;
+            case District.College: CollegeBackdrop.Build(fromX, toX); break;
+            case District.Supermarket: SupermarketBackdrop.Build(fromX, toX); break;
+            case District.Radio: RadioBackdrop.Build(fromX, toX); break;
+            case District.Graveyard: GraveyardBackdrop.Build(fromX, toX); break;
+            default: TownBackdrop.Build(fromX, toX); break;
         }
     }
+
+    /// <summary>What the district's barricades are stacked from.</summary>
+    public static BarricadeArt Barricade(District district) => district switch
+    {
+        District.College => CollegeBackdrop.Barricade,
+        District.Supermarket => SupermarketBackdrop.Barricade,
+        District.Radio => RadioBackdrop.Barricade,
+        _ => Templates.Barricade.Planks,
+    };
 }

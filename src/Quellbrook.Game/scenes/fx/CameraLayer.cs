@@ -13,6 +13,8 @@ public sealed class CameraLayer : Behaviour
     /// <summary>The picture's own width in world units (one repeat).</summary>
     public float tileWidth = 1280f / 72f;
     public float y;
+    /// <summary>Where the layer sits beside the camera's centre, in world units.</summary>
+    public float x;
 
     SpriteRenderer? _sr;
     Camera? _camera;
@@ -24,7 +26,7 @@ public sealed class CameraLayer : Behaviour
         if (!_camera.IsAlive()) _camera = Camera.main;
         if (_camera == null || _sr == null) return;
         float x = _camera.transform.position.X;
-        transform.position = new Vector2(x, y);
+        transform.position = new Vector2(x + this.x, y);
         // A layer that does not follow leaves the picture's offset to whatever scrolls it.
         if (follow == 0f) return;
         var m = _sr.material;

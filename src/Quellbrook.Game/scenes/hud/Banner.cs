@@ -16,7 +16,9 @@ public sealed class Banner : Behaviour
         // Game time: a paused mission keeps its banner until play goes on.
         _age += Time.deltaTime;
         if (_group == null) return;
-        _group.alpha = Math.Clamp(1f - (_age - showSeconds) / fadeSeconds, 0f, 1f);
+        // Hidden behind a panel: the panel's dimming is see-through, the big letters are not.
+        bool behindPanel = UISystem.Current is { panelShown: true };
+        _group.alpha = behindPanel ? 0f : Math.Clamp(1f - (_age - showSeconds) / fadeSeconds, 0f, 1f);
         if (_age > showSeconds + fadeSeconds) gameObject.SetActive(false);
     }
 }

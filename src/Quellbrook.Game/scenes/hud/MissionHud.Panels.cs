@@ -12,6 +12,8 @@ public static partial class MissionHud
 
     static GameplayController? Mission => GameplayController.instance;
 
+    const int AmmoPrice = Weapons.WeaponController.OfferPrice, AmmoRounds = GameplayController.AmmoRounds;
+
     static HudPanels BuildPanels(MissionRow row)
     {
         var pause = Panel(PausePanel, "PAUSED", row.Title + "\n" + row.Briefing, out var pauseBox);
@@ -21,47 +23,72 @@ public static partial class MissionHud
         var sound = Ui.IconButton("sound", pauseBox, "hud/button_sound_on.svg", Anchor.TopRight, new Vector2(-24, 24), new Vector2(64, 64), () => { });
         sound.navigable = true;
         sound.gameObject.AddComponent<SoundButton>();
-        pause.GetComponent<FocusScope>()!.firstSelected = resume;
+        Scope(pause, resume, back: resume);
 
         var over = Panel(GameOverPanel, "YOU ARE DEAD", "The street belongs to them tonight.\nTry again?", out var overBox);
         var again = Ui.TextButton("restart", overBox, "Restart", Anchor.Bottom, new Vector2(-140, -44), () => Mission?.RestartLevel());
-        Ui.TextButton("main menu", overBox, "Main menu", Anchor.Bottom, new Vector2(140, -44), () => Mission?.LoadMainMenu());
-        over.GetComponent<FocusScope>()!.firstSelected = again;
+        var overMenu = Ui.TextButton("main menu", overBox, "Main menu", Anchor.Bottom, new Vector2(140, -44), () => Mission?.LoadMainMenu());
+        // Back goes to the menu button first and presses it only when asked again.
+        Scope(over, again, back: overMenu).confirmBack = true;
+        if (row.Endless) AddEndlessRun(row, over, overBox);
 
         var end = Panel(EndPanel, "MISSION COMPLETE", row.Title + ": take one reward", out var endBox);
         var choice = end.AddComponent<RewardChoice>();
-        var first = Ui.TextButton("reward 1", endBox, row.Rewards[0].Label, Anchor.Center, new Vector2(-140, -20), () => { }, new Vector2(260, 64));
-        var second = Ui.TextButton("reward 2", endBox, row.Rewards[1].Label, Anchor.Center, new Vector2(140, -20), () => { }, new Vector2(260, 64));
-        var advert = Ui.TextButton("advert reward", endBox, "+200 cash (advert)", Anchor.Center, new Vector2(0, 56), () => { }, new Vector2(300, 56));
-        choice.rewards = [first, second];
+        // Most missions offer two rewards side by side; one that pays a single prize shows it alone in the middle.
+        var rewardButtons = new Button[row.Rewards.Length];
+        for (int i = 0; i < row.Rewards.Length; i++)
+        {
+            var reward = row.Rewards[i];
+            float x = row.Rewards.Length == 1 ? 0f : i == 0 ? -140f : 140f;
+            var button = rewardButtons[i] = Ui.TextButton($"reward {i + 1}", endBox, reward.Label, Anchor.Center, new Vector2(x, -20), () => { }, new Vector2(260, 64));
+            button.onClick.AddListener(() => choice.Take(button, reward));
+        }
+        var first = rewardButtons[0];
+        var advert = Ui.TextButton("advert reward", endBox, "Bonus: +200 cash", Anchor.Center, new Vector2(0, 56), () => { }, new Vector2(300, 56));
+        AdvertOffer.On(end, advert, ("+200 cash (advert)", "Bonus: +200 cash"));
+        choice.rewards = rewardButtons;
         choice.advert = advert;
-        first.onClick.AddListener(() => choice.Take(first, row.Rewards[0]));
-        second.onClick.AddListener(() => choice.Take(second, row.Rewards[1]));
         advert.onClick.AddListener(() => choice.TakeAdvert());
-        Ui.TextButton("main menu", endBox, "Main menu", Anchor.Bottom, new Vector2(row.Next is null ? 0 : -140, -26), () => Leave(row, null), new Vector2(240, 60));
-        if (row.Next is { } next)
-            Ui.TextButton("next mission", endBox, "Next mission", Anchor.Bottom, new Vector2(140, -26), () => Leave(row, next), new Vector2(240, 60));
-        end.GetComponent<FocusScope>()!.firstSelected = first;
+        var endMenu = Ui.TextButton("main menu", endBox, "Main menu", Anchor.Bottom, new Vector2(row.Next is null ? 0 : -140, -26), () => Leave(null), new Vector2(240, 60));
+        var onward = row.Next is { } next
+            ? Ui.TextButton("next mission", endBox, "Next mission", Anchor.Bottom, new Vector2(140, -26), () => Leave(next), new Vector2(240, 60))
+            : endMenu;
+        // No back action: leaving with Esc would throw away the reward not yet taken.
+        Scope(end, first, back: null);
+        choice.onward = onward;
 
-        var ammo = Panel(AmmoOfferPanel, "OUT OF CASH", "Ammunition costs 50 cash.\nWatch an advert for 200 rounds?", out var ammoBox);
-        var watchAmmo = Ui.TextButton("watch", ammoBox, "Watch advert", Anchor.Bottom, new Vector2(-140, -44), () =>
+        var ammo = Panel(AmmoOfferPanel, "OUT OF CASH", "", out var ammoBox);
+        var watchAmmo = Ui.TextButton("watch", ammoBox, "", Anchor.Bottom, new Vector2(-140, -44), () =>
         {
             Mission?.AdThenAmmo();
             Mission?.ResumeGame();
         });
-        Ui.TextButton("no thanks", ammoBox, "No thanks", Anchor.Bottom, new Vector2(140, -44), () => Mission?.ResumeGame());
-        ammo.GetComponent<FocusScope>()!.firstSelected = watchAmmo;
+        var ammoNo = Ui.TextButton("no thanks", ammoBox, "No thanks", Anchor.Bottom, new Vector2(140, -44), () => Mission?.ResumeGame());
+        Scope(ammo, watchAmmo, back: ammoNo);
+        AdvertOffer.On(ammo, watchAmmo, ("Watch advert", $"Take {AmmoRounds} rounds"),
+            ($"Ammunition costs {AmmoPrice} cash.\nWatch an advert for {AmmoRounds} rounds?", $"Ammunition costs {AmmoPrice} cash.\nTake {AmmoRounds} rounds on the house?"));
 
-        var health = Panel(HealthOfferPanel, "OUT OF CASH", "Health costs 100 cash.\nWatch an advert to heal up?", out var healthBox);
-        var watchHealth = Ui.TextButton("watch", healthBox, "Watch advert", Anchor.Bottom, new Vector2(-140, -44), () =>
+        var health = Panel(HealthOfferPanel, "OUT OF CASH", "", out var healthBox);
+        var watchHealth = Ui.TextButton("watch", healthBox, "", Anchor.Bottom, new Vector2(-140, -44), () =>
         {
             Mission?.GivePlayerHealthAfterAd();
             CloseHealthOffer(health);
         });
-        Ui.TextButton("no thanks", healthBox, "No thanks", Anchor.Bottom, new Vector2(140, -44), () => CloseHealthOffer(health));
-        health.GetComponent<FocusScope>()!.firstSelected = watchHealth;
+        var healthNo = Ui.TextButton("no thanks", healthBox, "No thanks", Anchor.Bottom, new Vector2(140, -44), () => CloseHealthOffer(health));
+        Scope(health, watchHealth, back: healthNo);
+        AdvertOffer.On(health, watchHealth, ("Watch advert", "Heal up"),
+            ($"Health costs {GameplayController.HealthPrice} cash.\nWatch an advert to heal up?", $"Health costs {GameplayController.HealthPrice} cash.\nHeal up on the house?"));
 
+        if (row.StoryLevel is { } level) StoryPanels(level, pauseBox, endBox);
         return new HudPanels(pause, over, end, ammo, health);
+    }
+
+    static FocusScope Scope(GameObject panel, Button main, Button? back)
+    {
+        var scope = panel.GetComponent<FocusScope>()!;
+        scope.firstSelected = main;
+        scope.backButton = back;
+        return scope;
     }
 
     // Behind the barricade resuming leaves the health offer up, so its answers close it themselves.
@@ -71,11 +98,10 @@ public static partial class MissionHud
         panel.SetActive(false);
     }
 
-    /// <summary>Leaving the end panel counts the mission as completed, then goes on.</summary>
-    static void Leave(MissionRow row, int? next)
+    /// <summary>Goes on from the end panel; the mission was counted when it was completed.</summary>
+    static void Leave(int? next)
     {
         if (Mission is not { } mission) return;
-        row.Complete(mission);
         if (next is { } scene)
         {
             Time.timeScale = 1f;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.UI;
 using Quellbrook.Game.Core;
@@ -9,8 +10,9 @@ namespace Quellbrook.Game.Scenes.Hud;
 
 /// <summary>
 /// The head-up display of a mission (reference 1280 x 720): life bar and buy-health at the top
-/// left, the goal's counter in the middle, XP, cash and pause at the top right, ammunition
-/// above the thumb buttons, the stick at the lower left; and the mission's panels. Built
+/// left, the goal's counter in the middle, XP, cash and pause at the top right, the weapon and
+/// its ammunition on the near kerb beside the thumb buttons, the stick at the lower left; and
+/// the mission's panels. Built
 /// before the mission controller, which finds its labels by name when it is created.
 /// </summary>
 public static partial class MissionHud
@@ -23,10 +25,20 @@ public static partial class MissionHud
         _ => ("Timer Counter", "hud/icon_clock.svg"),
     };
 
+    /// <summary>The ammunition readout's right edge from the screen's, left of the Reload button.</summary>
+    const float AmmoRight = -296f;
+
+    /// <summary>What the HUD says beside an empty gun: both ways out, with the price.</summary>
+    public static readonly string OutOfAmmoText =
+        $"OUT OF AMMO: buy {WeaponController.OfferRounds} rounds for {WeaponController.OfferPrice} cash (top left)\nor change to your melee weapon (Q, pad Y)";
+
     public static HudPanels Build(MissionRow row)
     {
         var hud = Ui.Screen("HUD", null, drawOrder: 10);
         var t = hud.transform;
+
+        // A dark band under the top row, so the counters read over the moon and the lamps.
+        Ui.Picture("top band", t, null, Anchor.Top, Vector2.Zero, new Vector2(1280, 96)).color = Ui.Outline.WithAlpha(0.35f);
 
         // Life, and health for cash beside it.
         Ui.Picture("life bar frame", t, "hud/life_bar_frame.svg", Anchor.TopLeft, new Vector2(18, 16), new Vector2(330, 46));
@@ -38,14 +50,14 @@ public static partial class MissionHud
         Ui.IconButton("buy ammo", t, "hud/button_buy_ammo.svg", Anchor.TopLeft, new Vector2(424, 8), new Vector2(64, 64),
             () => GameplayController.instance?.GetAmmo());
         // What each purchase costs, in cash.
-        Ui.Label("health price", t, "100", Anchor.TopLeft, new Vector2(356, 70), new Vector2(64, 20), 16f, color: Ui.Accent);
-        Ui.Label("ammo price", t, "50", Anchor.TopLeft, new Vector2(424, 70), new Vector2(64, 20), 16f, color: Ui.Accent);
+        Ui.Label("health price", t, GameplayController.HealthPrice.ToString(CultureInfo.InvariantCulture), Anchor.TopLeft, new Vector2(356, 70), new Vector2(64, 20), 16f, color: Ui.Accent);
+        Ui.Label("ammo price", t, WeaponController.OfferPrice.ToString(CultureInfo.InvariantCulture), Anchor.TopLeft, new Vector2(424, 70), new Vector2(64, 20), 16f, color: Ui.Accent);
 
         // The goal.
         var (counterName, counterIcon) = CounterOf(row.Goal);
         Ui.Picture("goal icon", t, counterIcon, Anchor.Top, new Vector2(-60, 14), new Vector2(48, 48));
         Ui.Label(counterName, t, row.Counter.ToString(), Anchor.Top, new Vector2(30, 12), new Vector2(120, 52), 40f, TextAlign.MiddleLeft, Ui.Accent);
-        Ui.Label("goal caption", t, GoalCaption(row.Goal), Anchor.Top, new Vector2(0, 64), new Vector2(300, 22), 16f, color: Ui.Pale);
+        Ui.Label("goal caption", t, (row.Endless ? EndlessCaption : GoalCaption(row.Goal)), Anchor.Top, new Vector2(0, 64), new Vector2(300, 22), 16f, color: Ui.Pale);
 
         // Rank and cash, and pause.
         Ui.Picture("xp icon", t, "hud/icon_xp_star.svg", Anchor.TopLeft, new Vector2(880, 14), new Vector2(48, 48));
@@ -55,21 +67,23 @@ public static partial class MissionHud
         Ui.IconButton("pause", t, "hud/button_pause.svg", Anchor.TopRight, new Vector2(-14, 6), new Vector2(64, 64),
             () => GameplayController.instance?.PauseGame());
 
-        // What is in hand.
-        var icon = Ui.Picture("weapon icon", t, "hud/weapon_pistol.svg", Anchor.BottomRight, new Vector2(-196, -230), new Vector2(96, 48));
+        // What is in hand: on the near kerb beside the thumb buttons, below where anyone walks.
+        Ui.Picture("ammo plate", t, null, Anchor.BottomRight, new Vector2(AmmoRight + 4, -2), new Vector2(262, 52)).color = Ui.Outline.WithAlpha(0.45f);
+        var icon = Ui.Picture("weapon icon", t, "hud/weapon_pistol.svg", Anchor.BottomRight, new Vector2(AmmoRight - 154, -6), new Vector2(96, 44));
         icon.preserveAspect = true;
-        var magazine = Ui.Label(WeaponController.MagazineLabelName, t, "", Anchor.BottomRight, new Vector2(-124, -230), new Vector2(70, 48), 30f, TextAlign.MiddleRight);
-        var slash = Ui.Label("ammo slash", t, "/", Anchor.BottomRight, new Vector2(-104, -230), new Vector2(20, 48), 26f, color: Ui.Pale);
-        var belt = Ui.Label(WeaponController.BeltLabelName, t, "", Anchor.BottomRight, new Vector2(-24, -230), new Vector2(80, 48), 26f, TextAlign.MiddleLeft, Ui.Pale);
+        var magazine = Ui.Label(WeaponController.MagazineLabelName, t, "", Anchor.BottomRight, new Vector2(AmmoRight - 100, -6), new Vector2(70, 44), 30f, TextAlign.MiddleRight);
+        var slash = Ui.Label("ammo slash", t, "/", Anchor.BottomRight, new Vector2(AmmoRight - 80, -6), new Vector2(20, 44), 26f, color: Ui.Pale);
+        var belt = Ui.Label(WeaponController.BeltLabelName, t, "", Anchor.BottomRight, new Vector2(AmmoRight, -6), new Vector2(80, 44), 26f, TextAlign.MiddleLeft, Ui.Pale);
+        var dry = Ui.Label("out of ammo", t, OutOfAmmoText, Anchor.BottomRight, new Vector2(AmmoRight - 270, -4), new Vector2(440, 48), 17f,
+            TextAlign.MiddleRight, Ui.Danger);
         var follower = hud.AddComponent<WeaponIcon>();
         follower.icon = icon;
         follower.ammo = [magazine, slash, belt];
+        follower.outOfAmmo = dry;
 
         BuildTouchControls(t);
 
-        var notice = Ui.Label("progress notice", t, "Progress not saved: the save file could not be written", Anchor.Top,
-            new Vector2(0, 92), new Vector2(620, 26), 18f, color: Ui.Danger);
-        hud.AddComponent<SaveNotice>().label = notice;
+        SaveWarnings.Notice(t);
 
         var banner = Ui.Screen("mission banner", t);
         Ui.Label("title", banner.transform, row.Title, Anchor.Center, new Vector2(0, -120), new Vector2(900, 70), 54f, color: Ui.Accent);

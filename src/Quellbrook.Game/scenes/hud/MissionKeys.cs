@@ -1,5 +1,6 @@
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Platform;
+using Quellbrook.Engine.UI;
 using Quellbrook.Game.Mission;
 
 namespace Quellbrook.Game.Scenes.Hud;
@@ -18,6 +19,8 @@ public sealed class MissionKeys : Behaviour
     {
         var mission = GameplayController.instance;
         if (mission == null || panels == null) return;
+        // Esc also means back: a panel that answered it this frame has already closed.
+        if (UISystem.Current is { backTaken: true }) return;
         bool focused = Application.isFocused;
         bool lostFocus = _wasFocused && !focused;
         _wasFocused = focused;

@@ -13,6 +13,9 @@ public sealed class RewardChoice : Behaviour
     public Button[] rewards = [];
     public Button? advert;
 
+    /// <summary>Where the focus goes once a reward is taken: on to the next mission (or the menu).</summary>
+    public Button? onward;
+
     protected override void OnEnable()
     {
         foreach (var b in rewards) b.interactable = true;
@@ -24,6 +27,7 @@ public sealed class RewardChoice : Behaviour
         if (!pressed.interactable || GameplayController.instance is not { } mission) return;
         foreach (var b in rewards) b.interactable = false;
         reward.Give(mission);
+        if (UISystem.Current is { } ui && ui.focused == pressed) ui.Focus(onward);
     }
 
     public void TakeAdvert()

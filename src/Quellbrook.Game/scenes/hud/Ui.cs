@@ -84,6 +84,7 @@ public static class Ui
         go.AddComponent<Image>().sprite = sprite;
         var button = go.AddComponent<Button>();
         button.navigable = false;
+        button.round = true;
         button.onClick.AddListener(onClick);
         return button;
     }

@@ -4,11 +4,15 @@ using Quellbrook.Game.Weapons;
 
 namespace Quellbrook.Game.Scenes.Hud;
 
-/// <summary>Shows the weapon in the player's hands beside the ammunition; a melee weapon has no rounds to show.</summary>
+/// <summary>Shows the weapon in the player's hands beside the ammunition (a melee weapon has no
+/// rounds to show), and what to do once a gun has run dry.</summary>
 public sealed class WeaponIcon : Behaviour
 {
     public Image? icon;
     public Text[] ammo = [];
+
+    /// <summary>What to do when the gun in hand has nothing left: shown only then.</summary>
+    public Text? outOfAmmo;
 
     static readonly string[] Icons =
     [
@@ -28,5 +32,6 @@ public sealed class WeaponIcon : Behaviour
         bool melee = held.nameWp == NameWeapon.MELEE;
         icon.sprite = melee && (GameManager.instance?.character_Index ?? 0) == 1 ? "hud/weapon_machete.svg" : Icons[Math.Clamp(slot, 0, Icons.Length - 1)];
         foreach (var label in ammo) label.color = label.color.WithAlpha(melee ? 0f : 1f);
+        if (outOfAmmo != null) outOfAmmo.color = outOfAmmo.color.WithAlpha(!melee && held.isDry ? 1f : 0f);
     }
 }

@@ -22,10 +22,30 @@ public sealed record MissionRow
     public float MinX { get; init; } = -8f;
     public float MaxX { get; init; } = 60f;
     public required ZombieKind[] Kinds { get; init; }
-    /// <summary>The two rewards the end panel offers, one of which the player takes.</summary>
+    /// <summary>Seconds between zombies of the stream: one interval is drawn from this range
+    /// per mission. Narrow ranges keep a mission's difficulty from hanging on the draw.</summary>
+    public (float Min, float Max) SpawnEvery { get; init; } = (1f, 5f);
+    /// <summary>The rewards the end panel offers (two, or a single prize), one of which the player takes.</summary>
     public required MissionReward[] Rewards { get; init; }
-    /// <summary>Raises the mission's completion counter; called when the player leaves the end panel.</summary>
+    /// <summary>Raises the mission's completion counter and saves; the mission controller runs it
+    /// once, the moment the goal is met (<see cref="GameplayController.completeMission"/>).</summary>
     public required Action<GameplayController> Complete { get; init; }
     /// <summary>The scene the end panel's "next mission" loads, or none.</summary>
     public int? Next { get; init; }
+    /// <summary>Zombies that come together at set moments, beside the steady stream.</summary>
+    public Wave[] Waves { get; init; } = [];
+    /// <summary>A gate across the street that opens only after a while.</summary>
+    public Gate? Gate { get; init; }
+    /// <summary>The story level (1 to 8) this mission is, whose panels move through the story; none for a district mission.</summary>
+    public int? StoryLevel { get; init; }
+
+    /// <summary>How many of the dead claw their way up out of the road as the mission begins; none behind a barricade.</summary>
+    public int Risers { get; init; } = 2;
+    /// <summary>The character and weapon the mission always gives, whatever the menu chose; none leaves the choice alone.</summary>
+    public int? Character { get; init; }
+    public NameWeapon? Weapon { get; init; }
+
+    /// <summary>Counters set this high never run out in practice: the run ends only by death.</summary>
+    public const int EndlessCounter = 9999;
+    public bool Endless => Counter >= EndlessCounter;
 }

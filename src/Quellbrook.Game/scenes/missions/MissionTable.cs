@@ -3,7 +3,7 @@ using Quellbrook.Game.Core;
 namespace Quellbrook.Game.Scenes.Missions;
 
 /// <summary>
-/// The district missions that have scenes so far, one row each. Each district keeps its rows
+/// The district missions and the special mission, one row each. Each district keeps its rows
 /// in a file of its own (<c>MissionTable.District.cs</c>) as a property, so the parts can be
 /// put together in one place whatever order their files are compiled in.
 /// </summary>
@@ -12,7 +12,7 @@ public static partial class MissionTable
     static MissionRow[]? rows;
 
     /// <summary>Every district mission with a scene, in scene order.</summary>
-    public static MissionRow[] Rows => rows ??= [.. Town];
+    public static MissionRow[] Rows => rows ??= [.. Town, .. College, .. Supermarket, .. Radio, .. Graveyard, .. Special];
 
     static MissionReward Xp100 => new("+100 XP", c => c.GiveOneHundredXPReward());
     static MissionReward Cash100 => new("+100 cash", c => c.GiveOneHundredCashReward());
@@ -25,7 +25,7 @@ public static partial class MissionTable
             Briefing = "Hold the barricade until the timer runs out",
             Goal = GameGoal.DEFENCE, Target = ZombieGoal.FENCE, Counter = 90,
             MinX = -7.5f, MaxX = 7.5f,
-            Kinds = [ZombieKind.Shambler, ZombieKind.Runner],
+            Kinds = [ZombieKind.Shambler, ZombieKind.Runner], SpawnEvery = (1.6f, 2.3f),
             Rewards = [Xp100, Cash100], Complete = c => c.T1(), Next = SceneTable.TownM2Time,
         },
         new()
@@ -34,7 +34,7 @@ public static partial class MissionTable
             Briefing = "Stay alive until the timer runs out",
             Goal = GameGoal.TIMERCOUNTDOWN, Counter = 60,
             MinX = -30f, MaxX = 30f,
-            Kinds = [ZombieKind.Shambler],
+            Kinds = [ZombieKind.Shambler], SpawnEvery = (2.3f, 3f),
             Rewards = [new("+60 XP", c => c.GiveSixtyXPReward()), new("+60 cash", c => c.GiveSixtyDollarReward())],
             Complete = c => c.T2(), Next = SceneTable.TownM3Walk,
         },
@@ -44,7 +44,7 @@ public static partial class MissionTable
             Briefing = "Walk down the street to safety",
             Goal = GameGoal.WALKTOGOAL, Counter = 80,
             MinX = -8f, MaxX = 100f,
-            Kinds = [ZombieKind.Shambler],
+            Kinds = [ZombieKind.Shambler], SpawnEvery = (2.1f, 2.7f),
             Rewards = [new("+50 XP", c => c.GiveFiftyXp()), new("+20 cash", c => c.GiveTwentyReward())],
             Complete = c => c.T3(), Next = SceneTable.TownM4KillZombie,
         },
@@ -54,7 +54,7 @@ public static partial class MissionTable
             Briefing = "Kill the zombies",
             Goal = GameGoal.KILLZOMBIES, Counter = 25,
             MinX = -30f, MaxX = 30f,
-            Kinds = [ZombieKind.Shambler, ZombieKind.Runner],
+            Kinds = [ZombieKind.Shambler, ZombieKind.Runner], SpawnEvery = (1.95f, 2.7f),
             Rewards = [new("+75 XP", c => c.GiveSeventyFiveXPReward()), Cash100],
             Complete = c => c.T4(), Next = null,
         },

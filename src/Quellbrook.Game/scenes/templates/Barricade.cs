@@ -14,26 +14,30 @@ namespace Quellbrook.Game.Scenes.Templates;
 /// </summary>
 public static class Barricade
 {
+    /// <summary>The town's planks; each district may stack its own barricade.</summary>
+    public static readonly BarricadeArt Planks = new("props/barricade_intact.svg", "props/barricade_damaged.svg", "props/barricade_broken.svg", Effects.Wood);
+
     /// <summary>Where the sections stand, feet y, far to near.</summary>
     public static readonly float[] SectionFeet = [-1.8f, -2.6f, -3.4f, -4.1f];
 
     public const float ReferenceAboveFeet = 0.9f;
 
-    public static GameObject[] Build(float x, int health)
-        => SectionFeet.Select((feet, i) => Section($"barricade {i}", new Vector2(x, feet), health)).ToArray();
+    public static GameObject[] Build(float x, int health, BarricadeArt? art = null)
+        => SectionFeet.Select((feet, i) => Section($"barricade {i}", new Vector2(x, feet), health, art)).ToArray();
 
-    public static GameObject Section(string name, Vector2 feet, int health)
+    public static GameObject Section(string name, Vector2 feet, int health, BarricadeArt? art = null)
     {
+        art ??= Planks;
         var go = new GameObject(name) { tag = TagManager.FENCE_TAG, layer = Layers.Fence };
         go.transform.position = feet + new Vector2(0f, ReferenceAboveFeet);
         go.AddComponent(new Rigidbody2D { bodyType = RigidbodyType2D.Kinematic });
         go.AddComponent(new BoxCollider2D { isTrigger = true, size = new Vector2(0.9f, 1.6f), offset = new Vector2(0f, -0.1f) });
         go.AddComponent<SortingGroup>().feetOffset = -ReferenceAboveFeet;
-        var sprite = Sprites.Add(go, "planks", "props/barricade_intact.svg", new Vector2(0f, -ReferenceAboveFeet), 0);
+        var sprite = Sprites.Add(go, "planks", art.Intact, new Vector2(0f, -ReferenceAboveFeet), 0);
 
         var fence = go.AddComponent<FenceHealth>();
         fence.health = health;
-        var chips = Effects.Particles(go, "splinters", 5, Effects.Wood, Effects.Wood.WithAlpha(0f), "fx/splinter.svg");
+        var chips = Effects.Particles(go, "splinters", 5, art.Chips, art.Chips.WithAlpha(0f), "fx/splinter.svg");
         chips.transform.localPosition = new Vector2(-0.3f, 0.2f);
         // A blow lands on three frames in a row and each one splinters: a few chips each, and a
         // cap, keep a crowd at the planks from filling the street with them.
@@ -45,8 +49,12 @@ public static class Barricade
         fence.wood_Explode_FX = dust;
 
         var look = go.AddComponent<BarricadeLook>();
+        (look.intact, look.damaged, look.broken) = (art.Intact, art.Damaged, art.Broken);
         look.sprite = sprite;
         look.blast = Effects.BarricadeBlast;
         return go;
     }
 }
+
+/// <summary>A barricade's three looks (all drawn to the same foot line) and the colour of the bits a blow knocks off.</summary>
+public sealed record BarricadeArt(string Intact, string Damaged, string Broken, Color Chips);

@@ -143,7 +143,7 @@ public static partial class Characters
             eject.transform.SetParent(go.transform, false);
             eject.transform.localPosition = new Vector2(-0.12f, 0.1f);
             gun.spawnBulletFall = eject.transform;
-            gun.fx_BulletFall = Effects.Casing;
+            gun.fx_BulletFall = Effects.Casings.GetValueOrDefault(d.Name, Effects.Casing);
             gun.bulletPrefab = d.Name == NameWeapon.ROCKET ? Effects.Rocket : Effects.Bullet;
             gun.fx_Shot = d.Name == NameWeapon.FIRE ? Flame(muzzle) : MuzzleFlash(muzzle, d.Name);
             if (d.Name == NameWeapon.FIRE)
@@ -151,6 +151,9 @@ public static partial class Characters
                 muzzle.tag = TagManager.FIRE_BULLET_TAG;
                 muzzle.AddComponent(new BoxCollider2D { isTrigger = true, size = new Vector2(2.4f, 1.0f), offset = new Vector2(-1.3f, -0.1f), enabled = false });
             }
+            var recoil = go.AddComponent<Fx.Recoil>();
+            recoil.weapon = gun;
+            (recoil.kick, recoil.climb, recoil.settle) = RecoilOf(d.Name);
             w = gun;
         }
         w.nameWp = d.Name;
@@ -160,6 +163,18 @@ public static partial class Characters
         go.SetActive(false);
         return w;
     }
+
+    /// <summary>Each firearm's kick: back (units), muzzle climb (degrees), settle time (s). Tuned by playing.</summary>
+    static (float kick, float climb, float settle) RecoilOf(NameWeapon name) => name switch
+    {
+        NameWeapon.PISTOL => (0.07f, 4f, 0.1f),
+        NameWeapon.MP5 => (0.04f, 1.5f, 0.07f),
+        NameWeapon.M3 => (0.18f, 9f, 0.3f),
+        NameWeapon.AK => (0.06f, 2.5f, 0.09f),
+        NameWeapon.AWP => (0.22f, 7f, 0.45f),
+        NameWeapon.FIRE => (0.02f, 0.5f, 0.2f),
+        _ => (0.24f, 6f, 0.5f),
+    };
 
     static ParticleSystem MuzzleFlash(GameObject muzzle, NameWeapon name)
     {

@@ -80,10 +80,23 @@ public static class Effects
     });
 
     /// <summary>A spent casing, pooled: thrown out, bounces once, and goes off after its effect time.</summary>
-    public static readonly Template Casing = new("Casing", () =>
+    public static readonly Template Casing = CasingOf("Casing", 1f, Color.White);
+
+    /// <summary>What each firearm throws out: a small pistol case, rifle brass, the shotgun's red shell, the sniper's long round.</summary>
+    public static readonly IReadOnlyDictionary<NameWeapon, Template> Casings = new Dictionary<NameWeapon, Template>
+    {
+        [NameWeapon.PISTOL] = CasingOf("Pistol casing", 0.8f, Color.White),
+        [NameWeapon.MP5] = CasingOf("MP5 casing", 0.85f, Color.White),
+        [NameWeapon.M3] = CasingOf("Shotgun shell", 1.5f, Color.FromHex("#c0392b")),
+        [NameWeapon.AK] = Casing,
+        [NameWeapon.AWP] = CasingOf("Sniper casing", 1.35f, Color.FromHex("#e8c46a")),
+    };
+
+    static Template CasingOf(string name, float size, Color tint) => new(name, () =>
     {
         var go = new GameObject("Casing");
-        Sprites.Show(go, "fx/casing.svg", 15);
+        // The sprite sits on a child: the pool resets the casing's own scale at every throw.
+        Sprites.Add(go, "case", "fx/casing.svg", default, 15, size).color = tint;
         go.AddComponent<CasingBounce>();
         go.AddComponent<DeactivateFX>();
         return go;

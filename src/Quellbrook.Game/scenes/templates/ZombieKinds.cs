@@ -1,4 +1,5 @@
 using Quellbrook.Engine.Animation;
+using Quellbrook.Engine.Audio;
 using Quellbrook.Engine.Physics;
 using Quellbrook.Engine.Rendering;
 using Quellbrook.Game.Core;
@@ -22,10 +23,17 @@ public static class ZombieKinds
 
     public static readonly IReadOnlyDictionary<ZombieKind, Kind> Kinds = new Dictionary<ZombieKind, Kind>
     {
-        [ZombieKind.Shambler] = new("shambler", 10, 1.0f, 3, 2.0f, 0.75f, 20f, 1.2f, 4f, 6f),
+        [ZombieKind.Shambler] = new("shambler", 10, 1.0f, 2, 2.0f, 0.75f, 20f, 1.2f, 4f, 6f),
         [ZombieKind.Runner] = new("runner", 6, 1.8f, 2, 2.2f, 0.7f, 35f, 0.55f, 2f, 10f),
         [ZombieKind.Brute] = new("brute", 40, 0.6f, 6, 2.4f, 1.05f, 15f, 1.4f, 3f, 4f),
         [ZombieKind.Nurse] = new("nurse", 14, 1.2f, 3, 2.05f, 0.7f, 22f, 1.0f, 3f, 6f),
+    };
+
+    /// <summary>The kinds with a voice of their own over the horde's: blow and death.</summary>
+    static readonly Dictionary<ZombieKind, (AudioClip attack, AudioClip die)> Voices = new()
+    {
+        [ZombieKind.Brute] = (new AudioClip("sfx/zombie_brute_attack.wav"), new AudioClip("sfx/zombie_brute_die.wav")),
+        [ZombieKind.Nurse] = (new AudioClip("sfx/zombie_nurse_attack.wav"), new AudioClip("sfx/zombie_nurse_die.wav")),
     };
 
     /// <summary>The blow's window: the damage point is open for 3 frames at 60 a second in the middle of a 0.8 s attack.</summary>
@@ -93,6 +101,9 @@ public static class ZombieKinds
         point.SetActive(false);
 
         Effects.BloodBurst(root, "hit", new Vector2(-0.1f, k.Height * 0.6f), 6).SetActive(false);
+        var heavy = Effects.BloodBurst(root, "heavy hit", new Vector2(0.1f, k.Height * 0.6f), 22);
+        heavy.SetActive(false);
+        root.AddComponent<Fx.HitSpray>().spray = heavy.GetComponent<ParticleSystem>();
 
         var falls = new GameObject?[2];
         for (int i = 0; i < 2; i++)
@@ -108,6 +119,12 @@ public static class ZombieKinds
         brain.damage_Collider = point;
         brain.fxDead = falls;
         brain.coinCollectable = Effects.Coin;
+        if (Voices.TryGetValue(kind, out var voice))
+        {
+            root.AddComponent<AudioSource>();
+            var v = root.AddComponent<Fx.ZombieVoice>();
+            (v.attack, v.die) = voice;
+        }
         // Added last, so every part of the rig exists when it first binds its clips.
         root.AddComponent<Animator>().runtimeAnimatorController = Controller(kind);
         return root;

@@ -51,6 +51,12 @@ public class GamepadMappingsTests
             Assert.Equal(0, GamepadMappings.Load(dir.FullName, t => { applied.Add(t); return 1; }));
             Assert.Single(applied);
             Assert.Contains(log, l => l.Contains("not read"));
+
+            // A pipe in its place is refused at once rather than waited on.
+            File.Delete(file);
+            Quellbrook.Tests.Platform.SpecialFiles.Fifo(file);
+            Assert.Equal(0, Quellbrook.Tests.Platform.SpecialFiles.WithinSeconds(5, () => GamepadMappings.Load(dir.FullName, t => { applied.Add(t); return 1; })));
+            Assert.Contains(log, l => l.Contains("named pipe"));
         }
         finally
         {

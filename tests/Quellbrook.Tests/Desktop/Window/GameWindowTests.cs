@@ -88,7 +88,7 @@ public class GameWindowTests
     }
 
     /// <summary>Presses and lets go a moment later, as a hand does; Raylib reads the button once a frame.</summary>
-    static void Click(string display, string window, Vector2 at)
+    internal static void Click(string display, string window, Vector2 at)
     {
         GameProcess.RunTool(display, "xdotool", "mousemove", "--window", window,
             ((int)MathF.Round(at.X)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(at.Y)).ToString(CultureInfo.InvariantCulture));

@@ -148,21 +148,23 @@ public class DeviceInputTests
         });
         var pad = w.raw.Pad();
 
+        w.Step();
+        Assert.Equal("story", w.ui.focused?.name);
         pad.buttons.Add(PadButton.DpadDown);
         w.Step();
         pad.buttons.Clear();
         w.Step();
-        Assert.Equal("story", w.ui.focused?.name);
+        Assert.Equal("missions", w.ui.focused?.name);
 
-        foreach (var tilt in new[] { 0.8f, 0.5f, 0.2f })   // one flick, let go through the gap
+        foreach (var tilt in new[] { -0.8f, -0.5f, -0.2f })   // one flick up, let go through the gap
         {
             pad.axes[PadAxis.LeftY] = tilt;
             w.Step();
         }
-        Assert.Equal("missions", w.ui.focused?.name);
+        Assert.Equal("story", w.ui.focused?.name);
 
         pad.buttons.Add(PadButton.FaceDown);
         w.Step();
-        Assert.Equal(["missions"], clicks);
+        Assert.Equal(["story"], clicks);
     }
 }

@@ -59,6 +59,25 @@ public class FileLogSinkTests
         Assert.False(File.Exists(sink.Path));
     }
 
+    [Theory]
+    [InlineData("link")]
+    [InlineData("fifo")]
+    public void A_link_or_pipe_at_the_log_name_is_never_written_and_never_hangs(string kind)
+    {
+        using var dir = new TempDirectory();
+        string victim = dir.File("victim.txt");
+        File.WriteAllText(victim, "precious");
+        string path = dir.File("debug.log");
+        if (kind == "link") File.CreateSymbolicLink(path, victim);
+        else SpecialFiles.Fifo(path);
+        using var sink = new FileLogSink(path);
+
+        SpecialFiles.WithinSeconds(5, () => sink.Write(LogLevel.Info, "a line"));
+
+        Assert.False(sink.IsWorking);
+        Assert.Equal("precious", File.ReadAllText(victim));
+    }
+
     static string[] ReadShared(string path)
     {
         using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);

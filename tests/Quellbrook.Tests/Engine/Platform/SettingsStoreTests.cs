@@ -45,7 +45,7 @@ public class SettingsStoreTests
         Assert.Equal([SettingsStore.FileName], Directory.GetFiles(dir.Path).Select(Path.GetFileName));
     }
 
-    public static TheoryData<string, byte[]> DamagedFiles()
+    public static TheoryData<string, byte[]> UnreadableFiles()
     {
         var random = new byte[300];
         new Random(5).NextBytes(random);
@@ -54,19 +54,13 @@ public class SettingsStoreTests
             { "random bytes", random },
             { "text with a NUL", "Muted=1\n\0\0"u8.ToArray() },
             { "not UTF-8", [.. "Muted=1\n"u8, 0xC3, 0x28] },
-            { "no equals sign", "Muted=1\nhello\n"u8.ToArray() },
-            { "not a number", "Muted=yes\n"u8.ToArray() },
-            { "number too big", "Muted=99999999999\n"u8.ToArray() },
-            { "a fraction", "Muted=0.5\n"u8.ToArray() },
-            { "unusable key", "Mu ted=1\n"u8.ToArray() },
-            { "key twice", "Muted=1\nMuted=0\n"u8.ToArray() },
             { "too large", Encoding.ASCII.GetBytes("Muted=1\n" + new string('#', SettingsStore.MaxFileBytes)) },
         };
     }
 
     [Theory]
-    [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_gives_defaults_one_log_line_and_is_kept_aside(string name, byte[] content)
+    [MemberData(nameof(UnreadableFiles))]
+    public void A_file_that_is_not_settings_gives_defaults_one_log_line_and_is_kept_aside(string name, byte[] content)
     {
         _ = name;
         using var dir = new TempDirectory();
@@ -86,6 +80,36 @@ public class SettingsStoreTests
         Assert.Contains(aside, line.Line);
         Assert.Equal(content, File.ReadAllBytes(aside));
         Assert.Equal(1, new SettingsStore(path).GetInt("Muted")); // a fresh file beside it
+    }
+
+    [Theory]
+    [InlineData("no equals sign", "hello", "line 3 is not key=value")]
+    [InlineData("not a number", "Muted=yes", "'Muted' has 'yes', not a whole number")]
+    [InlineData("number too big", "Muted=99999999999", "'Muted' has '99999999999', not a whole number")]
+    [InlineData("a fraction", "Muted=0.5", "'Muted' has '0.5', not a whole number")]
+    [InlineData("unusable key", "Mu ted=1", "line 3 has an unusable key")]
+    [InlineData("key twice", "Muted=1\nMuted=0", "'Muted' appears twice")]
+    public void A_hand_edit_gone_wrong_costs_only_its_own_key(string name, string badLines, string named)
+    {
+        _ = name;
+        using var dir = new TempDirectory();
+        using var log = new LogCapture();
+        string path = dir.File(SettingsStore.FileName);
+        string original = $"# mine\nMusicVolume=30\n{badLines}\nFullscreen=1\n";
+        File.WriteAllText(path, original);
+
+        var store = new SettingsStore(path);
+
+        Assert.Equal((30, 1), (store.GetInt("MusicVolume"), store.GetInt("Fullscreen")));
+        Assert.False(store.HasKey("Muted"));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(named, line.Line);
+        Assert.Contains("kept the readable settings", line.Line);
+        // The file as the player left it is kept; the one in its place is clean and reads without a word.
+        Assert.Equal(original, File.ReadAllText(Assert.Single(Directory.GetFiles(dir.Path, SettingsStore.FileName + ".damaged-*"))));
+        var restarted = new SettingsStore(path);
+        Assert.Equal((30, 1, false), (restarted.GetInt("MusicVolume"), restarted.GetInt("Fullscreen"), restarted.HasKey("Muted")));
+        Assert.Single(log.Lines);
     }
 
     [Fact]
@@ -132,6 +156,54 @@ public class SettingsStoreTests
         Assert.False(store.Save());
         Assert.Equal(damaged, File.ReadAllBytes(path));
         Assert.Single(log.Lines);
+    }
+
+    [Fact]
+    public void A_bad_value_is_named_in_the_log_line()
+    {
+        using var dir = new TempDirectory();
+        using var log = new LogCapture();
+        File.WriteAllText(dir.File(SettingsStore.FileName), "Muted=banana\n");
+
+        new SettingsStore(dir.File(SettingsStore.FileName)).GetInt("Muted");
+
+        Assert.Contains("line 1: 'Muted' has 'banana', not a whole number", Assert.Single(log.Lines).Line);
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    public void A_settings_file_that_is_not_a_regular_file_is_kept_aside_at_once(string kind)
+    {
+        using var dir = new TempDirectory();
+        using var log = new LogCapture();
+        string path = dir.File(SettingsStore.FileName);
+        if (kind == "fifo") SpecialFiles.Fifo(path);
+        else Directory.CreateDirectory(path);
+
+        int muted = SpecialFiles.WithinSeconds(5, () => new SettingsStore(path).GetInt("Muted", 3));
+
+        Assert.Equal(3, muted);
+        Assert.Single(Directory.GetFileSystemEntries(dir.Path, SettingsStore.FileName + ".damaged-*"));
+        Assert.Contains("not a text file", Assert.Single(log.Lines).Line);
+    }
+
+    [Fact]
+    public void A_settings_file_that_cannot_be_opened_is_left_alone_and_not_written_over()
+    {
+        using var dir = new TempDirectory();
+        using var log = new LogCapture();
+        string path = dir.File(SettingsStore.FileName);
+        File.WriteAllText(path, "Muted=1\n");
+        Unprivileged.Unreadable(path);
+        var store = new SettingsStore(path);
+
+        Unprivileged.Run(() => store.GetInt("Muted"));
+        store.SetInt("Muted", 0);
+
+        Assert.Equal("Muted=1\n", File.ReadAllText(path));
+        Assert.Empty(Directory.GetFileSystemEntries(dir.Path, SettingsStore.FileName + ".damaged-*"));
+        Assert.Contains("could not be read", Assert.Single(log.Lines).Line);
     }
 
     [Theory]

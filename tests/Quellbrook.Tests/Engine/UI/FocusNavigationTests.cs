@@ -17,14 +17,13 @@ public class FocusNavigationTests
         UiWorld.Button("d", new(100, 300), new(100, 50), clicks));
 
     [Fact]
-    public void Arrows_show_the_focus_then_move_it_to_the_spatial_neighbour_and_Enter_or_Space_press_it()
+    public void The_focus_starts_shown_on_the_first_button_and_the_arrows_move_it_to_the_spatial_neighbour_and_Enter_or_Space_press_it()
     {
         var clicks = new List<string>();
         (Button a, Button b, Button c, Button d) g = default;
         using var w = new UiWorld(() => g = Grid(clicks));
 
-        Assert.False(w.ui.focusVisible);
-        w.Tap(Key.Enter);
+        w.Step();
         Assert.True(w.ui.focusVisible);
         Assert.Same(g.a, w.ui.focused);
         Assert.Empty(clicks);
@@ -50,20 +49,107 @@ public class FocusNavigationTests
         (Button a, Button b, Button c, Button d) g = default;
         using var w = new UiWorld(() => g = Grid(clicks));
 
+        w.Step();
         w.Draw();
-        Assert.DoesNotContain(w.draw.calls, c => c.color == w.ui.focusColor);
-
-        w.Tap(Key.Down);
-        w.Draw();
-        var ring = w.draw.calls.Where(c => c.kind == "rect" && c.color == w.ui.focusColor).ToList();
-        Assert.Equal(4, ring.Count);
+        // A dark edge and a bright band inside it, all round the button: it reads on a yellow sign.
+        var ring = w.draw.calls.Where(c => c.kind == "rect").ToList();
+        Assert.Equal(8, ring.Count);
+        Assert.Contains(ring, r => r.color == w.ui.focusEdgeColor);
+        Assert.Contains(ring, r => r.color != w.ui.focusEdgeColor && r.color.g > 0.8f);
         Assert.True(ring.Min(r => r.rect.x) < g.a!.screenRect.x && ring.Max(r => r.rect.right) > g.a.screenRect.right);
         Assert.True(ring.Min(r => r.rect.y) < g.a.screenRect.y && ring.Max(r => r.rect.bottom) > g.a.screenRect.bottom);
+        Assert.True(ring.Min(r => r.rect.height) >= w.ui.focusThickness);
+
+        // It breathes: a moment later it is drawn elsewhere or in another colour.
+        w.host.RunFor(0.3f);
+        w.Draw();
+        Assert.NotEqual(ring, w.draw.calls.Where(c => c.kind == "rect").ToList());
 
         w.Click(new(900, 600));
         w.Draw();
-        Assert.DoesNotContain(w.draw.calls, c => c.color == w.ui.focusColor);
+        Assert.DoesNotContain(w.draw.calls, c => c.kind == "rect");
         Assert.Equal(InputDevice.Pointer, InputDevices.LastUsed);
+
+        // After the mouse, the first arrow brings the ring back and already moves it.
+        w.Tap(Key.Right);
+        Assert.True(w.ui.focusVisible);
+        Assert.Same(g.b, w.ui.focused);
+    }
+
+    [Fact]
+    public void A_round_button_gets_a_round_ring()
+    {
+        Button sound = null!;
+        using var w = new UiWorld(() =>
+        {
+            sound = UiWorld.Button("sound", new(100, 100), new(64, 64), new List<string>());
+            sound.round = true;
+        });
+        w.Step();
+        w.Draw();
+        var beads = w.draw.calls.Where(c => c.kind == "circle").ToList();
+        Assert.True(beads.Count >= 16);
+        var centre = sound.screenRect.center;
+        var distances = beads.Select(b => Vector2.Distance(b.rect.center, centre)).ToList();
+        Assert.True(distances.Min() > 32f && distances.Max() - distances.Min() < 0.5f);
+    }
+
+    [Fact]
+    public void Down_reaches_a_small_button_between_two_rows_before_the_row_beyond_it()
+    {
+        // [reward 1] [reward 2]       the end panel's layout: the advert offer sits between
+        //     [  advert  ]            the rewards and the way out, and must be reachable
+        // [menu]      [next]          from every side.
+        var clicks = new List<string>();
+        Button r1 = null!, r2 = null!, ad = null!, menu = null!, next = null!;
+        using var w = new UiWorld(() =>
+        {
+            r1 = UiWorld.Button("reward 1", new(250, 260), new(260, 64), clicks);
+            r2 = UiWorld.Button("reward 2", new(530, 260), new(260, 64), clicks);
+            ad = UiWorld.Button("advert", new(370, 342), new(300, 56), clicks);
+            menu = UiWorld.Button("menu", new(280, 450), new(240, 60), clicks);
+            next = UiWorld.Button("next", new(560, 450), new(240, 60), clicks);
+        });
+        w.Step();
+        Assert.Same(r1, w.ui.focused);
+        var path = new List<Button?>();
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Right, Key.Up, Key.Up, Key.Left, Key.Right, Key.Down })
+        {
+            w.Tap(key);
+            path.Add(w.ui.focused);
+        }
+        Assert.Equal([ad, menu, next, ad, r1, r1, r2, ad], path);
+    }
+
+    [Fact]
+    public void Back_presses_the_panels_back_button_or_first_moves_the_focus_there_when_it_must_be_confirmed()
+    {
+        var clicks = new List<string>();
+        FocusScope scope = null!;
+        Button again = null!, menu = null!;
+        using var w = new UiWorld(() =>
+        {
+            var panel = UiWorld.Panel("game over", Anchor.Center, Vector2.Zero, new(600, 400));
+            scope = panel.AddComponent<FocusScope>();
+            again = UiWorld.Button("restart", new(50, 300), new(200, 60), clicks, panel.transform);
+            menu = UiWorld.Button("menu", new(350, 300), new(200, 60), clicks, panel.transform);
+            scope.firstSelected = again;
+            scope.backButton = menu;
+        });
+        w.Step();
+        w.Tap(Key.Escape);
+        Assert.Equal(["menu"], clicks);
+
+        clicks.Clear();
+        scope.confirmBack = true;
+        w.Tap(Key.Left);
+        w.Tap(Key.Escape);
+        Assert.Same(menu, w.ui.focused);
+        Assert.Empty(clicks);
+        w.raw.Pad().buttons.Add(PadButton.FaceRight);
+        w.Step();
+        Assert.Equal(["menu"], clicks);
+        Assert.True(w.ui.backTaken);
     }
 
     [Fact]
@@ -83,7 +169,7 @@ public class FocusNavigationTests
             panel.GetComponent<FocusScope>()!.firstSelected = leave;
             panel.SetActive(false);
         });
-        w.Tap(Key.Down);
+        w.Step();
         Assert.Same(menuFirst, w.ui.focused);
 
         // Enter on the very frame the panel opens is not a click on it.
@@ -133,8 +219,46 @@ public class FocusNavigationTests
         Assert.Empty(clicks);
 
         pause.SetActive(true);
-        w.Step();
+        w.host.RunFor(w.ui.panelGuardSeconds + 0.05f);
         w.Tap(Key.Space);
         Assert.Equal(["resume"], clicks);
+    }
+
+    [Fact]
+    public void A_panel_that_opens_over_the_game_ignores_the_keys_that_were_playing_until_its_guard_is_over()
+    {
+        var clicks = new List<string>();
+        GameObject over = null!;
+        Button restart = null!;
+        using var w = new UiWorld(() =>
+        {
+            UiWorld.Panel("shoot", Anchor.BottomRight, new(-40, -40), new(160, 160)).AddComponent<VirtualButton>().buttonName = InputNames.Shoot;
+            over = UiWorld.Panel("game over", Anchor.Center, Vector2.Zero, new(500, 300));
+            over.AddComponent<FocusScope>();
+            restart = UiWorld.Button("restart", new(150, 120), new(200, 60), clicks, over.transform);
+            over.SetActive(false);
+        });
+        w.host.RunFor(1f);
+
+        // Space held as the player dies, then tapped again and again: none of it restarts.
+        w.raw.keys.Add(Key.Space);
+        w.Step();
+        over.SetActive(true);
+        w.Step(3);
+        w.raw.keys.Remove(Key.Space);
+        w.Step();
+        Assert.Same(restart, w.ui.focused);
+        Assert.True(w.ui.focusVisible);
+        Assert.True(w.ui.guarded);
+        w.Tap(Key.Space);
+        w.Tap(Key.Enter);
+        w.Tap(Key.Escape);
+        Assert.Empty(clicks);
+
+        // A press that starts once the guard is over counts.
+        w.host.RunFor(w.ui.panelGuardSeconds);
+        Assert.False(w.ui.guarded);
+        w.Tap(Key.Space);
+        Assert.Equal(["restart"], clicks);
     }
 }

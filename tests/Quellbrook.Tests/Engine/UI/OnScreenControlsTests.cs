@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Objects;
+using Quellbrook.Engine.Platform;
 using Quellbrook.Engine.Timing;
 using Quellbrook.Engine.UI;
 
@@ -155,5 +156,25 @@ public class OnScreenControlsTests
         Assert.True(w.input.GetButton(InputNames.Shoot));
         w.host.RunFor(0.5f);
         Assert.Equal(1f, group.alpha);
+    }
+
+    [Fact]
+    public void The_players_setting_keeps_the_controls_always_shown_or_never_shown_and_untouchable()
+    {
+        using var w = new UiWorld(() => Hud().AddComponent<OnScreenControlsFader>());
+        var group = GameObject.Find("controls")!.GetComponent<WidgetGroup>()!;
+        var settings = GameSettings.For(w.host.Platform.Settings);
+
+        settings.OnScreenControls = OnScreenControls.Always;
+        w.Tap(Key.D);
+        w.host.RunFor(1f);
+        Assert.Equal(1f, group.alpha);
+
+        settings.OnScreenControls = OnScreenControls.Never;
+        w.Step();
+        w.MouseDown(ShootAt);
+        w.host.RunFor(0.5f);
+        Assert.Equal(0f, group.alpha);
+        Assert.False(w.input.GetButton(InputNames.Shoot));
     }
 }

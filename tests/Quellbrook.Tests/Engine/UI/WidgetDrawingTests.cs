@@ -168,6 +168,7 @@ public class WidgetDrawingTests
             button = UiWorld.Button("buy ammo", new(100, 100), new(200, 60), [], panel.transform);
             button.GetComponent<Image>()!.color = new Color(1, 0, 0, 1);
             button.disabledSprite = "ui/buy-ammo-grey.svg";
+            button.navigable = false;   // no focus ring or focus tint in the way
         });
 
         w.Draw();

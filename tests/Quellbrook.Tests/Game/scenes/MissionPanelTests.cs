@@ -2,9 +2,11 @@ using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Timing;
 using Quellbrook.Engine.UI;
+using Quellbrook.Game.Audio;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
 using Quellbrook.Game.Scenes.Hud;
+using Quellbrook.Game.Scenes.Missions;
 
 namespace Quellbrook.Tests.Game.Scenes;
 
@@ -39,7 +41,7 @@ public sealed class MissionPanelTests
     }
 
     [Fact]
-    public void The_end_panel_gives_one_reward_and_the_advert_once_then_counts_the_mission_on_leaving()
+    public void The_end_panel_gives_one_reward_and_the_advert_once_and_leaving_it_counts_nothing_more()
     {
         using var world = new TownWorld();
         world.Enter(SceneTable.TownM1Barricade);
@@ -60,11 +62,58 @@ public sealed class MissionPanelTests
         ButtonIn(end, "advert reward").Press();
         Assert.Equal(cash + 200, manager.MoneyScore);
 
+        Assert.Equal(1, manager.completedMission1);
         ButtonIn(end, "next mission").Press();
         world.Host.Step();
         Assert.Equal(1, manager.completedMission1);
         Assert.Equal(1, world.Saved().CompletedMission1);
         Assert.Equal(SceneTable.TownM2Time, SceneLoader.ActiveSceneNumber);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    public static TheoryData<int> MissionScenes => new(MissionTable.Rows.Select(r => r.Scene));
+
+    [Theory]
+    [MemberData(nameof(MissionScenes))]
+    public void A_mission_is_counted_and_saved_once_the_moment_it_is_completed(int scene)
+    {
+        using var world = new TownWorld();
+        world.Enter(scene);
+        var mission = GameplayController.instance!;
+        var manager = TownWorld.Manager;
+        int Saved() => (int)typeof(GameData).GetProperty($"CompletedMission{scene}")!.GetValue(world.Saved())!;
+
+        mission.GameOver();
+        world.Host.Step();
+        // The player may close the window on the end panel, or before it even shows.
+        Assert.Equal(1, ProgressCounters.CompletedMission(manager, scene));
+        Assert.Equal(1, Saved());
+
+        // Zombies still dying in the end sweep report in again; the count stays one.
+        mission.GameOver();
+        mission.ZombieDied();
+        Assert.True(world.Host.RunUntil(() => mission.endGamePanel!.activeSelf, 6f));
+        Assert.Equal(1, ProgressCounters.CompletedMission(manager, scene));
+        Assert.Equal(1, Saved());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_offers_speak_of_an_advert_only_when_the_service_has_one_ready(bool ready)
+    {
+        using var world = new TownWorld();
+        if (ready) world.Platform.Ads.ReadyPlacements.Add(AdManager.Placement);
+        world.Enter(SceneTable.TownM2Time);
+        var mission = GameplayController.instance!;
+        foreach (var panel in new[] { mission.watchAdPanel!, mission.healthWatchAdPanel!, mission.endGamePanel! })
+        {
+            panel.SetActive(true);
+            var words = panel.GetComponentsInChildren<Text>().Select(t => t.text).ToList();
+            panel.SetActive(false);
+            Assert.Equal(ready, words.Any(w => w.Contains("advert", StringComparison.OrdinalIgnoreCase)));
+            // Either way the offer says what it gives.
+            Assert.Contains(words, w => w.Contains("200") || w.Contains("Heal"));
+        }
     }
 }

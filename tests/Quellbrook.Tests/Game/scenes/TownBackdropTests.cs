@@ -1,6 +1,7 @@
 using Quellbrook.Game.Core;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Rendering;
+using Quellbrook.Game.Scenes.Districts;
 using Quellbrook.Game.Scenes.Town;
 
 namespace Quellbrook.Tests.Game.Scenes;
@@ -10,7 +11,7 @@ public sealed class TownBackdropTests
 {
     [Theory]
     // Name, top edge and full height of the picture (world units), as the layer was designed.
-    [InlineData("Sky", TownBackdrop.SkyHeight / 2f, TownBackdrop.SkyHeight)]
+    [InlineData("Sky", Street.SkyHeight / 2f, Street.SkyHeight)]
     [InlineData("Skyline", 3.61f / 2f + 130f / 72f, 260f / 72f)]
     public void A_far_layer_keeps_its_top_and_texel_size_and_reaches_below_the_roofline(string name, float top, float fullHeight)
     {

@@ -4,6 +4,8 @@ using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.UI;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Scenes;
+using Quellbrook.Engine.Input;
+using Quellbrook.Tests.Engine.Input;
 using Quellbrook.Tests.Platform;
 
 namespace Quellbrook.Tests.Game.Scenes;
@@ -13,24 +15,53 @@ internal sealed class TownWorld : IDisposable
 {
     readonly TempDirectory directory = new();
 
-    public TownWorld()
+    /// <param name="keyboard">Gives the host the widget system over <see cref="Keys"/>, for the panels' keyboard and pad handling.</param>
+    public TownWorld(bool keyboard = false)
     {
-        Host = new HeadlessHost(new HostOptions
-        {
-            Scenes = GameScenes.CreateCatalog(),
-            Platform = new HeadlessPlatform(directory.Path, persistSettings: false),
-            Audio = Audio,
-            RethrowExceptions = true,
-        });
+        Host = NewHost();
+        if (keyboard) UI = UISystem.Install(Host, Keys);
     }
 
-    public HeadlessHost Host { get; }
+    public FakeRawInput Keys { get; } = new();
+
+    public UISystem? UI { get; }
+
+    /// <summary>Presses a key for one frame and lets it go the next.</summary>
+    public void Tap(Key key)
+    {
+        Keys.keys.Add(key);
+        Host.Step();
+        Keys.keys.Remove(key);
+        Host.Step();
+    }
+
+    HeadlessHost NewHost() => new(new HostOptions
+    {
+        Scenes = GameScenes.CreateCatalog(),
+        Platform = Platform = new HeadlessPlatform(directory.Path, persistSettings: false),
+        Audio = Audio,
+        RethrowExceptions = true,
+    });
+
+    public HeadlessHost Host { get; private set; }
+
+    /// <summary>The data directory as the game keeps it, for files beside the save.</summary>
+    public string DataDirectory => directory.Path;
+
+    /// <summary>Quits the game and starts it again on the same data directory.</summary>
+    public void Restart()
+    {
+        Host.Dispose();
+        Host = NewHost();
+    }
+
+    public HeadlessPlatform Platform { get; private set; } = null!;
 
     public RecordingAudioDevice Audio { get; } = new();
 
     public static GameManager Manager => GameManager.instance ?? throw new InvalidOperationException("no game manager");
 
-    /// <summary>Starts on the title screen, as the program does, then enters a mission with a weapon chosen.</summary>
+    /// <summary>Starts on the main menu, as the program does, then enters a mission with a weapon chosen.</summary>
     public void Enter(int scene, NameWeapon weapon = NameWeapon.PISTOL)
     {
         Host.Load(SceneTable.MainMenu);
@@ -39,6 +70,8 @@ internal sealed class TownWorld : IDisposable
         Host.Load(scene);
         Host.Step();
     }
+
+    public string SaveFile => Path.Combine(directory.Path, GameManager.SaveFileName);
 
     public GameData Saved()
     {

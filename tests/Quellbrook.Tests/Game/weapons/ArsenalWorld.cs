@@ -30,18 +30,9 @@ internal sealed class ArsenalWorld : IDisposable
     public const string OneHandArm = "arm one hand", TwoHandArm = "arm two hands";
     public static readonly Vector2 PlayerStart = new(0f, -3f);
 
-    /// <summary>The designers' weapon values: control, hold, fire rate, magazine, starting belt.</summary>
+    /// <summary>The designers' weapon values as the character templates carry them: control, hold, fire rate, magazine, starting belt.</summary>
     public static readonly (TypeControlAttack control, TypeWeapon hold, float fireRate, int magazine, int belt)[] Designs =
-    [
-        (TypeControlAttack.Click, TypeWeapon.Melee, 0.45f, 9999, 0),
-        (TypeControlAttack.Click, TypeWeapon.OneHand, 0.22f, 12, 120),
-        (TypeControlAttack.Hold, TypeWeapon.TwoHand, 0.09f, 30, 240),
-        (TypeControlAttack.Click, TypeWeapon.TwoHand, 0.75f, 8, 56),
-        (TypeControlAttack.Hold, TypeWeapon.TwoHand, 0.12f, 30, 210),
-        (TypeControlAttack.Click, TypeWeapon.TwoHand, 1.1f, 5, 40),
-        (TypeControlAttack.Hold, TypeWeapon.TwoHand, 0.7f, 60, 240),
-        (TypeControlAttack.Click, TypeWeapon.TwoHand, 1.4f, 1, 12),
-    ];
+        Quellbrook.Game.Scenes.Templates.Characters.Weapons.Select(w => (w.Control, w.Hold, w.FireRate, w.Magazine, w.Belt)).ToArray();
 
     readonly TempDirectory directory = new();
 

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Quellbrook.Engine.Input;
+using Quellbrook.Engine.Objects;
+using Quellbrook.Engine.Timing;
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Mission;
+using Quellbrook.Game.Player;
+using Quellbrook.Game.Scenes;
+using Quellbrook.Game.Weapons;
+using Quellbrook.Game.Zombies;
+
+namespace Quellbrook.Benchmarks;
+
+/// <summary>
+/// A scripted player for the difficulty measurement, fed in as input like a pad. Both line up
+/// with the nearest zombie, face it and shoot. The careful one lines up closely, reloads in the
+/// lulls, steps back from a zombie about to strike, holds the barricade's gap, and buys health
+/// and rounds with the cash it picks up; the careless one walks up to its zombie, lines up
+/// roughly, is slow on the trigger, reloads only when empty and never buys anything. Neither takes the
+/// free offers: they measure the street, not the safety net.
+/// </summary>
+internal sealed class MissionPlayer(bool careful) : IInputSource
+{
+    const float Range = 10f;
+
+    readonly List<ZombieController> _zombies = new(128);
+    bool _clickReleased;
+    double _nextShot, _backOffUntil;
+
+    public void Poll(VirtualInput input)
+    {
+        var player = GameObject.FindWithTag(TagManager.PLAYER_TAG);
+        var mission = GameplayController.instance;
+        if (player == null || mission == null || Time.timeScale <= 0f || !mission.playerAlive) return;
+        Vector2 feet = player.transform.position - new Vector2(0f, 0.9f);
+        var weapon = WeaponController.instance;
+        var manager = GameManager.instance;
+        var set = player.GetComponent<WeaponManager>();
+
+        _zombies.Clear();
+        GameObject.FindObjectsByType(_zombies);
+        ZombieController? target = null;
+        float best = float.MaxValue;
+        foreach (var z in _zombies)
+        {
+            if (z.IsDying) continue;
+            Vector2 d = (Vector2)z.transform.position - feet;
+            float score = MathF.Abs(d.X) + 2f * MathF.Abs(d.Y);
+            if (score < best) { best = score; target = z; }
+        }
+
+        bool inHand = set?.current_Weapon is { } held && held.nameWp != NameWeapon.MELEE;
+        if (careful && manager != null)
+        {
+            var health = player.GetComponentInChildren<PlayerHealth>();
+            if (health != null && health.health < 40 && manager.MoneyScore >= GameplayController.HealthPrice) mission.GiveHealthButton();
+            if (weapon != null && weapon.beltMax <= 0 && weapon.currentBullet <= 3 && manager.MoneyScore >= WeaponController.OfferPrice) mission.GetAmmo();
+        }
+        if (weapon != null && inHand)
+        {
+            bool lull = target == null || best > 6f;
+            bool reload = weapon.currentBullet <= 0 || (careful && lull && weapon.currentBullet < weapon.bulletMax / 2);
+            if (reload && weapon.beltMax > 0) input.HoldButton(InputNames.Reload);
+            // Dry and broke: the bat is better than nothing.
+            if (weapon.isDry) input.HoldButton(InputNames.Change);
+        }
+
+        bool walk = mission.gameGoal == GameGoal.WALKTOGOAL;
+        bool defence = mission.gameGoal == GameGoal.DEFENCE && !mission.fenceDestroyed;
+        if (target == null || (walk && best > (careful ? 5f : 3f)))
+        {
+            if (walk) input.AddAxis(InputNames.Horizontal, 1f);
+            else if (defence && careful) input.AddAxis(InputNames.Horizontal, MathF.Sign(MissionScenes.DefenceMinX + 0.6f - feet.X) * (MathF.Abs(MissionScenes.DefenceMinX + 0.6f - feet.X) > 0.3f ? 1f : 0f));
+            return;
+        }
+
+        Vector2 at = target.transform.position;
+        float dx = at.X - feet.X, dy = at.Y - feet.Y;
+        bool facingLeft = player.transform.localScale.X > 0f;
+        bool facesTarget = dx < 0f == facingLeft;
+        float lineUp = careful ? 0.2f : 0.6f;
+        if (MathF.Abs(dy) > lineUp) input.AddAxis(InputNames.Vertical, MathF.Sign(dy));
+
+        double now = Time.timeAsDouble;
+        // Careful: a zombie at arm's length is about to strike; back off a few steps, then turn.
+        if (careful && !defence && MathF.Abs(dx) < 1.5f && MathF.Abs(dy) < 0.8f) _backOffUntil = now + 0.5;
+        if (now < _backOffUntil)
+        {
+            input.AddAxis(InputNames.Horizontal, -MathF.Sign(dx));
+            return;
+        }
+        // The careless one walks up to its zombie, as a new player does, instead of letting it come.
+        float closeIn = careful ? Range - 1f : 3.5f;
+        if (!facesTarget || MathF.Abs(dx) > closeIn) input.AddAxis(InputNames.Horizontal, MathF.Sign(dx));
+        if (facesTarget && MathF.Abs(dx) < Range && MathF.Abs(dy) < 0.9f && now >= _nextShot)
+        {
+            bool click = set?.current_Weapon?.defaultConfing.typeControl == TypeControlAttack.Click;
+            if (!click || _clickReleased)
+            {
+                input.HoldButton(InputNames.Shoot);
+                // The careless finger is slow: a shot, then a moment's look before the next.
+                if (!careful && click) _nextShot = now + 0.45;
+            }
+            _clickReleased = !_clickReleased || !click;
+        }
+    }
+}

@@ -1,0 +1,184 @@
+using System.Diagnostics;
+using Debug = Quellbrook.Engine.Platform.Debug;
+using Quellbrook.Engine.Audio;
+using Quellbrook.Engine.Hosting;
+using Quellbrook.Engine.Input;
+using Quellbrook.Engine.Objects;
+using Quellbrook.Engine.Platform;
+using Quellbrook.Engine.UI;
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Mission;
+using Quellbrook.Game.Player;
+using Quellbrook.Game.Scenes;
+using Quellbrook.Game.Scenes.Demo;
+using Quellbrook.Game.Weapons;
+
+namespace Quellbrook.Benchmarks;
+
+/// <summary>
+/// An hour of game time of the college's endless kill mission (the game's own scene, its HUD,
+/// templates and zombie stream, with the counter no one reaches), fast-forwarded, played by a bot
+/// pressing random input: it walks and crosses the street at random, holds and releases Shoot,
+/// reloads and changes weapon now and then, buys ammunition when the gun is dry and answers
+/// the panel that opens when it cannot pay. The player cannot die, so the hour is all play.
+/// After one minute of settling, 60 minutes are measured: every exception the host reports
+/// (it goes on after one, as the desktop game does), the memory held after a full collection
+/// at the start and at the end, and each frame's time, whose p99 over the last ten minutes is
+/// set against the first ten. The crowd alive at the start and the end is given beside the
+/// memory: each zombie holds some 18 KB, so a bot that fell behind shows as growth without a
+/// leak. <c>soak [MINUTES] [SEED]</c>.
+/// </summary>
+public static class SoakBenchmark
+{
+    const int Fps = 60, SettleFrames = 60 * Fps, WindowFrames = 10 * 60 * Fps;
+    const float FrameTime = 1f / Fps;
+
+    public static string Run(string[] args)
+    {
+        int minutes = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 60;
+        int seed = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 7;
+        int frames = Math.Max(minutes * 60 * Fps, 2 * WindowFrames);
+        string dataDirectory = Path.Combine(AppContext.BaseDirectory, "soak-benchmark-data");
+        Directory.CreateDirectory(dataDirectory);
+        int exceptions = 0, errors = 0;
+        Action<LogLevel, string> sink = (level, message) =>
+        {
+            if (level != LogLevel.Error) return;
+            errors++;
+            if (message.Contains("Exception", StringComparison.Ordinal)) exceptions++;
+        };
+        Debug.AddSink(sink);
+        try
+        {
+            using var host = new HeadlessHost(new HostOptions
+            {
+                Scenes = GameScenes.CreateCatalog(),
+                Platform = new HeadlessPlatform(dataDirectory, persistSettings: false),
+                Audio = new SilentAudioDevice(),
+                RethrowExceptions = false,
+            });
+            Engine.Timing.GameRandom.Seed(seed);
+            host.Load(SceneTable.MainMenu);
+            host.Step();
+            host.Load(SceneTable.CollegeKillEndless);
+            host.Step();
+            GameObject.FindWithTag(TagManager.PLAYER_TAG)!.GetComponentInChildren<PlayerHealth>()!.health = int.MaxValue;
+            var bot = new RandomPlayer(host, new Random(seed));
+            int xpBefore = GameManager.instance!.XPScore;
+
+            // Made before the first measure of memory, so it does not count as growth.
+            var times = new double[frames];
+            for (int i = 0; i < SettleFrames; i++) bot.Frame();
+            long before = GC.GetTotalMemory(forceFullCollection: true);
+            int aliveBefore = GameObject.FindGameObjectsWithTag(TagManager.ZOMBIE_HEALTH_TAG).Length;
+
+            for (int i = 0; i < frames; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                bot.Frame();
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            }
+
+            long after = GC.GetTotalMemory(forceFullCollection: true);
+            double p99First = Percentiles.Of(times[..WindowFrames], 99);
+            double p99Last = Percentiles.Of(times[^WindowFrames..], 99);
+            int kills = GameManager.instance!.XPScore - xpBefore;
+            int alive = GameObject.FindGameObjectsWithTag(TagManager.ZOMBIE_HEALTH_TAG).Length;
+            return FormattableString.Invariant(
+                $"game_minutes={frames / (60.0 * Fps):F0} kills={kills} zombies_alive={aliveBefore}->{alive} ammo_bought={bot.AmmoBought} panels_answered={bot.PanelsAnswered} errors={errors} exceptions={exceptions} memory_growth_mb={(after - before) / (1024.0 * 1024.0):F2} frame_p99_first10_us={p99First:F0} frame_p99_last10_us={p99Last:F0} p99_last_over_first={p99Last / p99First:F2}");
+        }
+        finally
+        {
+            Debug.RemoveSink(sink);
+            try { Directory.Delete(dataDirectory, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>
+    /// Random input at a human pace, each choice held for a while: now it lets the game's simple
+    /// autopilot aim for it (line up, face the nearest zombie, shoot), now it walks, crosses,
+    /// shoots, reloads and changes weapon at random; when the gun is dry it buys ammunition.
+    /// Pure random input kills too few zombies to keep up with the stream, and the soak would
+    /// measure a growing crowd instead of the game.
+    /// </summary>
+    sealed class RandomPlayer : IInputSource
+    {
+        static readonly string[] PanelAnswers = ["watch", "resume", "no thanks"];
+        readonly HeadlessHost host;
+        readonly Random random;
+        readonly Autopilot aim = new();
+        float choiceFor, walkX, walkY, meleeFor;
+        WeaponManager? hands;
+        bool aiming, shooting;
+
+        public RandomPlayer(HeadlessHost host, Random random)
+        {
+            this.host = host;
+            this.random = random;
+            host.AddInputSource(this);
+        }
+
+        public int AmmoBought { get; private set; }
+
+        public int PanelsAnswered { get; private set; }
+
+        public void Frame()
+        {
+            if (Engine.Timing.Time.timeScale == 0f) AnswerPanel();
+            host.RunFrame(FrameTime);
+        }
+
+        public void Poll(VirtualInput input)
+        {
+            if (Engine.Timing.Time.timeScale == 0f) return;
+            if ((choiceFor -= FrameTime) <= 0f)
+            {
+                choiceFor = 0.3f + (float)random.NextDouble() * 2f;
+                aiming = random.Next(100) < 75;
+                walkX = random.Next(3) - 1;
+                walkY = random.Next(4) == 0 ? random.Next(3) - 1 : 0;
+                shooting = random.Next(3) > 0;
+            }
+            if (aiming)
+            {
+                aim.Poll(input);
+            }
+            else
+            {
+                input.AddAxis(InputNames.Horizontal, walkX);
+                input.AddAxis(InputNames.Vertical, walkY);
+                if (shooting) input.HoldButton(InputNames.Shoot);
+            }
+            if (random.Next(400) == 0) input.HoldButton(InputNames.Reload);
+            // A strike now and then, then back to the gun, as a player out of breath would.
+            hands ??= GameObject.FindWithTag(TagManager.PLAYER_TAG)?.GetComponent<WeaponManager>();
+            bool melee = hands?.current_Weapon?.nameWp == NameWeapon.MELEE;
+            meleeFor = melee ? meleeFor + FrameTime : 0f;
+            if (random.Next(900) == 0 || meleeFor > 5f)
+            {
+                input.HoldButton(InputNames.Change);
+                meleeFor = 0f;
+            }
+            if (WeaponController.instance is { } gun && gun.currentBullet <= 0 && gun.bulletCounter <= 0 && random.Next(60) == 0)
+            {
+                GameplayController.instance?.GetAmmo();
+                AmmoBought++;
+            }
+        }
+
+        // The out-of-cash offer (or any panel that stopped the game): take its first answer.
+        void AnswerPanel()
+        {
+            foreach (var o in host.AllObjects())
+            {
+                if (!o.activeInHierarchy || Array.IndexOf(PanelAnswers, o.name) < 0) continue;
+                if (o.GetComponent<Button>() is not { } button) continue;
+                button.Press();
+                PanelsAnswered++;
+                return;
+            }
+        }
+    }
+}

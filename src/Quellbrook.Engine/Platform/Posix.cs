@@ -1,0 +1,127 @@
+using System.ComponentModel;
+using System.Runtime.InteropServices;
+
+namespace Quellbrook.Engine.Platform;
+
+/// <summary>
+/// The few C library calls that .NET's file classes do not offer: opening without blocking on
+/// a named pipe and without following a link, asking what kind of entry an open file is, and
+/// taking an advisory lock. Linux only; the flag values are Linux's (two of them differ by
+/// processor), and other systems go through .NET's own file classes instead.
+/// </summary>
+internal static class Posix
+{
+    public static bool Available => OperatingSystem.IsLinux();
+
+    public const int O_RDONLY = 0, O_WRONLY = 1, O_RDWR = 2;
+    public const int O_CREAT = 0x40, O_EXCL = 0x80, O_NOCTTY = 0x100, O_TRUNC = 0x200, O_APPEND = 0x400;
+    public const int O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
+
+    /// <summary>0400000 on x86 and most others; 0100000 on ARM.</summary>
+    public static readonly int O_NOFOLLOW =
+        RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 ? 0x8000 : 0x20000;
+
+    public const int EPERM = 1, ENOENT = 2, EINTR = 4, ENXIO = 6, EAGAIN = 11, EACCES = 13, EEXIST = 17;
+    public const int ENOTDIR = 20, EISDIR = 21, EINVAL = 22, ENOSPC = 28, EROFS = 30, ELOOP = 40;
+
+    const int F_GETFL = 3, F_SETFL = 4;
+    const int LOCK_EX = 2, LOCK_NB = 4;
+    const int AT_EMPTY_PATH = 0x1000, STATX_TYPE = 0x1;
+    const int S_IFMT = 0xF000;
+
+    /// <summary>Opens <paramref name="path"/>; a negative result with the error in <see cref="Errno"/>.</summary>
+    public static int Open(string path, int flags, int mode = 0x1A4 /* 0644 */)
+    {
+        int fd;
+        do fd = open(path, flags, mode);
+        while (fd < 0 && Errno == EINTR);
+        return fd;
+    }
+
+    public static int Errno => Marshal.GetLastPInvokeError();
+
+    /// <summary>What kind of entry the open file is: 0x8000 a regular file, 0x4000 a folder, 0x1000 a FIFO...</summary>
+    public static int FileType(int fd)
+    {
+        var buffer = new byte[256]; // struct statx, the same on every Linux processor
+        if (statx(fd, "", AT_EMPTY_PATH, STATX_TYPE, buffer) != 0) throw Error("inspect", "an open file");
+        return BitConverter.ToUInt16(buffer, 28) & S_IFMT;
+    }
+
+    public const int RegularFile = 0x8000;
+
+    /// <summary>The entry's kind in a player's words, for a message.</summary>
+    public static string KindName(int type) => type switch
+    {
+        0x4000 => "a folder",
+        0x1000 => "a named pipe (FIFO)",
+        0x2000 or 0x6000 => "a device",
+        0xC000 => "a socket",
+        0xA000 => "a symbolic link",
+        _ => "not a regular file",
+    };
+
+    /// <summary>Back to blocking reads and writes once the file is known to be a regular one.</summary>
+    public static void ClearNonBlocking(int fd)
+    {
+        int flags = fcntl(fd, F_GETFL, 0);
+        if (flags >= 0) fcntl(fd, F_SETFL, flags & ~O_NONBLOCK);
+    }
+
+    /// <summary>True when this open file now holds the exclusive lock; false when another open file holds it.</summary>
+    public static bool TryLock(int fd)
+    {
+        if (flock(fd, LOCK_EX | LOCK_NB) == 0) return true;
+        int errno = Errno;
+        if (errno == EAGAIN) return false;
+        throw Error("lock", "the lock file", errno);
+    }
+
+    public static int Read(int fd, byte[] buffer, int offset, int count)
+    {
+        while (true)
+        {
+            long n = read(fd, ref buffer[offset], (nuint)count);
+            if (n >= 0) return (int)n;
+            if (Errno != EINTR) throw Error("read", "the file");
+        }
+    }
+
+    public static void Close(int fd) => close(fd);
+
+    /// <summary>An exception of the kind .NET's own file classes throw for the same error.</summary>
+    public static Exception Error(string action, string path, int? errno = null)
+    {
+        int e = errno ?? Errno;
+        string message = $"could not {action} {path}: {new Win32Exception(e).Message}";
+        return e switch
+        {
+            ENOENT or ENOTDIR => new FileNotFoundException(message, path),
+            EACCES or EPERM or EROFS => new UnauthorizedAccessException(message),
+            _ => new IOException(message, e),
+        };
+    }
+
+#pragma warning disable SYSLIB1054 // LibraryImport would need unsafe code for the string argument.
+    [DllImport("libc", SetLastError = true)]
+    static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mask, [Out] byte[] buffer);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int fcntl(int fd, int command, int argument);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int flock(int fd, int operation);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern long read(int fd, ref byte buffer, nuint count);
+
+    [DllImport("libc", SetLastError = true)]
+    public static extern int fsync(int fd);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int close(int fd);
+#pragma warning restore SYSLIB1054
+}

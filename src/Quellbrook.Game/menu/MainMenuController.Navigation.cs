@@ -1,0 +1,112 @@
+namespace Quellbrook.Game.Menu;
+
+// Switching views and overlays. The four views (main menu, level menu, armoury, level select)
+// are exclusive; overlays go over whatever view is up. Each operation hides and shows in a
+// fixed order, then plays its sound, whether or not anything changed.
+public sealed partial class MainMenuController
+{
+    public void OpenLevelselectMenu()
+    {
+        ShowPanel(levelselect);
+        Hide(CharacterMenu);
+        Hide(Armoury);
+        Hide(Menu);
+        Sound?.SwishNoises();
+    }
+
+    public void OpenLevelMenu()
+    {
+        ShowPanel(CharacterMenu);
+        Hide(Armoury);
+        Hide(Menu);
+        Hide(levelselect);
+        Sound?.ClickButtonSound();
+    }
+
+    public void OpenArmoury()
+    {
+        ShowPanel(Armoury);
+        Hide(CharacterMenu);
+        Hide(Menu);
+        Hide(levelselect);
+        Sound?.SwishNoises();
+    }
+
+    /// <summary>Back to the main menu view: also closes the information pages, the story select and the links.</summary>
+    public void CloseLevelMenu()
+    {
+        ShowPanel(Menu);
+        Hide(CharacterMenu);
+        Hide(Armoury);
+        Hide(levelselect);
+        Hide(MainInfo);
+        Hide(CharacterInfo);
+        Hide(WeaponInfo);
+        Hide(zombieInfo);
+        Hide(HowToPlayInfo);
+        Hide(StoryLevelSelect);
+        Hide(socialMedia);
+        Sound?.ClickButtonSound();
+    }
+
+    public void OpenQuellBrookTownLevelSelect() => OpenOverlay(quellbrookTownMenu);
+    public void OpenCollegeLevelSelect() => OpenOverlay(collegeLevelSelect);
+    public void OpenSupermarketLevelSelect() => OpenOverlay(superMarketLevelSelect);
+    public void OpenRadioLevelSelect() => OpenOverlay(radioLevelSelect);
+    public void openGraveyardLevelSelect() => OpenOverlay(graveyardLevelSelect);
+
+    /// <summary>Closes whichever district's mission select is open: all five go.</summary>
+    public void closeQuellBrookTownLevelSelect()
+    {
+        Hide(quellbrookTownMenu);
+        Hide(collegeLevelSelect);
+        Hide(superMarketLevelSelect);
+        Hide(radioLevelSelect);
+        Hide(graveyardLevelSelect);
+        Sound?.SwishNoises();
+    }
+
+    public void OpenStoryLevels() => OpenOverlay(StoryLevelSelect);
+
+    public void CloseStoryLevelSelect() => Hide(StoryLevelSelect);
+
+    public void OpenMainInfo() => OpenInfo(MainInfo);
+    public void OpenCharacterInfo() => OpenInfo(CharacterInfo);
+    public void OpenWeaponInfo() => OpenInfo(WeaponInfo);
+    public void OpenzombieInfo() => OpenInfo(zombieInfo);
+    public void OpenHowToPlayInfo() => OpenInfo(HowToPlayInfo);
+
+    public void OpenSocialMedia()
+    {
+        ShowPanel(socialMedia);
+        Sound?.ClickButtonSound();
+    }
+
+    public void closeNotXp()
+    {
+        Hide(NotEnoughXp);
+        Sound?.ClickButtonSound();
+    }
+
+    public void closeNotEnough()
+    {
+        Hide(NotEnoughCashPanel);
+        Sound?.NegativeButtonSounds();
+    }
+
+    public void Quit() => Application.Quit();
+
+    private static void OpenOverlay(GameObject? overlay)
+    {
+        ShowPanel(overlay);
+        Sound?.SwishNoises();
+    }
+
+    // One information page at a time, always walked in the same order.
+    private void OpenInfo(GameObject? page)
+    {
+        foreach (GameObject? p in new[] { MainInfo, CharacterInfo, WeaponInfo, zombieInfo, HowToPlayInfo })
+            SetShown(p, p == page);
+        Sound?.SwishNoises();
+    }
+}

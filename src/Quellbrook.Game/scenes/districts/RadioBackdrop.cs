@@ -1,0 +1,73 @@
+using Quellbrook.Engine.Rendering;
+using Quellbrook.Game.Scenes.Art;
+using Quellbrook.Game.Scenes.Fx;
+using Quellbrook.Game.Scenes.Templates;
+
+namespace Quellbrook.Game.Scenes.Districts;
+
+/// <summary>
+/// The radio station in a storm: rain and low cloud, lightning now and then, the red-and-white
+/// mast with its blinking beacon over the station block, chain-link fences with warning signs,
+/// and sodium floodlights along a wet road.
+/// </summary>
+public static class RadioBackdrop
+{
+    const string Dir = "backgrounds/radio/";
+
+    public const string Band = Dir + "band.svg";
+
+    /// <summary>The wooded hill behind the station closes the band from this row of its 330 down.</summary>
+    public const int BandOpaqueRow = 88;
+
+    /// <summary>The mast's x in the band's picture (of 1280); its top is a picture of its own, standing on the band's edge.</summary>
+    public const float MastX = 930f;
+
+    public const float LightSpacing = 11f;
+
+    public static readonly float HiddenBelowY = Street.HiddenBelow(BandOpaqueRow);
+
+    public static readonly Ground Ground = Ground.Stone with { Pavement = Dir + "pavement.svg", Road = Dir + "road.svg" };
+
+    /// <summary>Sandbags and ammunition crates.</summary>
+    public static readonly BarricadeArt Barricade = new("props/radio_barricade_intact.svg", "props/radio_barricade_damaged.svg",
+        "props/radio_barricade_broken.svg", Color.FromHex("#b59a66"));
+
+    public static void Build(float fromX, float toX)
+    {
+        Street.Sky(Dir + "sky.svg", 0.012f, HiddenBelowY);
+        Lightning();
+        Street.Far(Dir + "far.svg", 3.3f, 0.3f, HiddenBelowY);
+        var street = Street.Band(Band, fromX, toX, out var pieces);
+        Street.Pave(street, Ground, fromX, toX);
+
+        var mastTop = Sprites.File(Dir + "mast_top.svg");
+        var atTop = new Vector2((MastX - 640f) / 72f, (Street.BandTop - Street.BandFoot) / 2f);
+        foreach (var piece in pieces)
+        {
+            Sprites.Add(piece.gameObject, "mast top", Dir + "mast_top.svg", atTop, Street.BandOrder);
+            // The beacon sits in the lamp cage 14 pixels under the mast's tip.
+            var beacon = Sprites.Add(piece.gameObject, "beacon", Dir + "beacon.svg", atTop + new Vector2(0f, (mastTop.Height - 14f) / 72f), Street.BandOrder + 1);
+            beacon.gameObject.AddComponent<Blink>();
+        }
+        foreach (float x in Street.Every(LightSpacing, 6f, fromX, toX))
+        {
+            Sprites.Add(street, "floodlight", Dir + "floodlight.svg", new Vector2(x, -1.28f), Street.PavementPropOrder);
+            Sprites.Add(street, "light pool", Dir + "light_pool.svg", new Vector2(x, -1.95f), Street.RoadGlowOrder);
+        }
+    }
+
+    /// <summary>A bolt right of centre, high in the sky, in front of the clouds and behind the hills: twice in quick succession every few seconds.</summary>
+    static void Lightning()
+    {
+        var go = new GameObject("Lightning");
+        var sr = Sprites.Show(go, Dir + "lightning.svg", Street.SkyOrder + 5);
+        // The layer rides on the camera's centre; the pivot far to the left puts the bolt to the right.
+        sr.pivot = new Vector2(-3f, 0.5f);
+        go.AddComponent<CameraLayer>().follow = 0f;
+        go.GetComponent<CameraLayer>()!.y = 3.9f;
+        var flash = go.AddComponent<Blink>();
+        flash.period = 7.3f;
+        flash.phase = 2f;
+        flash.on = [(0f, 0.08f), (0.16f, 0.3f)];
+    }
+}

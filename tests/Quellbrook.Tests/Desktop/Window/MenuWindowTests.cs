@@ -1,0 +1,31 @@
+using System.Numerics;
+using Quellbrook.Tests.Platform;
+
+namespace Quellbrook.Tests.Desktop.Window;
+
+/// <summary>The main menu in a real window, played with a real mouse.</summary>
+public class MenuWindowTests
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    [WindowFact("Xvfb", "xdotool")]
+    public void Clicking_through_the_menu_to_the_towns_missions_starts_the_walk_mission()
+    {
+        using var dir = new TempDirectory();
+        using var screen = new VirtualScreen();
+        using var game = GameProcess.OnDisplay(screen.Display, "--report-first-frame", "--report-scenes", "--frames", "3600", "--data-dir", dir.File("data"));
+        Assert.True(game.WaitForLine("first-frame-drawn", Patience) != null, game.Transcript());
+        string window = GameProcess.RunTool(screen.Display, "xdotool", "search", "--sync", "--name", "^Quellbrook$").Split('\n')[0].Trim();
+        // At the reference size a point of the layout is the same point of the window.
+        GameProcess.RunTool(screen.Display, "xdotool", "windowsize", "--sync", window, "1280", "720");
+        Thread.Sleep(300);
+
+        // Play, then Missions on the level menu, the town's card, and mission 3, the one a fresh start may play.
+        foreach (var at in new Vector2[] { new(640, 430), new(1136, 320), new(316, 249), new(765, 385) })
+        {
+            GameWindowTests.Click(screen.Display, window, at);
+            Thread.Sleep(500);
+        }
+        Assert.True(game.WaitForLine("scene-loaded 3 ", TimeSpan.FromSeconds(20)) != null, game.Transcript());
+    }
+}

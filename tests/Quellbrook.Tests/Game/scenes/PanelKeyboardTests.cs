@@ -1,0 +1,174 @@
+using Quellbrook.Engine.Input;
+using Quellbrook.Engine.Objects;
+using Quellbrook.Engine.Timing;
+using Quellbrook.Engine.UI;
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Mission;
+using Quellbrook.Game.Scenes.Hud;
+
+namespace Quellbrook.Tests.Game.Scenes;
+
+/// <summary>The mission's panels on the keyboard, as a player meets them in the middle of a fight.</summary>
+public sealed class PanelKeyboardTests
+{
+    static void PastTheGuard(TownWorld world) => world.Host.RunFor(world.UI!.panelGuardSeconds + 0.05f);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Shooting_as_a_panel_comes_up_presses_none_of_its_buttons(bool won)
+    {
+        using var world = new TownWorld(keyboard: true);
+        world.Enter(SceneTable.TownM2Time);
+        var mission = GameplayController.instance!;
+        var panel = won ? mission.endGamePanel! : mission.gameOverPanel!;
+
+        world.Keys.keys.Add(Key.Space);
+        world.Host.Step(5);
+        if (won) mission.GameOver();
+        else mission.PlayerDies();
+        Assert.True(world.Host.RunUntil(() => panel.activeSelf, 6f));
+        var manager = TownWorld.Manager;
+        int xp = manager.XPScore, cash = manager.MoneyScore;
+
+        // Held through the panel's arrival, then tapped on as a player still fighting would.
+        world.Host.Step(3);
+        world.Keys.keys.Remove(Key.Space);
+        world.Host.Step();
+        for (int i = 0; i < 3; i++)
+        {
+            world.Tap(Key.Space);
+            world.Host.Step(3);
+        }
+        Assert.Same(mission, GameplayController.instance);
+        Assert.True(panel.activeSelf);
+        Assert.Equal((xp, cash), (manager.XPScore, manager.MoneyScore));
+
+        PastTheGuard(world);
+        world.Tap(Key.Space);
+        if (won) Assert.NotEqual((xp, cash), (manager.XPScore, manager.MoneyScore));
+        else Assert.NotSame(mission, GameplayController.instance);
+    }
+
+    public static TheoryData<string> Screens => ["title", MissionHud.PausePanel, MissionHud.GameOverPanel, MissionHud.EndPanel,
+        MissionHud.AmmoOfferPanel, MissionHud.HealthOfferPanel];
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_panel_starts_on_its_main_action_and_the_arrows_reach_every_button(string name)
+    {
+        using var world = new TownWorld(keyboard: true);
+        GameObject screen;
+        if (name == "title")
+        {
+            world.Host.Load(SceneTable.MainMenu);
+            world.Host.Step();
+            screen = GameObject.Find("Menu")!;
+        }
+        else
+        {
+            world.Enter(SceneTable.TownM1Barricade);
+            var m = GameplayController.instance!;
+            screen = new[] { m.pausePanel, m.gameOverPanel, m.endGamePanel, m.watchAdPanel, m.healthWatchAdPanel }.First(p => p!.name == name)!;
+            screen.SetActive(true);
+            Time.timeScale = 0f;
+            world.Host.Step();
+        }
+        var ui = world.UI!;
+        Assert.Same(screen.GetComponent<FocusScope>()!.firstSelected, ui.focused);
+        Assert.True(ui.focusVisible);
+
+        var all = screen.GetComponentsInChildren<Button>().Where(b => b.navigable && b.interactable).ToHashSet();
+        var reached = new HashSet<Button> { ui.focused! };
+        var todo = new Queue<Button>(reached);
+        while (todo.TryDequeue(out var from))
+            foreach (var key in new[] { Key.Up, Key.Down, Key.Left, Key.Right })
+            {
+                ui.Focus(from);
+                world.Tap(key);
+                if (ui.focused is { } to && reached.Add(to)) todo.Enqueue(to);
+            }
+        Assert.Equal(all.Select(b => b.name).Order(), reached.Select(b => b.name).Order());
+        if (name == "title") Assert.Contains("sound", reached.Select(b => b.name));
+    }
+
+    [Fact]
+    public void Esc_closes_the_pause_panel_and_the_offers_and_stays_closed()
+    {
+        using var world = new TownWorld(keyboard: true);
+        world.Enter(SceneTable.TownM2Time);
+        var mission = GameplayController.instance!;
+        TownWorld.Manager.MoneyScore = 0;
+
+        foreach (var (panel, open) in new (GameObject, Action)[]
+        {
+            (mission.pausePanel!, () => world.Tap(Key.Escape)),
+            (mission.watchAdPanel!, mission.watchAd),
+            (mission.healthWatchAdPanel!, mission.GiveHealthButton),
+        })
+        {
+            open();
+            world.Host.Step();
+            Assert.True(panel.activeSelf, panel.name);
+            PastTheGuard(world);
+            world.Tap(Key.Escape);
+            world.Host.Step(2);
+            Assert.False(panel.activeSelf, panel.name);
+            Assert.False(mission.pausePanel!.activeSelf, panel.name);
+            Assert.Equal(1f, Time.timeScale);
+        }
+    }
+
+    [Fact]
+    public void Esc_on_the_game_over_panel_goes_to_the_menu_button_and_a_second_Esc_takes_it()
+    {
+        using var world = new TownWorld(keyboard: true);
+        world.Enter(SceneTable.TownM2Time);
+        var mission = GameplayController.instance!;
+        mission.PlayerDies();
+        world.Host.Step();
+        PastTheGuard(world);
+
+        world.Tap(Key.Escape);
+        Assert.Equal("main menu", world.UI!.focused?.name);
+        Assert.Equal(SceneTable.TownM2Time, SceneLoader.ActiveSceneNumber);
+        world.Tap(Key.Escape);
+        world.Host.Step();
+        Assert.Equal(SceneTable.MainMenu, SceneLoader.ActiveSceneNumber);
+    }
+
+    [Fact]
+    public void Esc_on_the_end_panel_does_nothing_since_a_reward_is_still_to_choose()
+    {
+        using var world = new TownWorld(keyboard: true);
+        world.Enter(SceneTable.TownM2Time);
+        var mission = GameplayController.instance!;
+        mission.GameOver();
+        Assert.True(world.Host.RunUntil(() => mission.endGamePanel!.activeSelf, 6f));
+        PastTheGuard(world);
+        world.Tap(Key.Escape);
+        world.Host.Step(2);
+        Assert.True(mission.endGamePanel!.activeSelf);
+        Assert.False(mission.pausePanel!.activeSelf);
+        Assert.Same(mission, GameplayController.instance);
+    }
+
+    [Fact]
+    public void On_the_end_panel_Enter_takes_the_focused_reward_then_the_focus_waits_on_the_next_mission()
+    {
+        using var world = new TownWorld(keyboard: true);
+        world.Enter(SceneTable.TownM1Barricade);
+        var mission = GameplayController.instance!;
+        mission.GameOver();
+        Assert.True(world.Host.RunUntil(() => mission.endGamePanel!.activeSelf, 6f));
+        PastTheGuard(world);
+        int xp = TownWorld.Manager.XPScore;
+
+        world.Tap(Key.Enter);
+        Assert.Equal(xp + 100, TownWorld.Manager.XPScore);
+        Assert.Equal("next mission", world.UI!.focused?.name);
+        world.Tap(Key.Enter);
+        world.Host.Step();
+        Assert.Equal(SceneTable.TownM2Time, SceneLoader.ActiveSceneNumber);
+    }
+}
