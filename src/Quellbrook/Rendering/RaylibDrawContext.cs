@@ -207,7 +207,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
     public Vector2 MeasureText(string text, float size)
     {
         if (string.IsNullOrEmpty(text)) return new Vector2(0, FontCache.SizeKey(size));
-        return TextRunCache.Measure(_fonts.Get(size), text, FontCache.SizeKey(size));
+        return _runs.Measure(_fonts.Get(size), text, FontCache.SizeKey(size));
     }
 
     static RlColor Premultiply(Color c)

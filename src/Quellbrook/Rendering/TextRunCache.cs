@@ -194,22 +194,25 @@ internal sealed unsafe class TextRunCache : IDisposable
         Raylib.EndTextureMode();
     }
 
-    public static void DrawNow(Font font, string text, Vector2 at, int size, RlColor color)
+    // Text too long for the stack is encoded here, kept and grown, so a long paragraph drawn
+    // every frame allocates nothing either.
+    byte[] _long = new byte[4 * StackTextBytes];
+
+    public void DrawNow(Font font, string text, Vector2 at, int size, RlColor color)
     {
         int max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (max <= StackTextBytes)
         {
             byte* buffer = stackalloc byte[max];
             Raylib.DrawTextEx(font, Encode(text, buffer, max), at, size, 0f, color);
+            return;
         }
-        else
-        {
-            fixed (byte* buffer = new byte[max])
-                Raylib.DrawTextEx(font, Encode(text, buffer, max), at, size, 0f, color);
-        }
+        if (_long.Length < max) _long = new byte[max];
+        fixed (byte* buffer = _long)
+            Raylib.DrawTextEx(font, Encode(text, buffer, _long.Length), at, size, 0f, color);
     }
 
-    public static Vector2 Measure(Font font, string text, int size)
+    public Vector2 Measure(Font font, string text, int size)
     {
         int max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (max <= StackTextBytes)
@@ -217,8 +220,9 @@ internal sealed unsafe class TextRunCache : IDisposable
             byte* buffer = stackalloc byte[max];
             return Raylib.MeasureTextEx(font, Encode(text, buffer, max), size, 0f);
         }
-        fixed (byte* buffer = new byte[max])
-            return Raylib.MeasureTextEx(font, Encode(text, buffer, max), size, 0f);
+        if (_long.Length < max) _long = new byte[max];
+        fixed (byte* buffer = _long)
+            return Raylib.MeasureTextEx(font, Encode(text, buffer, _long.Length), size, 0f);
     }
 
     /// <summary>Writes the text as zero-terminated UTF-8 into a buffer of <paramref name="capacity"/> bytes.</summary>
