@@ -84,6 +84,9 @@ public sealed class DesktopHost : IDisposable
 
     public int FramesDrawn => _renderer.FramesDrawn;
 
+    /// <summary>Pictures rasterised so far (each at a size some draw needed).</summary>
+    public int RasterCount => _renderer.TextureCount;
+
     /// <summary>Draw requests of the last frame (Raylib batches them into fewer GL calls).</summary>
     public int LastFrameCalls => _renderer.LastFrameCalls;
 

@@ -10,7 +10,8 @@ namespace Quellbrook.Desktop.Rendering;
 
 /// <summary>
 /// Draws a host's layers into a 1280x720 render texture, then letterboxes that into the
-/// window at its real drawing size and shows it. The game and the widgets therefore only
+/// window at its real drawing size and shows it; a window of exactly that size is drawn into
+/// directly. The game and the widgets therefore only
 /// ever see reference pixels, whatever the window is. Needs an open Raylib window.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer, IDisposable
@@ -20,6 +21,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     readonly TextureCache _textures;
     readonly FontCache _fonts;
     readonly RaylibDrawContext _context;
+    readonly TextRunCache _runs;
     RenderTexture2D _target;
 
     public RaylibRenderer(string artFolder, string fontsFolder)
@@ -30,7 +32,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var white = _atlas.White;
         Raylib.SetShapesTexture(white.Texture, white.Source);
         _fonts = new FontCache(fontsFolder);
-        _context = new RaylibDrawContext(_art, _textures, _fonts, _atlas.Disc);
+        _runs = new TextRunCache(_fonts);
+        _context = new RaylibDrawContext(_art, _textures, _fonts, _atlas.Disc, _runs);
         _target = Raylib.LoadRenderTexture(ReferenceScreen.Width, ReferenceScreen.Height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
     }
@@ -50,8 +53,38 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(GameHost host)
     {
-        _context.Calls = 0;
+        _lastHost = host;
+        _runs.PrepareFrame();
+        int renderW = Raylib.GetRenderWidth(), renderH = Raylib.GetRenderHeight();
+        var fit = new LetterboxFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderW, renderH);
+        Letterbox.Current = fit;
+        // A window of exactly the reference size (the default one) is drawn into straight
+        // away: going through the frame texture would cost a software GL a full-screen copy.
+        _lastDirect = renderW == ReferenceScreen.Width && renderH == ReferenceScreen.Height
+            && Raylib.GetScreenWidth() == renderW && Raylib.GetScreenHeight() == renderH;
+        if (_lastDirect)
+        {
+            Raylib.BeginDrawing();
+            try { DrawLayers(host); }
+            finally
+            {
+                Raylib.EndDrawing();
+                Shown();
+            }
+            return;
+        }
         Raylib.BeginTextureMode(_target);
+        try { DrawLayers(host); }
+        finally
+        {
+            Raylib.EndTextureMode();
+            Present(fit, renderW, renderH);
+        }
+    }
+
+    void DrawLayers(GameHost host)
+    {
+        _context.Calls = 0;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         try
         {
@@ -62,17 +95,15 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         finally
         {
             Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
             LastFrameCalls = _context.Calls;
-            Present();
         }
     }
 
-    void Present()
+    GameHost? _lastHost;
+    bool _lastDirect;
+
+    void Present(LetterboxFit fit, int renderW, int renderH)
     {
-        int renderW = Raylib.GetRenderWidth(), renderH = Raylib.GetRenderHeight();
-        var fit = new LetterboxFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderW, renderH);
-        Letterbox.Current = fit;
         var d = fit.Destination;
         bool oneToOne = d.width == ReferenceScreen.Width && d.height == ReferenceScreen.Height;
         Raylib.BeginDrawing();
@@ -92,6 +123,11 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             Rlgl.EnableColorBlend();
         }
         Raylib.EndDrawing();
+        Shown();
+    }
+
+    void Shown()
+    {
         if (++FramesDrawn == 1) FirstFrameShown?.Invoke();
     }
 
@@ -106,6 +142,14 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (_lastDirect && _lastHost is { IsDisposed: false } host)
+        {
+            // The last frame went straight to the window: the same state drawn again into the
+            // frame texture is the same picture.
+            Raylib.BeginTextureMode(_target);
+            try { DrawLayers(host); }
+            finally { Raylib.EndTextureMode(); }
+        }
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         try
         {
@@ -134,6 +178,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        _runs.Dispose();
         _textures.Dispose();
         _atlas.Dispose();
         _fonts.Dispose();
