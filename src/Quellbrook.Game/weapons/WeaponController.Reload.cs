@@ -28,8 +28,20 @@ public partial class WeaponController
         reloadTime.Start(this);
         if (beltMax != 0)
         {
-            beltMax = bulletCounter;
-            currentBullet = bulletMax;
+            // The running count says what the belt keeps once the magazine is full; below 0 the
+            // belt cannot fill it, and the magazine takes only what the belt holds: filling it
+            // anyway made rounds from nothing and left the belt negative.
+            if (bulletCounter >= 0)
+            {
+                beltMax = bulletCounter;
+                currentBullet = bulletMax;
+            }
+            else
+            {
+                currentBullet += beltMax;
+                beltMax = 0;
+                bulletCounter = 0;
+            }
             waitForReload.Start(this);
         }
         if (beltMax < bulletMax)
@@ -75,13 +87,13 @@ public partial class WeaponController
                 return reload_Wait;
             case RefillWhenDone:
                 SetCanShoot(true);
-                beltMax = bulletCounter;
+                beltMax = Math.Max(0, bulletCounter);
                 if (bulletCounter >= 1) currentBullet = bulletMax;
                 stage = Finished;
                 return null;
             case TopUpWhenDone:
                 SetCanShoot(true);
-                currentBullet += beltMax;
+                currentBullet += Math.Max(0, beltMax);
                 beltMax = 0;
                 bulletCounter = 0;
                 stage = Finished;

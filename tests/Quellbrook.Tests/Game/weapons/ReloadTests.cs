@@ -24,6 +24,9 @@ public class ReloadTests
     // a full magazine over a belt with rounds changes nothing but still locks
     [InlineData(Ask.ReloadButton, 30, 90, 0, 30, 90, 90, true, 1)]
     [InlineData(Ask.Attack, 0, 0, 0, 0, 0, -30, false, 0)]
+    // shots past the point where the belt could still fill the magazine: it takes only what
+    // the belt holds, and no count goes below 0
+    [InlineData(Ask.ReloadButton, 28, 3, 2, 29, 0, 0, true, 1)]
     [InlineData(Ask.ReloadButton, 0, 0, 0, 0, 0, 0, true, 1)]
     // the firearm is put away: its counts settle, but its waits cannot run
     [InlineData(Ask.ReloadButtonWithMeleeInHand, 10, 100, 0, 30, 80, 80, false, 1)]
