@@ -42,8 +42,11 @@ public static class RenderMissionBenchmark
         var town = MeasureMission(desktop, SceneTable.TownM1Barricade, zombies, "town");
         if (args.Length > 1 && args[0] == "--screenshot") desktop.SaveScreenshot(args[1]);
 
-        SceneLoader.LoadScene(HeaviestDistrict);
-        var district = MeasureMission(desktop, HeaviestDistrict, zombies, SceneTable.Name(HeaviestDistrict));
+        // --district N measures another district scene in its place, to find the heaviest.
+        int at = Array.IndexOf(args, "--district");
+        int districtScene = at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int d) ? d : HeaviestDistrict;
+        SceneLoader.LoadScene(districtScene);
+        var district = MeasureMission(desktop, districtScene, zombies, SceneTable.Name(districtScene));
         return $"render_fps={town.Fps:F0} district_fps={district.Fps:F0} lp_threads={WindowRun.RasterThreads} cpu_cores={town.Cores:F2} " +
                $"alloc_bytes_per_frame={Math.Max(town.AllocPerFrame, district.AllocPerFrame):F0}";
     }

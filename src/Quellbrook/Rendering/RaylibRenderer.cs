@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quellbrook.Engine.Hosting;
+using Quellbrook.Engine.Platform;
 using Quellbrook.Engine.Rendering;
 using Raylib_cs;
 using SkiaSharp;
@@ -132,9 +133,11 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Saves the last frame as a PNG at reference size, right side up and opaque, whatever
-    /// the file is called. Throws when it cannot be written.
+    /// the file is called. Throws when it cannot be written. <paramref name="newFileOnly"/>
+    /// (the screenshot key, in the data directory) never replaces anything at the name, a link
+    /// included; otherwise an existing file is replaced whole (the developer's own path).
     /// </summary>
-    public unsafe void SaveScreenshot(string path)
+    public unsafe void SaveScreenshot(string path, bool newFileOnly = false)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
@@ -160,8 +163,15 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             for (int i = 3; i < dst.Length; i += 4) dst[i] = 255;
             using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100)
                 ?? throw new IOException("the frame could not be encoded as PNG");
-            using var file = File.Create(full);
-            png.SaveTo(file);
+            if (newFileOnly)
+            {
+                using var file = new FileStream(full, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                png.SaveTo(file);
+            }
+            else
+            {
+                DurableFile.WriteAll(full, png.AsSpan());
+            }
         }
         finally { Raylib.UnloadImage(image); }
     }
