@@ -47,7 +47,6 @@ internal readonly record struct WindowRun(int Frames, double Seconds, double Cpu
         return new WindowRun(frames, sw.Elapsed.TotalSeconds, cpu, steadyBytes / (double)Math.Max(1, steadyFrames), desktop.RasterCount - startRasters);
     }
 
-    /// <summary>The software rasteriser's threads: LP_NUM_THREADS, or by default one per core.</summary>
-    public static string RasterThreads =>
-        Environment.GetEnvironmentVariable("LP_NUM_THREADS") is { Length: > 0 } n ? n : Environment.ProcessorCount.ToString();
+    /// <summary>The software rasteriser's threads: LP_NUM_THREADS, or by default one per core (a capped window asks for fewer).</summary>
+    public static string RasterThreads => DesktopHost.RasterThreadCount.ToString();
 }

@@ -52,6 +52,7 @@ public sealed class DesktopHost : IDisposable
         var remembered = _remember ? _settings.Window : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
+        RasterThreads.Choose(capped: !settings.Uncapped);
         Raylib.InitWindow(remembered?.Width ?? settings.WindowWidth, remembered?.Height ?? settings.WindowHeight, settings.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -83,6 +84,9 @@ public sealed class DesktopHost : IDisposable
     public UISystem UI { get; }
 
     public int FramesDrawn => _renderer.FramesDrawn;
+
+    /// <summary>The software GL's rasteriser threads (what a software GL's frame costs depends on them).</summary>
+    public static int RasterThreadCount => RasterThreads.Count;
 
     /// <summary>Pictures rasterised so far (each at a size some draw needed).</summary>
     public int RasterCount => _renderer.TextureCount;

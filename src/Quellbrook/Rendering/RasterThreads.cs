@@ -1,0 +1,38 @@
+using System.Runtime.InteropServices;
+
+namespace Quellbrook.Desktop.Rendering;
+
+/// <summary>
+/// The software GL's rasteriser threads (Mesa's llvmpipe, what players in virtual machines and
+/// remote desktops get). By default it starts one per core, and each thread adds its own cost
+/// to every frame: on 15 cores the menu at its 60 fps cap kept one and a half cores busy. A
+/// capped game needs only enough threads to hold the cap, so it asks for
+/// <see cref="CappedThreads"/> unless the player chose a count with LP_NUM_THREADS. Mesa reads
+/// the variable when the GL context is made, so this runs before the window opens; a hardware
+/// GL ignores it.
+/// </summary>
+internal static partial class RasterThreads
+{
+    /// <summary>Enough for the crowded missions to hold 60 fps with room to spare (one thread is just short of it).</summary>
+    public const int CappedThreads = 2;
+
+    const string Variable = "LP_NUM_THREADS";
+
+    /// <summary>Asks for <see cref="CappedThreads"/> when the game runs capped and the player set no count.</summary>
+    public static void Choose(bool capped)
+    {
+        if (!capped || Environment.GetEnvironmentVariable(Variable) is { Length: > 0 }) return;
+        int threads = Math.Min(CappedThreads, Environment.ProcessorCount);
+        string value = threads.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Environment.SetEnvironmentVariable(Variable, value);
+        // The runtime keeps its own copy of the environment; Mesa reads the C library's.
+        if (!OperatingSystem.IsWindows()) SetNative(Variable, value, 1);
+    }
+
+    /// <summary>The count the rasteriser starts with: the one asked for, or by default one per core.</summary>
+    public static int Count =>
+        int.TryParse(Environment.GetEnvironmentVariable(Variable), out int n) && n >= 0 ? n : Environment.ProcessorCount;
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetNative(string name, string value, int overwrite);
+}
