@@ -9,4 +9,6 @@ internal struct DrawItem
     public int groupSequence;
     public int order;
     public int sequence;
+    /// <summary>The screen rows hidden by what is drawn after it (see <see cref="ICoverContext"/>).</summary>
+    public float hiddenTop, hiddenBottom;
 }

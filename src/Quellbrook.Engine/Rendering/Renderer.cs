@@ -72,4 +72,11 @@ public abstract class Renderer : Component
 
     /// <summary>Draws, after a <see cref="PrepareDraw"/> of this frame returned true.</summary>
     protected internal abstract void Draw(IDrawContext context, Camera camera);
+
+    /// <summary>The screen rows this frame's draw hides completely across the screen's width, if any (after <see cref="PrepareDraw"/>).</summary>
+    protected internal virtual bool TryGetCoveredRows(ICoverContext context, out float top, out float bottom)
+    {
+        top = bottom = 0f;
+        return false;
+    }
 }

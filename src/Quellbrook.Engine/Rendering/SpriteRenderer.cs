@@ -76,10 +76,11 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget
         return true;
     }
 
-    protected internal override void Draw(IDrawContext context, Camera camera)
-    {
-        var m = sharedMaterial;
-        RectF? uv = m == null || m.IsIdentity ? null : m.UvRect();
-        context.DrawImage(sprite!, _dest, color, _screenRotation, _pivotOnScreen, _drawFlipX, _drawFlipY, uv);
-    }
+    protected internal override void Draw(IDrawContext context, Camera camera) =>
+        context.DrawImage(sprite!, _dest, color, _screenRotation, _pivotOnScreen, _drawFlipX, _drawFlipY, Uv);
+
+    protected internal override bool TryGetCoveredRows(ICoverContext context, out float top, out float bottom) =>
+        context.TryGetCoveredRows(sprite!, _dest, color, _screenRotation, _drawFlipY, Uv, out top, out bottom);
+
+    RectF? Uv => sharedMaterial is { IsIdentity: false } m ? m.UvRect() : null;
 }

@@ -88,14 +88,46 @@ public sealed class WorldLayer : IDrawLayer
 
         var span = _items.AsSpan(0, n);
         span.Sort(DrawOrder.Comparison);
+        var cover = context as ICoverContext;
+        if (cover != null) NoteHiddenRows(span, cover);
         for (int i = 0; i < n; i++)
         {
             var r = span[i].renderer;
             span[i].renderer = null!;
+            cover?.SetHiddenRows(span[i].hiddenTop, span[i].hiddenBottom);
             try { r.Draw(context, camera); }
             catch (Exception e) { _host.ReportError(e); }
         }
+        cover?.SetHiddenRows(0f, 0f);
         LastDrawnCount += n;
+    }
+
+    /// <summary>
+    /// Walks the frame from the front back, gathering the band of rows that opaque pictures
+    /// across the whole screen (the street, the terraces' lower floors) hide, so each draw
+    /// behind them knows the rows it need not fill. One band is kept: where two do not meet,
+    /// the taller.
+    /// </summary>
+    void NoteHiddenRows(Span<DrawItem> span, ICoverContext cover)
+    {
+        float top = 0f, bottom = 0f;
+        for (int i = span.Length - 1; i >= 0; i--)
+        {
+            span[i].hiddenTop = top;
+            span[i].hiddenBottom = bottom;
+            bool covers;
+            float t, b;
+            try { covers = span[i].renderer.TryGetCoveredRows(cover, out t, out b); }
+            catch (Exception e)
+            {
+                _host.ReportError(e);
+                continue;
+            }
+            if (!covers || b <= t) continue;
+            if (bottom <= top) (top, bottom) = (t, b);
+            else if (t <= bottom && b >= top) (top, bottom) = (MathF.Min(top, t), MathF.Max(bottom, b));
+            else if (b - t > bottom - top) (top, bottom) = (t, b);
+        }
     }
 
     /// <summary>The nearest active group at or above the renderer; walked again only after

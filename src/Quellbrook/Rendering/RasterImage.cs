@@ -31,6 +31,31 @@ internal sealed record RasterImage(int Width, int Height, byte[] Pixels, bool Is
         return (minX, minY, maxX - minX + 1, maxY - minY + 1);
     }
 
+    /// <summary>The longest run of rows whose every pixel is fully covered: its first row and the row past its last (equal: none).</summary>
+    public (int top, int bottom) OpaqueRows()
+    {
+        int bestTop = 0, bestBottom = 0, runTop = -1;
+        for (int y = 0; y <= Height; y++)
+        {
+            bool opaque = y < Height && IsOpaqueRow(y);
+            if (opaque && runTop < 0) runTop = y;
+            else if (!opaque && runTop >= 0)
+            {
+                if (y - runTop > bestBottom - bestTop) (bestTop, bestBottom) = (runTop, y);
+                runTop = -1;
+            }
+        }
+        return (bestTop, bestBottom);
+    }
+
+    bool IsOpaqueRow(int y)
+    {
+        int end = (y + 1) * Width * 4;
+        for (int i = y * Width * 4 + 3; i < end; i += 4)
+            if (Pixels[i] != 255) return false;
+        return true;
+    }
+
     /// <summary>Whether every pixel is fully covered.</summary>
     public bool IsOpaque()
     {

@@ -14,7 +14,7 @@ namespace Quellbrook.Desktop.Rendering;
 /// every colour handed to Raylib is premultiplied here to match. Text is encoded into a
 /// buffer on the stack, so drawing a label allocates nothing.
 /// </summary>
-internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
+internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICoverContext
 {
     /// <summary>Discs up to this radius are drawn from the atlas's disc picture; larger ones as polygons.</summary>
     const float DiscPictureMaxRadius = TextureAtlas.DiscSize / 2f;
@@ -98,6 +98,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
         var corner = new Vector2(dest.x + part.x * dest.width, dest.y + part.y * dest.height);
         var target = new Rectangle(turnAt.X, turnAt.Y, part.width * dest.width, part.height * dest.height);
         var origin = turnAt - corner;
+        if (!flipY && !LeaveOutHiddenRows(ref source, ref target, origin, rotationDegrees)) return;
         bool exact = region.Exclusive && rotationDegrees == 0f
             && MathF.Abs(MathF.Abs(source.Width) - target.Width) < ExactTolerance
             && MathF.Abs(MathF.Abs(source.Height) - target.Height) < ExactTolerance;
@@ -118,6 +119,57 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
         }
         Raylib.DrawTexturePro(region.Texture, source, target, origin, rotationDegrees, Premultiply(tint));
         Calls++;
+    }
+
+    float _hiddenTop, _hiddenBottom;
+
+    public void SetHiddenRows(float top, float bottom) => (_hiddenTop, _hiddenBottom) = (top, bottom);
+
+    public bool TryGetCoveredRows(string art, RectF dest, Color tint, float rotationDegrees, bool flipY, RectF? uv, out float top, out float bottom)
+    {
+        top = bottom = 0f;
+        // Only a picture of its own, upright, at full strength, across the whole screen, with
+        // every row of its texture shown once: then its opaque rows hide all beneath them.
+        if (rotationDegrees != 0f || flipY || tint.a < 1f || dest.height <= 0f) return false;
+        if (dest.x > 0f || dest.x + dest.width < ReferenceScreen.Width) return false;
+        if (uv is { } u && (u.y != 0f || u.height != 1f)) return false;
+        var region = _textures.Get(art, dest.width, dest.height, uv);
+        if (!region.Exclusive || region.OpaqueBottom <= region.OpaqueTop) return false;
+        // Inward to whole rows: a row only partly hidden is still drawn.
+        top = MathF.Ceiling(dest.y + region.OpaqueTop * dest.height);
+        bottom = MathF.Floor(dest.y + region.OpaqueBottom * dest.height);
+        return bottom > top;
+    }
+
+    /// <summary>
+    /// Trims an upright draw to the rows that what comes later leaves visible (false: none is).
+    /// The source shrinks with the target, so every pixel left samples what it would have
+    /// (a later shift onto whole pixels moves both ends by under half a pixel, onto rows hidden anyway).
+    /// </summary>
+    bool LeaveOutHiddenRows(ref Rectangle source, ref Rectangle target, Vector2 origin, float rotationDegrees)
+    {
+        if (_hiddenBottom <= _hiddenTop || rotationDegrees != 0f || target.Height <= 0f) return true;
+        float y0 = target.Y - origin.Y, y1 = y0 + target.Height;
+        if (_hiddenTop >= y1 || _hiddenBottom <= y0) return true;
+        if (_hiddenTop <= y0 && _hiddenBottom >= y1) return false;
+        float texelsPerPixel = source.Height / target.Height;
+        if (_hiddenTop <= y0)
+        {
+            // The top is hidden: start lower down, in the picture and on the screen.
+            float cut = _hiddenBottom - y0;
+            source.Y += cut * texelsPerPixel;
+            source.Height -= cut * texelsPerPixel;
+            target.Y += cut;
+            target.Height -= cut;
+        }
+        else if (_hiddenBottom >= y1)
+        {
+            float cut = y1 - _hiddenTop;
+            source.Height -= cut * texelsPerPixel;
+            target.Height -= cut;
+        }
+        // A band across the middle leaves both ends to draw: the picture is drawn whole.
+        return true;
     }
 
     /// <summary>A picture drawn within this many pixels of its raster's own size counts as drawn texel for pixel.</summary>

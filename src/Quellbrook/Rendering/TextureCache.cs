@@ -83,7 +83,14 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.SetTextureFilter(texture, filter);
         Raylib.SetTextureWrap(texture, wrap);
         _own.Add(texture);
-        return new TextureRegion(texture, new Rectangle(0, 0, image.Width, image.Height)) { Exclusive = true, Opaque = image.IsOpaque() };
+        var (top, bottom) = image.OpaqueRows();
+        return new TextureRegion(texture, new Rectangle(0, 0, image.Width, image.Height))
+        {
+            Exclusive = true,
+            Opaque = image.IsOpaque(),
+            OpaqueTop = top / (float)image.Height,
+            OpaqueBottom = bottom / (float)image.Height,
+        };
     }
 
     static Texture2D Upload(RasterImage image)

@@ -16,6 +16,12 @@ internal readonly record struct TextureRegion(Texture2D Texture, Rectangle Sourc
     /// <summary>Every pixel is fully covered: drawn at full strength it hides what is behind without blending.</summary>
     public bool Opaque { get; init; }
 
+    /// <summary>The rows, as fractions of <see cref="Source"/>'s height from its top, whose every pixel is fully covered (top not above bottom: none).</summary>
+    public float OpaqueTop { get; init; }
+
+    /// <inheritdoc cref="OpaqueTop"/>
+    public float OpaqueBottom { get; init; }
+
     public bool IsTrimmed => Visible.x > 0 || Visible.y > 0 || Visible.width < 1 || Visible.height < 1;
 
     /// <summary>The same region, told which of its pixels are visible.</summary>
