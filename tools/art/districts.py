@@ -148,11 +148,6 @@ def college_sky():
     H = 720
     r = random.Random(21)
     b = ['<rect width="%d" height="%d" fill="url(#sky)"/>' % (W, H)]
-    # the noon sun, high, in soft flat halos
-    for rad, op in ((130, .10), (90, .14), (60, .2)):
-        b.append(C(980, 95, rad, '#fffbe6', 0, ' opacity="%g"' % op))
-    b.append(C(980, 95, 38, '#fff6cf', 3))
-    b.append(P('M995 68A38 38 0 0 1 1000 125A44 44 0 0 0 995 68Z', '#f7e7a6', 0))
     b.append(clouds([(90, 150, 300), (520, 90, 220), (1120, 190, 330), (700, 250, 260)], '#fbfcfa', .95, '#d9e4ea'))
     # a few birds
     for _ in range(5):
@@ -329,6 +324,14 @@ def college_band():
     return svg(W, H, ''.join(b))
 
 
+def college_sun():
+    """The noon sun in soft flat halos; it hangs still in the sky, clear of the counters."""
+    b = [C(100, 100, rad, '#fffbe6', 0, ' opacity="%g"' % op) for rad, op in ((96, .10), (70, .14), (52, .2))]
+    b.append(C(100, 100, 38, '#fff6cf', 3))
+    b.append(P('M115 73A38 38 0 0 1 120 130A44 44 0 0 0 115 73Z', '#f7e7a6', 0))
+    return svg(200, 200, ''.join(b))
+
+
 def college_props():
     # a campus lamp (unlit at noon) with a hanging banner in the college colours
     b = ['<g transform="translate(40,279)">']
@@ -403,6 +406,7 @@ def college_barricade():
 def college():
     write('backgrounds/college/sky.svg', college_sky())
     write('backgrounds/college/far.svg', college_far())
+    write('backgrounds/college/sun.svg', college_sun())
     write('backgrounds/college/band.svg', college_band())
     college_props()
     college_barricade()
@@ -422,16 +426,10 @@ def graveyard_sky():
     stars = []
     while len(stars) < 60:
         x, y = r.uniform(8, W - 8), r.uniform(8, 380)
-        if (x - 880) ** 2 + (y - 130) ** 2 < 150 ** 2 or any((x - a) ** 2 + (y - c) ** 2 < 36 ** 2 for a, c, _ in stars):
+        if any((x - a) ** 2 + (y - c) ** 2 < 36 ** 2 for a, c, _ in stars):
             continue
         stars.append((x, y, r.choice([0.8, 1.0, 1.3, 1.6])))
     b.append('<g fill="#e6e8f4" opacity="0.8">%s</g>' % ''.join('<circle cx="%.0f" cy="%.0f" r="%.1f"/>' % t for t in stars))
-    # a big pale moon with a cold halo
-    for rad, op in ((150, .05), (110, .07), (82, .1)):
-        b.append(C(880, 130, rad, '#dfe6f2', 0, ' opacity="%g"' % op))
-    b.append(C(880, 130, 62, '#eef0e4'))
-    b.append(P('M905 80A62 62 0 0 1 880 192A70 70 0 0 0 905 80Z', '#cfd3cb', 0))
-    b.append('<g fill="#cfd3cb">%s</g>' % ''.join(C(x, y, rr, '#cfd3cb', 0) for x, y, rr in ((860, 112, 11), (892, 160, 8), (850, 158, 6), (900, 108, 5))))
     # thin clouds across the moon and the sky
     b.append(clouds([(720, 170, 260), (80, 220, 300), (420, 120, 200), (1130, 260, 320)], '#3d3d62', .8))
     b.append(clouds([(780, 205, 200)], '#56587e', .55))
@@ -439,6 +437,15 @@ def graveyard_sky():
     b.append(R(0, 430, W, 290, '#8a8fb0', 0, ' opacity="0.22"'))
     defs = sky_gradient([(0, '#0f1426'), (0.55, '#262847'), (1, '#46425f')])
     return svg(W, H, ''.join(b), defs)
+
+
+def graveyard_moon():
+    """A big pale moon with a cold halo; it hangs still in the sky while the clouds drift behind."""
+    b = [C(90, 90, rad, '#dfe6f2', 0, ' opacity="%g"' % op) for rad, op in ((88, .05), (74, .08), (64, .1))]
+    b.append(C(90, 90, 54, '#eef0e4'))
+    b.append(P('M112 47A54 54 0 0 1 90 144A61 61 0 0 0 112 47Z', '#cfd3cb', 0))
+    b.append(''.join(C(x, y, rr, '#cfd3cb', 0) for x, y, rr in ((73, 74, 10), (101, 116, 7), (64, 114, 5), (108, 70, 4.5))))
+    return svg(180, 180, ''.join(b))
 
 
 def dead_tree(x, y, h, color, sw=0):
@@ -620,15 +627,16 @@ def graveyard_props():
     r = random.Random(48)
     b = []
     for k in range(9):
-        x, y, w = k * 150 + r.randint(-20, 20), r.randint(28, 36), r.randint(220, 320)
-        b.append(wrap(x - w / 2, w, lambda xx, y=y, w=w: '<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="#c3c8e0" opacity="0.14"/>' % (xx + w / 2, y, w / 2, 22)))
-    b.append(R(0, 18, W, 28, '#c3c8e0', 0, ' opacity="0.08"'))
-    write('backgrounds/graveyard/fog.svg', svg(W, 64, ''.join(b)))
+        x, y, w = k * 150 + r.randint(-20, 20), r.randint(25, 31), r.randint(220, 320)
+        b.append(wrap(x - w / 2, w, lambda xx, y=y, w=w: '<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="#c3c8e0" opacity="0.14"/>' % (xx + w / 2, y, w / 2, 20)))
+    b.append(R(0, 16, W, 24, '#c3c8e0', 0, ' opacity="0.08"'))
+    write('backgrounds/graveyard/fog.svg', svg(W, 56, ''.join(b)))
 
 
 def graveyard():
     write('backgrounds/graveyard/sky.svg', graveyard_sky())
     write('backgrounds/graveyard/far.svg', graveyard_far())
+    write('backgrounds/graveyard/moon.svg', graveyard_moon())
     write('backgrounds/graveyard/band.svg', graveyard_band())
     graveyard_props()
 
@@ -675,8 +683,6 @@ def market_sky():
     dots = ''.join('<circle cx="%.0f" cy="%.0f" r="%.1f"/>' % (r.uniform(8, W - 8), r.uniform(8, 150), r.choice([.8, 1, 1.3])) for _ in range(40))
     b.append('<g fill="#f4e6f0" opacity="0.7">%s</g>' % dots)
     # the last of the sunset behind long flat clouds
-    b.append(C(300, 250, 70, '#f2a36b', 0, ' opacity="0.25"'))
-    b.append(C(300, 250, 40, '#f6c08a', 0, ' opacity="0.5"'))
     b.append(clouds([(60, 200, 360), (560, 170, 300), (980, 230, 380)], '#4a2f5e', .85))
     b.append(clouds([(760, 265, 280), (180, 290, 260)], '#7a3f66', .6))
     defs = sky_gradient([(0, '#171a36'), (0.16, '#33285a'), (0.32, '#7d4068'), (0.48, '#c96a5e'), (1, '#e39a6a')])
@@ -803,7 +809,8 @@ def trolley_side(x, y, k=1.0, tipped=False, bent=False):
         body.append(L('M20 -58L30 -48L26 -40', O, 2.5))
     t = 'translate(%g %g) scale(%g)' % (x, y, k)
     if tipped:
-        t += ' rotate(-100 30 -4)'
+        # fallen forward onto its basket's front, wheels in the air; lifted so that corner rests on the ground
+        t += ' translate(0 -8) rotate(90 52 -4)'
     return '<g transform="%s" stroke-linejoin="round">%s</g>' % (t, ''.join(body))
 
 
@@ -839,7 +846,7 @@ def market_barricade():
     broken = ('<g transform="translate(0 -52)">%s%s%s</g>' % (
         pallet_flat(-44, 52, 84, missing=(1, 2), crack=True),
         '<g transform="rotate(-12 0 34)">%s</g>' % pallet_flat(-36, 34, 70, missing=(0, 3)),
-        '<g transform="rotate(-96 20 48)">%s</g>' % trolley_side(0, 48, .5, bent=True))
+        trolley_side(-36, 52, .5, tipped=True, bent=True))
               + L('M-44-2l14-4M26-2l16-6', '#c08d50', 5))
     barricade('market_barricade_intact.svg', intact)
     barricade('market_barricade_damaged.svg', damaged)
@@ -872,8 +879,8 @@ def market_props():
     # stray trolleys on the apron, one tipped over
     write('backgrounds/supermarket/trolley.svg', svg(100, 80, trolley_side(30, 76, 1.0)))
     pivot('backgrounds/supermarket/trolley.svg', 55, 76)
-    write('backgrounds/supermarket/trolley_tipped.svg', svg(100, 80, '<g transform="translate(-2 0)">%s</g>' % trolley_side(20, 76, 1.0, tipped=True)))
-    pivot('backgrounds/supermarket/trolley_tipped.svg', 50, 76)
+    write('backgrounds/supermarket/trolley_tipped.svg', svg(100, 90, trolley_side(-34, 86, 1.0, tipped=True)))
+    pivot('backgrounds/supermarket/trolley_tipped.svg', 50, 86)
 
 
 def supermarket():
@@ -1096,7 +1103,7 @@ def radio_barricade():
     barricade('radio_barricade_damaged.svg', wall(torn=((1, 1), (2, 0)), gone=((3, 1), (2, 2))) + '<g transform="rotate(-14 -8 -52)">%s</g>' % crate(-30, -48, 46, 42, crack=True))
     barricade('radio_barricade_broken.svg', '<g transform="translate(0 -52)">%s</g>' % (
         sandbag(-44, 52, 30, 14, torn=True) + sandbag(-12, 52, 30, 14) + sandbag(-30, 40, 30, 14, torn=True)
-        + '<g transform="rotate(70 28 48)">%s</g>' % crate(16, 52, 26, 24, crack=True))
+        + '<g transform="rotate(12 19 52)">%s</g>' % crate(6, 52, 26, 24, crack=True))
         + L('M-40-16l12 -8M18-18l10 -10', '#56633a', 5), broken=True)
 
 

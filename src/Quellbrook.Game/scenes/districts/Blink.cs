@@ -22,6 +22,8 @@ public sealed class Blink : Behaviour
         float t = (Time.time + phase) % period;
         bool shown = false;
         foreach (var (from, to) in on) shown |= t >= from && t < to;
-        _sr.enabled = shown;
+        // By alpha, not by enabling: a clear sprite is skipped when drawing, and the world's
+        // lists of live components stay as they are.
+        _sr.color = _sr.color with { a = shown ? 1f : 0f };
     }
 }

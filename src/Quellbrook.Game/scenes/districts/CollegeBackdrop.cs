@@ -18,6 +18,9 @@ public static class CollegeBackdrop
 
     public const float LampSpacing = 8f;
 
+    /// <summary>The sun's centre from the camera's: high, between the counters, clear of the roofs.</summary>
+    public const float SunX = 160f / 72f, SunY = 230f / 72f;
+
     public static readonly float HiddenBelowY = Street.HiddenBelow(BandOpaqueRow);
 
     public static readonly Ground Ground = Ground.Stone with { Pavement = Dir + "pavement.svg", Road = Dir + "road.svg" };
@@ -29,6 +32,7 @@ public static class CollegeBackdrop
     public static void Build(float fromX, float toX)
     {
         Street.Sky(Dir + "sky.svg", 0.003f, HiddenBelowY);
+        Street.Still("Sun", Dir + "sun.svg", SunX, SunY, 0.9f);
         Street.Far(Dir + "far.svg", 3.75f, 0.3f, HiddenBelowY);
         var street = Street.Band(Band, fromX, toX);
         Street.Pave(street, Ground, fromX, toX);

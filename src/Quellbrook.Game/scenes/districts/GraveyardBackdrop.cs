@@ -18,6 +18,9 @@ public static class GraveyardBackdrop
     /// <summary>The yew hedge behind the graves closes the band from this row of its 330 down.</summary>
     public const int BandOpaqueRow = 86;
 
+    /// <summary>The moon's centre from the camera's: big and low over the graves, between the counters.</summary>
+    public const float MoonX = 180f / 72f, MoonY = 218f / 72f;
+
     public static readonly float HiddenBelowY = Street.HiddenBelow(BandOpaqueRow);
 
     public static readonly Ground Ground = Ground.Stone with { Pavement = Dir + "pavement.svg", Road = Dir + "road.svg" };
@@ -25,6 +28,7 @@ public static class GraveyardBackdrop
     public static void Build(float fromX, float toX)
     {
         Street.Sky(Dir + "sky.svg", 0.002f, HiddenBelowY);
+        Street.Still("Moon", Dir + "moon.svg", MoonX, MoonY, 0.85f);
         Street.Far(Dir + "far.svg", 3.55f, 0.25f, HiddenBelowY);
         var street = Street.Band(Band, fromX, toX);
         Street.Pave(street, Ground, fromX, toX);

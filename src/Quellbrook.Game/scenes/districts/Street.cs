@@ -61,6 +61,22 @@ public static class Street
         return art;
     }
 
+    /// <summary>
+    /// A sun or moon held still in the sky at (<paramref name="x"/>, <paramref name="y"/>) from the
+    /// camera's centre, between the sky and the far layer: painted into the drifting sky it
+    /// wandered behind the HUD's counters and came round twice.
+    /// </summary>
+    public static SpriteRenderer Still(string name, string path, float x, float y, float scale)
+    {
+        var go = new GameObject(name);
+        var art = Sprites.Show(go, path, SkyOrder + 5);
+        art.size *= scale;
+        var layer = go.AddComponent<CameraLayer>();
+        layer.follow = 0f;
+        (layer.x, layer.y) = (x, y);
+        return art;
+    }
+
     /// <summary>A far layer, <paramref name="top"/> its top edge, sliding by a share of the camera's travel.</summary>
     public static SpriteRenderer Far(string path, float top, float follow, float hiddenBelowY, string name = "Skyline", int order = FarOrder)
     {

@@ -1,6 +1,5 @@
 using Quellbrook.Engine.Rendering;
 using Quellbrook.Game.Scenes.Art;
-using Quellbrook.Game.Scenes.Fx;
 using Quellbrook.Game.Scenes.Districts;
 
 namespace Quellbrook.Game.Scenes.Town;
@@ -29,13 +28,8 @@ public static class TownBackdrop
     public static void Build(float fromX, float toX)
     {
         Street.Sky(Dir + "sky.svg", 0.004f, HiddenBelowY);
-        // One moon, held still in the sky between the HUD's counters and above the roofs: a
-        // moon painted into the drifting sky wandered behind the prices and came round twice.
-        var moon = new GameObject("Moon");
-        Sprites.Show(moon, Dir + "moon.svg", -95).size *= MoonScale;
-        var moonLayer = moon.AddComponent<CameraLayer>();
-        moonLayer.follow = 0f;
-        (moonLayer.x, moonLayer.y) = (MoonX, MoonY);
+        // One moon, between the HUD's counters and above the roofs.
+        Street.Still("Moon", Dir + "moon.svg", MoonX, MoonY, MoonScale);
         // The skyline was laid centred halfway up to 3.61; its top follows from that.
         Street.Far(Dir + "skyline_far.svg", 3.61f / 2f + 130f / 72f, 0.3f, HiddenBelowY);
         var street = Street.Band(Dir + "terraces.svg", fromX, toX);

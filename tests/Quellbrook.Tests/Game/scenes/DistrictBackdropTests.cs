@@ -131,7 +131,7 @@ public sealed class DistrictBackdropTests
         GameObject.FindObjectsByType(sprites);
         float left = cameraX - 640f / 72f, right = cameraX + 640f / 72f;
         double area = 0;
-        foreach (var sr in sprites.Where(s => s.enabled && s.sprite != null))
+        foreach (var sr in sprites.Where(s => s.enabled && s.color.a > 0f && s.sprite != null))
         {
             var size = sr.size * sr.transform.lossyScale;
             var corner = sr.transform.position - sr.pivot * size;
