@@ -28,26 +28,30 @@ public partial class WeaponController
         reloadTime.Start(this);
         if (beltMax != 0)
         {
-            beltMax = bulletCounter;
-            currentBullet = bulletMax;
+            TopUp();
             waitForReload.Start(this);
         }
-        if (beltMax < bulletMax)
+        if (beltMax < bulletMax && beltMax < bulletMax - currentBullet)
+            waitForReload.Start(this);
+        TopUp();
+    }
+
+    /// <summary>
+    /// Moves what the magazine lacks from the belt, never more than the belt holds. Every
+    /// refill goes through here: rounds bought while a reload was under way once went straight
+    /// into the magazine past its size, and a belt run dry could turn the counts negative.
+    /// With a full magazine the running count is the belt; with the belt run dry, both are 0.
+    /// </summary>
+    void TopUp()
+    {
+        int moved = Math.Min(bulletMax - currentBullet, Math.Max(0, beltMax));
+        if (moved > 0)
         {
-            int missing = bulletMax - currentBullet;
-            if (beltMax >= missing)
-            {
-                beltMax -= missing;
-                currentBullet = bulletMax;
-            }
-            else
-            {
-                waitForReload.Start(this);
-                currentBullet += beltMax;
-                beltMax = 0;
-                bulletCounter = 0;
-            }
+            currentBullet += moved;
+            beltMax -= moved;
         }
+        if (beltMax < 0) beltMax = 0;
+        bulletCounter = beltMax;
     }
 
     WaitForSeconds? ReloadTimeStage(ref int stage)
@@ -63,27 +67,18 @@ public partial class WeaponController
                     return reload_Wait;
                 }
                 if (beltMax >= bulletMax) return null;
-                int missing = bulletMax - currentBullet;
-                if (beltMax >= missing)
+                if (beltMax >= bulletMax - currentBullet)
                 {
-                    beltMax -= missing;
-                    currentBullet = bulletMax;
+                    TopUp();
                     return null;
                 }
                 LockOut();
                 stage = TopUpWhenDone;
                 return reload_Wait;
             case RefillWhenDone:
-                SetCanShoot(true);
-                beltMax = bulletCounter;
-                if (bulletCounter >= 1) currentBullet = bulletMax;
-                stage = Finished;
-                return null;
             case TopUpWhenDone:
                 SetCanShoot(true);
-                currentBullet += beltMax;
-                beltMax = 0;
-                bulletCounter = 0;
+                TopUp();
                 stage = Finished;
                 return null;
             default:

@@ -24,6 +24,9 @@ public class ReloadTests
     // a full magazine over a belt with rounds changes nothing but still locks
     [InlineData(Ask.ReloadButton, 30, 90, 0, 30, 90, 90, true, 1)]
     [InlineData(Ask.Attack, 0, 0, 0, 0, 0, -30, false, 0)]
+    // shots past the point where the belt could still fill the magazine: it takes only what
+    // the belt holds, and no count goes below 0
+    [InlineData(Ask.ReloadButton, 28, 3, 2, 29, 0, 0, true, 1)]
     [InlineData(Ask.ReloadButton, 0, 0, 0, 0, 0, 0, true, 1)]
     // the firearm is put away: its counts settle, but its waits cannot run
     [InlineData(Ask.ReloadButtonWithMeleeInHand, 10, 100, 0, 30, 80, 80, false, 1)]
@@ -96,5 +99,49 @@ public class ReloadTests
 
         world.Run(0.55f);
         Assert.True(world.Input.canShoot);
+    }
+}
+
+public class ReloadCountsTests
+{
+    /// <summary>
+    /// Shots, reload presses and rounds from the offers in a random order, a frame or a few
+    /// apart: no count goes below 0, the magazine never holds more than it takes, and no round
+    /// appears that the belt or an offer did not bring.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Counts_never_go_negative_and_no_round_comes_from_nothing(int seed)
+    {
+        using var world = new ArsenalWorld();
+        world.Setup = w =>
+        {
+            var pistol = w.Weapon(NameWeapon.PISTOL);
+            pistol.beltMax = 5;
+            pistol.defaultConfing.fireRate = 0f;
+        };
+        world.Enter(NameWeapon.PISTOL);
+        var gun = world.Weapon(NameWeapon.PISTOL);
+        var random = new Random(seed);
+        int total = gun.currentBullet + gun.beltMax;
+        for (int step = 0; step < 3000; step++)
+        {
+            switch (random.Next(10))
+            {
+                case < 6: gun.CallAttack(); break;
+                case < 9: world.Host.Buttons.Tap(PlayerInputController.ReloadButton); break;
+                default:
+                    if (random.Next(8) == 0) { gun.afterAdAmmo(); total += WeaponController.OfferRounds; }
+                    break;
+            }
+            world.Host.Step(1 + random.Next(20));
+            Assert.InRange(gun.currentBullet, 0, gun.bulletMax);
+            Assert.True(gun.beltMax >= 0, $"belt {gun.beltMax} at step {step}");
+            Assert.True(gun.currentBullet + gun.beltMax <= total, $"{gun.currentBullet} + {gun.beltMax} rounds from {total} at step {step}");
+            // what was fired is gone for good
+            total = Math.Min(total, gun.currentBullet + gun.beltMax);
+        }
     }
 }
