@@ -31,6 +31,7 @@ public static partial class MainMenuScene
         var launchers = MenuLauncher.All.Where(l => l.District == district).ToList();
         var size = new Vector2(230, 318);
         Button? first = null;
+        var ranks = new List<RankLock>();
         for (int i = 0; i < launchers.Count; i++)
         {
             var launcher = launchers[i];
@@ -53,6 +54,7 @@ public static partial class MainMenuScene
             var lockLook = card.gameObject.AddComponent<RankLock>();
             lockLook.minimumXp = launcher.MinimumXp;
             lockLook.shade = shade;
+            ranks.Add(lockLook);
             var launch = menu.LauncherOperation(launcher);
             int needed = launcher.MinimumXp;
             card.onClick.AddListener(() => { refusal.needed = needed; launch(); });
@@ -68,6 +70,7 @@ public static partial class MainMenuScene
         var scope = root.GetComponent<FocusScope>()!;
         scope.backButton = Sign("close", box, "Close", Anchor.Bottom, new Vector2(330, -20), menu.closeQuellBrookTownLevelSelect, new Vector2(200, 60));
         scope.firstSelected = first;
+        root.AddComponent<FirstOpenCard>().cards = [.. ranks];
         Hidden(root);
     }
 
