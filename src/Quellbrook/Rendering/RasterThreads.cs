@@ -13,8 +13,12 @@ namespace Quellbrook.Desktop.Rendering;
 /// </summary>
 internal static partial class RasterThreads
 {
-    /// <summary>Enough for the crowded missions to hold 60 fps with room to spare (one thread is just short of it).</summary>
-    public const int CappedThreads = 2;
+    /// <summary>
+    /// Enough for the crowded missions to hold 60 fps with room to spare while other programs
+    /// share the cores (uncapped there, on a busy 15-core machine: 2 threads 60-66 fps, 3 threads
+    /// 67-73, 4 threads 97-101); each thread fewer spares the menu about a tenth of a core.
+    /// </summary>
+    public const int CappedThreads = 3;
 
     const string Variable = "LP_NUM_THREADS";
 
