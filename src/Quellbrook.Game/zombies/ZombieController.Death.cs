@@ -1,5 +1,4 @@
 using System.Collections;
-using Quellbrook.Engine.Physics;
 using Quellbrook.Game.Audio;
 using Quellbrook.Game.Core;
 
@@ -26,11 +25,6 @@ public sealed partial class ZombieController
         if (dying) return;
         dying = true;
         zombie_Alive = false;
-        // It goes down at once and takes no more hits: the body the weapons look for is
-        // switched off with it, so the next shot flies over it to whatever comes behind,
-        // rather than vanishing above a body on the ground.
-        foreach (var body in gameObject.GetComponentsInChildren<Collider2D>())
-            if (body.CompareTag(TagManager.ZOMBIE_HEALTH_TAG)) body.enabled = false;
         zombie_Animation?.Dead();
         StartCoroutine(DeathSequence());
     }

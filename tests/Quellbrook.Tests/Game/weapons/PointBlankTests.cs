@@ -118,28 +118,4 @@ public sealed class PointBlankTests
         Assert.Equal(fired * 2 * 2, 1000 - front[0].zombieHealth);
         Assert.All(front.Skip(1).Concat(back), z => Assert.Equal(1000, z.zombieHealth));
     }
-
-    [Fact]
-    public void A_zombie_that_falls_stops_no_more_shots_the_next_one_behind_it_takes_them()
-    {
-        using var world = new TownWorld();
-        var player = EmptyStreet(world, NameWeapon.MP5);
-        Vector2 feet = player.transform.position - new Vector2(0f, Characters.HipHeight);
-        var first = GameObject.Instantiate(ZombieKinds.Template(ZombieKind.Shambler), feet + new Vector2(-Touching, 0f)).GetComponent<ZombieController>()!;
-        var next = GameObject.Instantiate(ZombieKinds.Template(ZombieKind.Brute), feet + new Vector2(-3f, 0f)).GetComponent<ZombieController>()!;
-        next.zombieHealth = 1000;
-
-        world.Host.Buttons.Hold(InputNames.Shoot);
-        Assert.True(world.Host.RunUntil(() => first.IsDying, 2f));
-        int fired = 30 - WeaponController.instance!.currentBullet;
-        world.Host.RunFor(1f);
-        world.Host.Buttons.Release(InputNames.Shoot);
-        world.Host.RunFor(0.3f);
-
-        // Everything fired after the kill, while the first lies there, reaches the one behind.
-        Assert.True(first.IsDying && !first.IsDestroyed);
-        int after = 30 - WeaponController.instance!.currentBullet - fired;
-        Assert.True(after >= 8, $"{after} shots after the kill");
-        Assert.Equal(after * 2 * 2, 1000 - next.zombieHealth);
-    }
 }

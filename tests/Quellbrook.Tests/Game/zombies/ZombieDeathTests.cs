@@ -57,7 +57,7 @@ public sealed class ZombieDeathTests
         bullet.GetComponent<BulletController>()!.damage = 5;
         world.Run(1.1f);
 
-        Assert.True(bullet.activeSelf); // a fallen zombie no longer stops a bullet
+        Assert.False(bullet.activeSelf); // a falling zombie still stops a bullet
         Assert.True(zombie.IsDestroyed);
         Assert.Equal(1, ZombieWorld.Manager.XPScore);
         Assert.Equal(1, ZombieWorld.Saved(world.SavePath).XpCount);
@@ -75,9 +75,8 @@ public sealed class ZombieDeathTests
     }
 
     [Theory]
-    // Its own hit test makes the kill (25 against 10): the rocket still blows up on it.
     [InlineData(false)]
-    // Already down: the rocket flies over it.
+    // Already falling (say the rocket's own hit test made the kill): the rocket still blows up on it.
     [InlineData(true)]
     public void A_rocket_that_reaches_a_zombie_explodes_once_and_the_rocket_and_its_blast_go(bool killedFirst)
     {
@@ -95,10 +94,8 @@ public sealed class ZombieDeathTests
 
         world.Run(0.5f);
         Assert.True(zombie!.IsDying);
-        Assert.Equal(killedFirst, rocket!.activeSelf);
-        Assert.Equal(killedFirst ? 0 : 1, world.Heard("BarricadeExplosion"));
-        Assert.Equal(killedFirst ? 0 : 1, world.Live<DeactivateFX>().Count);
-        if (killedFirst) return;
+        Assert.False(rocket!.activeSelf);
+        Assert.Equal(1, world.Heard("BarricadeExplosion"));
         var blast = Assert.Single(world.Live<DeactivateFX>());
 
         world.Run(2f);
