@@ -64,6 +64,7 @@ public sealed class DeviceInput : IInputSource
 
     public void Poll(VirtualInput input)
     {
+        _raw.BeginFrame();
         AnyHeld = false;
         bool keyboardUsed = PollKeyboard(input);
         bool padUsed = PollPads(input);

@@ -10,6 +10,9 @@ namespace Quellbrook.Engine.Input;
 /// </summary>
 public interface IRawInput
 {
+    /// <summary>Called once at the start of each frame's poll, before any question about it.</summary>
+    void BeginFrame() { }
+
     bool IsKeyDown(Key key);
 
     Vector2 MousePosition { get; }

@@ -31,7 +31,23 @@ public sealed class RaylibRawInput : IRawInput
         GamepadMappings.Load(dataDirectory, Raylib.SetGamepadMappings);
     }
 
-    public bool IsKeyDown(Key key) => ToRaylib(key) is var k && k != KeyboardKey.Null && Raylib.IsKeyDown(k);
+    /// <summary>Keys pressed since the last frame, by Raylib key code, even if already let go.</summary>
+    readonly bool[] _tapped = new bool[512];
+
+    /// <summary>
+    /// A tap shorter than a frame (quick fingers, a slow software-drawn frame, a scripted key)
+    /// is down and up again before the frame looks, so the level alone misses it; Raylib
+    /// queues every press, and a key in that queue counts as down for this one frame.
+    /// </summary>
+    public void BeginFrame()
+    {
+        Array.Clear(_tapped);
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if ((uint)code < (uint)_tapped.Length) _tapped[code] = true;
+    }
+
+    public bool IsKeyDown(Key key) =>
+        ToRaylib(key) is var k && k != KeyboardKey.Null && (Raylib.IsKeyDown(k) || ((uint)k < (uint)_tapped.Length && _tapped[(int)k]));
 
     public Vector2 MousePosition => _windowToReference(Raylib.GetMousePosition());
 

@@ -2,6 +2,7 @@ using Quellbrook.Engine.UI;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
 using Quellbrook.Game.Scenes.Missions;
+using Quellbrook.Game.Scenes.Settings;
 
 namespace Quellbrook.Game.Scenes.Hud;
 
@@ -23,6 +24,14 @@ public static partial class MissionHud
         var sound = Ui.IconButton("sound", pauseBox, "hud/button_sound_on.svg", Anchor.TopRight, new Vector2(-24, 24), new Vector2(64, 64), () => { });
         sound.navigable = true;
         sound.gameObject.AddComponent<SoundButton>();
+        // Settings stand in for the pause panel while open; leaving them brings it back.
+        var settings = SettingsPanel.Build(null, onBack: () => pause.SetActive(true));
+        var gear = Ui.IconButton("settings", pauseBox, "hud/button_settings.svg", Anchor.TopRight, new Vector2(-96, 24), new Vector2(64, 64), () =>
+        {
+            pause.SetActive(false);
+            settings.SetActive(true);
+        });
+        gear.navigable = true;
         Scope(pause, resume, back: resume);
 
         var over = Panel(GameOverPanel, "YOU ARE DEAD", "The street belongs to them tonight.\nTry again?", out var overBox);

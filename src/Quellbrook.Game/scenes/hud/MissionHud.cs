@@ -74,8 +74,10 @@ public static partial class MissionHud
         var magazine = Ui.Label(WeaponController.MagazineLabelName, t, "", Anchor.BottomRight, new Vector2(AmmoRight - 100, -6), new Vector2(70, 44), 30f, TextAlign.MiddleRight);
         var slash = Ui.Label("ammo slash", t, "/", Anchor.BottomRight, new Vector2(AmmoRight - 80, -6), new Vector2(20, 44), 26f, color: Ui.Pale);
         var belt = Ui.Label(WeaponController.BeltLabelName, t, "", Anchor.BottomRight, new Vector2(AmmoRight, -6), new Vector2(80, 44), 26f, TextAlign.MiddleLeft, Ui.Pale);
-        var dry = Ui.Label("out of ammo", t, OutOfAmmoText, Anchor.BottomRight, new Vector2(AmmoRight - 270, -4), new Vector2(440, 48), 17f,
-            TextAlign.MiddleRight, Ui.Danger);
+        // The way out of an empty gun, on a plate of its own beside the readout, shown only then.
+        var dry = Ui.Node("out of ammo prompt", t, Anchor.BottomRight, new Vector2(AmmoRight - 262, -2), new Vector2(460, 52)).AddComponent<WidgetGroup>();
+        Ui.Picture("plate", dry.transform, null, Anchor.Center, Vector2.Zero, new Vector2(460, 52)).color = Ui.Outline.WithAlpha(0.7f);
+        Ui.Label("out of ammo", dry.transform, OutOfAmmoText, Anchor.Center, Vector2.Zero, new Vector2(444, 48), 18f, color: Ui.Accent);
         var follower = hud.AddComponent<WeaponIcon>();
         follower.icon = icon;
         follower.ammo = [magazine, slash, belt];

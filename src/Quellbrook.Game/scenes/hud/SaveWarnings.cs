@@ -21,13 +21,18 @@ public sealed class SaveWarnings : Behaviour
     public GameObject? panel;
     public Text? panelMessage;
 
-    /// <summary>The notice alone, under the top row of a screen (a mission's HUD: a panel would stop play).</summary>
-    public static SaveWarnings Notice(Transform parent)
+    /// <summary>
+    /// The notice alone, a line centred across the screen at <paramref name="y"/> from the
+    /// <paramref name="anchor"/>'s edge (under a mission HUD's top bar by default: a panel there
+    /// would stop play).
+    /// </summary>
+    public static SaveWarnings Notice(Transform parent, Anchor anchor = Anchor.Top, float y = 100, float fontSize = 18f)
     {
+        var at = new Vector2(0, y);
         // A dark plate under the letters: the notice must read over a daytime sky as well as at night.
-        var plate = Ui.Picture(NoticeName + " plate", parent, null, Anchor.Top, new Vector2(0, 100), new Vector2(620, 30));
+        var plate = Ui.Picture(NoticeName + " plate", parent, null, anchor, at, new Vector2(fontSize * 34, fontSize * 1.7f));
         plate.color = Ui.Panel.WithAlpha(0f);
-        var label = Ui.Label(NoticeName, parent, "", Anchor.Top, new Vector2(0, 100), new Vector2(600, 30), 18f, color: Ui.Danger);
+        var label = Ui.Label(NoticeName, parent, "", anchor, at, new Vector2(fontSize * 33, fontSize * 1.7f), fontSize, color: Ui.Danger);
         label.color = label.color.WithAlpha(0f);
         var warnings = label.gameObject.AddComponent<SaveWarnings>();
         warnings.notice = label;
@@ -35,11 +40,11 @@ public sealed class SaveWarnings : Behaviour
         return warnings;
     }
 
-    /// <summary>The notice and the unreadable-save panel (the main menu).</summary>
-    public static SaveWarnings Build(Transform parent)
+    /// <summary>The notice (placed as <see cref="Notice"/> places it) and the unreadable-save panel: the main menu.</summary>
+    public static SaveWarnings Build(Transform parent, Anchor anchor = Anchor.Top, float y = 100, float fontSize = 18f)
     {
-        var warnings = Notice(parent);
-        var root = Ui.Screen(PanelName, null, drawOrder: 30);
+        var warnings = Notice(parent, anchor, y, fontSize);
+        var root = Ui.Screen(PanelName, null, drawOrder: 50);
         var dim = root.AddComponent<Image>();
         dim.color = Engine.Rendering.Color.FromHex("#0b0b12").WithAlpha(0.6f);
         var scope = root.AddComponent<FocusScope>();

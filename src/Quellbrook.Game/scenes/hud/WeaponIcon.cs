@@ -12,7 +12,7 @@ public sealed class WeaponIcon : Behaviour
     public Text[] ammo = [];
 
     /// <summary>What to do when the gun in hand has nothing left: shown only then.</summary>
-    public Text? outOfAmmo;
+    public WidgetGroup? outOfAmmo;
 
     static readonly string[] Icons =
     [
@@ -32,6 +32,6 @@ public sealed class WeaponIcon : Behaviour
         bool melee = held.nameWp == NameWeapon.MELEE;
         icon.sprite = melee && (GameManager.instance?.character_Index ?? 0) == 1 ? "hud/weapon_machete.svg" : Icons[Math.Clamp(slot, 0, Icons.Length - 1)];
         foreach (var label in ammo) label.color = label.color.WithAlpha(melee ? 0f : 1f);
-        if (outOfAmmo != null) outOfAmmo.color = outOfAmmo.color.WithAlpha(!melee && held.isDry ? 1f : 0f);
+        if (outOfAmmo != null) outOfAmmo.alpha = !melee && held.isDry ? 1f : 0f;
     }
 }

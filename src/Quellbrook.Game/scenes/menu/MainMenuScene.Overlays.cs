@@ -1,7 +1,9 @@
 using Quellbrook.Engine.UI;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Menu;
+using Quellbrook.Game.Mission;
 using Quellbrook.Game.Scenes.Hud;
+using Quellbrook.Game.Scenes.Missions;
 
 namespace Quellbrook.Game.Scenes.Menu;
 
@@ -31,6 +33,7 @@ public static partial class MainMenuScene
         var launchers = MenuLauncher.All.Where(l => l.District == district).ToList();
         var size = new Vector2(230, 318);
         Button? first = null;
+        var ranks = new List<RankLock>();
         for (int i = 0; i < launchers.Count; i++)
         {
             var launcher = launchers[i];
@@ -47,12 +50,15 @@ public static partial class MainMenuScene
             Ui.Picture("star", c, "hud/icon_xp_star.svg", Anchor.Bottom, new Vector2(-54, -14), new Vector2(28, 28));
             Small("rank", c, launcher.MinimumXp == 0 ? "Open" : $"{launcher.MinimumXp} XP", Anchor.Bottom, new Vector2(30, -12), new Vector2(130, 32), 22f,
                 align: TextAlign.MiddleLeft);
+            if (MissionTable.ForScene(launcher.Mission) is { Endless: true } && BestRuns.For(launcher.Mission) is { } best)
+                Small("best run", c, $"Best: {best.Kills} kills, {best.Survived}", Anchor.Bottom, new Vector2(0, -50), new Vector2(214, 26), 16f, Ui.Accent);
             var tick = Ui.Picture("completedMission" + launcher.Mission, c, "menu/tick.svg", Anchor.TopRight, new Vector2(-10, 10), new Vector2(44, 44)).gameObject;
             menu.CompletedMark(launcher.Mission) = tick;
             var shade = Shade(c, size, $"Needs {launcher.MinimumXp} XP", 38);
             var lockLook = card.gameObject.AddComponent<RankLock>();
             lockLook.minimumXp = launcher.MinimumXp;
             lockLook.shade = shade;
+            ranks.Add(lockLook);
             var launch = menu.LauncherOperation(launcher);
             int needed = launcher.MinimumXp;
             card.onClick.AddListener(() => { refusal.needed = needed; launch(); });
@@ -68,6 +74,7 @@ public static partial class MainMenuScene
         var scope = root.GetComponent<FocusScope>()!;
         scope.backButton = Sign("close", box, "Close", Anchor.Bottom, new Vector2(330, -20), menu.closeQuellBrookTownLevelSelect, new Vector2(200, 60));
         scope.firstSelected = first;
+        root.AddComponent<FirstOpenCard>().cards = [.. ranks];
         Hidden(root);
     }
 

@@ -3,6 +3,7 @@ using Quellbrook.Engine.UI;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Menu;
 using Quellbrook.Game.Scenes.Hud;
+using Quellbrook.Game.Scenes.Settings;
 using Quellbrook.Game.Scenes.Templates;
 using Quellbrook.Game.Weapons;
 using Quellbrook.Game.Zombies;
@@ -31,8 +32,11 @@ public static partial class MainMenuScene
         var sound = Ui.IconButton("sound", t, "hud/button_sound_on.svg", Anchor.TopRight, new Vector2(-18, 12), new Vector2(60, 60), () => { });
         sound.navigable = true;
         music.Attach(sound);
-        // The settings button goes here, beside the sound button.
-        Ui.Node(SettingsSlot, t, Anchor.TopRight, new Vector2(-90, 12), new Vector2(60, 60));
+        // Settings beside the sound button; the panel opens over whatever the main view shows.
+        var slot = Ui.Node(SettingsSlot, t, Anchor.TopRight, new Vector2(-90, 12), new Vector2(60, 60)).transform;
+        var settings = SettingsPanel.Build(null);
+        Ui.IconButton("settings", slot, "hud/button_settings.svg", Anchor.Center, Vector2.Zero, new Vector2(60, 60),
+            () => settings.SetActive(true)).navigable = true;
 
         var done = Ui.Picture(nameof(MainMenuController.storyCompletedPanel1), t, null, Anchor.Center, new Vector2(0, -52), new Vector2(720, 40));
         done.color = Ui.Panel;

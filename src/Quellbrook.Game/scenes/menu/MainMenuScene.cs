@@ -61,6 +61,8 @@ public static partial class MainMenuScene
         Ui.Label(MainMenuController.XpScoreTextName, t, "0", Anchor.TopLeft, new Vector2(74, 17), new Vector2(110, 48), 28f, TextAlign.MiddleLeft);
         Ui.Picture("cash icon", t, "hud/icon_cash_coin.svg", Anchor.TopLeft, new Vector2(196, 19), new Vector2(44, 44));
         Ui.Label(MainMenuController.CashScoreTextName, t, "0", Anchor.TopLeft, new Vector2(246, 17), new Vector2(120, 48), 28f, TextAlign.MiddleLeft);
+        // At the bottom edge the notice stays clear of every view's title.
+        SaveWarnings.Build(t, Anchor.Bottom, -12, 16f);
     }
 
     // ---- the pieces every view and overlay is made of ----

@@ -28,4 +28,24 @@ public class MenuWindowTests
         }
         Assert.True(game.WaitForLine("scene-loaded 3 ", TimeSpan.FromSeconds(20)) != null, game.Transcript());
     }
+
+    [WindowFact("Xvfb", "xdotool")]
+    public void Taps_quicker_than_a_frame_still_press_the_menus_buttons()
+    {
+        using var dir = new TempDirectory();
+        using var screen = new VirtualScreen();
+        using var game = GameProcess.OnDisplay(screen.Display, "--report-first-frame", "--report-scenes", "--frames", "3600", "--data-dir", dir.File("data"));
+        Assert.True(game.WaitForLine("first-frame-drawn", Patience) != null, game.Transcript());
+        string window = GameProcess.RunTool(screen.Display, "xdotool", "search", "--sync", "--name", "^Quellbrook$").Split('\n')[0].Trim();
+        GameProcess.RunTool(screen.Display, "xdotool", "windowfocus", "--sync", window);
+        // xdotool's key goes down and up within a millisecond: between two looks of the game.
+        // Enter on Play, Enter on Missions, Enter on the town, Down and Right to the walk
+        // (the first mission open at 0 XP takes the focus), Enter starts it.
+        foreach (var key in new[] { "Return", "Return", "Return", "Return" })
+        {
+            GameProcess.RunTool(screen.Display, "xdotool", "key", "--window", window, key);
+            Thread.Sleep(700);
+        }
+        Assert.True(game.WaitForLine("scene-loaded 3 ", TimeSpan.FromSeconds(20)) != null, game.Transcript());
+    }
 }

@@ -129,6 +129,12 @@ public sealed class MenuNavigationTests
         Assert.True(MenuWorld.Shown(menu.CharacterMenu));
         Tap(Key.Escape);
         Assert.True(MenuWorld.Shown(menu.Menu));
+
+        // A district's missions start on the first one open to the player: at 0 XP the walk.
+        MainMenuScene.Open(nameof(MainMenuController.quellbrookTownMenu));
+        world.Host.Step();
+        Tap(Key.Enter);
+        Assert.Equal(SceneTable.TownM3Walk, SceneLoader.ActiveSceneNumber);
     }
 
     [Fact]

@@ -99,6 +99,20 @@ public sealed class EndlessWaveTests
 /// <summary>The best-runs file beside the save as the game meets it damaged.</summary>
 public sealed class BestRunsFileTests
 {
+    [Fact]
+    public void The_menus_card_of_an_endless_mission_shows_its_best_run()
+    {
+        using var world = new TownWorld();
+        File.WriteAllText(Path.Combine(world.DataDirectory, BestRuns.FileName), "7 42 125.5\n");
+        world.Host.Load(SceneTable.MainMenu);
+        world.Host.Step();
+        Quellbrook.Game.Menu.MainMenuController.instance!.OpenCollegeLevelSelect();
+        world.Host.Step();
+        var card = GameObject.Find("mission 7")!.transform;
+        Assert.Equal("Best: 42 kills, 2:05", card.Find("best run")?.gameObject.GetComponent<Quellbrook.Engine.UI.Text>()?.text);
+        Assert.Null(GameObject.Find("mission 5")!.transform.Find("best run"));
+    }
+
     [Theory]
     // Garbage throughout: nothing kept, the file named in the log.
     [InlineData("\u0000\u0001\u00ff binary junk\nnot numbers at all", null)]

@@ -89,15 +89,16 @@ public sealed class HudLayoutTests
         world.Enter(SceneTable.TownM2Time);
         var gun = WeaponController.instance!;
         var prompt = GameObject.Find("out of ammo")!.GetComponent<Text>()!;
+        var shown = GameObject.Find("out of ammo prompt")!.GetComponent<WidgetGroup>()!;
         world.Host.RunFor(0.5f);
-        Assert.Equal(0f, prompt.color.a);
+        Assert.Equal(0f, shown.alpha);
 
         (gun.currentBullet, gun.bulletCounter, gun.beltMax) = (0, 0, 0);
         world.Audio.Clear();
         world.Host.Buttons.Tap(InputNames.Shoot);
         world.Host.Step(2);
         Assert.Single(world.Audio.PlaysOn("dry fire"));
-        Assert.Equal(1f, prompt.color.a);
+        Assert.Equal(1f, shown.alpha);
         Assert.Contains($"{WeaponController.OfferPrice} cash", prompt.text);
         Assert.Contains("melee", prompt.text);
 
@@ -110,6 +111,6 @@ public sealed class HudLayoutTests
         TownWorld.Manager.MoneyScore = 100;
         GameplayController.instance!.GetAmmo();
         world.Host.Step(2);
-        Assert.Equal(0f, prompt.color.a);
+        Assert.Equal(0f, shown.alpha);
     }
 }
