@@ -101,7 +101,8 @@ public static partial class MainMenuScene
         stand.AddComponent<ChosenCharacter>().figures = [.. figures.Select(f => f.gameObject)];
         stand.AddComponent<ArmouryPose>().figures = [.. figures.Select(f => f.GetComponent<MenuAnim>()!)];
 
-        var size = new Vector2(226, 206);
+        // Tall enough that a locked card's "Needs" strip leaves the magazine line readable.
+        var size = new Vector2(226, 214);
         Button? first = null;
         for (int i = 0; i < MenuPrices.Weapons.Count; i++)
         {
@@ -113,7 +114,7 @@ public static partial class MainMenuScene
             var c = card.transform;
             Ui.Picture("picture", c, "hud/weapon_" + Path.GetFileName(design.Art), Anchor.Top, new Vector2(0, 14), new Vector2(144, 72));
             Small("name", c, WeaponName(rank.Weapon), Anchor.Top, new Vector2(0, 90), new Vector2(210, 26), 22f, Ui.Accent);
-            Small("stats", c, Stats(design), Anchor.Top, new Vector2(0, 120), new Vector2(210, 62), 16f);
+            Small("stats", c, Stats(design), Anchor.Top, new Vector2(0, 116), new Vector2(210, 62), 16f);
             Ui.Picture("star", c, "hud/icon_xp_star.svg", Anchor.BottomLeft, new Vector2(12, -8), new Vector2(22, 22));
             Small("rank", c, rank.MinimumXp == 0 ? "Always open" : $"{rank.MinimumXp} XP", Anchor.BottomLeft, new Vector2(38, -6), new Vector2(150, 26), 18f,
                 align: TextAlign.MiddleLeft);

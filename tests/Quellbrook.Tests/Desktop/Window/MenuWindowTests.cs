@@ -8,14 +8,21 @@ public class MenuWindowTests
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
+    /// <summary>The game on the menu in a window of the virtual screen, its first frame drawn.</summary>
+    static GameProcess StartMenu(VirtualScreen screen, TempDirectory dir, out string window)
+    {
+        var game = GameProcess.OnDisplay(screen.Display, "--report-first-frame", "--report-scenes", "--frames", "3600", "--data-dir", dir.File("data"));
+        Assert.True(game.WaitForLine("first-frame-drawn", Patience) != null, game.Transcript());
+        window = GameProcess.RunTool(screen.Display, "xdotool", "search", "--sync", "--name", "^Quellbrook$").Split('\n')[0].Trim();
+        return game;
+    }
+
     [WindowFact("Xvfb", "xdotool")]
     public void Clicking_through_the_menu_to_the_towns_missions_starts_the_walk_mission()
     {
         using var dir = new TempDirectory();
         using var screen = new VirtualScreen();
-        using var game = GameProcess.OnDisplay(screen.Display, "--report-first-frame", "--report-scenes", "--frames", "3600", "--data-dir", dir.File("data"));
-        Assert.True(game.WaitForLine("first-frame-drawn", Patience) != null, game.Transcript());
-        string window = GameProcess.RunTool(screen.Display, "xdotool", "search", "--sync", "--name", "^Quellbrook$").Split('\n')[0].Trim();
+        using var game = StartMenu(screen, dir, out string window);
         // At the reference size a point of the layout is the same point of the window.
         GameProcess.RunTool(screen.Display, "xdotool", "windowsize", "--sync", window, "1280", "720");
         Thread.Sleep(300);
@@ -34,9 +41,7 @@ public class MenuWindowTests
     {
         using var dir = new TempDirectory();
         using var screen = new VirtualScreen();
-        using var game = GameProcess.OnDisplay(screen.Display, "--report-first-frame", "--report-scenes", "--frames", "3600", "--data-dir", dir.File("data"));
-        Assert.True(game.WaitForLine("first-frame-drawn", Patience) != null, game.Transcript());
-        string window = GameProcess.RunTool(screen.Display, "xdotool", "search", "--sync", "--name", "^Quellbrook$").Split('\n')[0].Trim();
+        using var game = StartMenu(screen, dir, out string window);
         GameProcess.RunTool(screen.Display, "xdotool", "windowfocus", "--sync", window);
         // xdotool's key goes down and up within a millisecond: between two looks of the game.
         // Enter on Play, Enter on Missions, Enter on the town, Down and Right to the walk
