@@ -37,6 +37,10 @@ internal sealed class WidgetTree
     {
         public static readonly RootOrder Instance = new();
 
+        // Sorting a list with a comparer object makes a delegate of its method on every sort;
+        // one made once keeps the frame's rebuild from allocating.
+        public static readonly Comparison<GameObject> Comparison = Instance.Compare;
+
         public int Compare(GameObject? a, GameObject? b)
         {
             int oa = a!.GetComponent<RectTransform>()?.drawOrder ?? 0, ob = b!.GetComponent<RectTransform>()?.drawOrder ?? 0;
@@ -76,7 +80,7 @@ internal sealed class WidgetTree
             var root = w.transform.root.gameObject;
             if (root.activeInHierarchy && _rootSet.Add(root)) _roots.Add(root);
         }
-        _roots.Sort(RootOrder.Instance);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_roots).Sort(RootOrder.Comparison);
         for (int i = 0; i < _roots.Count; i++) Visit(_roots[i].transform, Screen, 1f, null, null, true);
     }
 
