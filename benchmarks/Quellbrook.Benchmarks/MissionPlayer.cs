@@ -27,6 +27,7 @@ internal sealed class MissionPlayer(bool careful) : IInputSource
     readonly List<ZombieController> _zombies = new(128);
     bool _clickReleased;
     double _nextShot, _backOffUntil, _burstEnds;
+    ZombieController? _target;
 
     static bool Hurt(GameObject player) => player.GetComponentInChildren<PlayerHealth>() is { health: < 60 };
 
@@ -36,6 +37,21 @@ internal sealed class MissionPlayer(bool careful) : IInputSource
         foreach (var z in _zombies)
             if (!z.IsDying && Vector2.Distance(z.transform.position, feet) < distance) n++;
         return n;
+    }
+
+    /// <summary>Zombies close in the player's lane on both sides: stepping back from one walks into another.</summary>
+    bool Hemmed(Vector2 feet)
+    {
+        bool left = false, right = false;
+        foreach (var z in _zombies)
+        {
+            if (z.IsDying) continue;
+            Vector2 d = (Vector2)z.transform.position - feet;
+            if (MathF.Abs(d.Y) > 0.8f || MathF.Abs(d.X) > 2.5f) continue;
+            if (d.X < 0f) left = true;
+            else right = true;
+        }
+        return left && right;
     }
 
     public void Poll(VirtualInput input)
@@ -59,6 +75,15 @@ internal sealed class MissionPlayer(bool careful) : IInputSource
             float score = MathF.Abs(d.X) + 2f * MathF.Abs(d.Y);
             if (score < best) { best = score; target = z; }
         }
+        // The careful one stays on the zombie it is shooting while it is about as near as the
+        // nearest, instead of turning to every one that steps a little closer.
+        if (careful && _target != null && _target != target && !_target.IsDying && _target.gameObject.activeInHierarchy)
+        {
+            Vector2 d = (Vector2)_target.transform.position - feet;
+            float score = MathF.Abs(d.X) + 2f * MathF.Abs(d.Y);
+            if (score < best + 1f) { best = score; target = _target; }
+        }
+        _target = target;
 
         bool inHand = set?.current_Weapon is { } held && held.nameWp != NameWeapon.MELEE;
         if (careful && manager != null)
@@ -104,7 +129,11 @@ internal sealed class MissionPlayer(bool careful) : IInputSource
         double now = Time.timeAsDouble;
         // Careful: a zombie at arm's length is about to strike; when hurt or crowded, back off a
         // few steps, then turn. Unhurt and facing one, it keeps firing.
-        if (careful && !defence && MathF.Abs(dx) < 1.4f && MathF.Abs(dy) < 0.8f && (Hurt(player) || Near(feet, 3f) >= 2))
+        // Hemmed in on both sides it stands and fights: backing off would turn it from one to
+        // the other and back without a shot.
+        bool hemmed = careful && Hemmed(feet);
+        if (hemmed) _backOffUntil = 0;
+        else if (careful && !defence && MathF.Abs(dx) < 1.4f && MathF.Abs(dy) < 0.8f && (Hurt(player) || Near(feet, 3f) >= 2))
             _backOffUntil = now + 0.5;
         if (now < _backOffUntil)
         {

@@ -5,8 +5,10 @@ using Quellbrook.Game.Core;
 namespace Quellbrook.Game.Weapons;
 
 /// <summary>
-/// A pooled bullet or rocket: flies straight for at most two seconds, hurts the zombie body
-/// it passes over in each frame, and goes back to the pool by switching itself off.
+/// A pooled bullet or rocket: flies straight for at most two seconds and goes back to the
+/// pool by switching itself off. The first zombie body on its way is hit twice, as every
+/// projectile hit is: once by its own overlap test and once by the zombie's contact, which
+/// takes it (<see cref="IZombieDamageable.ProjectileContact"/>).
 /// </summary>
 public sealed class BulletController : Behaviour
 {
@@ -23,6 +25,9 @@ public sealed class BulletController : Behaviour
     readonly WaitForSeconds wait_For_Time_Alive = new(2f);
     readonly ReusableSequence lifetime;
 
+    // Where the first frame's hit test starts, when it is not where the projectile appears.
+    Vector2? sweepStart;
+
     public BulletController() => lifetime = new ReusableSequence(LifetimeStage);
 
     protected override void Awake()
@@ -30,11 +35,31 @@ public sealed class BulletController : Behaviour
         if (CompareTag(TagManager.ROCKET_MISSILE_TAG)) speed = RocketSpeed;
     }
 
-    protected override void OnEnable() => lifetime.Start(this);
+    protected override void OnEnable()
+    {
+        sweepStart = null;
+        lifetime.Start(this);
+    }
 
     protected override void OnDisable() => lifetime.Stop(this);
 
     public void SetDirection(Vector2 dir) => direction = dir;
+
+    /// <summary>
+    /// Fired by someone whose body is at <paramref name="breech"/>, on the line of flight
+    /// behind the point where the projectile appears. A zombie pressed against the shooter
+    /// stands between the two, where a test starting at the muzzle would never look; the
+    /// first frame's test starts at the breech, moved on by its own radius so that it never
+    /// reaches behind the shooter. Call it after placing and aiming the projectile.
+    /// </summary>
+    public void FiredFrom(Vector2 breech)
+    {
+        Vector2 muzzle = transform.position;
+        Vector2 back = muzzle - breech;
+        float length = back.Length();
+        if (!(length > radius)) return;
+        sweepStart = breech + back * (radius / length);
+    }
 
     protected override void Update()
     {
@@ -45,12 +70,23 @@ public sealed class BulletController : Behaviour
         transform.position = to;
         // A frozen game deals no damage, however many frames it draws.
         if (Time.deltaTime <= 0f) return;
+        if (sweepStart is { } start)
+        {
+            from = start;
+            sweepStart = null;
+        }
         // The overlap test covers the whole stretch flown this frame: at 60 units a second a
         // bullet crosses 2 units in a frame at 30 fps, more than a zombie is wide, and a test
-        // only where it lands would let it pass through.
+        // only where it lands would let it pass through. For the same reason the zombie's
+        // contact comes from here, not from the physics' contacts, which see a projectile
+        // only where a fixed step happens to find it: one fired into a zombie at arm's length
+        // could leave it before any step saw it there.
         var hit = Physics2D.OverlapSweptCircle(from, to, radius, collisionLayer);
-        if (hit != null && hit.CompareTag(TagManager.ZOMBIE_HEALTH_TAG))
-            hit.transform.root.gameObject.GetComponent<IZombieDamageable>()?.DealDamage(damage);
+        if (hit == null || !hit.CompareTag(TagManager.ZOMBIE_HEALTH_TAG)) return;
+        var zombie = hit.transform.root.gameObject.GetComponent<IZombieDamageable>();
+        if (zombie == null) return;
+        zombie.DealDamage(damage);
+        zombie.ProjectileContact(this);
     }
 
     static Vector2 Rotate(Vector2 v, float degrees)

@@ -80,8 +80,25 @@ public sealed class GunWeaponController : WeaponController
         }
         if (pool == null || spawnPoint == null) return;
         // +1 faces left and -1 right, so the shot flies along minus the scale.
-        float s = transform.root.localScale.X;
-        pool.SpawnBullet(spawnPoint.position, new Vector2(-s, 0f), spawnPoint.rotation, nameWp);
+        var shooter = transform.root;
+        float s = shooter.localScale.X;
+        Vector2 muzzle = spawnPoint.position;
+        pool.SpawnBullet(muzzle, new Vector2(-s, 0f), spawnPoint.rotation, nameWp, Breech(muzzle, shooter.position.X, -s, spawnPoint.rotation));
+    }
+
+    /// <summary>
+    /// The point of the line of fire level with the shooter's middle: a zombie pressed against
+    /// the character stands between it and the muzzle, and a shot must hit it there too.
+    /// None when the muzzle is not ahead of the shooter's middle.
+    /// </summary>
+    internal static Vector2? Breech(Vector2 muzzle, float shooterX, float facing, float rotationDegrees)
+    {
+        float r = rotationDegrees * (MathF.PI / 180f);
+        // The flight runs along (facing, 0) turned by the muzzle's rotation.
+        Vector2 flight = new(facing * MathF.Cos(r), facing * MathF.Sin(r));
+        if (MathF.Abs(flight.X) < 1e-3f) return null;
+        float back = (muzzle.X - shooterX) / flight.X;
+        return back > 0f ? muzzle - flight * back : null;
     }
 
     WaitForSeconds? MuzzleFlashStage(ref int stage)

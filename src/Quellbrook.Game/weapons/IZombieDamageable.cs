@@ -8,4 +8,10 @@ namespace Quellbrook.Game.Weapons;
 public interface IZombieDamageable
 {
     void DealDamage(int damage);
+
+    /// <summary>
+    /// A bullet or rocket has reached the zombie's body: the zombie's own contact with it,
+    /// which hurts once more and takes the projectile. What only counts hits takes nothing.
+    /// </summary>
+    void ProjectileContact(BulletController projectile) { }
 }

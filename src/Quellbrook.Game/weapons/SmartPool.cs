@@ -62,8 +62,12 @@ public sealed partial class SmartPool : Behaviour
         return fall;
     }
 
-    /// <summary>Sends a free bullet (or rocket) on its way; with none free the shot makes nothing.</summary>
-    public void SpawnBullet(Vector2 position, Vector2 direction, float rotation, NameWeapon weaponName)
+    /// <summary>
+    /// Sends a free bullet (or rocket) on its way; with none free the shot makes nothing.
+    /// <paramref name="breech"/>, when given, is the shooter's body on the line of flight: the
+    /// shot hits what stands between it and the muzzle too (<see cref="BulletController.FiredFrom"/>).
+    /// </summary>
+    public void SpawnBullet(Vector2 position, Vector2 direction, float rotation, NameWeapon weaponName, Vector2? breech = null)
     {
         var list = weaponName == NameWeapon.ROCKET ? rocket_Bullet_Prefabs : bullet_Prefabs;
         var entry = FirstFree(list);
@@ -74,6 +78,7 @@ public sealed partial class SmartPool : Behaviour
         var projectile = entry.GetComponent<BulletController>();
         if (projectile == null) return;
         projectile.direction = direction;
+        if (breech is { } b) projectile.FiredFrom(b);
         SetBulletDamage(weaponName, projectile);
     }
 

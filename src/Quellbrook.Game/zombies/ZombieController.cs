@@ -127,9 +127,11 @@ public sealed partial class ZombieController : Behaviour, IZombieDamageable
     {
         if (IsAttackTarget(other)) canAttack = true;
 
-        if (other.CompareTag(TagManager.BULLET_TAG) || other.CompareTag(TagManager.ROCKET_MISSILE_TAG))
-            TakeProjectile(other);
-        else if (other.CompareTag(TagManager.FIRE_BULLET_TAG))
+        // Bullets and rockets are not taken here: this box is the zombie's reach, a unit
+        // either side of it, which would take a shot well before it meets the body and take
+        // one fired by a player with this zombie at their back. Their own hit test brings
+        // them to the body (ProjectileContact).
+        if (other.CompareTag(TagManager.FIRE_BULLET_TAG))
             DealDamage(fireDamage);
     }
 
@@ -144,22 +146,21 @@ public sealed partial class ZombieController : Behaviour, IZombieDamageable
         || other.CompareTag(TagManager.FENCE_TAG);
 
     /// <summary>
-    /// A bullet or rocket that touches the zombie is spent on it, and a rocket explodes. A
+    /// A bullet or rocket that reaches the body is spent on it, and a rocket explodes. A
     /// falling zombie still stops them (a rocket whose own hit test made the kill explodes
-    /// here, a moment later), but takes no more damage from them.
+    /// here, at once), but takes no more damage from them.
     /// </summary>
-    private void TakeProjectile(Collider2D other)
+    public void ProjectileContact(BulletController projectile)
     {
-        // The projectile's collider may sit on a child of the object that flies.
-        var projectile = other.GetComponentInParent<BulletController>();
+        if (!projectile.gameObject.activeInHierarchy) return;
         if (!dying)
         {
             zombie_Animation?.Hurt();
-            zombieHealth -= projectile?.damage ?? 0;
+            zombieHealth -= projectile.damage;
         }
-        if (other.CompareTag(TagManager.ROCKET_MISSILE_TAG)) projectile?.ExplosionFX();
+        if (projectile.CompareTag(TagManager.ROCKET_MISSILE_TAG)) projectile.ExplosionFX();
         if (!dying && zombieHealth <= 0) Die();
-        (projectile != null ? projectile.gameObject : other.gameObject).SetActive(false);
+        projectile.gameObject.SetActive(false);
     }
 
     /// <summary>Takes <paramref name="damage"/> off the health; at 0 or less the zombie dies.

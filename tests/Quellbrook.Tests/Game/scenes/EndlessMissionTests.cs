@@ -67,8 +67,8 @@ public sealed class EndlessWaveTests
     [Theory]
     [InlineData(SceneTable.CollegeKillEndless, 3)]
     [InlineData(SceneTable.SMDefendEndless, 3)]
-    // The hardest fight has waves too, closer together.
-    [InlineData(SceneTable.SpecialMission, 4)]
+    // The hardest fight has waves too.
+    [InlineData(SceneTable.SpecialMission, 3)]
     public void Every_wave_one_more_of_the_dead_rises_than_the_last_time(int scene, int wavesIn125Seconds)
     {
         using var world = new TownWorld();

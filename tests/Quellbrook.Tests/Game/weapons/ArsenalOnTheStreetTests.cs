@@ -112,11 +112,10 @@ public sealed class ArsenalOnTheStreetTests
         Assert.Equal(damage, shot.GetComponent<BulletController>()!.damage);
         world.Host.RunFor(1f);
 
-        // A projectile hurts on every frame its overlap finds the body and once more when the
-        // zombie's contact takes it; so one hit costs a whole number of its damage, never a part.
+        // A projectile hurts by its own overlap test and once more by the zombie's contact,
+        // which takes it: one hit costs twice its damage.
         Assert.False(shot.activeSelf, "the zombie's contact did not take the shot");
-        int lost = 1000 - zombie.zombieHealth;
-        Assert.True(lost % damage == 0 && lost >= damage && lost <= 3 * damage, $"{name}: {lost} lost");
+        Assert.Equal(2 * damage, 1000 - zombie.zombieHealth);
 
         // The big hits burst with a heavy spray of blood; the light rounds never do.
         bool sprayed = zombie.transform.Find("heavy hit")!.gameObject.activeSelf;
