@@ -13,7 +13,7 @@ public static partial class MissionTable
             Scene = SceneTable.CollegeKillZombie, Title = "College: clear the quad", District = District.College,
             Briefing = KillBriefing,
             Goal = GameGoal.KILLZOMBIES, Counter = 40, MinX = -30f, MaxX = 30f,
-            Kinds = [Shambler, Shambler, Nurse], Risers = 3,
+            Kinds = [Shambler, Shambler, Nurse], SpawnEvery = (1.4f, 3.4f), Risers = 3,
             Rewards = [Xp100, Cash100], Complete = c => c.Co1(), Next = SceneTable.CollegeTimer,
         },
         new()
@@ -21,7 +21,7 @@ public static partial class MissionTable
             Scene = SceneTable.CollegeTimer, Title = "College: lecture hall lockdown", District = District.College,
             Briefing = SurviveBriefing,
             Goal = GameGoal.TIMERCOUNTDOWN, Counter = 90, MinX = -30f, MaxX = 30f,
-            Kinds = [Runner, Nurse, Nurse], Risers = 3,
+            Kinds = [Runner, Nurse, Nurse], SpawnEvery = (1.4f, 3.4f), Risers = 3,
             Rewards = [Xp150, Cash250], Complete = c => c.Co2(), Next = SceneTable.CollegeKillEndless,
         },
         new()
@@ -29,7 +29,7 @@ public static partial class MissionTable
             Scene = SceneTable.CollegeKillEndless, Title = "College: the endless term", District = District.College,
             Briefing = EndlessKillBriefing,
             Goal = GameGoal.KILLZOMBIES, Counter = MissionRow.EndlessCounter, MinX = -30f, MaxX = 30f,
-            Kinds = [Shambler, Runner, Nurse, Nurse, Brute], Risers = 3,
+            Kinds = [Shambler, Runner, Nurse, Nurse, Brute], SpawnEvery = (1.4f, 3.4f), Risers = 3,
             Rewards = EndlessRewards, Complete = c => c.Co3(), Next = SceneTable.CollegeDefend,
         },
         new()
@@ -37,7 +37,7 @@ public static partial class MissionTable
             Scene = SceneTable.CollegeDefend, Title = "College: the infirmary door", District = District.College,
             Briefing = DefendBriefing,
             Goal = GameGoal.DEFENCE, Target = ZombieGoal.FENCE, Counter = 120,
-            Kinds = [Shambler, Shambler, Nurse, Brute],
+            Kinds = [Shambler, Shambler, Nurse, Brute], SpawnEvery = (1.6f, 2.2f),
             Rewards = [Xp150, Cash250], Complete = c => c.Co4(), Next = null,
         },
     ];
