@@ -21,7 +21,7 @@ public static partial class MissionTable
             Scene = SceneTable.CollegeTimer, Title = "College: lecture hall lockdown", District = District.College,
             Briefing = SurviveBriefing,
             Goal = GameGoal.TIMERCOUNTDOWN, Counter = 90, MinX = -30f, MaxX = 30f,
-            Kinds = [Runner, Nurse, Nurse], SpawnEvery = (1.4f, 3.4f), Risers = 3,
+            Kinds = [Runner, Nurse, Nurse], SpawnEvery = (1.5f, 3.4f), Risers = 3,
             Rewards = [Xp150, Cash250], Complete = c => c.Co2(), Next = SceneTable.CollegeKillEndless,
         },
         new()

@@ -13,7 +13,7 @@ public static partial class MissionTable
             Scene = SceneTable.GYKillAll, Title = "Graveyard: lay them to rest", District = District.Graveyard,
             Briefing = KillBriefing,
             Goal = GameGoal.KILLZOMBIES, Counter = 100, MinX = -30f, MaxX = 30f,
-            Kinds = [Shambler, Shambler, Runner, Nurse, Brute, Brute, Brute], SpawnEvery = (0.9f, 1.6f), Risers = 6,
+            Kinds = [Shambler, Shambler, Runner, Nurse, Brute, Brute, Brute], SpawnEvery = (1.0f, 1.7f), Risers = 6,
             Rewards = [Xp500, Cash500], Complete = c => c.GY1(), Next = SceneTable.GYTimer,
         },
         new()
@@ -29,7 +29,7 @@ public static partial class MissionTable
             Scene = SceneTable.GYKillEndless, Title = "Graveyard: the open graves", District = District.Graveyard,
             Briefing = EndlessKillBriefing,
             Goal = GameGoal.KILLZOMBIES, Counter = MissionRow.EndlessCounter, MinX = -30f, MaxX = 30f,
-            Kinds = [Shambler, Shambler, Runner, Nurse, Brute, Brute, Brute], SpawnEvery = (0.9f, 1.6f), Risers = 6,
+            Kinds = [Shambler, Shambler, Runner, Nurse, Brute, Brute, Brute], SpawnEvery = (1.0f, 1.7f), Risers = 6,
             Rewards = EndlessRewards, Complete = c => c.GY3(), Next = null,
         },
     ];
