@@ -4,6 +4,8 @@ using static Quellbrook.Game.Scenes.Missions.ZombieKind;
 namespace Quellbrook.Game.Scenes.Missions;
 
 // The college: the nurses come out of the infirmary; a step up from the town, still few brutes.
+// Its stream is drawn from a wider range than the town's: a slow draw leaves a careless
+// player a chance, a quick one is where the careful player is tested.
 public static partial class MissionTable
 {
     static MissionRow[] College =>

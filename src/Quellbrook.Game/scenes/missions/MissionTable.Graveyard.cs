@@ -4,6 +4,7 @@ using static Quellbrook.Game.Scenes.Missions.ZombieKind;
 namespace Quellbrook.Game.Scenes.Missions;
 
 // The graveyard, where the dead come from: the most risers, and brutes half the horde.
+// The quickest stream of the districts, on the special mission's level for a careful player.
 public static partial class MissionTable
 {
     static MissionRow[] Graveyard =>

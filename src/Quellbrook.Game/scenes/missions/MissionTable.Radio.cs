@@ -4,6 +4,7 @@ using static Quellbrook.Game.Scenes.Missions.ZombieKind;
 namespace Quellbrook.Game.Scenes.Missions;
 
 // The radio station: the whole horde, with nurses and brutes in numbers around the mast.
+// The stream's quickest draws come faster than the supermarket's: a careless player rarely lasts.
 public static partial class MissionTable
 {
     static MissionRow[] Radio =>

@@ -4,6 +4,7 @@ using static Quellbrook.Game.Scenes.Missions.ZombieKind;
 namespace Quellbrook.Game.Scenes.Missions;
 
 // The supermarket: runners across the car park and brutes pushing the trolleys aside.
+// The stream comes quicker than the college's.
 public static partial class MissionTable
 {
     static MissionRow[] Supermarket =>
