@@ -39,7 +39,7 @@ public static partial class MissionTable
             Scene = SceneTable.CollegeDefend, Title = "College: the infirmary door", District = District.College,
             Briefing = DefendBriefing,
             Goal = GameGoal.DEFENCE, Target = ZombieGoal.FENCE, Counter = 120,
-            Kinds = [Shambler, Shambler, Nurse, Brute], SpawnEvery = (1.7f, 2.3f),
+            Kinds = [Shambler, Shambler, Nurse, Brute], SpawnEvery = (1.6f, 2.2f),
             Rewards = [Xp150, Cash250], Complete = c => c.Co4(), Next = null,
         },
     ];
