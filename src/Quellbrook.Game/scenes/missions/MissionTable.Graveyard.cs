@@ -4,6 +4,7 @@ using static Quellbrook.Game.Scenes.Missions.ZombieKind;
 namespace Quellbrook.Game.Scenes.Missions;
 
 // The graveyard, where the dead come from: the most risers, and brutes half the horde.
+// The quickest stream of the districts, on the special mission's level for a careful player.
 public static partial class MissionTable
 {
     static MissionRow[] Graveyard =>
@@ -13,7 +14,7 @@ public static partial class MissionTable
             Scene = SceneTable.GYKillAll, Title = "Graveyard: lay them to rest", District = District.Graveyard,
             Briefing = KillBriefing,
             Goal = GameGoal.KILLZOMBIES, Counter = 100, MinX = -30f, MaxX = 30f,
-            Kinds = [Shambler, Shambler, Runner, Nurse, Brute, Brute, Brute], Risers = 6,
+            Kinds = [Shambler, Shambler, Runner, Nurse, Brute, Brute, Brute], SpawnEvery = (1.0f, 1.7f), Risers = 6,
             Rewards = [Xp500, Cash500], Complete = c => c.GY1(), Next = SceneTable.GYTimer,
         },
         new()
@@ -21,7 +22,7 @@ public static partial class MissionTable
             Scene = SceneTable.GYTimer, Title = "Graveyard: until dawn", District = District.Graveyard,
             Briefing = SurviveBriefing,
             Goal = GameGoal.TIMERCOUNTDOWN, Counter = 180, MinX = -30f, MaxX = 30f,
-            Kinds = [Shambler, Shambler, Runner, Nurse, Brute, Brute, Brute], Risers = 6,
+            Kinds = [Shambler, Shambler, Runner, Nurse, Brute, Brute, Brute], SpawnEvery = (1.0f, 1.7f), Risers = 6,
             Rewards = [Xp500, Cash500], Complete = c => c.GY2(), Next = SceneTable.GYKillEndless,
         },
         new()
@@ -29,7 +30,7 @@ public static partial class MissionTable
             Scene = SceneTable.GYKillEndless, Title = "Graveyard: the open graves", District = District.Graveyard,
             Briefing = EndlessKillBriefing,
             Goal = GameGoal.KILLZOMBIES, Counter = MissionRow.EndlessCounter, MinX = -30f, MaxX = 30f,
-            Kinds = [Shambler, Shambler, Runner, Nurse, Brute, Brute, Brute], Risers = 6,
+            Kinds = [Shambler, Shambler, Runner, Nurse, Brute, Brute, Brute], SpawnEvery = (1.0f, 1.7f), Risers = 6,
             Rewards = EndlessRewards, Complete = c => c.GY3(), Next = null,
         },
     ];
