@@ -23,7 +23,9 @@ public sealed record MissionRow
     public float MaxX { get; init; } = 60f;
     public required ZombieKind[] Kinds { get; init; }
     /// <summary>Seconds between zombies of the stream: one interval is drawn from this range
-    /// per mission. Narrow ranges keep a mission's difficulty from hanging on the draw.</summary>
+    /// per mission. A narrow range plays the same every time (the town's, for a first night
+    /// that goes as promised); a wide one spreads the nights from hard to easy, so a careful
+    /// player wins most and a careless one some (the districts past the town).</summary>
     public (float Min, float Max) SpawnEvery { get; init; } = (1f, 5f);
     /// <summary>The rewards the end panel offers (two, or a single prize), one of which the player takes.</summary>
     public required MissionReward[] Rewards { get; init; }
