@@ -72,11 +72,11 @@ shot panel-game-over   --scene 2 --frames 500 --autopilot --show "game over pane
 shot panel-end         --scene 1 --frames 700 --autopilot --show "end panel"
 shot panel-ammo-offer  --scene 4 --frames 400 --autopilot --show "ammo offer panel"
 shot panel-health-offer --scene 3 --frames 400 --autopilot --show "health offer panel"
-shot district-5-college     --scene 5  --frames 1100 --autopilot --weapon 3
-shot district-10-supermarket --scene 10 --frames 1100 --autopilot --weapon 4
+shot district-5-college     --scene 5  --frames 700 --autopilot --weapon 3
+shot district-10-supermarket --scene 10 --frames 1500 --autopilot --weapon 4
 shot district-15-radio      --scene 15 --frames 1100 --autopilot --weapon 6
-shot district-17-graveyard  --scene 17 --frames 1300 --autopilot --weapon 7
-shot district-9-defend      --scene 9  --frames 1300 --autopilot --weapon 2
+shot district-17-graveyard  --scene 17 --frames 800 --autopilot --weapon 7
+shot district-12-defend     --scene 12 --frames 2400 --autopilot --weapon 4
 shot special-38-briefing    --scene 38 --frames 200
 shot special-20-mission     --scene 20 --frames 1300 --autopilot
 shot panel-endless-game-over --scene 7 --frames 1500 --autopilot --weapon 4 --show "game over panel"
@@ -91,6 +91,7 @@ shot story-cutscene-7  --scene 35 --frames 1300
 shot story-cutscene-8  --scene 36 --frames 1300
 shot story-epilogue    --scene 39 --frames 250
 shot story-level-3     --scene 23 --frames 2000 --autopilot
+shot story-level-6     --scene 26 --frames 1500 --autopilot
 shot story-level-8     --scene 28 --frames 2300 --autopilot
 shot story-panel-end   --scene 25 --frames 700 --autopilot --show "end panel"
 shot story-completed   --scene 37 --frames 90

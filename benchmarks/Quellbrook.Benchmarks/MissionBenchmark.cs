@@ -12,15 +12,18 @@ namespace Quellbrook.Benchmarks;
 /// fastest firearm's rate; 100 bullets in flight in all, the rest kept flying the full two
 /// seconds along a lane over the zombies' heads (a bullet spent on a zombie is replaced at
 /// once, so without the lane the pool would churn through 100 bullets a frame rather than keep
-/// them in the air); the zombie stream adding more; measured over 2,000 frames after 1,000
-/// unmeasured ones (the runtime goes on recompiling the hot paths with its optimizing tier for
-/// several hundred frames; the goal is about the frames after that). What a frame allocates
-/// is counted over the frames in which the stream made no zombie (a new zombie is new objects).
+/// them in the air); the zombie stream adding more; measured over 2,000 frames after 2,500
+/// unmeasured ones: the runtime goes on recompiling the hot paths with its optimizing tier for
+/// several hundred frames, and the slowest zombies take some 35 seconds of game time to walk
+/// in from the far ends of the street; until the crowd has closed in, its contact lists and
+/// broad-phase cells still grow to their size. The goal is about the frames after that. What
+/// a frame allocates is counted over the frames in which the stream made and started no zombie
+/// (a new zombie is new objects).
 /// </summary>
 public static class MissionBenchmark
 {
     public const int DefaultZombies = 300;
-    const int Bullets = 100, WarmupFrames = 1_000, Frames = 2_000;
+    const int Bullets = 100, WarmupFrames = 2_500, Frames = 2_000;
 
     public static string Run(string[] args)
     {
@@ -52,6 +55,7 @@ public static class MissionBenchmark
         var sw = new Stopwatch();
         long steadyBytes = 0;
         int steadyFrames = 0, spawnsBefore = MissionScene.ToughBuilt;
+        bool madeLastFrame = false;
         for (int i = 0; i < Frames; i++)
         {
             int built = MissionScene.ToughBuilt;
@@ -61,7 +65,11 @@ public static class MissionBenchmark
             sw.Stop();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             samples[i] = sw.Elapsed.TotalMicroseconds;
-            if (MissionScene.ToughBuilt != built) continue;
+            // A new zombie is made in one frame and starts (finds its target, binds its rig)
+            // in the next: both are its making, not what play costs frame after frame.
+            bool making = MissionScene.ToughBuilt != built || madeLastFrame;
+            madeLastFrame = MissionScene.ToughBuilt != built;
+            if (making) continue;
             steadyBytes += bytes;
             steadyFrames++;
         }

@@ -15,9 +15,10 @@ namespace Quellbrook.Benchmarks;
 /// A scripted player for the difficulty measurement, fed in as input like a pad. Both line up
 /// with the nearest zombie, face it and shoot. The careful one lines up closely, reloads in the
 /// lulls, steps back from a zombie about to strike, holds the barricade's gap, and buys health
-/// and rounds with the cash it picks up; the careless one walks up to its zombie, lines up
-/// roughly, is slow on the trigger, reloads only when empty and never buys anything. Neither takes the
-/// free offers: they measure the street, not the safety net.
+/// and rounds with the cash it picks up, taking the free ammunition offer when it has none; the
+/// careless one walks up to its zombie, lines up roughly, is slow on the trigger, reloads only
+/// when empty and never buys anything. Neither takes the free health offer, which would make
+/// dying impossible and measure nothing.
 /// </summary>
 internal sealed class MissionPlayer(bool careful) : IInputSource
 {
@@ -25,7 +26,17 @@ internal sealed class MissionPlayer(bool careful) : IInputSource
 
     readonly List<ZombieController> _zombies = new(128);
     bool _clickReleased;
-    double _nextShot, _backOffUntil;
+    double _nextShot, _backOffUntil, _burstEnds;
+
+    static bool Hurt(GameObject player) => player.GetComponentInChildren<PlayerHealth>() is { health: < 60 };
+
+    int Near(Vector2 feet, float distance)
+    {
+        int n = 0;
+        foreach (var z in _zombies)
+            if (!z.IsDying && Vector2.Distance(z.transform.position, feet) < distance) n++;
+        return n;
+    }
 
     public void Poll(VirtualInput input)
     {
@@ -54,7 +65,16 @@ internal sealed class MissionPlayer(bool careful) : IInputSource
         {
             var health = player.GetComponentInChildren<PlayerHealth>();
             if (health != null && health.health < 40 && manager.MoneyScore >= GameplayController.HealthPrice) mission.GiveHealthButton();
-            if (weapon != null && weapon.beltMax <= 0 && weapon.currentBullet <= 3 && manager.MoneyScore >= WeaponController.OfferPrice) mission.GetAmmo();
+            if (weapon != null && weapon.beltMax <= 0 && weapon.currentBullet <= 3)
+            {
+                // Short of cash the button opens the free ammunition offer, which it takes.
+                mission.GetAmmo();
+                if (mission.watchAdPanel is { activeSelf: true })
+                {
+                    mission.AdThenAmmo();
+                    mission.ResumeGame();
+                }
+            }
         }
         if (weapon != null && inHand)
         {
@@ -82,8 +102,10 @@ internal sealed class MissionPlayer(bool careful) : IInputSource
         if (MathF.Abs(dy) > lineUp) input.AddAxis(InputNames.Vertical, MathF.Sign(dy));
 
         double now = Time.timeAsDouble;
-        // Careful: a zombie at arm's length is about to strike; back off a few steps, then turn.
-        if (careful && !defence && MathF.Abs(dx) < 1.5f && MathF.Abs(dy) < 0.8f) _backOffUntil = now + 0.5;
+        // Careful: a zombie at arm's length is about to strike; when hurt or crowded, back off a
+        // few steps, then turn. Unhurt and facing one, it keeps firing.
+        if (careful && !defence && MathF.Abs(dx) < 1.4f && MathF.Abs(dy) < 0.8f && (Hurt(player) || Near(feet, 3f) >= 2))
+            _backOffUntil = now + 0.5;
         if (now < _backOffUntil)
         {
             input.AddAxis(InputNames.Horizontal, -MathF.Sign(dx));
@@ -98,8 +120,14 @@ internal sealed class MissionPlayer(bool careful) : IInputSource
             if (!click || _clickReleased)
             {
                 input.HoldButton(InputNames.Shoot);
-                // The careless finger is slow: a shot, then a moment's look before the next.
+                // The careless finger is slow: a shot, then a moment's look before the next; a
+                // held gun fires in short bursts with the same pauses.
                 if (!careful && click) _nextShot = now + 0.45;
+                if (!careful && !click && now >= _burstEnds)
+                {
+                    if (_burstEnds > 0) { _nextShot = now + 0.45; _burstEnds = 0; }
+                    else _burstEnds = now + 0.35;
+                }
             }
             _clickReleased = !_clickReleased || !click;
         }

@@ -13,6 +13,9 @@ public static class MissionScaleBenchmark
 
     public static string Run(string[] args)
     {
+        // A first mission, not measured, so the first size does not pay for the runtime's
+        // recompiles of the hot paths while the others do not.
+        MissionBenchmark.Measure(Sizes[1]);
         var p50 = new double[Sizes.Length];
         var line = new StringBuilder();
         double worstAlloc = 0, worstTail = 0;

@@ -20,6 +20,8 @@ public static class Program
         ["endless"] = _ => EndlessBenchmark.Run(),
         ["render"] = RenderBenchmark.Run,
         ["render-mission"] = RenderMissionBenchmark.Run,
+        ["render-floor"] = RenderMissionBenchmark.Floor,
+        ["render-menu"] = MenuBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
         ["difficulty"] = DifficultyBenchmark.Run,
         ["fuzz"] = FuzzReaders.Run,

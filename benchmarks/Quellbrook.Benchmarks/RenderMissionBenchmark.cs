@@ -9,6 +9,7 @@ using Quellbrook.Game.Scenes;
 using Quellbrook.Game.Scenes.Demo;
 using Quellbrook.Game.Scenes.Missions;
 using Quellbrook.Game.Scenes.Templates;
+using Quellbrook.Game.Weapons;
 using Quellbrook.Game.Zombies;
 
 namespace Quellbrook.Benchmarks;
@@ -16,9 +17,12 @@ namespace Quellbrook.Benchmarks;
 /// <summary>
 /// Frames per second of a mission in a real window, uncapped: the game's own scene (backdrop,
 /// HUD, the player shooting under the autopilot) with 60 zombies of the mission's kinds on
-/// screen, too tough to die, so the crowd stays for the whole run. First the town's barricade
-/// mission, then, in the same window, the heaviest district scene: the graveyard's kill
-/// mission, whose mix is half brutes, the biggest zombies to draw.
+/// screen, too tough to die, so the crowd stays for the whole run (the zombie stream is
+/// stopped, so the count stays what it was set to). First the town's barricade mission, then,
+/// in the same window, the heaviest district scene: the graveyard's kill mission, whose mix is
+/// half brutes, the biggest zombies to draw. `render-floor` measures the barricade mission
+/// without the crowd and then with it, in one run, and gives the ratio: what the crowd costs
+/// against everything else.
 /// </summary>
 public static class RenderMissionBenchmark
 {
@@ -33,46 +37,61 @@ public static class RenderMissionBenchmark
         if (args.Contains("--logic-only")) return LogicOnly(args);
         if (VirtualDisplay.RerunUnderXvfbIfNeeded(["render-mission", .. args]) is { } code) Environment.Exit(code);
 
-        string data = Path.Combine(AppContext.BaseDirectory, "render-mission-benchmark-data");
+        int zombies = args.Length > 1 && args[0] == "--zombies" && int.TryParse(args[1], out int n) ? n : DefaultZombies;
+        using var desktop = Open("render-mission");
+        var town = MeasureMission(desktop, SceneTable.TownM1Barricade, zombies, "town");
+        if (args.Length > 1 && args[0] == "--screenshot") desktop.SaveScreenshot(args[1]);
+
+        // --district N measures another district scene in its place, to find the heaviest.
+        int at = Array.IndexOf(args, "--district");
+        int districtScene = at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int d) ? d : HeaviestDistrict;
+        SceneLoader.LoadScene(districtScene);
+        var district = MeasureMission(desktop, districtScene, zombies, SceneTable.Name(districtScene));
+        return $"render_fps={town.Fps:F0} district_fps={district.Fps:F0} lp_threads={WindowRun.RasterThreads} cpu_cores={town.Cores:F2} " +
+               $"alloc_bytes_per_frame={Math.Max(town.AllocPerFrame, district.AllocPerFrame):F0}";
+    }
+
+    /// <summary>The barricade mission without the crowd (backdrop, HUD, barricade, player), then with it, in one window.</summary>
+    public static string Floor(string[] args)
+    {
+        if (VirtualDisplay.RerunUnderXvfbIfNeeded(["render-floor", .. args]) is { } code) Environment.Exit(code);
+        using var desktop = Open("render-floor");
+        var floor = MeasureMission(desktop, SceneTable.TownM1Barricade, 0, "floor");
+        SceneLoader.LoadScene(SceneTable.TownM1Barricade);
+        var crowd = MeasureMission(desktop, SceneTable.TownM1Barricade, DefaultZombies, "crowd");
+        return $"floor_fps={floor.Fps:F0} crowd_fps={crowd.Fps:F0} crowd_over_floor={crowd.Fps / floor.Fps:F2} lp_threads={WindowRun.RasterThreads} " +
+               $"alloc_bytes_per_frame={Math.Max(floor.AllocPerFrame, crowd.AllocPerFrame):F0}";
+    }
+
+    static DesktopHost Open(string name)
+    {
+        string data = Path.Combine(AppContext.BaseDirectory, name + "-benchmark-data");
         Directory.CreateDirectory(data);
-        using var desktop = new DesktopHost(new DesktopHostSettings
+        var desktop = new DesktopHost(new DesktopHostSettings
         {
             Scenes = GameScenes.CreateCatalog(),
             Scene = SceneTable.TownM1Barricade,
             DataDirectory = data,
             Uncapped = true,
             Sound = false,
-            Title = "Quellbrook render-mission benchmark",
+            Title = "Quellbrook " + name + " benchmark",
         });
         desktop.Host.AddInputSource(new Autopilot());
-        desktop.Step();
-        int zombies = args.Length > 1 && args[0] == "--zombies" && int.TryParse(args[1], out int n) ? n : DefaultZombies;
-        Crowd(SceneTable.TownM1Barricade, zombies);
-        double town = Measure(desktop, "town");
-        if (args.Length > 1 && args[0] == "--screenshot") desktop.SaveScreenshot(args[1]);
-
-        SceneLoader.LoadScene(HeaviestDistrict);
-        desktop.Step();
-        Crowd(HeaviestDistrict, zombies);
-        double district = Measure(desktop, SceneTable.Name(HeaviestDistrict));
-        return $"render_fps={town:F0} district_fps={district:F0}";
+        return desktop;
     }
 
-    static double Measure(DesktopHost desktop, string what)
+    /// <summary>Steps into the scene asked for, puts the crowd in, measures and says what it measured.</summary>
+    static WindowRun MeasureMission(DesktopHost desktop, int scene, int zombies, string what)
     {
-        var warm = Stopwatch.StartNew();
-        while (warm.Elapsed.TotalSeconds < WarmupSeconds && desktop.Step()) { }
-        int startFrames = desktop.FramesDrawn;
-        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        while (sw.Elapsed.TotalSeconds < MeasureSeconds && desktop.Step()) { }
-        sw.Stop();
-        int frames = desktop.FramesDrawn - startFrames;
-        double allocPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / (double)Math.Max(1, frames);
+        desktop.Step();
+        Crowd(scene, zombies);
+        var run = WindowRun.Measure(desktop, WarmupSeconds, MeasureSeconds);
         var effects = new List<Engine.Rendering.ParticleSystem>();
         GameObject.FindObjectsByType(effects);
-        Console.WriteLine($"{what}: zombies_on_screen={OnScreen()} particles={effects.Sum(p => p.particleCount)} drawn={desktop.World.LastDrawnCount} draw_calls={desktop.LastFrameCalls} frames={frames} seconds={sw.Elapsed.TotalSeconds:F2} fps={frames / sw.Elapsed.TotalSeconds:F0} alloc_bytes_per_frame={allocPerFrame:F0}");
-        return frames / sw.Elapsed.TotalSeconds;
+        Console.WriteLine($"{what}: zombies_on_screen={OnScreen()} particles={effects.Sum(p => p.particleCount)} drawn={desktop.World.LastDrawnCount} " +
+                          $"draw_calls={desktop.LastFrameCalls} frames={run.Frames} seconds={run.Seconds:F2} fps={run.Fps:F0} cpu_cores={run.Cores:F2} " +
+                          $"rasters_made={run.Rasters} alloc_bytes_per_frame={run.AllocPerFrame:F0}");
+        return run;
     }
 
     /// <summary>
@@ -81,6 +100,7 @@ public static class RenderMissionBenchmark
     /// </summary>
     static void Crowd(int scene, int zombies)
     {
+        SmartPool.instance?.CancelInvoke();
         GameRandom.Seed(11);
         var row = MissionTable.ForScene(scene)!;
         var kinds = ZombieKinds.Templates(row.Kinds);
@@ -117,13 +137,15 @@ public static class RenderMissionBenchmark
         host.Step(90);
         var samples = new double[600];
         var sw = new Stopwatch();
+        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < samples.Length; i++)
         {
             sw.Restart();
             host.RunFrame(Engine.Hosting.HeadlessHost.DefaultFrameTime);
             samples[i] = sw.Elapsed.TotalMicroseconds;
         }
-        return $"logic_frame_us_p50={Percentiles.Of(samples, 50):F0} logic_frame_us_p99={Percentiles.Of(samples, 99):F0}";
+        double alloc = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / (double)samples.Length;
+        return $"logic_frame_us_p50={Percentiles.Of(samples, 50):F0} logic_frame_us_p99={Percentiles.Of(samples, 99):F0} alloc_bytes_per_frame={alloc:F0}";
     }
 
     static int OnScreen()

@@ -24,7 +24,8 @@ internal sealed class ScriptedShooter : Behaviour
     public int refillPerFrame = 3;
     public float laneHeight = 3f;
 
-    private readonly List<GameObject> bodies = new(512);
+    // Room for the largest crowd measured, so that looking for the nearest allocates nothing.
+    private readonly List<GameObject> bodies = new(8192);
     private float sinceShot;
     private bool right;
 

@@ -17,16 +17,15 @@ namespace Quellbrook.Benchmarks;
 
 /// <summary>
 /// An hour of game time of the college's endless kill mission (the game's own scene, its HUD,
-/// templates and zombie stream, with the counter no one reaches), fast-forwarded, played by a bot
-/// pressing random input: it walks and crosses the street at random, holds and releases Shoot,
-/// reloads and changes weapon now and then, buys ammunition when the gun is dry and answers
-/// the panel that opens when it cannot pay. The player cannot die, so the hour is all play.
-/// After one minute of settling, 60 minutes are measured: every exception the host reports
-/// (it goes on after one, as the desktop game does), the memory held after a full collection
-/// at the start and at the end, and each frame's time, whose p99 over the last ten minutes is
-/// set against the first ten. The crowd alive at the start and the end is given beside the
-/// memory: each zombie holds some 18 KB, so a bot that fell behind shows as growth without a
-/// leak. <c>soak [MINUTES] [SEED]</c>.
+/// templates and escalating waves), fast-forwarded, played by a bot pressing random input: it
+/// walks and crosses the street at random, holds and releases Shoot, reloads and changes weapon
+/// now and then, buys ammunition when the gun is dry, answers the offers that open when it
+/// cannot pay, and when the waves have killed it, restarts, as an endless player does. After
+/// one minute of settling, 60 minutes are measured: every exception the host reports (it goes
+/// on after one, as the desktop game does), the memory held after a full collection just after
+/// a restart at the start and again just after the first restart past the hour (so both are a
+/// fresh mission, whatever crowd the waves had built), and each frame's time, whose p99 over
+/// the last ten minutes is set against the first ten. <c>soak [MINUTES] [SEED]</c>.
 /// </summary>
 public static class SoakBenchmark
 {
@@ -62,15 +61,15 @@ public static class SoakBenchmark
             host.Step();
             host.Load(SceneTable.CollegeKillEndless);
             host.Step();
-            GameObject.FindWithTag(TagManager.PLAYER_TAG)!.GetComponentInChildren<PlayerHealth>()!.health = int.MaxValue;
             var bot = new RandomPlayer(host, new Random(seed));
             int xpBefore = GameManager.instance!.XPScore;
 
             // Made before the first measure of memory, so it does not count as growth.
             var times = new double[frames];
             for (int i = 0; i < SettleFrames; i++) bot.Frame();
+            bot.PlayUntilRestarted();
             long before = GC.GetTotalMemory(forceFullCollection: true);
-            int aliveBefore = GameObject.FindGameObjectsWithTag(TagManager.ZOMBIE_HEALTH_TAG).Length;
+            int restartsBefore = bot.Restarts;
 
             for (int i = 0; i < frames; i++)
             {
@@ -79,13 +78,14 @@ public static class SoakBenchmark
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             }
 
+            int runs = bot.Restarts - restartsBefore;
+            bot.PlayUntilRestarted();
             long after = GC.GetTotalMemory(forceFullCollection: true);
             double p99First = Percentiles.Of(times[..WindowFrames], 99);
             double p99Last = Percentiles.Of(times[^WindowFrames..], 99);
             int kills = GameManager.instance!.XPScore - xpBefore;
-            int alive = GameObject.FindGameObjectsWithTag(TagManager.ZOMBIE_HEALTH_TAG).Length;
             return FormattableString.Invariant(
-                $"game_minutes={frames / (60.0 * Fps):F0} kills={kills} zombies_alive={aliveBefore}->{alive} ammo_bought={bot.AmmoBought} panels_answered={bot.PanelsAnswered} errors={errors} exceptions={exceptions} memory_growth_mb={(after - before) / (1024.0 * 1024.0):F2} frame_p99_first10_us={p99First:F0} frame_p99_last10_us={p99Last:F0} p99_last_over_first={p99Last / p99First:F2}");
+                $"game_minutes={frames / (60.0 * Fps):F0} runs={runs} kills={kills} ammo_bought={bot.AmmoBought} errors={errors} exceptions={exceptions} memory_growth_mb={(after - before) / (1024.0 * 1024.0):F2} frame_p99_first10_us={p99First:F0} frame_p99_last10_us={p99Last:F0} p99_last_over_first={p99Last / p99First:F2}");
         }
         finally
         {
@@ -105,7 +105,7 @@ public static class SoakBenchmark
     /// </summary>
     sealed class RandomPlayer : IInputSource
     {
-        static readonly string[] PanelAnswers = ["watch", "resume", "no thanks"];
+        static readonly string[] PanelAnswers = ["watch", "resume", "no thanks", "restart"];
         readonly HeadlessHost host;
         readonly Random random;
         readonly Autopilot aim = new();
@@ -123,6 +123,16 @@ public static class SoakBenchmark
         public int AmmoBought { get; private set; }
 
         public int PanelsAnswered { get; private set; }
+
+        public int Restarts { get; private set; }
+
+        /// <summary>Plays on until the waves have won and the mission has started again (half an hour of game time at most).</summary>
+        public void PlayUntilRestarted()
+        {
+            int restarts = Restarts;
+            for (int i = 0; i < 30 * 60 * Fps && Restarts == restarts; i++) Frame();
+            for (int i = 0; i < 2; i++) Frame(); // the new scene loaded and started
+        }
 
         public void Frame()
         {
@@ -177,6 +187,7 @@ public static class SoakBenchmark
                 if (o.GetComponent<Button>() is not { } button) continue;
                 button.Press();
                 PanelsAnswered++;
+                if (o.name == "restart") Restarts++;
                 return;
             }
         }

@@ -84,6 +84,9 @@ public sealed class DesktopHost : IDisposable
 
     public int FramesDrawn => _renderer.FramesDrawn;
 
+    /// <summary>Pictures rasterised so far (each at a size some draw needed).</summary>
+    public int RasterCount => _renderer.TextureCount;
+
     /// <summary>Draw requests of the last frame (Raylib batches them into fewer GL calls).</summary>
     public int LastFrameCalls => _renderer.LastFrameCalls;
 
@@ -123,10 +126,11 @@ public sealed class DesktopHost : IDisposable
         string dir = Path.Combine(_platform.PersistentDataPath, "screenshots");
         string stamp = DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", System.Globalization.CultureInfo.InvariantCulture);
         string path = Path.Combine(dir, $"Quellbrook_{stamp}.png");
-        for (int n = 2; File.Exists(path); n++) path = Path.Combine(dir, $"Quellbrook_{stamp}-{n}.png");
+        // A name already taken, by a file or a link, is passed over; the file is created new.
+        for (int n = 2; File.Exists(path) || new FileInfo(path).LinkTarget != null; n++) path = Path.Combine(dir, $"Quellbrook_{stamp}-{n}.png");
         try
         {
-            SaveScreenshot(path);
+            _renderer.SaveScreenshot(path, newFileOnly: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -74,7 +74,9 @@ public abstract class Collider2D : Component
     internal long searchStamp;
 
     // The trigger contacts it is in, as places in the world's contact list.
-    internal int[] contactSlots = Array.Empty<int>();
+    // Room for a few from the start: a crowd meeting the player one zombie after another would
+    // otherwise allocate a first list in frame after frame of play.
+    internal int[] contactSlots = new int[4];
     internal int contactCount;
     // Set while a moving collider looks for its contacts: the pair this one is in with it.
     internal long partnerMark;

@@ -30,7 +30,7 @@ public sealed partial class UISystem
     int _nowCount;
     bool _mouseSuppressed;
     Vector2 _lastMouse;
-    bool _mouseSeen;
+    bool _mouseSeen, _mouseMovedLastPoll;
     Button? _hover;
 
     void PollPointers()
@@ -111,8 +111,12 @@ public sealed partial class UISystem
         }
         if (!mouseDown) _mouseSuppressed = false;
         var mouse = Raw.MousePosition;
-        if (_mouseSeen && Vector2.Distance(mouse, _lastMouse) > MouseMoveThreshold && !Devices.AnyHeld) PointerUsed();
-        if (!_mouseSeen || Vector2.Distance(mouse, _lastMouse) > MouseMoveThreshold) _lastMouse = mouse;
+        // A hand on the mouse moves it over several frames; a cursor that only jumps once (the
+        // window settling its size as the game starts) is not the player.
+        bool moved = _mouseSeen && Vector2.Distance(mouse, _lastMouse) > MouseMoveThreshold;
+        if (moved && _mouseMovedLastPoll && !Devices.AnyHeld) PointerUsed();
+        _mouseMovedLastPoll = moved;
+        if (!_mouseSeen || moved) _lastMouse = mouse;
         _mouseSeen = true;
         if (mouseDown && !_mouseSuppressed)
         {

@@ -27,6 +27,9 @@ public static class MissionScenes
     public const float BarricadeX = -4.6f, DefenceMinX = -2.6f, DefenceMaxX = 8.2f;
     public const int SectionHealth = 120;
 
+    /// <summary>Game seconds between the waves of risers of an endless mission, unless its row says otherwise.</summary>
+    public const float EndlessWaveEvery = 40f;
+
     public static Action Builder(MissionRow row) => () => Build(row);
 
     public static void Build(MissionRow row)
@@ -98,9 +101,10 @@ public static class MissionScenes
         move.moveForce_X = WalkSpeed;
         move.moveForce_Y = CrossSpeed;
 
-        if (row.Endless)
+        if ((row.WaveEvery ?? (row.Endless ? EndlessWaveEvery : null)) is { } every)
         {
-            var waves = controllerObject.AddComponent<EndlessWaves>();
+            var waves = controllerObject.AddComponent<RiserWaves>();
+            waves.interval = every;
             waves.kinds = pool.zombies;
             if (defence) waves.barricadeX = BarricadeX;
         }

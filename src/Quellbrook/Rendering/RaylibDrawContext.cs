@@ -23,13 +23,15 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
     readonly TextureCache _textures;
     readonly FontCache _fonts;
     readonly TextureRegion _disc;
+    readonly TextRunCache _runs;
 
-    public RaylibDrawContext(ArtLibrary art, TextureCache textures, FontCache fonts, TextureRegion disc)
+    public RaylibDrawContext(ArtLibrary art, TextureCache textures, FontCache fonts, TextureRegion disc, TextRunCache runs)
     {
         _art = art;
         _textures = textures;
         _fonts = fonts;
         _disc = disc;
+        _runs = runs;
     }
 
     /// <summary>The picture's own proportions, for images that keep them.</summary>
@@ -51,7 +53,12 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
     /// </summary>
     public void BeginFrame() => _cleared = false;
 
-    public void EndFrame() => EnsureCleared();
+    public void EndFrame()
+    {
+        FlushText();
+        EnsureCleared();
+        UseBlending(true);
+    }
 
     void EnsureCleared()
     {
@@ -64,6 +71,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
                           bool flipX = false, bool flipY = false, RectF? uv = null)
     {
         if (dest.width <= 0 || dest.height <= 0 || tint.a <= 0f) return;
+        FlushText();
         EnsureCleared();
         var region = _textures.Get(art, dest.width, dest.height, uv);
         var s = region.Source;
@@ -89,14 +97,60 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
         if (flipY) source.Height = -source.Height;
         var corner = new Vector2(dest.x + part.x * dest.width, dest.y + part.y * dest.height);
         var target = new Rectangle(turnAt.X, turnAt.Y, part.width * dest.width, part.height * dest.height);
-        Raylib.DrawTexturePro(region.Texture, source, target, turnAt - corner, rotationDegrees, Premultiply(tint));
+        var origin = turnAt - corner;
+        bool exact = region.Exclusive && rotationDegrees == 0f
+            && MathF.Abs(MathF.Abs(source.Width) - target.Width) < ExactTolerance
+            && MathF.Abs(MathF.Abs(source.Height) - target.Height) < ExactTolerance;
+        if (exact)
+        {
+            // Texel for pixel: on whole pixels, nearest sampling gives what bilinear filtering
+            // would, at a fraction of a software GL's cost; a picture that covers everything
+            // under it is copied without blending, which a software GL does fastest of all.
+            target.X += MathF.Round(corner.X) - corner.X;
+            target.Y += MathF.Round(corner.Y) - corner.Y;
+            UseSampling(region.Texture, nearest: true);
+            UseBlending(!(region.Opaque && tint.a >= 1f));
+        }
+        else
+        {
+            if (region.Exclusive) UseSampling(region.Texture, nearest: false);
+            UseBlending(true);
+        }
+        Raylib.DrawTexturePro(region.Texture, source, target, origin, rotationDegrees, Premultiply(tint));
         Calls++;
+    }
+
+    /// <summary>A picture drawn within this many pixels of its raster's own size counts as drawn texel for pixel.</summary>
+    const float ExactTolerance = 0.01f;
+
+    // The sampling each picture's own texture was last set to (true: nearest), and whether
+    // blending is on. Either change sends out what is batched, which was drawn the old way.
+    readonly Dictionary<uint, bool> _nearest = new();
+    bool _blendingOff;
+
+    void UseSampling(Texture2D texture, bool nearest)
+    {
+        if (_nearest.TryGetValue(texture.Id, out bool now) ? now == nearest : !nearest) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureFilter(texture, nearest ? TextureFilter.Point : TextureFilter.Bilinear);
+        _nearest[texture.Id] = nearest;
+    }
+
+    void UseBlending(bool on)
+    {
+        if (_blendingOff != on) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        _blendingOff = !on;
     }
 
     public void FillRect(RectF rect, Color color, float rotationDegrees = 0f)
     {
         if (color.a <= 0f) return;
+        FlushText();
         EnsureCleared();
+        UseBlending(true);
         if (rotationDegrees == 0f)
             Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width, rect.height), Premultiply(color));
         else
@@ -109,6 +163,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
 
     public void Clear(Color color)
     {
+        FlushText();
         // Whatever is batched was drawn before the clear, so it goes out first.
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(Premultiply(color.WithAlpha(1f)));
@@ -119,7 +174,9 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
     public void FillCircle(Vector2 center, float radius, Color color)
     {
         if (color.a <= 0f || radius <= 0f) return;
+        FlushText();
         EnsureCleared();
+        UseBlending(true);
         if (radius <= DiscPictureMaxRadius)
         {
             // One quad with a smooth rim; a software GL pays per triangle, and particles are many.
@@ -134,49 +191,23 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics
         Calls++;
     }
 
-    const int StackTextBytes = 1024;
-
     public void DrawText(string text, Vector2 position, float size, Color color)
     {
         if (string.IsNullOrEmpty(text) || color.a <= 0f) return;
         EnsureCleared();
-        var font = _fonts.Get(size);
+        UseBlending(true);
         // Whole pixels keep the glyphs as sharp as they were rasterised.
         var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
-        int max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (max <= StackTextBytes)
-        {
-            byte* buffer = stackalloc byte[max];
-            Raylib.DrawTextEx(font, Encode(text, buffer, max), at, FontCache.SizeKey(size), 0f, Premultiply(color));
-        }
-        else
-        {
-            fixed (byte* buffer = new byte[max])
-                Raylib.DrawTextEx(font, Encode(text, buffer, max), at, FontCache.SizeKey(size), 0f, Premultiply(color));
-        }
-        Calls++;
+        // Gathered into runs of the same string (outlines, shadows); see TextRunCache.
+        Calls += _runs.Draw(text, at, FontCache.SizeKey(size), Premultiply(color));
     }
+
+    void FlushText() => Calls += _runs.Flush();
 
     public Vector2 MeasureText(string text, float size)
     {
         if (string.IsNullOrEmpty(text)) return new Vector2(0, FontCache.SizeKey(size));
-        var font = _fonts.Get(size);
-        int max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (max <= StackTextBytes)
-        {
-            byte* buffer = stackalloc byte[max];
-            return Raylib.MeasureTextEx(font, Encode(text, buffer, max), FontCache.SizeKey(size), 0f);
-        }
-        fixed (byte* buffer = new byte[max])
-            return Raylib.MeasureTextEx(font, Encode(text, buffer, max), FontCache.SizeKey(size), 0f);
-    }
-
-    /// <summary>Writes the text as zero-terminated UTF-8 into a buffer of <paramref name="capacity"/> bytes.</summary>
-    static sbyte* Encode(string text, byte* buffer, int capacity)
-    {
-        int n = Encoding.UTF8.GetBytes(text, new Span<byte>(buffer, capacity - 1));
-        buffer[n] = 0;
-        return (sbyte*)buffer;
+        return _runs.Measure(_fonts.Get(size), text, FontCache.SizeKey(size));
     }
 
     static RlColor Premultiply(Color c)

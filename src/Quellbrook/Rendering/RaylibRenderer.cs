@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quellbrook.Engine.Hosting;
+using Quellbrook.Engine.Platform;
 using Quellbrook.Engine.Rendering;
 using Raylib_cs;
 using SkiaSharp;
@@ -9,7 +10,8 @@ namespace Quellbrook.Desktop.Rendering;
 
 /// <summary>
 /// Draws a host's layers into a 1280x720 render texture, then letterboxes that into the
-/// window at its real drawing size and shows it. The game and the widgets therefore only
+/// window at its real drawing size and shows it; a window of exactly that size is drawn into
+/// directly. The game and the widgets therefore only
 /// ever see reference pixels, whatever the window is. Needs an open Raylib window.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer, IDisposable
@@ -19,6 +21,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     readonly TextureCache _textures;
     readonly FontCache _fonts;
     readonly RaylibDrawContext _context;
+    readonly TextRunCache _runs;
     RenderTexture2D _target;
 
     public RaylibRenderer(string artFolder, string fontsFolder)
@@ -29,7 +32,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var white = _atlas.White;
         Raylib.SetShapesTexture(white.Texture, white.Source);
         _fonts = new FontCache(fontsFolder);
-        _context = new RaylibDrawContext(_art, _textures, _fonts, _atlas.Disc);
+        _runs = new TextRunCache(_fonts);
+        _context = new RaylibDrawContext(_art, _textures, _fonts, _atlas.Disc, _runs);
         _target = Raylib.LoadRenderTexture(ReferenceScreen.Width, ReferenceScreen.Height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
     }
@@ -49,8 +53,38 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(GameHost host)
     {
-        _context.Calls = 0;
+        _lastHost = host;
+        _runs.PrepareFrame();
+        int renderW = Raylib.GetRenderWidth(), renderH = Raylib.GetRenderHeight();
+        var fit = new LetterboxFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderW, renderH);
+        Letterbox.Current = fit;
+        // A window of exactly the reference size (the default one) is drawn into straight
+        // away: going through the frame texture would cost a software GL a full-screen copy.
+        _lastDirect = renderW == ReferenceScreen.Width && renderH == ReferenceScreen.Height
+            && Raylib.GetScreenWidth() == renderW && Raylib.GetScreenHeight() == renderH;
+        if (_lastDirect)
+        {
+            Raylib.BeginDrawing();
+            try { DrawLayers(host); }
+            finally
+            {
+                Raylib.EndDrawing();
+                Shown();
+            }
+            return;
+        }
         Raylib.BeginTextureMode(_target);
+        try { DrawLayers(host); }
+        finally
+        {
+            Raylib.EndTextureMode();
+            Present(fit, renderW, renderH);
+        }
+    }
+
+    void DrawLayers(GameHost host)
+    {
+        _context.Calls = 0;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         try
         {
@@ -61,17 +95,15 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         finally
         {
             Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
             LastFrameCalls = _context.Calls;
-            Present();
         }
     }
 
-    void Present()
+    GameHost? _lastHost;
+    bool _lastDirect;
+
+    void Present(LetterboxFit fit, int renderW, int renderH)
     {
-        int renderW = Raylib.GetRenderWidth(), renderH = Raylib.GetRenderHeight();
-        var fit = new LetterboxFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderW, renderH);
-        Letterbox.Current = fit;
         var d = fit.Destination;
         bool oneToOne = d.width == ReferenceScreen.Width && d.height == ReferenceScreen.Height;
         Raylib.BeginDrawing();
@@ -91,18 +123,33 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             Rlgl.EnableColorBlend();
         }
         Raylib.EndDrawing();
+        Shown();
+    }
+
+    void Shown()
+    {
         if (++FramesDrawn == 1) FirstFrameShown?.Invoke();
     }
 
     /// <summary>
     /// Saves the last frame as a PNG at reference size, right side up and opaque, whatever
-    /// the file is called. Throws when it cannot be written.
+    /// the file is called. Throws when it cannot be written. <paramref name="newFileOnly"/>
+    /// (the screenshot key, in the data directory) never replaces anything at the name, a link
+    /// included; otherwise an existing file is replaced whole (the developer's own path).
     /// </summary>
-    public unsafe void SaveScreenshot(string path)
+    public unsafe void SaveScreenshot(string path, bool newFileOnly = false)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (_lastDirect && _lastHost is { IsDisposed: false } host)
+        {
+            // The last frame went straight to the window: the same state drawn again into the
+            // frame texture is the same picture.
+            Raylib.BeginTextureMode(_target);
+            try { DrawLayers(host); }
+            finally { Raylib.EndTextureMode(); }
+        }
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         try
         {
@@ -116,14 +163,22 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             for (int i = 3; i < dst.Length; i += 4) dst[i] = 255;
             using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100)
                 ?? throw new IOException("the frame could not be encoded as PNG");
-            using var file = File.Create(full);
-            png.SaveTo(file);
+            if (newFileOnly)
+            {
+                using var file = new FileStream(full, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                png.SaveTo(file);
+            }
+            else
+            {
+                DurableFile.WriteAll(full, png.AsSpan());
+            }
         }
         finally { Raylib.UnloadImage(image); }
     }
 
     public void Dispose()
     {
+        _runs.Dispose();
         _textures.Dispose();
         _atlas.Dispose();
         _fonts.Dispose();

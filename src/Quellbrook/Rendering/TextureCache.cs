@@ -71,7 +71,8 @@ internal sealed unsafe class TextureCache : IDisposable
         if (_placeholder is { } made) return made;
         Count++;
         // Crisp squares at any size: the checker must read as a fault, not as a blur.
-        var region = Own(RasterImage.Placeholder, TextureWrap.Repeat, TextureFilter.Point);
+        // Kept out of the texel-for-pixel sampling switch: it stays nearest at any size.
+        var region = Own(RasterImage.Placeholder, TextureWrap.Repeat, TextureFilter.Point) with { Exclusive = false };
         _placeholder = region;
         return region;
     }
@@ -82,7 +83,7 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.SetTextureFilter(texture, filter);
         Raylib.SetTextureWrap(texture, wrap);
         _own.Add(texture);
-        return new TextureRegion(texture, new Rectangle(0, 0, image.Width, image.Height));
+        return new TextureRegion(texture, new Rectangle(0, 0, image.Width, image.Height)) { Exclusive = true, Opaque = image.IsOpaque() };
     }
 
     static Texture2D Upload(RasterImage image)

@@ -10,6 +10,12 @@ internal readonly record struct TextureRegion(Texture2D Texture, Rectangle Sourc
 {
     public TextureRegion(Texture2D texture, Rectangle source) : this(texture, source, new Engine.Rendering.RectF(0, 0, 1, 1)) { }
 
+    /// <summary>The texture holds this picture alone (not an atlas page), so its sampling may be set for it.</summary>
+    public bool Exclusive { get; init; }
+
+    /// <summary>Every pixel is fully covered: drawn at full strength it hides what is behind without blending.</summary>
+    public bool Opaque { get; init; }
+
     public bool IsTrimmed => Visible.x > 0 || Visible.y > 0 || Visible.width < 1 || Visible.height < 1;
 
     /// <summary>The same region, told which of its pixels are visible.</summary>

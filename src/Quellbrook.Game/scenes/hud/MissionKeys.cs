@@ -30,8 +30,14 @@ public sealed class MissionKeys : Behaviour
             if (Input.GetButtonDown(InputNames.Pause)) mission.ResumeGame();
             return;
         }
-        bool otherPanel = panels.All.Any(p => p.activeSelf);
-        if (otherPanel || Time.timeScale <= 0f) return;
+        if (AnyOpen(panels.All) || Time.timeScale <= 0f) return;
         if (lostFocus || Input.GetButtonDown(InputNames.Pause)) mission.PauseGame();
+    }
+
+    static bool AnyOpen(IReadOnlyList<GameObject> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].activeSelf) return true;
+        return false;
     }
 }

@@ -111,7 +111,7 @@ public static partial class MainMenuScene
             var button = Card("night " + level, box, Anchor.Top, new Vector2(-375 + i % 4 * 250, 92 + i / 4 * 166), size, menu.StoryLauncher(level));
             first ??= button;
             Ui.Label("night", button.transform, $"Night {level}", Anchor.Top, new Vector2(0, 22), new Vector2(210, 48), 34f, color: Ui.Accent);
-            Small("title", button.transform, MenuContent.StoryNights[i], Anchor.Top, new Vector2(0, 80), new Vector2(210, 48), 18f);
+            Small("title", button.transform, MenuContent.NightName(level), Anchor.Top, new Vector2(0, 80), new Vector2(210, 48), 18f);
             if (level == 1) continue;
             // The padlock sits beside the night's number, leaving its title readable.
             var cover = Cover(button.transform, size, "LockPanel" + level, $"Finish night {level - 1}", 18, button, lockX: -84);

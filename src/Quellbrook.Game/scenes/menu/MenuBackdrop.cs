@@ -9,6 +9,7 @@ namespace Quellbrook.Game.Scenes.Menu;
 public static class MenuBackdrop
 {
     const float ScreenUnits = ReferenceScreen.Width / ReferenceScreen.PixelsPerUnit;
+    const float MoonX = 4.9f, MoonY = 4.15f;
 
     public static void Build()
     {
@@ -17,8 +18,8 @@ public static class MenuBackdrop
 
         var sky = Backdrop("backgrounds/town/sky.svg", top: 5f, order: -20);
         sky.gameObject.AddComponent<TextureScroll>().scrollSpeed = 0.004f;
-        // The moon is held still while the sky drifts, where the town's missions have it.
-        Place("backgrounds/town/moon.svg", new Vector2(TownBackdrop.MoonX, TownBackdrop.MoonY), new Vector2(0.5f, 0.5f), order: -19)
+        // The moon is held still while the sky drifts, up to the right, clear of the menu's titles.
+        Place("backgrounds/town/moon.svg", new Vector2(MoonX, MoonY), new Vector2(0.5f, 0.5f), order: -19)
             .size = Sprites.File("backgrounds/town/moon.svg").Size * TownBackdrop.MoonScale;
         Backdrop("backgrounds/town/skyline_far.svg", top: 3.61f, order: -19);
         Backdrop("backgrounds/town/terraces.svg", top: 3.47f, order: -18);

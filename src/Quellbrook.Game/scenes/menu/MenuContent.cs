@@ -32,8 +32,7 @@ public static class MenuContent
     {
         if (MissionTable.ForScene(scene) is { } row)
         {
-            string name = row.Title.Contains(": ") ? row.Title[(row.Title.IndexOf(": ", StringComparison.Ordinal) + 2)..] : row.Title;
-            return new(Capitalised(name), row.Goal, row.Briefing);
+            return new(AfterDistrict(row.Title), row.Goal, row.Briefing);
         }
         // A mission whose scene is not laid out yet goes by its scene's name until it is.
         return new(Capitalised(SceneTable.Name(scene)), GameGoal.KILLZOMBIES, "Not ready yet");
@@ -65,12 +64,13 @@ public static class MenuContent
         _ => "graveyard",
     } + ".svg";
 
-    /// <summary>The eight nights of the story, one line each.</summary>
-    public static readonly string[] StoryNights =
-    [
-        "Last delivery", "Survivors at the college", "The infirmary", "Food run",
-        "The loading bay", "Call for help", "Keep it on air", "Where they come from",
-    ];
+    /// <summary>A night's name on its card, from the story's own table (its title after the night's number).</summary>
+    public static string NightName(int level) =>
+        Story.StoryTable.ForScene(SceneTable.StoryLevel(level)) is { } row ? AfterDistrict(row.Title) : "";
+
+    // "Town: the barricade" is "The barricade" on a card that already says where it is.
+    static string AfterDistrict(string title) =>
+        Capitalised(title.Contains(": ") ? title[(title.IndexOf(": ", StringComparison.Ordinal) + 2)..] : title);
 
     static string Capitalised(string s) => s.Length == 0 ? s : char.ToUpperInvariant(s[0]) + s[1..];
 }

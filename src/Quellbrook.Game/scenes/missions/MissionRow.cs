@@ -41,6 +41,8 @@ public sealed record MissionRow
 
     /// <summary>How many of the dead claw their way up out of the road as the mission begins; none behind a barricade.</summary>
     public int Risers { get; init; } = 2;
+    /// <summary>Game seconds between waves of risers, one more each wave; none for no waves. Endless missions have them anyway.</summary>
+    public float? WaveEvery { get; init; }
     /// <summary>The character and weapon the mission always gives, whatever the menu chose; none leaves the choice alone.</summary>
     public int? Character { get; init; }
     public NameWeapon? Weapon { get; init; }

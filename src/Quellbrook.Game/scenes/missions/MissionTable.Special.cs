@@ -14,7 +14,7 @@ public static partial class MissionTable
             Scene = SceneTable.SpecialMission, Title = "Special mission: the last grave", District = District.Graveyard,
             Briefing = "Kill 150 of them: the brutes come in numbers",
             Goal = GameGoal.KILLZOMBIES, Counter = 150, MinX = -30f, MaxX = 30f,
-            Kinds = [Brute, Brute, Brute, Runner, Runner, Nurse, Shambler], Risers = 8,
+            Kinds = [Brute, Brute, Brute, Runner, Runner, Nurse, Shambler], Risers = 8, WaveEvery = 30f,
             Character = 1, Weapon = NameWeapon.MP5,
             // Counter 20, the special mission's, is the last of the graveyard's operations.
             Rewards = [new("+10000 cash", c => c.GiveTnGrandDollarReward())], Complete = c => c.GY4(), Next = null,

@@ -14,8 +14,9 @@ public static class SettingsPanel
 {
     public const string Name = "settings panel";
 
-    /// <summary>Over the mission's panels (20), which may open it.</summary>
-    public const int DrawOrder = 30;
+    /// <summary>Over everything it may be opened from: the mission's panels (20) and the main
+    /// menu's views, pop-ups and top bar (up to 40).</summary>
+    public const int DrawOrder = 50;
 
     static readonly Vector2 BoxSize = new(1100, 680);
 

@@ -13,7 +13,7 @@ namespace Quellbrook.Game.Scenes.Special;
 
 /// <summary>
 /// The briefing before the special mission: one picture made of the game's own art (Emma with
-/// her MP5 facing the horde at the graveyard, brutes in front, mist drifting) and a caption,
+/// her MP5 facing the horde at the graveyard gate, brutes in front; the graveyard's own fog drifts by) and a caption,
 /// with the way in and the way back. The menu's special-mission launcher opens it.
 /// </summary>
 public static class SpecialBriefing
@@ -39,7 +39,6 @@ public static class SpecialBriefing
         Zombie(ZombieKind.Brute, new Vector2(5.4f, -3.0f), armLift: -40f);
         Zombie(ZombieKind.Nurse, new Vector2(7.2f, -2.2f), armLift: -65f);
         Zombie(ZombieKind.Shambler, new Vector2(8.6f, -3.7f), armLift: -50f);
-        Mist();
 
         var page = Ui.Screen("briefing", null, drawOrder: 10);
         var scope = page.AddComponent<FocusScope>();
@@ -86,33 +85,5 @@ public static class SpecialBriefing
         bones["arm_front"].transform.localRotation = armLift;
         bones["arm_back"].transform.localRotation = armLift * 0.8f;
         bones["torso"].transform.localRotation = -6f;
-    }
-
-    /// <summary>Graveyard mist along the ground, in patches so it stays low.</summary>
-    static void Mist()
-    {
-        for (int i = 0; i < 5; i++)
-        {
-            var mist = new GameObject("Mist " + (i + 1));
-            mist.transform.position = new Vector2(-8f + i * 4f, -3.6f);
-            var fx = mist.AddComponent<ParticleSystem>();
-            fx.sortingOrder = 40;
-            fx.maxParticles = 14;
-            fx.burstCount = 6;
-            fx.emissionRate = 1.5f;
-            fx.loop = true;
-            fx.emitRadius = 1.6f;
-            fx.direction = 0f;
-            fx.spread = 20f;
-            fx.speedMin = 0.1f;
-            fx.speedMax = 0.35f;
-            fx.lifetimeMin = 4f;
-            fx.lifetimeMax = 7f;
-            fx.startColor = Color.FromHex("#c9c6d8").WithAlpha(0.16f);
-            fx.endColor = Color.FromHex("#c9c6d8").WithAlpha(0f);
-            fx.startSize = 1.2f;
-            fx.endSize = 2.2f;
-            fx.playOnAwake = true;
-        }
     }
 }

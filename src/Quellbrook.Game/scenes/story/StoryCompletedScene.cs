@@ -17,7 +17,7 @@ namespace Quellbrook.Game.Scenes.Story;
 public static class StoryCompletedScene
 {
     /// <summary>The rank the special mission asks for, as its launcher in the menu tests it.</summary>
-    public const int SpecialMissionXp = 20000;
+    public static int SpecialMissionXp => Game.Menu.MenuLauncher.Special.MinimumXp;
 
     public const string EpilogueButton = "epilogue", MenuButton = "main menu", RankLabel = "rank";
 
@@ -54,7 +54,7 @@ public static class StoryCompletedScene
 
         var card = Ui.Picture("special mission", t, "hud/panel_background.svg", Anchor.Top, new Vector2(0, 160), new Vector2(720, 250));
         Ui.Label("heading", card.transform, "SPECIAL MISSION OPEN", Anchor.Top, new Vector2(0, 26), new Vector2(640, 48), 40f, color: Ui.Accent);
-        Ui.Label("message", card.transform, "Something still stirs under St Aldric's.\nIt waits in the graveyard for a player of rank 20,000 XP.", Anchor.Top,
+        Ui.Label("message", card.transform, $"Something still stirs under St Aldric's.\nIt waits in the graveyard for a player of rank {Xp(SpecialMissionXp)} XP.", Anchor.Top,
             new Vector2(0, 86), new Vector2(660, 64), 24f, color: Ui.Pale);
         Ui.Label(RankLabel, card.transform, RankLine(), Anchor.Top, new Vector2(0, 170), new Vector2(660, 40), 26f, color: Color.White);
 
@@ -68,9 +68,10 @@ public static class StoryCompletedScene
     public static string RankLine()
     {
         int xp = GameManager.instance.IsAlive() ? GameManager.instance!.XPScore : 0;
-        string have = xp.ToString("N0", CultureInfo.InvariantCulture);
         return xp >= SpecialMissionXp
-            ? $"Your rank: {have} XP. It is open to you now."
-            : $"Your rank: {have} XP, {(SpecialMissionXp - xp).ToString("N0", CultureInfo.InvariantCulture)} to go.";
+            ? $"Your rank: {Xp(xp)} XP. It is open to you now."
+            : $"Your rank: {Xp(xp)} XP, {Xp(SpecialMissionXp - xp)} to go.";
     }
+
+    static string Xp(int xp) => xp.ToString("N0", CultureInfo.InvariantCulture);
 }

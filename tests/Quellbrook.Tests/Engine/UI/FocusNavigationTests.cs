@@ -77,6 +77,24 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void A_cursor_that_jumps_once_as_the_window_settles_leaves_the_ring_but_a_moving_mouse_hides_it()
+    {
+        var clicks = new List<string>();
+        using var w = new UiWorld(() => Grid(clicks));
+        w.Step();
+        w.raw.MousePosition = new(640, 360);
+        w.Step(3);
+        Assert.True(w.ui.focusVisible);
+
+        foreach (var x in new[] { 660f, 690f })
+        {
+            w.raw.MousePosition = new(x, 360);
+            w.Step();
+        }
+        Assert.False(w.ui.focusVisible);
+    }
+
+    [Fact]
     public void A_round_button_gets_a_round_ring()
     {
         Button sound = null!;

@@ -61,20 +61,22 @@ public sealed class EndlessMissionTests
     }
 }
 
-/// <summary>Endless runs grow harder: waves of risers, one more each time, on the horde's side of a barricade.</summary>
+/// <summary>Endless runs and the special mission grow harder: waves of risers, one more each time, on the horde's side of a barricade.</summary>
 public sealed class EndlessWaveTests
 {
     [Theory]
-    [InlineData(SceneTable.CollegeKillEndless)]
-    [InlineData(SceneTable.SMDefendEndless)]
-    public void Every_forty_seconds_one_more_of_the_dead_rises_than_the_last_time(int scene)
+    [InlineData(SceneTable.CollegeKillEndless, 3)]
+    [InlineData(SceneTable.SMDefendEndless, 3)]
+    // The hardest fight has waves too, closer together.
+    [InlineData(SceneTable.SpecialMission, 4)]
+    public void Every_wave_one_more_of_the_dead_rises_than_the_last_time(int scene, int wavesIn125Seconds)
     {
         using var world = new TownWorld();
         world.Enter(scene, NameWeapon.AK);
         // The barricade holds: once it falls the horde is on both sides, and so are the graves.
         foreach (var fence in GameObject.FindGameObjectsWithTag(TagManager.FENCE_TAG))
             if (fence.GetComponent<FenceHealth>() is { } section) section.health = 1_000_000;
-        var waves = GameplayController.instance!.GetComponent<EndlessWaves>()!;
+        var waves = GameplayController.instance!.GetComponent<RiserWaves>()!;
         var risen = new HashSet<ZombieSpawner>();
         var seen = new List<ZombieSpawner>();
         world.Host.RunUntil(() =>
@@ -85,10 +87,10 @@ public sealed class EndlessWaveTests
             risen.UnionWith(seen);
             return false;
         }, limitSeconds: 125f);
-        Assert.Equal(3, waves.Waves);
-        // The mission's own risers at the start, then 1 + 2 + 3.
+        Assert.Equal(wavesIn125Seconds, waves.Waves);
+        // The mission's own risers at the start, then 1 + 2 + ... a wave.
         int atStart = MissionTable.ForScene(scene)!.Target == ZombieGoal.FENCE ? 0 : MissionTable.ForScene(scene)!.Risers;
-        Assert.Equal(atStart + 6, risen.Count);
+        Assert.Equal(atStart + wavesIn125Seconds * (wavesIn125Seconds + 1) / 2, risen.Count);
         if (scene == SceneTable.SMDefendEndless)
             Assert.All(risen, g => Assert.True(g.transform.position.X < Quellbrook.Game.Scenes.MissionScenes.BarricadeX));
     }

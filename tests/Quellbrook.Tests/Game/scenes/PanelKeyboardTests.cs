@@ -50,12 +50,22 @@ public sealed class PanelKeyboardTests
         else Assert.NotSame(mission, GameplayController.instance);
     }
 
-    public static TheoryData<string> Screens => ["title", MissionHud.PausePanel, MissionHud.GameOverPanel, MissionHud.EndPanel,
-        MissionHud.AmmoOfferPanel, MissionHud.HealthOfferPanel];
+    public static TheoryData<string, int> Screens => new()
+    {
+        { "title", SceneTable.MainMenu },
+        { MissionHud.PausePanel, SceneTable.TownM1Barricade },
+        { MissionHud.GameOverPanel, SceneTable.TownM1Barricade },
+        { MissionHud.EndPanel, SceneTable.TownM1Barricade },
+        { MissionHud.AmmoOfferPanel, SceneTable.TownM1Barricade },
+        { MissionHud.HealthOfferPanel, SceneTable.TownM1Barricade },
+        // An endless run's game-over panel has its run's figures; the special mission pays a single prize.
+        { MissionHud.GameOverPanel, 7 },
+        { MissionHud.EndPanel, SceneTable.SpecialMission },
+    };
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_panel_starts_on_its_main_action_and_the_arrows_reach_every_button(string name)
+    public void Every_panel_starts_on_its_main_action_and_the_arrows_reach_every_button(string name, int scene)
     {
         using var world = new TownWorld(keyboard: true);
         GameObject screen;
@@ -67,7 +77,7 @@ public sealed class PanelKeyboardTests
         }
         else
         {
-            world.Enter(SceneTable.TownM1Barricade);
+            world.Enter(scene);
             var m = GameplayController.instance!;
             screen = new[] { m.pausePanel, m.gameOverPanel, m.endGamePanel, m.watchAdPanel, m.healthWatchAdPanel }.First(p => p!.name == name)!;
             screen.SetActive(true);

@@ -2,6 +2,7 @@ using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Timing;
 using Quellbrook.Engine.UI;
 using Quellbrook.Game.Core;
+using Quellbrook.Game.Menu;
 using Quellbrook.Game.Mission;
 using Quellbrook.Game.Player;
 using Quellbrook.Game.Scenes.Demo;
@@ -20,6 +21,10 @@ public sealed class StoryCampaignTests
             d.StoryLevel5Completed, d.StoryLevel6Completed, d.StoryLevel7Completed, d.StoryLevel8Completed];
 
     static int[] Counters() => Enumerable.Range(1, 8).Select(l => ProgressCounters.StoryLevel(TownWorld.Manager, l)).ToArray();
+
+    /// <summary>The story levels whose start the menu still covers.</summary>
+    static int[] LockedLevels() => Enumerable.Range(2, 7)
+        .Where(l => MainMenuController.instance!.StoryLock(l) is { } cover && cover.activeSelf).ToArray();
 
     static Button EndButton(string name) =>
         GameplayController.instance!.endGamePanel!.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.gameObject.name == name);
@@ -56,13 +61,10 @@ public sealed class StoryCampaignTests
         using var world = new TownWorld();
         GameRandom.Seed(13);
         world.Host.Load(SceneTable.MainMenu);
-        world.Host.Step();
+        world.Host.Step(2);
         Assert.All(Counters(), c => Assert.Equal(0, c));
-        // What the menu's story launcher of level 1 does with story counter 1 at 0: Mike, the
-        // pistol, and the cutscene before the level. (To become the menu's own StartC1.)
-        TownWorld.Manager.character_Index = 0;
-        TownWorld.Manager.currentWeapon = (int)NameWeapon.PISTOL;
-        world.Host.Load(SceneTable.StoryCutscene(1));
+        Assert.Equal([2, 3, 4, 5, 6, 7, 8], LockedLevels());
+        MainMenuController.instance!.StartC1();
         world.Host.Step();
         world.Host.AddInputSource(new Autopilot());
 
@@ -88,9 +90,12 @@ public sealed class StoryCampaignTests
         }
         Assert.Equal(SceneTable.StoryCompleted, SceneLoader.ActiveSceneNumber);
 
-        // Again from level 1, now that every level has been seen: no cutscene on the way.
-        world.Host.Load(SceneTable.StoryLevel(1));
-        world.Host.Step();
+        // Every night is open in the menu now, and the story again from level 1 meets no cutscene.
+        world.Host.Load(SceneTable.MainMenu);
+        world.Host.Step(2);
+        Assert.Empty(LockedLevels());
+        MainMenuController.instance!.StartC1();
+        world.Host.Step(2);
         for (int level = 1; level <= SceneTable.StoryLevelCount; level++)
         {
             Assert.Equal(SceneTable.StoryLevel(level), SceneLoader.ActiveSceneNumber);

@@ -6,11 +6,12 @@ using Quellbrook.Game.Zombies;
 namespace Quellbrook.Game.Scenes.Missions;
 
 /// <summary>
-/// What makes an endless run end: on top of the mission's steady stream, every so often a wave
-/// of the dead claws up out of the road, one more each time, so a run that lasts grows harder
-/// until it is lost. In a defence mission they rise on the horde's side of the barricade.
+/// What makes an endless run end, and the special mission the hardest fight: on top of the
+/// mission's steady stream, every so often a wave of the dead claws up out of the road, one
+/// more each time, so a fight that lasts grows harder. In a defence mission they rise on the
+/// horde's side of the barricade.
 /// </summary>
-public sealed class EndlessWaves : Behaviour
+public sealed class RiserWaves : Behaviour
 {
     /// <summary>Game seconds between waves; the first wave has <see cref="firstWave"/> risers.</summary>
     public float interval = 40f;

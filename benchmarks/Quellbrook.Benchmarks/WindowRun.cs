@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using Quellbrook.Desktop;
+
+namespace Quellbrook.Benchmarks;
+
+/// <summary>
+/// What a window measurement reports: frames per second over a stretch of frames after a
+/// warm-up, the cores the process kept busy meanwhile (the game and the software GL's
+/// rasteriser threads; the X server is another process), the bytes the frames allocated,
+/// the rasteriser's thread count, which decides what a software GL costs, and the pictures
+/// rasterised meanwhile. Bytes are counted over the frames that rasterised nothing: a picture
+/// first needed (or needed at a new size) is loaded and rasterised once, and allocates then.
+/// </summary>
+internal readonly record struct WindowRun(int Frames, double Seconds, double CpuSeconds, double AllocPerFrame, int Rasters)
+{
+    public double Fps => Frames / Math.Max(1e-9, Seconds);
+    public double Cores => CpuSeconds / Math.Max(1e-9, Seconds);
+
+    /// <summary>Steps the window for <paramref name="warmupSeconds"/>, then measures <paramref name="measureSeconds"/> of frames.</summary>
+    public static WindowRun Measure(DesktopHost desktop, double warmupSeconds, double measureSeconds)
+    {
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < warmupSeconds && desktop.Step()) { }
+        var process = Process.GetCurrentProcess();
+        process.Refresh();
+        var cpuBefore = process.TotalProcessorTime;
+        int startFrames = desktop.FramesDrawn, startRasters = desktop.RasterCount;
+        long steadyBytes = 0;
+        int steadyFrames = 0;
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed.TotalSeconds < measureSeconds)
+        {
+            int rasters = desktop.RasterCount;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            if (!desktop.Step()) break;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            // A picture seen for the first time (or at a new size) is loaded and rasterised
+            // in that frame: it allocates once, and is not what play costs frame after frame.
+            if (desktop.RasterCount != rasters) continue;
+            steadyBytes += bytes;
+            steadyFrames++;
+        }
+        sw.Stop();
+        process.Refresh();
+        double cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
+        int frames = desktop.FramesDrawn - startFrames;
+        return new WindowRun(frames, sw.Elapsed.TotalSeconds, cpu, steadyBytes / (double)Math.Max(1, steadyFrames), desktop.RasterCount - startRasters);
+    }
+
+    /// <summary>The software rasteriser's threads: LP_NUM_THREADS, or by default one per core.</summary>
+    public static string RasterThreads =>
+        Environment.GetEnvironmentVariable("LP_NUM_THREADS") is { Length: > 0 } n ? n : Environment.ProcessorCount.ToString();
+}
