@@ -948,7 +948,7 @@ def lattice(x, top, foot, w_top, w_foot, bands=8):
     return ''.join(s)
 
 
-MAST_X, MAST_TOP_H = 930, 120   # the mast's place in the band; its top part is a picture of its own
+MAST_X, BEACON_Y = 930, 12   # the mast's place in the band, and its beacon's row: under the HUD's counters
 
 
 def chain_fence(x0, x1, top, foot):
@@ -1001,7 +1001,9 @@ def radio_band():
     foot = 250
     b.append(L('M%d %dL%d %dM%d %dL%d %d' % (MAST_X, 30, MAST_X - 300, foot - 4, MAST_X, 30, MAST_X + 260, foot - 4), '#1f2526', 1.5))
     b.append(L('M%d %dL%d %dM%d %dL%d %d' % (MAST_X, 110, MAST_X - 180, foot - 4, MAST_X, 110, MAST_X + 170, foot - 4), '#1f2526', 1.5))
-    b.append(lattice(MAST_X, 0, foot, 24, 60, 6))
+    b.append(lattice(MAST_X, BEACON_Y + 8, foot, 12, 60, 7))
+    b.append(L('M%d %dV%d' % (MAST_X, BEACON_Y + 8, 0), O, 4))
+    b.append(C(MAST_X, BEACON_Y, 6, '#5a1f1f', 2.5))
     b.append(R(MAST_X - 44, foot - 6, 88, 12, CONCRETE[0]))
     # the station: a two-storey concrete block with dishes on its roof, and a transmitter hut
     x0, x1, roof = 120, 640, 138
@@ -1043,13 +1045,7 @@ def radio_band():
 
 
 def radio_props():
-    # the mast's top above the band's edge, and its beacon
-    top = 5.0 - 3.47   # world units above the band's top the mast reaches
-    h = int(round(top * 72)) + MAST_TOP_H - 120 + 4
-    body = lattice(40, 14, h + 2, 14, 24 + (24 - 14) * 0, 3)
-    body = lattice(40, 16, h, 12, 24, 3) + L('M40 16V2', O, 4) + C(40, 14, 6, '#5a1f1f', 2.5)
-    write('backgrounds/radio/mast_top.svg', svg(80, h, body))
-    pivot('backgrounds/radio/mast_top.svg', 40, h)
+    # the mast's beacon, lit and unlit by its builder
     write('backgrounds/radio/beacon.svg', svg(64, 64, C(32, 32, 30, '#ff3b3b', 0, ' opacity="0.18"') + C(32, 32, 17, '#ff3b3b', 0, ' opacity="0.35"') + C(32, 32, 6.5, '#ff5a4a', 2)))
     puddles = ''.join(P('M%d %dC%d %d %d %d %d %dC%d %d %d %d %d %dZ' % (x, y, x + 30, y - 8, x + 80, y - 6, x + 100, y + 2, x + 70, y + 10, x + 20, y + 10, x, y), '#4a585e', 0, ' opacity="0.7"')
                       for x, y in ((60, 60), (330, 150)))

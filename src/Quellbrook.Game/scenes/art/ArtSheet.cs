@@ -30,7 +30,6 @@ public static class ArtSheet
         ["backgrounds/radio/floodlight.svg"] = new("backgrounds/radio/floodlight.svg", 80f, 322f, 40f, 319f),
         ["backgrounds/radio/light_pool.svg"] = new("backgrounds/radio/light_pool.svg", 260f, 60f, 130f, 30f),
         ["backgrounds/radio/lightning.svg"] = new("backgrounds/radio/lightning.svg", 100f, 160f, 50f, 80f),
-        ["backgrounds/radio/mast_top.svg"] = new("backgrounds/radio/mast_top.svg", 80f, 114f, 40f, 114f),
         ["backgrounds/radio/pavement.svg"] = new("backgrounds/radio/pavement.svg", 256f, 24f, 128f, 12f),
         ["backgrounds/radio/road.svg"] = new("backgrounds/radio/road.svg", 512f, 202f, 256f, 101f),
         ["backgrounds/radio/sky.svg"] = new("backgrounds/radio/sky.svg", 1280f, 720f, 640f, 360f),

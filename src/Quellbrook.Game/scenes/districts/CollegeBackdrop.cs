@@ -12,8 +12,9 @@ public static class CollegeBackdrop
 {
     const string Dir = "backgrounds/college/";
 
-    /// <summary>The trees behind the halls close the band from this row of its 330 down.</summary>
     public const string Band = Dir + "band.svg";
+
+    /// <summary>The trees behind the halls close the band from this row of its 330 down.</summary>
     public const int BandOpaqueRow = 86;
 
     public const float LampSpacing = 8f;

@@ -6,8 +6,8 @@ namespace Quellbrook.Game.Scenes.Districts;
 
 /// <summary>
 /// The graveyard by moonlight: a big moon over the church on the hill, rows of headstones in
-/// the mist behind a wall with iron railings and the gate, a cobbled lane,
-/// and ground fog drifting over its far side.
+/// the mist behind a wall with iron railings and the gate, and ground fog drifting over the
+/// far side of a cobbled lane.
 /// </summary>
 public static class GraveyardBackdrop
 {

@@ -19,8 +19,8 @@ public static class RadioBackdrop
     /// <summary>The wooded hill behind the station closes the band from this row of its 330 down.</summary>
     public const int BandOpaqueRow = 88;
 
-    /// <summary>The mast's x in the band's picture (of 1280); its top is a picture of its own, standing on the band's edge.</summary>
-    public const float MastX = 930f;
+    /// <summary>The mast's x and its beacon's row in the band's picture (1280 x 330): the light stays under the HUD's counters.</summary>
+    public const float MastX = 930f, BeaconRow = 12f;
 
     public const float LightSpacing = 11f;
 
@@ -40,15 +40,10 @@ public static class RadioBackdrop
         var street = Street.Band(Band, fromX, toX, out var pieces);
         Street.Pave(street, Ground, fromX, toX);
 
-        var mastTop = Sprites.File(Dir + "mast_top.svg");
-        var atTop = new Vector2((MastX - 640f) / 72f, (Street.BandTop - Street.BandFoot) / 2f);
+        // The beacon blinks over the lamp painted on each repeat of the band's mast.
+        var beaconAt = new Vector2((MastX - 640f) / 72f, (330f / 2f - BeaconRow) / 72f);
         foreach (var piece in pieces)
-        {
-            Sprites.Add(piece.gameObject, "mast top", Dir + "mast_top.svg", atTop, Street.BandOrder);
-            // The beacon sits in the lamp cage 14 pixels under the mast's tip.
-            var beacon = Sprites.Add(piece.gameObject, "beacon", Dir + "beacon.svg", atTop + new Vector2(0f, (mastTop.Height - 14f) / 72f), Street.BandOrder + 1);
-            beacon.gameObject.AddComponent<Blink>();
-        }
+            Sprites.Add(piece.gameObject, "beacon", Dir + "beacon.svg", beaconAt, Street.BandOrder + 1).gameObject.AddComponent<Blink>();
         foreach (float x in Street.Every(LightSpacing, 6f, fromX, toX))
         {
             Sprites.Add(street, "floodlight", Dir + "floodlight.svg", new Vector2(x, -1.28f), Street.PavementPropOrder);
