@@ -41,8 +41,6 @@ public sealed partial class ZombieController : Behaviour, IZombieDamageable
     /// <summary>What each touch of the flamethrower's flame takes off.</summary>
     public const int FireDamage = 15;
 
-    private readonly int fireDamage = FireDamage;
-
     /// <summary>The coin that a dead zombie may leave.</summary>
     public Template? coinCollectable;
 
@@ -132,7 +130,7 @@ public sealed partial class ZombieController : Behaviour, IZombieDamageable
         // one fired by a player with this zombie at their back. Their own hit test brings
         // them to the body (ProjectileContact).
         if (other.CompareTag(TagManager.FIRE_BULLET_TAG))
-            DealDamage(fireDamage);
+            DealDamage(FireDamage);
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
