@@ -58,8 +58,8 @@ public static class RadioBackdrop
         var sr = Sprites.Show(go, Dir + "lightning.svg", Street.SkyOrder + 5);
         // The layer rides on the camera's centre; the pivot far to the left puts the bolt to the right.
         sr.pivot = new Vector2(-3f, 0.5f);
-        go.AddComponent<CameraLayer>().follow = 0f;
-        go.GetComponent<CameraLayer>()!.y = 3.9f;
+        var layer = go.AddComponent<CameraLayer>();
+        (layer.follow, layer.y) = (0f, 3.9f);
         var flash = go.AddComponent<Blink>();
         flash.period = 7.3f;
         flash.phase = 2f;
