@@ -117,9 +117,7 @@ public static class MissionScenes
         {
             // Where the walk ends: the survivors' barricade across the street, a step past the last counted step.
             float finish = startX + row.Counter + 1.5f;
-            var line = new GameObject("safe line");
-            foreach (float feet in Barricade.SectionFeet)
-                Scenes.Art.Sprites.Add(line, "planks", DistrictBackdrop.Barricade(row.District).Intact, new Vector2(finish, feet), 0).gameObject.AddComponent<SortingGroup>();
+            PlankLine("safe line", row.District, finish);
         }
         else
         {
@@ -135,6 +133,16 @@ public static class MissionScenes
                 Spawner(kind, at);
             }
         }
+    }
+
+    /// <summary>The district's intact barricade across the street at <paramref name="x"/>, one section per lane: a picture only, nothing to hit.</summary>
+    public static GameObject PlankLine(string name, District district, float x)
+    {
+        var line = new GameObject(name);
+        string art = DistrictBackdrop.Barricade(district).Intact;
+        foreach (float feet in Barricade.SectionFeet)
+            Scenes.Art.Sprites.Add(line, "planks", art, new Vector2(x, feet), 0).gameObject.AddComponent<SortingGroup>();
+        return line;
     }
 
     static readonly float[] RiserFeet = [-3.3f, -2.4f, -2.9f, -3.6f, -2.1f, -2.7f];

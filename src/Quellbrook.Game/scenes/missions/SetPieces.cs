@@ -2,7 +2,6 @@ using Quellbrook.Engine.UI;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
 using Quellbrook.Game.Player;
-using Quellbrook.Game.Scenes.Art;
 using Quellbrook.Game.Scenes.Hud;
 using Quellbrook.Game.Scenes.Templates;
 using Quellbrook.Game.Zombies;
@@ -44,10 +43,7 @@ public sealed class SetPieces : Behaviour
         if (row.Gate is { } gate)
         {
             pieces.gate = gate;
-            var planks = new GameObject("gate");
-            foreach (float feet in Barricade.SectionFeet)
-                Sprites.Add(planks, "planks", Districts.DistrictBackdrop.Barricade(row.District).Intact, new Vector2(gate.X, feet), 0).gameObject.AddComponent<Engine.Rendering.SortingGroup>();
-            pieces.gatePlanks = planks;
+            pieces.gatePlanks = MissionScenes.PlankLine("gate", row.District, gate.X);
         }
     }
 
