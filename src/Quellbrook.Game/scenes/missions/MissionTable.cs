@@ -14,9 +14,6 @@ public static partial class MissionTable
     /// <summary>Every district mission with a scene, in scene order.</summary>
     public static MissionRow[] Rows => rows ??= [.. Town, .. College, .. Supermarket, .. Radio, .. Graveyard, .. Special];
 
-    static MissionReward Xp100 => new("+100 XP", c => c.GiveOneHundredXPReward());
-    static MissionReward Cash100 => new("+100 cash", c => c.GiveOneHundredCashReward());
-
     static MissionRow[] Town =>
     [
         new()
@@ -35,7 +32,7 @@ public static partial class MissionTable
             Goal = GameGoal.TIMERCOUNTDOWN, Counter = 60,
             MinX = -30f, MaxX = 30f,
             Kinds = [ZombieKind.Shambler], SpawnEvery = (2.0f, 2.6f),
-            Rewards = [new("+60 XP", c => c.GiveSixtyXPReward()), new("+60 cash", c => c.GiveSixtyDollarReward())],
+            Rewards = [Xp60, Cash60],
             Complete = c => c.T2(), Next = SceneTable.TownM3Walk,
         },
         new()
@@ -55,7 +52,7 @@ public static partial class MissionTable
             Goal = GameGoal.KILLZOMBIES, Counter = 25,
             MinX = -30f, MaxX = 30f,
             Kinds = [ZombieKind.Shambler, ZombieKind.Runner], SpawnEvery = (1.95f, 2.7f),
-            Rewards = [new("+75 XP", c => c.GiveSeventyFiveXPReward()), Cash100],
+            Rewards = [Xp75, Cash100],
             Complete = c => c.T4(), Next = null,
         },
     ];

@@ -14,19 +14,19 @@ public static class StoryTable
 {
     static MissionReward Xp(int xp) => xp switch
     {
-        60 => new("+60 XP", c => c.GiveSixtyXPReward()),
-        75 => new("+75 XP", c => c.GiveSeventyFiveXPReward()),
-        100 => new("+100 XP", c => c.GiveOneHundredXPReward()),
-        150 => new("+150 XP", c => c.GiveOneHundredFiftyXPReward()),
-        _ => new("+500 XP", c => c.GiveFiveHundredXPReward()),
+        60 => MissionTable.Xp60,
+        75 => MissionTable.Xp75,
+        100 => MissionTable.Xp100,
+        150 => MissionTable.Xp150,
+        _ => MissionTable.Xp500,
     };
 
     static MissionReward Cash(int cash) => cash switch
     {
-        60 => new("+60 cash", c => c.GiveSixtyDollarReward()),
-        100 => new("+100 cash", c => c.GiveOneHundredCashReward()),
-        250 => new("+250 cash", c => c.GiveTwoHundredFityCashReward()),
-        _ => new("+500 cash", c => c.GiveFiveHundredCashReward()),
+        60 => MissionTable.Cash60,
+        100 => MissionTable.Cash100,
+        250 => MissionTable.Cash250,
+        _ => MissionTable.Cash500,
     };
 
     /// <summary>The character and weapon of a level: Mike and the pistol for the first, the story loaders' choice after.</summary>
