@@ -58,9 +58,10 @@ public sealed class SetPieces : Behaviour
 
     void Hold(Gate g)
     {
+        // An open gate holds nobody: no player to look for once it is open.
+        if (_gateOpen) return;
         if (!_bounds.IsAlive()) _bounds = GameObject.FindWithTag(TagManager.PLAYER_TAG)?.GetComponent<PlayerWalkBounds>();
         if (_bounds == null) return;
-        if (_gateOpen) return;
         if (_played >= g.OpensAtSecond)
         {
             _gateOpen = true;
