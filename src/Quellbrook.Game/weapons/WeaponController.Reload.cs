@@ -26,14 +26,12 @@ public partial class WeaponController
     {
         AudioManager.Live?.PlayReloadSound();
         reloadTime.Start(this);
-        if (beltMax != 0)
-        {
-            TopUp();
-            waitForReload.Start(this);
-        }
-        if (beltMax < bulletMax && beltMax < bulletMax - currentBullet)
-            waitForReload.Start(this);
+        bool hadRounds = beltMax != 0;
         TopUp();
+        // A belt with rounds locks the player out while the magazine goes in; a magazine the
+        // belt could not fill locks them out once more.
+        if (hadRounds) waitForReload.Start(this);
+        if (currentBullet < bulletMax) waitForReload.Start(this);
     }
 
     /// <summary>
