@@ -24,16 +24,24 @@ public static class BestRuns
     /// <summary>The best run kept for the mission in <paramref name="scene"/>, or none yet. For the menu's mission cards and the game-over panel.</summary>
     public static BestRun? For(int scene) => Load().TryGetValue(scene, out var run) ? run : null;
 
+    /// <summary>Every mission's best run, read once (the menu shows them on all its cards).</summary>
+    public static IReadOnlyDictionary<int, BestRun> All() => Load();
+
     /// <summary>
     /// Keeps <paramref name="run"/> if it beats the best so far: by kills (then time) in a kill
     /// mission, by time (then kills) in a survival or defence one. True when it is the new best.
-    /// A run that cannot be written is logged; the game goes on.
+    /// A run that cannot be written is logged; the game goes on. <paramref name="kept"/> is the
+    /// best run the mission has after this one.
     /// </summary>
-    public static bool Record(int scene, BestRun run, bool byKills)
+    public static bool Record(int scene, BestRun run, bool byKills, out BestRun kept)
     {
         var runs = Load();
         if (runs.TryGetValue(scene, out var best) && !Beats(run, best, byKills))
+        {
+            kept = best;
             return false;
+        }
+        kept = run;
         runs[scene] = run;
         try
         {

@@ -53,8 +53,7 @@ public sealed class EndlessRunSheet : Behaviour
         _recorded = true;
         var now = new BestRun(mission.zombiesKilled, Time.time - startedAt);
         Shown = now;
-        bool beaten = BestRuns.Record(scene, now, byKills);
-        var kept = BestRuns.For(scene) ?? now;
+        bool beaten = BestRuns.Record(scene, now, byKills, out var kept);
         if (run != null) run.text = $"{Plural(now.Kills, "kill")} in {now.Survived}";
         if (best != null)
             best.text = beaten ? "A new best run!" : $"Best run: {Plural(kept.Kills, "kill")} in {kept.Survived}";

@@ -34,6 +34,7 @@ public static partial class MainMenuScene
         var size = new Vector2(230, 318);
         Button? first = null;
         var ranks = new List<RankLock>();
+        var bestRuns = BestRuns.All();
         for (int i = 0; i < launchers.Count; i++)
         {
             var launcher = launchers[i];
@@ -50,7 +51,7 @@ public static partial class MainMenuScene
             Ui.Picture("star", c, "hud/icon_xp_star.svg", Anchor.Bottom, new Vector2(-54, -14), new Vector2(28, 28));
             Small("rank", c, launcher.MinimumXp == 0 ? "Open" : $"{launcher.MinimumXp} XP", Anchor.Bottom, new Vector2(30, -12), new Vector2(130, 32), 22f,
                 align: TextAlign.MiddleLeft);
-            if (MissionTable.ForScene(launcher.Mission) is { Endless: true } && BestRuns.For(launcher.Mission) is { } best)
+            if (MissionTable.ForScene(launcher.Mission) is { Endless: true } && bestRuns.TryGetValue(launcher.Mission, out var best))
                 Small("best run", c, $"Best: {best.Kills} kills, {best.Survived}", Anchor.Bottom, new Vector2(0, -50), new Vector2(214, 26), 16f, Ui.Accent);
             var tick = Ui.Picture("completedMission" + launcher.Mission, c, "menu/tick.svg", Anchor.TopRight, new Vector2(-10, 10), new Vector2(44, 44)).gameObject;
             menu.CompletedMark(launcher.Mission) = tick;
