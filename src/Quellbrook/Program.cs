@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Quellbrook.Desktop;
 
 public static class Program
@@ -8,8 +10,7 @@ public static class Program
         get
         {
             var assembly = typeof(Program).Assembly;
-            string version = assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
-                .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion
+            string version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
                 ?? assembly.GetName().Version?.ToString() ?? "unknown";
             return $"Quellbrook {version.Split('+')[0]}";
         }

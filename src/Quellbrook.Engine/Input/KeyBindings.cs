@@ -139,12 +139,15 @@ public sealed class KeyBindings
     public void Store(Platform.SettingsStore store)
     {
         bool isDefault = IsDefault;
-        for (int a = 0; a < Actions.Count; a++)
-            for (int s = 0; s < Slots; s++)
-            {
-                if (isDefault) store.DeleteKey(SettingKey(a, s));
-                else store.SetInt(SettingKey(a, s), (int)_keys[a, s]);
-            }
+        store.Batch(() =>
+        {
+            for (int a = 0; a < Actions.Count; a++)
+                for (int s = 0; s < Slots; s++)
+                {
+                    if (isDefault) store.DeleteKey(SettingKey(a, s));
+                    else store.SetInt(SettingKey(a, s), (int)_keys[a, s]);
+                }
+        });
     }
 
     /// <summary>

@@ -57,10 +57,13 @@ internal sealed class StepList
         return true;
     }
 
+    /// <summary>Blanks are swept out once they are a quarter of a list (the world's objects keep the same rule).</summary>
+    public static bool WorthSweeping(int holes, int count) => holes > 0 && holes * 4 >= count;
+
     /// <summary>Compacts the list, keeping the order, when the blanks are worth it (or always).</summary>
     public void Sweep(bool always = false)
     {
-        if (_holes == 0 || (!always && _holes * 4 < _items.Count)) return;
+        if (always ? _holes == 0 : !WorthSweeping(_holes, _items.Count)) return;
         int w = 0;
         for (int i = 0; i < _items.Count; i++)
         {

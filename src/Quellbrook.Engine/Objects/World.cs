@@ -431,11 +431,9 @@ internal sealed class World
         if (_byTag.TryGetValue(go.tag, out var list)) list.Remove(go);
     }
 
-    static bool WorthSweeping(int holes, int count) => holes > 0 && holes * 4 >= count;
-
     void Sweep(bool all = false)
     {
-        if (all ? _objectHoles > 0 : WorthSweeping(_objectHoles, _objects.Count))
+        if (all ? _objectHoles > 0 : StepList.WorthSweeping(_objectHoles, _objects.Count))
         {
             int w = 0;
             for (int i = 0; i < _objects.Count; i++)

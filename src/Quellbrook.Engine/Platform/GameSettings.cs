@@ -107,10 +107,13 @@ public sealed class GameSettings
         {
             if (value == _window || value is not { } w) return;
             _window = w;
-            _store.SetInt(WindowXKey, w.X);
-            _store.SetInt(WindowYKey, w.Y);
-            _store.SetInt(WindowWidthKey, w.Width);
-            _store.SetInt(WindowHeightKey, w.Height);
+            _store.Batch(() =>
+            {
+                _store.SetInt(WindowXKey, w.X);
+                _store.SetInt(WindowYKey, w.Y);
+                _store.SetInt(WindowWidthKey, w.Width);
+                _store.SetInt(WindowHeightKey, w.Height);
+            });
         }
     }
 

@@ -4,7 +4,7 @@ namespace Quellbrook.Engine.Platform;
 
 /// <summary>
 /// Stored integer settings (the mute switch's "Muted"), kept in <c>settings.txt</c> in the
-/// data directory as <c>key=value</c> lines. Each change is written at once, whole, by
+/// data directory as <c>key=value</c> lines. Each change (or <see cref="Batch"/> of them) is written at once, whole, by
 /// write-then-rename, so no caller has to remember to save and a crash never leaves half a
 /// file. A damaged file keeps what can still be read (an unusable line costs only its own
 /// key, which reads as its default), gives one log line, and is renamed aside, never
@@ -31,6 +31,7 @@ public sealed partial class SettingsStore
     bool _dirty;
     bool _writeBlocked;
     bool _lastWriteFailed;
+    int _batchDepth;
 
     public SettingsStore(string filePath)
     {
@@ -85,7 +86,7 @@ public sealed partial class SettingsStore
         }
         _values[key] = value;
         _dirty = true;
-        Save();
+        SaveUnlessBatched();
     }
 
     public void DeleteKey(string key)
@@ -94,7 +95,27 @@ public sealed partial class SettingsStore
         EnsureLoaded();
         if (!_values.Remove(key)) return;
         _dirty = true;
-        Save();
+        SaveUnlessBatched();
+    }
+
+    /// <summary>
+    /// Makes several changes and writes the file once, after the last (a window's place, a
+    /// whole set of key bindings): each write is flushed to the disk, and one per value adds
+    /// up, besides leaving a half-changed set on the disk in between.
+    /// </summary>
+    public void Batch(Action changes)
+    {
+        _batchDepth++;
+        try { changes(); }
+        finally
+        {
+            if (--_batchDepth == 0) Save();
+        }
+    }
+
+    void SaveUnlessBatched()
+    {
+        if (_batchDepth == 0) Save();
     }
 
     /// <summary>Writes what is not yet on the disk; true when everything is stored.</summary>

@@ -56,14 +56,6 @@ internal sealed record RasterImage(int Width, int Height, byte[] Pixels, bool Is
         return true;
     }
 
-    /// <summary>Whether every pixel is fully covered.</summary>
-    public bool IsOpaque()
-    {
-        for (int i = 3; i < Pixels.Length; i += 4)
-            if (Pixels[i] != 255) return false;
-        return true;
-    }
-
     /// <summary>
     /// What a missing or broken picture draws: a magenta and black checker nobody mistakes
     /// for art, so the fault is seen on screen as well as in the log.

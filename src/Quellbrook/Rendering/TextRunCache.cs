@@ -93,8 +93,8 @@ internal sealed unsafe class TextRunCache : IDisposable
             }
             // Composed only once seen in the frame before too: a run that changes every frame
             // would make a texture a frame.
-            if (!_seenNow.Add(key) || !_seenBefore.Contains(key) || _entries.ContainsKey(key) || _entries.Count >= MaxEntries) { }
-            else QueueComposition(key, text, count);
+            if (_seenNow.Add(key) && _seenBefore.Contains(key) && !_entries.ContainsKey(key) && _entries.Count < MaxEntries)
+                QueueComposition(key, text, count);
         }
         var font = _fonts.Get(_size);
         for (int i = 0; i < count; i++) DrawNow(font, text, _at[i], _size, _colors[i]);

@@ -83,11 +83,12 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.SetTextureFilter(texture, filter);
         Raylib.SetTextureWrap(texture, wrap);
         _own.Add(texture);
+        // Every row opaque is the whole picture opaque: one scan gives both.
         var (top, bottom) = image.OpaqueRows();
         return new TextureRegion(texture, new Rectangle(0, 0, image.Width, image.Height))
         {
             Exclusive = true,
-            Opaque = image.IsOpaque(),
+            Opaque = top == 0 && bottom == image.Height,
             OpaqueTop = top / (float)image.Height,
             OpaqueBottom = bottom / (float)image.Height,
         };

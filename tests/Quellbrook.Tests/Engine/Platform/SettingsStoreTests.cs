@@ -33,6 +33,28 @@ public class SettingsStoreTests
     }
 
     [Fact]
+    public void A_batch_of_changes_reaches_the_disk_once_and_whole_at_its_end()
+    {
+        using var dir = new TempDirectory();
+        string path = dir.File(SettingsStore.FileName);
+        var store = new SettingsStore(path);
+        store.SetInt("WindowX", 1);
+
+        store.Batch(() =>
+        {
+            store.SetInt("WindowX", 2);
+            store.Batch(() => store.SetInt("WindowY", 3));
+            store.DeleteKey("Muted");
+            Assert.False(store.IsSaved);
+            Assert.False(new SettingsStore(path).HasKey("WindowY")); // not half of the set
+        });
+
+        Assert.True(store.IsSaved);
+        var restarted = new SettingsStore(path);
+        Assert.Equal((2, 3), (restarted.GetInt("WindowX"), restarted.GetInt("WindowY")));
+    }
+
+    [Fact]
     public void A_hand_edited_file_with_comments_blank_lines_spaces_and_windows_line_ends_reads()
     {
         using var dir = new TempDirectory();
