@@ -119,7 +119,7 @@ public static partial class MainMenuScene
             Small("rank", c, rank.MinimumXp == 0 ? "Always open" : $"{rank.MinimumXp} XP", Anchor.BottomLeft, new Vector2(38, -6), new Vector2(150, 26), 18f,
                 align: TextAlign.MiddleLeft);
             var mark = Ui.Picture("weapon" + (int)rank.Weapon, c, "menu/chosen.svg", Anchor.Center, Vector2.Zero, size).gameObject;
-            SetWeaponMark(menu, (int)rank.Weapon, mark);
+            menu.WeaponMark((int)rank.Weapon) = mark;
             var shade = Shade(c, size, $"Needs {rank.MinimumXp} XP", 22);
             var lockLook = card.gameObject.AddComponent<RankLock>();
             lockLook.minimumXp = rank.MinimumXp;
@@ -137,20 +137,6 @@ public static partial class MainMenuScene
         }, new Vector2(200, 60));
         Sign("missions", t, "Missions", Anchor.BottomRight, new Vector2(-20, -20), menu.OpenLevelselectMenu, new Vector2(220, 60));
         Hidden(view);
-    }
-
-    static void SetWeaponMark(MainMenuController menu, int n, GameObject mark)
-    {
-        switch (n)
-        {
-            case 1: menu.weapon1 = mark; break;
-            case 2: menu.weapon2 = mark; break;
-            case 3: menu.weapon3 = mark; break;
-            case 4: menu.weapon4 = mark; break;
-            case 5: menu.weapon5 = mark; break;
-            case 6: menu.weapon6 = mark; break;
-            default: menu.weapon7 = mark; break;
-        }
     }
 
     public static string WeaponName(NameWeapon weapon) => weapon switch
