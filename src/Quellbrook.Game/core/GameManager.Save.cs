@@ -164,10 +164,9 @@ public sealed partial class GameManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            string line = $"save file {target} is unreadable ({unreadableProblem}) and could not be kept aside ({e.Message}); progress is kept in memory and not saved until it can be";
-            if (reportedReason != UnreadableNotKeptAsideReason)
-                Debug.LogError(line);
-            ReportNotSaved(UnreadableNotKeptAsideReason, null);
+            ReportNotSaved(UnreadableNotKeptAsideReason,
+                $"save file {target} is unreadable ({unreadableProblem}) and could not be kept aside ({e.Message}); progress is kept in memory and not saved until it can be",
+                asError: true);
             return;
         }
         block = SaveBlock.None;
@@ -194,14 +193,18 @@ public sealed partial class GameManager
     }
 
     // Logged once per reason: a read-only folder must not add a line at every kill.
-    private void ReportNotSaved(string reason, string? logLine)
+    private void ReportNotSaved(string reason, string? logLine, bool asError = false)
     {
         ProgressNotSaved = true;
         ProgressNotSavedReason = reason;
         if (reportedReason == reason)
             return;
         reportedReason = reason;
-        if (logLine != null)
+        if (logLine == null)
+            return;
+        if (asError)
+            Debug.LogError(logLine);
+        else
             Debug.LogWarning(logLine);
     }
 

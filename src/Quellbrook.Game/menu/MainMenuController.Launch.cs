@@ -16,12 +16,9 @@ public sealed partial class MainMenuController
         if (Manager is not { } m)
             return;
         if (m.StoryLevel1Counter >= 1)
-        {
-            Hide(LockPanel2);
             Hide(recommendButton);
-        }
         // Each cover tests only the counter of the level before it.
-        for (int level = 3; level <= SceneTable.StoryLevelCount; level++)
+        for (int level = 2; level <= SceneTable.StoryLevelCount; level++)
         {
             if (ProgressCounters.StoryLevel(m, level - 1) >= 1)
                 Hide(StoryLock(level));

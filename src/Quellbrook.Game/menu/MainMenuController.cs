@@ -95,11 +95,20 @@ public sealed partial class MainMenuController : Behaviour
     }
 
     /// <summary>Weapon mark <paramref name="n"/> (1 pistol … 7 rocket launcher).</summary>
-    public GameObject? WeaponMark(int n) => n switch
+    public ref GameObject? WeaponMark(int n)
     {
-        1 => weapon1, 2 => weapon2, 3 => weapon3, 4 => weapon4, 5 => weapon5, 6 => weapon6, 7 => weapon7,
-        _ => throw new ArgumentOutOfRangeException(nameof(n), n, "weapon marks are 1 to 7"),
-    };
+        switch (n)
+        {
+            case 1: return ref weapon1;
+            case 2: return ref weapon2;
+            case 3: return ref weapon3;
+            case 4: return ref weapon4;
+            case 5: return ref weapon5;
+            case 6: return ref weapon6;
+            case 7: return ref weapon7;
+            default: throw new ArgumentOutOfRangeException(nameof(n), n, "weapon marks are 1 to 7");
+        }
+    }
 
     /// <summary>The tick mark of district mission <paramref name="n"/> (1 to 20).</summary>
     public ref GameObject? CompletedMark(int n)

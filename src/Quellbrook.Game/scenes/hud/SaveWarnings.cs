@@ -21,6 +21,8 @@ public sealed class SaveWarnings : Behaviour
     public GameObject? panel;
     public Text? panelMessage;
 
+    string? _shownReason;
+
     /// <summary>
     /// The notice alone, a line centred across the screen at <paramref name="y"/> from the
     /// <paramref name="anchor"/>'s edge (under a mission HUD's top bar by default: a panel there
@@ -76,7 +78,12 @@ public sealed class SaveWarnings : Behaviour
         if (notice != null)
         {
             bool notSaved = manager is { ProgressNotSaved: true };
-            if (notSaved) notice.text = "Progress not saved: " + manager!.ProgressNotSavedReason;
+            // The line is built only when the reason changes: this runs every frame of a mission.
+            if (notSaved && manager!.ProgressNotSavedReason != _shownReason)
+            {
+                _shownReason = manager.ProgressNotSavedReason;
+                notice.text = "Progress not saved: " + _shownReason;
+            }
             notice.color = notice.color.WithAlpha(notSaved ? 1f : 0f);
             if (plate != null) plate.color = plate.color.WithAlpha(notSaved ? Ui.Panel.a : 0f);
         }

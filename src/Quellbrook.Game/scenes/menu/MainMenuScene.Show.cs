@@ -19,11 +19,7 @@ public static partial class MainMenuScene
             nameof(m.CharacterMenu) => m.OpenLevelMenu,
             nameof(m.Armoury) => m.OpenArmoury,
             nameof(m.levelselect) => m.OpenLevelselectMenu,
-            nameof(m.quellbrookTownMenu) => Over(m.OpenLevelselectMenu, m.OpenQuellBrookTownLevelSelect),
-            nameof(m.collegeLevelSelect) => Over(m.OpenLevelselectMenu, m.OpenCollegeLevelSelect),
-            nameof(m.superMarketLevelSelect) => Over(m.OpenLevelselectMenu, m.OpenSupermarketLevelSelect),
-            nameof(m.radioLevelSelect) => Over(m.OpenLevelselectMenu, m.OpenRadioLevelSelect),
-            nameof(m.graveyardLevelSelect) => Over(m.OpenLevelselectMenu, m.openGraveyardLevelSelect),
+            _ when DistrictNamed(panel) is { } district => Over(m.OpenLevelselectMenu, DistrictOpener(m, district)),
             nameof(m.StoryLevelSelect) => Over(m.OpenLevelselectMenu, m.OpenStoryLevels),
             nameof(m.Shop) => m.OpenShop,
             nameof(m.MainInfo) => m.OpenMainInfo,
@@ -39,6 +35,13 @@ public static partial class MainMenuScene
         };
         open?.Invoke();
         return open != null;
+    }
+
+    static MenuDistrict? DistrictNamed(string panel)
+    {
+        foreach (var district in Enum.GetValues<MenuDistrict>())
+            if (DistrictPanel(district) == panel) return district;
+        return null;
     }
 
     // The refusal says what the town's first mission asks, as it does when its card is pressed too early.

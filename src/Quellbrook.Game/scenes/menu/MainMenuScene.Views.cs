@@ -119,7 +119,7 @@ public static partial class MainMenuScene
             Small("rank", c, rank.MinimumXp == 0 ? "Always open" : $"{rank.MinimumXp} XP", Anchor.BottomLeft, new Vector2(38, -6), new Vector2(150, 26), 18f,
                 align: TextAlign.MiddleLeft);
             var mark = Ui.Picture("weapon" + (int)rank.Weapon, c, "menu/chosen.svg", Anchor.Center, Vector2.Zero, size).gameObject;
-            SetWeaponMark(menu, (int)rank.Weapon, mark);
+            menu.WeaponMark((int)rank.Weapon) = mark;
             var shade = Shade(c, size, $"Needs {rank.MinimumXp} XP", 22);
             var lockLook = card.gameObject.AddComponent<RankLock>();
             lockLook.minimumXp = rank.MinimumXp;
@@ -137,20 +137,6 @@ public static partial class MainMenuScene
         }, new Vector2(200, 60));
         Sign("missions", t, "Missions", Anchor.BottomRight, new Vector2(-20, -20), menu.OpenLevelselectMenu, new Vector2(220, 60));
         Hidden(view);
-    }
-
-    static void SetWeaponMark(MainMenuController menu, int n, GameObject mark)
-    {
-        switch (n)
-        {
-            case 1: menu.weapon1 = mark; break;
-            case 2: menu.weapon2 = mark; break;
-            case 3: menu.weapon3 = mark; break;
-            case 4: menu.weapon4 = mark; break;
-            case 5: menu.weapon5 = mark; break;
-            case 6: menu.weapon6 = mark; break;
-            default: menu.weapon7 = mark; break;
-        }
     }
 
     public static string WeaponName(NameWeapon weapon) => weapon switch
@@ -182,17 +168,11 @@ public static partial class MainMenuScene
         var size = new Vector2(300, 206);
         Button? first = null;
         var districts = Enum.GetValues<MenuDistrict>();
-        for (int i = 0; i <= districts.Length; i++)
+        // Three cards a row: the districts, then the story in the place after them.
+        static Vector2 Place(int i) => new(166 + i % 3 * 324, 146 + i / 3 * 228);
+        for (int i = 0; i < districts.Length; i++)
         {
-            var at = new Vector2(166 + i % 3 * 324, 146 + i / 3 * 228);
-            if (i == districts.Length)
-            {
-                var story = Card("story", t, Anchor.TopLeft, at, size, menu.OpenStoryLevels);
-                Ui.Picture("picture", story.transform, "menu/icon_story.svg", Anchor.Top, new Vector2(0, 22), new Vector2(96, 96));
-                Small("name", story.transform, "The story", Anchor.Top, new Vector2(0, 128), new Vector2(280, 34), 28f, Ui.Accent);
-                Small("sub", story.transform, "Eight nights in Quellbrook", Anchor.Top, new Vector2(0, 164), new Vector2(280, 26));
-                break;
-            }
+            var at = Place(i);
             var district = districts[i];
             var launchers = MenuLauncher.All.Where(l => l.District == district).ToList();
             var card = Card(district.ToString(), t, Anchor.TopLeft, at, size, DistrictOpener(menu, district));
@@ -204,6 +184,10 @@ public static partial class MainMenuScene
             tally.fromXp = launchers.Min(l => l.MinimumXp);
             tally.label = Small("sub", card.transform, "", Anchor.Top, new Vector2(0, 170), new Vector2(280, 26));
         }
+        var story = Card("story", t, Anchor.TopLeft, Place(districts.Length), size, menu.OpenStoryLevels);
+        Ui.Picture("picture", story.transform, "menu/icon_story.svg", Anchor.Top, new Vector2(0, 22), new Vector2(96, 96));
+        Small("name", story.transform, "The story", Anchor.Top, new Vector2(0, 128), new Vector2(280, 34), 28f, Ui.Accent);
+        Small("sub", story.transform, "Eight nights in Quellbrook", Anchor.Top, new Vector2(0, 164), new Vector2(280, 26));
         view.GetComponent<FocusScope>()!.firstSelected = first;
         view.GetComponent<FocusScope>()!.backButton = Sign("back", t, "Back", Anchor.BottomLeft, new Vector2(20, -20), keys.Back, new Vector2(200, 60));
         Sign("armoury", t, "Armoury", Anchor.BottomRight, new Vector2(-20, -20), menu.OpenArmoury, new Vector2(220, 60));

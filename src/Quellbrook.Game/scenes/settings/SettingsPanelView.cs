@@ -152,11 +152,12 @@ public sealed class SettingsPanelView : Behaviour
         musicValue.text = Percent(musicLevel);
         effectsValue.text = Percent(effectsLevel);
         SetLabel(fullscreen, s?.Fullscreen == true ? "Fullscreen: on" : "Fullscreen: off");
-        SetLabel(controls, "On-screen controls: " + (s?.OnScreenControls ?? OnScreenControls.Automatic) switch
+        // Whole lines, not joined here: this runs every frame the panel is open.
+        SetLabel(controls, (s?.OnScreenControls ?? OnScreenControls.Automatic) switch
         {
-            OnScreenControls.Always => "always",
-            OnScreenControls.Never => "never",
-            _ => "automatic",
+            OnScreenControls.Always => "On-screen controls: always",
+            OnScreenControls.Never => "On-screen controls: never",
+            _ => "On-screen controls: automatic",
         });
         var keys = _keys;
         if (keys == null) return;
