@@ -55,7 +55,8 @@ public sealed partial class GameplayController
         _ => throw new ArgumentOutOfRangeException(nameof(level), level, "the loaders enter story levels 2 to 8"),
     };
 
-    private static void LoadNextStoryLevel(int level)
+    /// <summary>The loader of story level <paramref name="level"/> (2 to 8), for buttons laid out by level.</summary>
+    internal static void LoadNextStoryLevel(int level)
     {
         // Without a manager nothing says the level was seen, so its cutscene comes first.
         int scene = SceneTable.StoryCutscene(level);
@@ -76,7 +77,8 @@ public sealed partial class GameplayController
         SceneLoader.LoadScene(scene);
     }
 
-    private static void ExitStoryLevel(int level)
+    /// <summary>The exit of story level <paramref name="level"/> (1 to 8), for buttons laid out by level.</summary>
+    internal static void ExitStoryLevel(int level)
     {
         Time.timeScale = 1f;
         if (Manager() is { } manager)

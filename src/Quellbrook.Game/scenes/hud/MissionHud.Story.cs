@@ -37,32 +37,13 @@ public static partial class MissionHud
     static void GoOn(int level)
     {
         if (Mission is not { } m) return;
-        switch (level + 1)
-        {
-            case 2: m.LoadNextStoryLevel2(); break;
-            case 3: m.LoadNextStoryLevel3(); break;
-            case 4: m.LoadNextStoryLevel4(); break;
-            case 5: m.LoadNextStoryLevel5(); break;
-            case 6: m.LoadNextStoryLevel6(); break;
-            case 7: m.LoadNextStoryLevel7(); break;
-            case 8: m.LoadNextStoryLevel8(); break;
-            default: m.LoadNextStoryCompleted(); break;
-        }
+        if (level < SceneTable.StoryLevelCount) GameplayController.LoadNextStoryLevel(level + 1);
+        else m.LoadNextStoryCompleted();
     }
 
     static void Exit(int level)
     {
-        if (Mission is not { } m) return;
-        switch (level)
-        {
-            case 1: m.ExitStoryLevel1(); break;
-            case 2: m.ExitStoryLevel2(); break;
-            case 3: m.ExitStoryLevel3(); break;
-            case 4: m.ExitStoryLevel4(); break;
-            case 5: m.ExitStoryLevel5(); break;
-            case 6: m.ExitStoryLevel6(); break;
-            case 7: m.ExitStoryLevel7(); break;
-            default: m.ExitStoryLevel8(); break;
-        }
+        if (Mission is null) return;
+        GameplayController.ExitStoryLevel(level);
     }
 }
