@@ -35,7 +35,10 @@ public static class MissionBenchmark
     public readonly record struct Figures(double P50, double P99, double AllocPerFrame, int Spawns);
 
     /// <summary>The crowd's frame times and what a frame allocates, one fresh mission per call.</summary>
-    public static Figures Measure(int zombies)
+    public static Figures Measure(int zombies) => Measure(zombies, null);
+
+    /// <summary>Also tells <paramref name="watch"/> of every measured frame: its time, whether it made a zombie, and the host.</summary>
+    public static Figures Measure(int zombies, Action<double, bool, Engine.Hosting.GameHost>? watch)
     {
         var tough = MissionScene.Tough();
         using var mission = new MissionScene("mission", tough, shooter => { shooter.keepInFlight = Bullets - 5; shooter.fireRate = 0.09f; }, () =>
@@ -69,6 +72,7 @@ public static class MissionBenchmark
             // in the next: both are its making, not what play costs frame after frame.
             bool making = MissionScene.ToughBuilt != built || madeLastFrame;
             madeLastFrame = MissionScene.ToughBuilt != built;
+            watch?.Invoke(samples[i], making, host);
             if (making) continue;
             steadyBytes += bytes;
             steadyFrames++;

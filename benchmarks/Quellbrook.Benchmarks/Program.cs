@@ -17,6 +17,7 @@ public static class Program
         ["save"] = _ => SaveBenchmark.Run(),
         ["mission"] = MissionBenchmark.Run,
         ["mission-scale"] = MissionScaleBenchmark.Run,
+        ["mission-tail"] = MissionTailBenchmark.Run,
         ["endless"] = _ => EndlessBenchmark.Run(),
         ["render"] = RenderBenchmark.Run,
         ["render-mission"] = RenderMissionBenchmark.Run,

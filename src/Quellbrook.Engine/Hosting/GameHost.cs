@@ -93,6 +93,9 @@ public class GameHost : IDisposable
     public bool IsDisposed { get; private set; }
     public bool IsFocused { get; set; } = true;
 
+    /// <summary>When set, each frame records the time of its phases here.</summary>
+    public FramePhases? Phases { get; set; }
+
     /// <summary>Number of registered objects, active or not.</summary>
     public int ObjectCount => World.ObjectCount;
 
@@ -132,7 +135,10 @@ public class GameHost : IDisposable
     public void RunFrame(float realDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
+        var phases = Phases;
+        phases?.Begin();
         if (_pendingScene >= 0) LoadPendingScene();
+        phases?.Lap(0);
 
         Clock.Advance(realDeltaSeconds);
         float frameDelta = Clock.DeltaTime;
@@ -143,10 +149,13 @@ public class GameHost : IDisposable
             steps++;
             Clock.DeltaTime = Clock.FixedStep;
             World.RunFixedUpdate();
+            phases?.Lap(1);
             Physics.Step(Clock.FixedStep);
+            phases?.Lap(2);
         }
         if (steps == MaxFixedStepsPerFrame) Clock.FixedAccumulator = 0;
         Clock.DeltaTime = frameDelta;
+        if (phases != null) phases.FixedSteps = steps;
 
         Input.BeginPoll();
         foreach (var source in _inputSources)
@@ -154,19 +163,29 @@ public class GameHost : IDisposable
             try { source.Poll(Input); }
             catch (Exception e) { ReportError(e); }
         }
+        phases?.Lap(3);
 
         World.RunStarts();
+        phases?.Lap(4);
         World.RunUpdate();
+        phases?.Lap(5);
         Scheduler.RunTimers();
+        phases?.Lap(6);
         Scheduler.RunSequences();
+        phases?.Lap(7);
         Animators.Run(Clock.DeltaTime);
+        phases?.Lap(8);
         World.RunLateUpdate();
+        phases?.Lap(9);
         Audio.Update();
+        phases?.Lap(10);
 
         try { Renderer.Render(this); }
         catch (Exception e) { ReportError(e); }
+        phases?.Lap(11);
 
         World.EndFrame();
+        phases?.Lap(12);
     }
 
     void LoadPendingScene()
