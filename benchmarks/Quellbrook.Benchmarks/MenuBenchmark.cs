@@ -23,10 +23,13 @@ public static class MenuBenchmark
             Scene = 0,
             DataDirectory = data,
             Sound = false,
+            // Uncapped, the frame rate shows what a menu frame costs (the cap hides it).
+            Uncapped = args.Contains("--uncapped"),
             Title = "Quellbrook render-menu benchmark",
         });
+        if (args.Contains("--no-still")) desktop.StillFrames = false;
         var run = WindowRun.Measure(desktop, WarmupSeconds, MeasureSeconds);
-        Console.WriteLine($"drawn={desktop.World.LastDrawnCount} draw_calls={desktop.LastFrameCalls} frames={run.Frames} seconds={run.Seconds:F2}");
+        Console.WriteLine($"drawn={desktop.World.LastDrawnCount} draw_calls={desktop.LastFrameCalls} frames={run.Frames} seconds={run.Seconds:F2} still_frames={run.StillFrames}");
         return $"menu_fps={run.Fps:F0} cap={DesktopHost.TargetFps} cpu_cores={run.Cores:F2} lp_threads={WindowRun.RasterThreads} alloc_bytes_per_frame={run.AllocPerFrame:F0}";
     }
 }

@@ -23,6 +23,7 @@ public static class Program
         ["render-mission"] = RenderMissionBenchmark.Run,
         ["render-floor"] = RenderMissionBenchmark.Floor,
         ["render-menu"] = MenuBenchmark.Run,
+        ["render-shots"] = RenderShots.Run,
         ["startup"] = StartupBenchmark.Run,
         ["difficulty"] = DifficultyBenchmark.Run,
         ["fuzz"] = FuzzReaders.Run,

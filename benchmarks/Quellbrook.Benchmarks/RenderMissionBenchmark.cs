@@ -39,6 +39,7 @@ public static class RenderMissionBenchmark
 
         int zombies = args.Length > 1 && args[0] == "--zombies" && int.TryParse(args[1], out int n) ? n : DefaultZombies;
         using var desktop = Open("render-mission");
+        if (args.Contains("--no-still")) desktop.StillFrames = false;
         var town = MeasureMission(desktop, SceneTable.TownM1Barricade, zombies, "town");
         if (args.Length > 1 && args[0] == "--screenshot") desktop.SaveScreenshot(args[1]);
 
@@ -56,6 +57,7 @@ public static class RenderMissionBenchmark
     {
         if (VirtualDisplay.RerunUnderXvfbIfNeeded(["render-floor", .. args]) is { } code) Environment.Exit(code);
         using var desktop = Open("render-floor");
+        if (args.Contains("--no-still")) desktop.StillFrames = false;
         var floor = MeasureMission(desktop, SceneTable.TownM1Barricade, 0, "floor");
         SceneLoader.LoadScene(SceneTable.TownM1Barricade);
         var crowd = MeasureMission(desktop, SceneTable.TownM1Barricade, DefaultZombies, "crowd");
@@ -90,7 +92,7 @@ public static class RenderMissionBenchmark
         GameObject.FindObjectsByType(effects);
         Console.WriteLine($"{what}: zombies_on_screen={OnScreen()} particles={effects.Sum(p => p.particleCount)} drawn={desktop.World.LastDrawnCount} " +
                           $"draw_calls={desktop.LastFrameCalls} frames={run.Frames} seconds={run.Seconds:F2} fps={run.Fps:F0} cpu_cores={run.Cores:F2} " +
-                          $"rasters_made={run.Rasters} alloc_bytes_per_frame={run.AllocPerFrame:F0}");
+                          $"rasters_made={run.Rasters} still_frames={run.StillFrames} alloc_bytes_per_frame={run.AllocPerFrame:F0}");
         return run;
     }
 
@@ -98,7 +100,7 @@ public static class RenderMissionBenchmark
     /// The crowd of the mission's kinds over the visible street: in a defence mission on the
     /// zombies' side of the barricade and up to it, elsewhere around the player.
     /// </summary>
-    static void Crowd(int scene, int zombies)
+    internal static void Crowd(int scene, int zombies)
     {
         SmartPool.instance?.CancelInvoke();
         GameRandom.Seed(11);
@@ -154,5 +156,61 @@ public static class RenderMissionBenchmark
         GameObject.FindObjectsByType(list);
         var cam = Engine.Rendering.Camera.main;
         return list.Count(z => cam == null || cam.IsInView(z.transform.position));
+    }
+}
+
+/// <summary>
+/// Screenshots of the same frames on every run, to compare two builds' drawing pixel by pixel:
+/// the menu, a menu panel, the barricade mission with its crowd and the heaviest district,
+/// each stepped with a fixed frame time from fixed seeds. `render-shots DIR [--no-still]`.
+/// </summary>
+public static class RenderShots
+{
+    const float FrameTime = 1f / 60f;
+
+    public static string Run(string[] args)
+    {
+        if (VirtualDisplay.RerunUnderXvfbIfNeeded(["render-shots", .. args]) is { } code) Environment.Exit(code);
+        string dir = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "render-shots";
+        Directory.CreateDirectory(dir);
+        string data = Path.Combine(AppContext.BaseDirectory, "render-shots-data");
+        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        Directory.CreateDirectory(data);
+        GameRandom.Seed(11);
+        using var desktop = new DesktopHost(new DesktopHostSettings
+        {
+            Scenes = GameScenes.CreateCatalog(),
+            Scene = 0,
+            DataDirectory = data,
+            Uncapped = true,
+            Sound = false,
+            Title = "Quellbrook render-shots",
+        });
+        if (args.Contains("--no-still")) desktop.StillFrames = false;
+        int shots = 0;
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++) desktop.Host.RunFrame(FrameTime);
+        }
+        void Shot(string name)
+        {
+            desktop.SaveScreenshot(Path.Combine(dir, name + ".png"));
+            shots++;
+        }
+        Frames(90);
+        Shot("menu");
+        Game.Scenes.Menu.MainMenuScene.Open("Armoury");
+        Frames(20);
+        Shot("menu-armoury");
+        desktop.Host.AddInputSource(new Autopilot());
+        foreach (int scene in new[] { SceneTable.TownM1Barricade, RenderMissionBenchmark.HeaviestDistrict })
+        {
+            SceneLoader.LoadScene(scene);
+            Frames(1);
+            RenderMissionBenchmark.Crowd(scene, 60);
+            Frames(90);
+            Shot("mission-" + scene);
+        }
+        return $"shots={shots} still_hits={desktop.StillHits} still_repairs={desktop.Still.Repairs} compositions={desktop.Still.Compositions} dir={dir}";
     }
 }

@@ -8,10 +8,10 @@ namespace Quellbrook.Benchmarks;
 /// warm-up, the cores the process kept busy meanwhile (the game and the software GL's
 /// rasteriser threads; the X server is another process), the bytes the frames allocated,
 /// the rasteriser's thread count, which decides what a software GL costs, and the pictures
-/// rasterised meanwhile. Bytes are counted over the frames that rasterised nothing: a picture
+/// rasterised meanwhile, and the frames whose still back was copied rather than drawn. Bytes are counted over the frames that rasterised nothing: a picture
 /// first needed (or needed at a new size) is loaded and rasterised once, and allocates then.
 /// </summary>
-internal readonly record struct WindowRun(int Frames, double Seconds, double CpuSeconds, double AllocPerFrame, int Rasters)
+internal readonly record struct WindowRun(int Frames, double Seconds, double CpuSeconds, double AllocPerFrame, int Rasters, long StillFrames)
 {
     public double Fps => Frames / Math.Max(1e-9, Seconds);
     public double Cores => CpuSeconds / Math.Max(1e-9, Seconds);
@@ -25,6 +25,7 @@ internal readonly record struct WindowRun(int Frames, double Seconds, double Cpu
         process.Refresh();
         var cpuBefore = process.TotalProcessorTime;
         int startFrames = desktop.FramesDrawn, startRasters = desktop.RasterCount;
+        long startStill = desktop.StillHits;
         long steadyBytes = 0;
         int steadyFrames = 0;
         var sw = Stopwatch.StartNew();
@@ -44,7 +45,7 @@ internal readonly record struct WindowRun(int Frames, double Seconds, double Cpu
         process.Refresh();
         double cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
         int frames = desktop.FramesDrawn - startFrames;
-        return new WindowRun(frames, sw.Elapsed.TotalSeconds, cpu, steadyBytes / (double)Math.Max(1, steadyFrames), desktop.RasterCount - startRasters);
+        return new WindowRun(frames, sw.Elapsed.TotalSeconds, cpu, steadyBytes / (double)Math.Max(1, steadyFrames), desktop.RasterCount - startRasters, desktop.StillHits - startStill);
     }
 
     /// <summary>The software rasteriser's threads: LP_NUM_THREADS, or by default one per core (a capped window asks for fewer).</summary>

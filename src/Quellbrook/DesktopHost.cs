@@ -85,6 +85,22 @@ public sealed class DesktopHost : IDisposable
 
     public int FramesDrawn => _renderer.FramesDrawn;
 
+    /// <summary>
+    /// Whether what stays the same from frame to frame at the back of the picture is drawn
+    /// once and copied (on by default; off to measure or compare against drawing it all).
+    /// </summary>
+    public bool StillFrames
+    {
+        get => _renderer.StillFrames;
+        set => _renderer.StillFrames = value;
+    }
+
+    /// <summary>Frames whose still back was copied rather than drawn (see <see cref="StillFrames"/>).</summary>
+    public long StillHits => _renderer.StillHits;
+
+    /// <summary>The renderer's still frame, for the tests and the benchmarks to read.</summary>
+    internal StillFrame Still => _renderer.Still;
+
     /// <summary>The software GL's rasteriser threads (what a software GL's frame costs depends on them).</summary>
     public static int RasterThreadCount => RasterThreads.Count;
 

@@ -22,4 +22,13 @@ internal static partial class NativeBlit
         BlitFramebuffer(0, 0, width, height, x, y, width, height, ColorBufferBit);
         Raylib_cs.Rlgl.BindFramebuffer(Framebuffer, 0);
     }
+
+    /// <summary>Copies one framebuffer 1:1 into another of the same size, and leaves the second bound for drawing on.</summary>
+    public static void Copy(uint from, uint to, int width, int height)
+    {
+        Raylib_cs.Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        Raylib_cs.Rlgl.BindFramebuffer(DrawFramebuffer, to);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Raylib_cs.Rlgl.BindFramebuffer(Framebuffer, to);
+    }
 }

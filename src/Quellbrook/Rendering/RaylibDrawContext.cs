@@ -14,7 +14,7 @@ namespace Quellbrook.Desktop.Rendering;
 /// every colour handed to Raylib is premultiplied here to match. Text is encoded into a
 /// buffer on the stack, so drawing a label allocates nothing.
 /// </summary>
-internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICoverContext
+internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICoverContext, IStillTarget, IDisposable
 {
     /// <summary>Discs up to this radius are drawn from the atlas's disc picture; larger ones as polygons.</summary>
     const float DiscPictureMaxRadius = TextureAtlas.DiscSize / 2f;
@@ -32,7 +32,16 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
         _fonts = fonts;
         _disc = disc;
         _runs = runs;
+        Still = new StillFrame(this);
     }
+
+    /// <summary>The still back of the frame, drawn once and copied (see <see cref="StillFrame"/>).</summary>
+    public StillFrame Still { get; }
+
+    /// <summary>The framebuffer the frame is drawn into now: the window's (0) or the frame texture's.</summary>
+    public uint Framebuffer { get; set; }
+
+    RenderTexture2D _kept;
 
     /// <summary>The picture's own proportions, for images that keep them.</summary>
     public bool TryGetArtSize(string art, out Vector2 size)
@@ -51,12 +60,17 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
     /// Starts a frame. The frame is cleared to black before the first thing is drawn, unless
     /// a camera clears it to its own colour first, so a full-screen clear is paid once.
     /// </summary>
-    public void BeginFrame() => _cleared = false;
+    public void BeginFrame()
+    {
+        _cleared = false;
+        Still.BeginFrame();
+    }
 
     public void EndFrame()
     {
         FlushText();
         EnsureCleared();
+        Still.EndFrame();
         UseBlending(true);
     }
 
@@ -64,14 +78,79 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
     {
         if (_cleared) return;
         _cleared = true;
-        Raylib.ClearBackground(RlColor.Black);
+        Emit(DrawCommand.Clear(RlColor.Black));
+    }
+
+    /// <summary>Every draw goes out through here: held back while it repeats the still run, else drawn.</summary>
+    void Emit(in DrawCommand command)
+    {
+        if (!Still.Defer(command)) Execute(command);
+    }
+
+    public void Execute(in DrawCommand c)
+    {
+        FlushText();
+        switch (c.kind)
+        {
+            case DrawKind.Clear:
+                // Whatever is batched was drawn before the clear, so it goes out first.
+                Rlgl.DrawRenderBatchActive();
+                Raylib.ClearBackground(c.color);
+                break;
+            case DrawKind.Picture:
+                if (c.sampling >= 0) UseSampling(c.texture, nearest: c.sampling == 1);
+                UseBlending(c.blend);
+                Raylib.DrawTexturePro(c.texture, c.source, c.target, c.origin, c.rotation, c.color);
+                break;
+            case DrawKind.Rect:
+                UseBlending(true);
+                if (c.rotation == 0f) Raylib.DrawRectangleRec(c.target, c.color);
+                else Raylib.DrawRectanglePro(c.target, c.origin, c.rotation, c.color);
+                break;
+            case DrawKind.Circle:
+                UseBlending(true);
+                Raylib.DrawCircleSector(new Vector2(c.target.X, c.target.Y), c.target.Width, 0, 360, c.segments, c.color);
+                break;
+            default:
+                return;
+        }
+        Calls++;
+    }
+
+    public void DrawComposed()
+    {
+        Rlgl.DrawRenderBatchActive();
+        NativeBlit.Copy(_kept.Id, Framebuffer, ReferenceScreen.Width, ReferenceScreen.Height);
+        Calls++;
+    }
+
+    public void Clip(RectF? area)
+    {
+        if (area is { } r) Raylib.BeginScissorMode((int)r.x, (int)r.y, (int)r.width, (int)r.height);
+        else Raylib.EndScissorMode();
+    }
+
+    public void Compose(ReadOnlySpan<DrawCommand> commands)
+    {
+        if (_kept.Id == 0) _kept = Raylib.LoadRenderTexture(ReferenceScreen.Width, ReferenceScreen.Height);
+        Raylib.BeginTextureMode(_kept);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (ref readonly var c in commands) Execute(c);
+        UseBlending(true);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        if (_kept.Id != 0) Raylib.UnloadRenderTexture(_kept);
+        _kept = default;
     }
 
     public void DrawImage(string art, RectF dest, Color tint, float rotationDegrees = 0f, Vector2? pivot = null,
                           bool flipX = false, bool flipY = false, RectF? uv = null)
     {
         if (dest.width <= 0 || dest.height <= 0 || tint.a <= 0f) return;
-        FlushText();
         EnsureCleared();
         var region = _textures.Get(art, dest.width, dest.height, uv);
         var s = region.Source;
@@ -102,6 +181,14 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
         bool exact = region.Exclusive && rotationDegrees == 0f
             && MathF.Abs(MathF.Abs(source.Width) - target.Width) < ExactTolerance
             && MathF.Abs(MathF.Abs(source.Height) - target.Height) < ExactTolerance;
+        var draw = new DrawCommand
+        {
+            kind = DrawKind.Picture,
+            texture = region.Texture,
+            rotation = rotationDegrees,
+            color = Premultiply(tint),
+            origin = origin,
+        };
         if (exact)
         {
             // Texel for pixel: on whole pixels, nearest sampling gives what bilinear filtering
@@ -109,16 +196,22 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
             // under it is copied without blending, which a software GL does fastest of all.
             target.X += MathF.Round(corner.X) - corner.X;
             target.Y += MathF.Round(corner.Y) - corner.Y;
-            UseSampling(region.Texture, nearest: true);
-            UseBlending(!(region.Opaque && tint.a >= 1f));
+            // Nearest sampling from part way into a texel reads the texel that starting at the
+            // nearest whole one reads: the same pixels, and a sliding sky is then the same draw
+            // for the many frames it takes to move on by a texel.
+            source.X = MathF.Floor(source.X + 0.5f);
+            source.Y = MathF.Floor(source.Y + 0.5f);
+            draw.sampling = 1;
+            draw.blend = !(region.Opaque && tint.a >= 1f);
         }
         else
         {
-            if (region.Exclusive) UseSampling(region.Texture, nearest: false);
-            UseBlending(true);
+            draw.sampling = (sbyte)(region.Exclusive ? 0 : -1);
+            draw.blend = true;
         }
-        Raylib.DrawTexturePro(region.Texture, source, target, origin, rotationDegrees, Premultiply(tint));
-        Calls++;
+        draw.source = source;
+        draw.target = target;
+        Emit(draw);
     }
 
     float _hiddenTop, _hiddenBottom;
@@ -200,53 +293,52 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
     public void FillRect(RectF rect, Color color, float rotationDegrees = 0f)
     {
         if (color.a <= 0f) return;
-        FlushText();
         EnsureCleared();
-        UseBlending(true);
+        var draw = new DrawCommand { kind = DrawKind.Rect, blend = true, color = Premultiply(color), rotation = rotationDegrees };
         if (rotationDegrees == 0f)
-            Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width, rect.height), Premultiply(color));
+            draw.target = new Rectangle(rect.x, rect.y, rect.width, rect.height);
         else
         {
             var half = new Vector2(rect.width / 2, rect.height / 2);
-            Raylib.DrawRectanglePro(new Rectangle(rect.x + half.X, rect.y + half.Y, rect.width, rect.height), half, rotationDegrees, Premultiply(color));
+            draw.target = new Rectangle(rect.x + half.X, rect.y + half.Y, rect.width, rect.height);
+            draw.origin = half;
         }
-        Calls++;
+        Emit(draw);
     }
 
     public void Clear(Color color)
     {
-        FlushText();
-        // Whatever is batched was drawn before the clear, so it goes out first.
-        Rlgl.DrawRenderBatchActive();
-        Raylib.ClearBackground(Premultiply(color.WithAlpha(1f)));
         _cleared = true;
-        Calls++;
+        Emit(DrawCommand.Clear(Premultiply(color.WithAlpha(1f))));
     }
 
     public void FillCircle(Vector2 center, float radius, Color color)
     {
         if (color.a <= 0f || radius <= 0f) return;
-        FlushText();
         EnsureCleared();
-        UseBlending(true);
+        var draw = new DrawCommand { blend = true, sampling = -1, color = Premultiply(color) };
         if (radius <= DiscPictureMaxRadius)
         {
             // One quad with a smooth rim; a software GL pays per triangle, and particles are many.
-            Raylib.DrawTexturePro(_disc.Texture, _disc.Source, new Rectangle(center.X - radius, center.Y - radius, 2 * radius, 2 * radius),
-                                  Vector2.Zero, 0f, Premultiply(color));
+            draw.kind = DrawKind.Picture;
+            draw.texture = _disc.Texture;
+            draw.source = _disc.Source;
+            draw.target = new Rectangle(center.X - radius, center.Y - radius, 2 * radius, 2 * radius);
         }
         else
         {
-            int segments = Math.Clamp((int)(radius * 1.5f), 8, 96);
-            Raylib.DrawCircleSector(center, radius, 0, 360, segments, Premultiply(color));
+            draw.kind = DrawKind.Circle;
+            draw.segments = Math.Clamp((int)(radius * 1.5f), 8, 96);
+            draw.target = new Rectangle(center.X, center.Y, radius, radius);
         }
-        Calls++;
+        Emit(draw);
     }
 
     public void DrawText(string text, Vector2 position, float size, Color color)
     {
         if (string.IsNullOrEmpty(text) || color.a <= 0f) return;
         EnsureCleared();
+        Still.Barrier();
         UseBlending(true);
         // Whole pixels keep the glyphs as sharp as they were rasterised.
         var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));

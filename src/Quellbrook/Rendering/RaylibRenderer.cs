@@ -48,6 +48,18 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public int TextureCount => _textures.Count;
 
+    /// <inheritdoc cref="DesktopHost.StillFrames"/>
+    public bool StillFrames
+    {
+        get => _context.Still.Enabled;
+        set => _context.Still.Enabled = value;
+    }
+
+    /// <summary>Frames whose still back was copied rather than drawn.</summary>
+    public long StillHits => _context.Still.Hits;
+
+    internal StillFrame Still => _context.Still;
+
     /// <summary>Called once, right after the first frame is on screen.</summary>
     public event Action? FirstFrameShown;
 
@@ -55,6 +67,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         _lastHost = host;
         _runs.PrepareFrame();
+        _context.Still.PrepareFrame();
         int renderW = Raylib.GetRenderWidth(), renderH = Raylib.GetRenderHeight();
         var fit = new LetterboxFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderW, renderH);
         Letterbox.Current = fit;
@@ -65,7 +78,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         if (_lastDirect)
         {
             Raylib.BeginDrawing();
-            try { DrawLayers(host); }
+            try { DrawLayers(host, 0); }
             finally
             {
                 Raylib.EndDrawing();
@@ -74,7 +87,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         Raylib.BeginTextureMode(_target);
-        try { DrawLayers(host); }
+        try { DrawLayers(host, _target.Id); }
         finally
         {
             Raylib.EndTextureMode();
@@ -82,9 +95,10 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    void DrawLayers(GameHost host)
+    void DrawLayers(GameHost host, uint framebuffer)
     {
         _context.Calls = 0;
+        _context.Framebuffer = framebuffer;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         try
         {
@@ -147,7 +161,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             // The last frame went straight to the window: the same state drawn again into the
             // frame texture is the same picture.
             Raylib.BeginTextureMode(_target);
-            try { DrawLayers(host); }
+            try { DrawLayers(host, _target.Id); }
             finally { Raylib.EndTextureMode(); }
         }
         var image = Raylib.LoadImageFromTexture(_target.Texture);
@@ -178,6 +192,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        _context.Dispose();
         _runs.Dispose();
         _textures.Dispose();
         _atlas.Dispose();
