@@ -101,6 +101,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The renderer's still frame, for the tests and the benchmarks to read.</summary>
     internal StillFrame Still => _renderer.Still;
 
+    /// <summary>The present state drawn again and read back (RGBA, bottom row first), with or without the still frame.</summary>
+    internal byte[] Capture(bool useStill) => _renderer.Capture(Host, useStill);
+
     /// <summary>The software GL's rasteriser threads (what a software GL's frame costs depends on them).</summary>
     public static int RasterThreadCount => RasterThreads.Count;
 

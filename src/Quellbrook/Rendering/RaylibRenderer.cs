@@ -156,14 +156,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        if (_lastDirect && _lastHost is { IsDisposed: false } host)
-        {
-            // The last frame went straight to the window: the same state drawn again into the
-            // frame texture is the same picture.
-            Raylib.BeginTextureMode(_target);
-            try { DrawLayers(host, _target.Id); }
-            finally { Raylib.EndTextureMode(); }
-        }
+        if (_lastDirect && _lastHost is { IsDisposed: false } host) Redraw(host);
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         try
         {
@@ -186,6 +179,36 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             {
                 DurableFile.WriteAll(full, png.AsSpan());
             }
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>
+    /// The last frame went straight to the window: the same state drawn again into the frame
+    /// texture is the same picture.
+    /// </summary>
+    void Redraw(GameHost host)
+    {
+        Raylib.BeginTextureMode(_target);
+        try { DrawLayers(host, _target.Id); }
+        finally { Raylib.EndTextureMode(); }
+    }
+
+    /// <summary>
+    /// The host's present state drawn again into the frame texture, its pixels read back (RGBA,
+    /// bottom row first); <paramref name="useStill"/> false draws every draw as it comes and
+    /// leaves the still frame as it was.
+    /// </summary>
+    internal unsafe byte[] Capture(GameHost host, bool useStill)
+    {
+        _context.Still.Suspended = !useStill;
+        try { Redraw(host); }
+        finally { _context.Still.Suspended = false; }
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
         }
         finally { Raylib.UnloadImage(image); }
     }

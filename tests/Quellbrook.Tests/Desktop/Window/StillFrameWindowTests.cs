@@ -1,0 +1,92 @@
+using System.Runtime.InteropServices;
+using Quellbrook.Desktop;
+using Quellbrook.Engine.Objects;
+using Quellbrook.Engine.Rendering;
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Scenes;
+using Quellbrook.Tests.Platform;
+
+namespace Quellbrook.Tests.Desktop.Window;
+
+/// <summary>
+/// The still frame on the real software GL: the same state drawn with the kept picture and
+/// drawn whole gives the same pixels, byte for byte, before and after the things it keeps
+/// change under it.
+/// </summary>
+public class StillFrameWindowTests
+{
+    const float FrameTime = 1f / 60f;
+
+    // The window library reads the C library's environment, not the runtime's copy.
+    [DllImport("libc", EntryPoint = "setenv")]
+    static extern int SetNative(string name, string value, int overwrite);
+
+    [WindowFact("Xvfb")]
+    public void The_kept_picture_gives_the_pixels_drawing_the_frame_whole_gives()
+    {
+        using var dir = new TempDirectory();
+        using var screen = new VirtualScreen();
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", screen.Display);
+        SetNative("DISPLAY", screen.Display, 1);
+        try
+        {
+            using var desktop = new DesktopHost(new DesktopHostSettings
+            {
+                Scenes = GameScenes.CreateCatalog(),
+                Scene = 0,
+                DataDirectory = dir.File("data"),
+                Uncapped = true,
+                Sound = false,
+                RememberWindow = false,
+            });
+            void Frames(int n)
+            {
+                for (int i = 0; i < n; i++) desktop.Host.RunFrame(FrameTime);
+            }
+            // Drawn against the picture kept from before a change: used where what changed is
+            // small (the kept picture and the part drawn again), else drawn whole.
+            void Same(string what, bool kept = true)
+            {
+                long hits = desktop.Still.Hits;
+                var withStill = desktop.Capture(useStill: true);
+                if (kept) Assert.True(desktop.Still.Hits > hits, $"{what}: the kept picture was not used");
+                Assert.True(withStill.AsSpan().SequenceEqual(desktop.Capture(useStill: false)), $"{what}: the pixels differ from the frame drawn whole");
+            }
+            SpriteRenderer Backdrop(string art)
+            {
+                var all = new List<SpriteRenderer>();
+                GameObject.FindObjectsByType(all);
+                return all.First(r => r.sprite == art);
+            }
+
+            Frames(40);
+            Same("the menu");
+            Backdrop("backgrounds/town/moon.svg").transform.position += new System.Numerics.Vector2(0.01f, 0.2f);
+            Same("the moon moved");
+            Backdrop("backgrounds/town/terraces.svg").color = Color.FromHex("#c0a0a0");
+            Same("the terraces tinted", kept: false);
+            Frames(5);
+            Same("the terraces tinted, kept again");
+            Backdrop("backgrounds/town/lamp_post.svg").gameObject.SetActive(false);
+            Same("a lamp post switched off", kept: false);
+            Frames(5);
+            Same("a lamp post switched off, kept again");
+            Camera.main!.transform.position += new System.Numerics.Vector2(0.37f, 0f);
+            Same("the camera moved", kept: false);
+            Frames(5);
+            Same("the camera moved, kept again");
+
+            SceneLoader.LoadScene(SceneTable.TownM1Barricade);
+            Frames(60);
+            long repairs = desktop.Still.Repairs;
+            Same("the barricade mission");
+            Assert.True(desktop.Still.Repairs > repairs, "the mission's sliding sky was not drawn again over the kept picture");
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            if (display != null) SetNative("DISPLAY", display, 1);
+        }
+    }
+}
