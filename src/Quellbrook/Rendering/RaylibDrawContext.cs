@@ -24,9 +24,11 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
     readonly FontCache _fonts;
     readonly TextureRegion _disc;
     readonly TextRunCache _runs;
+    readonly TextureRegion _shapes;
 
-    public RaylibDrawContext(ArtLibrary art, TextureCache textures, FontCache fonts, TextureRegion disc, TextRunCache runs)
+    public RaylibDrawContext(ArtLibrary art, TextureCache textures, FontCache fonts, TextureRegion disc, TextRunCache runs, TextureRegion shapes)
     {
+        _shapes = shapes;
         _art = art;
         _textures = textures;
         _fonts = fonts;
@@ -104,8 +106,14 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
                 break;
             case DrawKind.Rect:
                 UseBlending(true);
+                // A large rectangle is filled from the GL's own one white texel, read nearest:
+                // the same colour as the atlas's white block filtered, at a fraction of a
+                // software GL's cost per pixel; small ones stay in the atlas's runs.
+                bool large = c.Area >= LargeRect;
+                if (large) Raylib.SetShapesTexture(DefaultWhite, new Rectangle(0, 0, 1, 1));
                 if (c.rotation == 0f) Raylib.DrawRectangleRec(c.target, c.color);
                 else Raylib.DrawRectanglePro(c.target, c.origin, c.rotation, c.color);
+                if (large) Raylib.SetShapesTexture(_shapes.Texture, _shapes.Source);
                 break;
             case DrawKind.Circle:
                 UseBlending(true);
@@ -116,6 +124,10 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
         }
         Calls++;
     }
+
+    const float LargeRect = 64 * 64;
+
+    static Texture2D DefaultWhite => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     public void DrawComposed()
     {

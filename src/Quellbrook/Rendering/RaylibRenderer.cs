@@ -33,7 +33,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.SetShapesTexture(white.Texture, white.Source);
         _fonts = new FontCache(fontsFolder);
         _runs = new TextRunCache(_fonts);
-        _context = new RaylibDrawContext(_art, _textures, _fonts, _atlas.Disc, _runs);
+        _context = new RaylibDrawContext(_art, _textures, _fonts, _atlas.Disc, _runs, white);
         _target = Raylib.LoadRenderTexture(ReferenceScreen.Width, ReferenceScreen.Height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
     }
