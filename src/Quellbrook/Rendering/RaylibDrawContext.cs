@@ -129,10 +129,29 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
 
     static Texture2D DefaultWhite => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-    public void DrawComposed()
+    public void DrawComposed(RectF? hole)
     {
         Rlgl.DrawRenderBatchActive();
-        NativeBlit.Copy(_kept.Id, Framebuffer, ReferenceScreen.Width, ReferenceScreen.Height);
+        const int W = ReferenceScreen.Width, H = ReferenceScreen.Height;
+        if (hole is not { } h)
+        {
+            Copy(0, 0, W, H);
+            return;
+        }
+        int x0 = (int)h.x, y0 = (int)h.y, x1 = (int)h.right, y1 = (int)h.bottom;
+        // Above, below, then left and right of the hole.
+        Copy(0, 0, W, y0);
+        Copy(0, y1, W, H - y1);
+        Copy(0, y0, x0, y1 - y0);
+        Copy(x1, y0, W - x1, y1 - y0);
+    }
+
+    /// <summary>A rectangle of the kept texture (reference pixels, y down) onto the same place of the frame.</summary>
+    void Copy(int x, int y, int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
+        // Framebuffers count their rows from the bottom.
+        NativeBlit.Copy(_kept.Id, Framebuffer, x, ReferenceScreen.Height - y - height, width, height);
         Calls++;
     }
 

@@ -87,8 +87,8 @@ internal interface IStillTarget
     /// <summary>Draws one command onto the frame (or, while composing, onto the kept texture).</summary>
     void Execute(in DrawCommand command);
 
-    /// <summary>Copies the kept texture onto the frame, whole and opaque.</summary>
-    void DrawComposed();
+    /// <summary>Copies the kept texture onto the frame, opaque, all but <paramref name="hole"/> (whole pixels; null: all of it).</summary>
+    void DrawComposed(RectF? hole);
 
     /// <summary>From now on only the pixels inside <paramref name="area"/> (whole pixels) are drawn; null: all again.</summary>
     void Clip(RectF? area);
@@ -247,12 +247,16 @@ internal sealed class StillFrame
             for (int i = 0; i < _index; i++) _target.Execute(_now[i]);
             return;
         }
-        _target.DrawComposed();
         _hitThisFrame = true;
         Hits++;
-        if (!_anyDamage) return;
-        var area = Clamp(_damage);
-        if (area.width <= 0f || area.height <= 0f) return;
+        var area = _anyDamage ? Clamp(_damage) : default;
+        if (area.width <= 0f || area.height <= 0f)
+        {
+            _target.DrawComposed(null);
+            return;
+        }
+        // The damaged rectangle is drawn whole from its clear up, so it need not be copied.
+        _target.DrawComposed(area);
         _damagedThisFrame = true;
         Repairs++;
         _target.Clip(area);

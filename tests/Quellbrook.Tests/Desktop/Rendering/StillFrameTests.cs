@@ -28,11 +28,15 @@ public class StillFrameTests
             Paint(_drawingOn ?? frame, c, _clip);
         }
 
-        public void DrawComposed()
+        public void DrawComposed(RectF? hole)
         {
             copies++;
-            Array.Copy(_kept, frame, frame.Length);
+            for (int y = 0; y < H; y++)
+                for (int x = 0; x < W; x++)
+                    if (!(hole is { } k && Within(k, x * 10 + 5, y * 10 + 5))) frame[y * W + x] = _kept[y * W + x];
         }
+
+        static bool Within(RectF k, float x, float y) => x >= k.x && x < k.right && y >= k.y && y < k.bottom;
 
         public void Clip(RectF? area)
         {
@@ -62,7 +66,7 @@ public class StillFrameTests
                 for (int x = 0; x < W; x++)
                 {
                     float cx = x * 10 + 5, cy = y * 10 + 5;
-                    if (clip is { } k && !(cx >= k.x && cx < k.right && cy >= k.y && cy < k.bottom)) continue;
+                    if (clip is { } k && !Within(k, cx, cy)) continue;
                     ref int p = ref pixels[y * W + x];
                     if (c.kind == DrawKind.Clear) p = value;
                     else if (Inside(c, cx, cy)) p = (p * 31 + value) % 1_000_003;
