@@ -8,10 +8,12 @@ namespace Quellbrook.Benchmarks;
 /// warm-up, the cores the process kept busy meanwhile (the game and the software GL's
 /// rasteriser threads; the X server is another process), the bytes the frames allocated,
 /// the rasteriser's thread count, which decides what a software GL costs, and the pictures
-/// rasterised meanwhile, and the frames whose still back was copied rather than drawn. Bytes are counted over the frames that rasterised nothing: a picture
+/// rasterised meanwhile, the frames whose still back was copied rather than drawn, and per
+/// frame the milliseconds of handing the draws over and of ending the frame (a window drawn
+/// into directly; the end is where a software GL finishes the picture). Bytes are counted over the frames that rasterised nothing: a picture
 /// first needed (or needed at a new size) is loaded and rasterised once, and allocates then.
 /// </summary>
-internal readonly record struct WindowRun(int Frames, double Seconds, double CpuSeconds, double AllocPerFrame, int Rasters, long StillFrames)
+internal readonly record struct WindowRun(int Frames, double Seconds, double CpuSeconds, double AllocPerFrame, int Rasters, long StillFrames, double DrawMs, double EndMs)
 {
     public double Fps => Frames / Math.Max(1e-9, Seconds);
     public double Cores => CpuSeconds / Math.Max(1e-9, Seconds);
@@ -26,6 +28,7 @@ internal readonly record struct WindowRun(int Frames, double Seconds, double Cpu
         var cpuBefore = process.TotalProcessorTime;
         int startFrames = desktop.FramesDrawn, startRasters = desktop.RasterCount;
         long startStill = desktop.StillHits;
+        var (startDraw, startEnd) = desktop.DrawAndEndTicks;
         long steadyBytes = 0;
         int steadyFrames = 0;
         var sw = Stopwatch.StartNew();
@@ -45,7 +48,10 @@ internal readonly record struct WindowRun(int Frames, double Seconds, double Cpu
         process.Refresh();
         double cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
         int frames = desktop.FramesDrawn - startFrames;
-        return new WindowRun(frames, sw.Elapsed.TotalSeconds, cpu, steadyBytes / (double)Math.Max(1, steadyFrames), desktop.RasterCount - startRasters, desktop.StillHits - startStill);
+        var (draw, end) = desktop.DrawAndEndTicks;
+        double msPerFrame = 1000.0 / Stopwatch.Frequency / Math.Max(1, frames);
+        return new WindowRun(frames, sw.Elapsed.TotalSeconds, cpu, steadyBytes / (double)Math.Max(1, steadyFrames), desktop.RasterCount - startRasters,
+                             desktop.StillHits - startStill, (draw - startDraw) * msPerFrame, (end - startEnd) * msPerFrame);
     }
 
     /// <summary>The software rasteriser's threads: LP_NUM_THREADS, or by default one per core (a capped window asks for fewer).</summary>

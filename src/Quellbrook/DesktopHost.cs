@@ -98,6 +98,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frames whose still back was copied rather than drawn (see <see cref="StillFrames"/>).</summary>
     public long StillHits => _renderer.StillHits;
 
+    /// <summary>Stopwatch ticks spent handing frames' draws over and ending frames (see <see cref="RaylibRenderer.DrawTicks"/>).</summary>
+    internal (long Draw, long End) DrawAndEndTicks => (_renderer.DrawTicks, _renderer.EndTicks);
+
     /// <summary>The renderer's still frame, for the tests and the benchmarks to read.</summary>
     internal StillFrame Still => _renderer.Still;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Quellbrook.Engine.Hosting;
 using Quellbrook.Engine.Platform;
@@ -48,6 +49,16 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public int TextureCount => _textures.Count;
 
+    /// <summary>
+    /// Stopwatch ticks spent so far handing the frames' draws over (the game's thread, with
+    /// what the GL does there) and ending the frames (the GL finishing the picture and showing
+    /// it), for a window drawn into directly.
+    /// </summary>
+    public long DrawTicks { get; private set; }
+
+    /// <inheritdoc cref="DrawTicks"/>
+    public long EndTicks { get; private set; }
+
     /// <inheritdoc cref="DesktopHost.StillFrames"/>
     public bool StillFrames
     {
@@ -78,10 +89,14 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         if (_lastDirect)
         {
             Raylib.BeginDrawing();
+            long start = Stopwatch.GetTimestamp();
             try { DrawLayers(host, 0); }
             finally
             {
+                long drawn = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                DrawTicks += drawn - start;
+                EndTicks += Stopwatch.GetTimestamp() - drawn;
                 Shown();
             }
             return;
