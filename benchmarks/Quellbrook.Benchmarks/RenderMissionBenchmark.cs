@@ -92,7 +92,7 @@ public static class RenderMissionBenchmark
         GameObject.FindObjectsByType(effects);
         Console.WriteLine($"{what}: zombies_on_screen={OnScreen()} particles={effects.Sum(p => p.particleCount)} drawn={desktop.World.LastDrawnCount} " +
                           $"draw_calls={desktop.LastFrameCalls} frames={run.Frames} seconds={run.Seconds:F2} fps={run.Fps:F0} cpu_cores={run.Cores:F2} " +
-                          $"rasters_made={run.Rasters} still_frames={run.StillFrames} draw_ms={run.DrawMs:F2} end_ms={run.EndMs:F2} alloc_bytes_per_frame={run.AllocPerFrame:F0}");
+                          $"rasters_made={run.Rasters} still_frames={run.StillFrames} compositions={run.Compositions} draw_ms={run.DrawMs:F2} end_ms={run.EndMs:F2} alloc_bytes_per_frame={run.AllocPerFrame:F0}");
         return run;
     }
 

@@ -13,7 +13,7 @@ namespace Quellbrook.Benchmarks;
 /// into directly; the end is where a software GL finishes the picture). Bytes are counted over the frames that rasterised nothing: a picture
 /// first needed (or needed at a new size) is loaded and rasterised once, and allocates then.
 /// </summary>
-internal readonly record struct WindowRun(int Frames, double Seconds, double CpuSeconds, double AllocPerFrame, int Rasters, long StillFrames, double DrawMs, double EndMs)
+internal readonly record struct WindowRun(int Frames, double Seconds, double CpuSeconds, double AllocPerFrame, int Rasters, long StillFrames, long Compositions, double DrawMs, double EndMs)
 {
     public double Fps => Frames / Math.Max(1e-9, Seconds);
     public double Cores => CpuSeconds / Math.Max(1e-9, Seconds);
@@ -27,7 +27,7 @@ internal readonly record struct WindowRun(int Frames, double Seconds, double Cpu
         process.Refresh();
         var cpuBefore = process.TotalProcessorTime;
         int startFrames = desktop.FramesDrawn, startRasters = desktop.RasterCount;
-        long startStill = desktop.StillHits;
+        long startStill = desktop.StillHits, startCompositions = desktop.Still.Compositions;
         var (startDraw, startEnd) = desktop.DrawAndEndTicks;
         long steadyBytes = 0;
         int steadyFrames = 0;
@@ -51,7 +51,7 @@ internal readonly record struct WindowRun(int Frames, double Seconds, double Cpu
         var (draw, end) = desktop.DrawAndEndTicks;
         double msPerFrame = 1000.0 / Stopwatch.Frequency / Math.Max(1, frames);
         return new WindowRun(frames, sw.Elapsed.TotalSeconds, cpu, steadyBytes / (double)Math.Max(1, steadyFrames), desktop.RasterCount - startRasters,
-                             desktop.StillHits - startStill, (draw - startDraw) * msPerFrame, (end - startEnd) * msPerFrame);
+                             desktop.StillHits - startStill, desktop.Still.Compositions - startCompositions, (draw - startDraw) * msPerFrame, (end - startEnd) * msPerFrame);
     }
 
     /// <summary>The software rasteriser's threads: LP_NUM_THREADS, or by default one per core (a capped window asks for fewer).</summary>

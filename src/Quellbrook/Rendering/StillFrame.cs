@@ -103,12 +103,13 @@ internal interface IStillTarget
 /// frame before. The draws of a frame are recorded as they come, and a run of them from the
 /// frame's clear that looked alike over the last frames is composed once into a texture.
 /// While the next frames begin with the same number of draws, they are held back, and when
-/// the run is over the texture is copied in their place; where some of them differ (a sky
-/// that slides, a lamp that flickers) the rectangle those touched, now and in the kept
+/// the run is over the texture is copied in their place; where some of them differ a little
+/// (the moon moved, a lamp that flickers) the rectangle those touched, now and in the kept
 /// picture, is drawn again from the frame's own draws, all of them, clipped to it. Every pixel
 /// is therefore the one drawing the frame would give: outside that rectangle the same draws
 /// fill it with the same sums in the same order, and inside it they are drawn again. When the
-/// draws differ too widely, or the run is cut short, what was held back is drawn as it came.
+/// draws differ too widely, or the run is cut short, what was held back is drawn as it came,
+/// and once the frames agree again their run is kept anew (the menu's sky, moved on by a pixel).
 /// Nothing needs telling what changed: a camera that moves, a tint, a picture switched off or
 /// a new size all change the draws themselves.
 /// </summary>
@@ -119,8 +120,14 @@ internal sealed class StillFrame
     /// <summary>A run that spares less than this much of the screen's fill is not worth a full-screen copy.</summary>
     const float MinArea = 0.5f * Screen;
 
-    /// <summary>Where the draws differ over more than this much of the screen, the run is drawn as it comes.</summary>
-    const float MaxDamage = 0.35f * Screen;
+    /// <summary>
+    /// Where the draws differ over more than this much of the screen, the run is drawn as it
+    /// comes. Drawing part of it again clipped costs the game's thread more than the copy
+    /// spares the rasteriser: with the missions' sliding sky (a quarter of the screen) kept
+    /// and drawn again every frame the frame without the crowd ran at 420-440 fps against
+    /// 540-560 drawn whole, so only small changes (the moon, a lamp) are drawn again.
+    /// </summary>
+    const float MaxDamage = 0.05f * Screen;
 
     /// <summary>A kept run is made longer only when that spares at least this much more.</summary>
     const float GrowArea = 0.1f * Screen;
@@ -129,7 +136,13 @@ internal sealed class StillFrame
     DrawCommand[] _now = new DrawCommand[256], _prev = new DrawCommand[256];
     DrawCommand[] _cached = new DrawCommand[64], _pending = new DrawCommand[64];
     int _nowCount, _prevCount, _cachedCount, _pendingCount;
-    int _prevStable, _index, _failures;
+    int _prevStable, _index;
+    // Frames in a row whose start was alike, the frames the last kept run served, and how
+    // many alike frames a new run waits for: a back that changes every few frames (a sky
+    // sliding in the physics' steps) would be composed every few frames, which costs more
+    // than it spares, so each run that served few frames doubles the wait.
+    int _alikeFrames, _served, _patience = 1;
+    const int ServedEnough = 8, MaxPatience = 64;
     bool _matching, _hitThisFrame, _damagedThisFrame;
     RectF _damage;
     bool _anyDamage;
@@ -159,9 +172,11 @@ internal sealed class StillFrame
         if (_pendingCount == 0) return;
         _target.Compose(_pending.AsSpan(0, _pendingCount));
         (_cached, _pending) = (_pending, _cached);
+        if (_cachedCount > 0)
+            _patience = _served < ServedEnough ? Math.Min(MaxPatience, _patience * 2) : Math.Max(1, _patience / 2);
         _cachedCount = _pendingCount;
         _pendingCount = 0;
-        _failures = 0;
+        _served = 0;
         Compositions++;
     }
 
@@ -249,6 +264,7 @@ internal sealed class StillFrame
         }
         _hitThisFrame = true;
         Hits++;
+        _served++;
         var area = _anyDamage ? Clamp(_damage) : default;
         if (area.width <= 0f || area.height <= 0f)
         {
@@ -284,13 +300,15 @@ internal sealed class StillFrame
         }
         else if (_hitThisFrame)
         {
-            // What differed has stopped changing (the sky moved on a pixel): kept again as it is now.
+            // What differed has stopped changing: kept again as it is now.
             if (steady >= _cachedCount) length = steady;
         }
-        else if (++_failures >= 2 || _cachedCount == 0)
+        else
         {
             length = AlikeStart(out var damage, out bool any);
             if (AreaOf(1, length, damage, any) < MinArea) length = 0;
+            _alikeFrames = length > 0 ? _alikeFrames + 1 : 0;
+            if (_alikeFrames < _patience) length = 0;
         }
         if (length > 0 && _now[0].kind == DrawKind.Clear) Schedule(length);
         _prevStable = stable;
