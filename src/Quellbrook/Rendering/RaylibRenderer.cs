@@ -204,9 +204,14 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     void Redraw(GameHost host)
     {
+        _context.Still.Redrawing = true;
         Raylib.BeginTextureMode(_target);
         try { DrawLayers(host, _target.Id); }
-        finally { Raylib.EndTextureMode(); }
+        finally
+        {
+            Raylib.EndTextureMode();
+            _context.Still.Redrawing = false;
+        }
     }
 
     /// <summary>
@@ -216,6 +221,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     internal unsafe byte[] Capture(GameHost host, bool useStill)
     {
+        // Between frames: a run the last frame chose is composed first, as the next frame would.
+        if (useStill) _context.Still.PrepareFrame();
         _context.Still.Suspended = !useStill;
         try { Redraw(host); }
         finally { _context.Still.Suspended = false; }

@@ -154,6 +154,12 @@ internal sealed class StillFrame
     /// <summary>While set, frames are drawn whole and leave no trace: nothing is recorded, kept or composed.</summary>
     public bool Suspended { get; set; }
 
+    /// <summary>
+    /// While set, a frame uses the kept picture but teaches nothing: a frame drawn again (a
+    /// screenshot) is the frame before to the last draw, and would make even what moves look still.
+    /// </summary>
+    public bool Redrawing { get; set; }
+
     /// <summary>Frames whose start was copied from the kept texture.</summary>
     public long Hits { get; private set; }
 
@@ -176,7 +182,7 @@ internal sealed class StillFrame
             _patience = _served < ServedEnough ? Math.Min(MaxPatience, _patience * 2) : Math.Max(1, _patience / 2);
         _cachedCount = _pendingCount;
         _pendingCount = 0;
-        _served = 0;
+        _served = _alikeFrames = 0;
         Compositions++;
     }
 
@@ -290,6 +296,7 @@ internal sealed class StillFrame
             return;
         }
         if (_matching) Resolve(complete: _index == _cachedCount);
+        if (Redrawing) return;
         int stable = CommonStart(_now, _nowCount, _prev, _prevCount);
         // Alike in this frame and the two before it.
         int steady = Math.Min(stable, _prevStable);
@@ -307,7 +314,13 @@ internal sealed class StillFrame
         {
             length = AlikeStart(out var damage, out bool any);
             if (AreaOf(1, length, damage, any) < MinArea) length = 0;
-            _alikeFrames = length > 0 ? _alikeFrames + 1 : 0;
+            if (length > 0) _alikeFrames++;
+            else
+            {
+                // A stretch long enough to have paid even after the wait: wait less.
+                if (_alikeFrames >= ServedEnough) _patience = Math.Max(1, Math.Min(_patience, _alikeFrames - ServedEnough));
+                _alikeFrames = 0;
+            }
             if (_alikeFrames < _patience) length = 0;
         }
         if (length > 0 && _now[0].kind == DrawKind.Clear) Schedule(length);

@@ -53,6 +53,21 @@ public class StillFrameWindowTests
                 if (kept) Assert.True(desktop.Still.Hits > hits, $"{what}: the kept picture was not used");
                 Assert.True(withStill.AsSpan().SequenceEqual(desktop.Capture(useStill: false)), $"{what}: the pixels differ from the frame drawn whole");
             }
+            // Kept anew once the frames agree again; the menu's sky moves on by a pixel every
+            // dozen frames, and just after it has, the picture is drawn whole until it is kept.
+            void KeptAgain(string what)
+            {
+                for (int i = 0; i < 60; i++)
+                {
+                    Frames(1);
+                    long hits = desktop.Still.Hits;
+                    var withStill = desktop.Capture(useStill: true);
+                    if (desktop.Still.Hits == hits) continue;
+                    Assert.True(withStill.AsSpan().SequenceEqual(desktop.Capture(useStill: false)), $"{what}: the pixels differ from the frame drawn whole");
+                    return;
+                }
+                Assert.Fail($"{what}: not kept again within 60 frames (composed {desktop.Still.Compositions} times, holding {desktop.Still.CachedLength} draws, {desktop.Still.Hits} hits)");
+            }
             SpriteRenderer Backdrop(string art)
             {
                 var all = new List<SpriteRenderer>();
@@ -60,22 +75,18 @@ public class StillFrameWindowTests
                 return all.First(r => r.sprite == art);
             }
 
-            Frames(40);
-            Same("the menu");
+            KeptAgain("the menu");
             Backdrop("backgrounds/town/moon.svg").transform.position += new System.Numerics.Vector2(0.01f, 0.2f);
             Same("the moon moved");
             Backdrop("backgrounds/town/terraces.svg").color = Color.FromHex("#c0a0a0");
             Same("the terraces tinted", kept: false);
-            Frames(5);
-            Same("the terraces tinted, kept again");
+            KeptAgain("the terraces tinted");
             Backdrop("backgrounds/town/lamp_post.svg").gameObject.SetActive(false);
             Same("a lamp post switched off", kept: false);
-            Frames(5);
-            Same("a lamp post switched off, kept again");
+            KeptAgain("a lamp post switched off");
             Camera.main!.transform.position += new System.Numerics.Vector2(0.37f, 0f);
             Same("the camera moved", kept: false);
-            Frames(5);
-            Same("the camera moved, kept again");
+            KeptAgain("the camera moved");
 
             // The mission's sky slides every frame, too wide to draw again: the frame is drawn whole.
             SceneLoader.LoadScene(SceneTable.TownM1Barricade);
