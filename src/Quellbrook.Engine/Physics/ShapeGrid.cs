@@ -5,11 +5,14 @@ namespace Quellbrook.Engine.Physics;
 
 /// <summary>
 /// The colliders taking part, filed by the square cells their bounding boxes cover and, within
-/// a cell, by layer, so a query or a moving trigger looks only at what is near it and on the
-/// layers it asks for. A collider that covers too many cells (a long kill zone) or lies beyond
+/// a cell, with the layers each holds, so a query or a moving trigger looks only at what is
+/// near it and on the layers it asks for. A collider that covers too many cells (a long kill zone) or lies beyond
 /// any sensible range is kept on a short list that every search takes in whole. Empty cells
-/// go back to a pool, so a street walked end to end leaves no trail and steady play allocates
-/// nothing.
+/// go back to a pool, so a street walked end to end leaves no trail. Every cell's list is
+/// threaded through one shared store of entries: a crowd gathering in a cell where none stood
+/// before takes entries and a cell others gave back instead of growing a list of its own.
+/// Only the whole count of entries can ever need more room (a cell in use holds at least one),
+/// and the world reserves that for its colliders when they join.
 /// </summary>
 internal sealed class ShapeGrid
 {
@@ -30,18 +33,56 @@ internal sealed class ShapeGrid
 
     const byte Out = 0, InCells = 1, Wide = 2;
 
-    sealed class Cell
+    /// <summary>One collider in one list, with its layer's place; entry 0 is never used, so 0 ends a list.</summary>
+    struct Entry
     {
-        public readonly ColliderBag?[] Layers = new ColliderBag?[OtherLayers + 1];
-        public long Occupied;
-        public int Count;
+        public Collider2D? Item;
+        public int Next;
+        public int Slot;
     }
 
-    readonly Dictionary<long, Cell> _cells = new(512);
-    readonly Stack<Cell> _spareCells = new();
-    readonly ColliderBag?[] _wide = new ColliderBag?[OtherLayers + 1];
+    /// <summary>A cell in use: its list, how many it holds and the layers among them.</summary>
+    struct Cell
+    {
+        public int Head;
+        public int Count;
+        public long Occupied;
+    }
+
+    readonly Dictionary<long, int> _cellIds = new(512);
+    Cell[] _cells = new Cell[1024];
+    int[] _spareCells = new int[1024];
+    int _spareCount;
+    int _cellTop = 1; // cells ever handed out, the unused cell 0 included
+    Entry[] _entries = new Entry[1024];
+    int _entryTop = 1; // entries ever handed out, the unused entry 0 included
+    int _freeEntry;    // the first given-back entry, 0 for none
+    int _wideHead;
     long _wideOccupied;
     long _searchStamp;
+
+    /// <summary>Entries in use: one per cell a collider covers, one for each collider on the wide list.</summary>
+    public int EntryCount { get; private set; }
+
+    /// <summary>Cells holding at least one collider.</summary>
+    public int CellCount => _cellIds.Count;
+
+    /// <summary>Room for <paramref name="entries"/> entries, and as many cells, without growing.</summary>
+    public void Reserve(int entries)
+    {
+        if (entries < _entries.Length) return;
+        int size = (int)BitOperations.RoundUpToPowerOf2((uint)entries + 1);
+        Array.Resize(ref _entries, size);
+        GrowCells(size);
+        _cellIds.EnsureCapacity(size);
+    }
+
+    void GrowCells(int size)
+    {
+        if (size <= _cells.Length) return;
+        Array.Resize(ref _cells, size);
+        Array.Resize(ref _spareCells, size);
+    }
 
     /// <summary>The place for an object layer.</summary>
     public static int LayerSlot(int layer) => (uint)layer < 32u ? layer : OtherLayers;
@@ -65,8 +106,11 @@ internal sealed class ShapeGrid
             {
                 for (int y = y0; y <= y1; y++)
                 {
-                    var cell = CellAt(x, y);
-                    (cell.Layers[slot] ??= new ColliderBag()).Add(c);
+                    int id = CellAt(x, y);
+                    int e = NewEntry(c, slot);
+                    ref var cell = ref _cells[id];
+                    _entries[e].Next = cell.Head;
+                    cell.Head = e;
                     cell.Occupied |= 1L << slot;
                     cell.Count++;
                 }
@@ -75,7 +119,9 @@ internal sealed class ShapeGrid
         else
         {
             c.gridState = Wide;
-            (_wide[slot] ??= new ColliderBag(4)).Add(c);
+            int e = NewEntry(c, slot);
+            _entries[e].Next = _wideHead;
+            _wideHead = e;
             _wideOccupied |= 1L << slot;
         }
     }
@@ -96,18 +142,25 @@ internal sealed class ShapeGrid
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Remove(Collider2D c)
     {
-        int slot = c.gridLayer;
         if (c.gridState == InCells)
         {
             for (int x = c.cellX0; x <= c.cellX1; x++)
+            {
                 for (int y = c.cellY0; y <= c.cellY1; y++)
-                    RemoveFromCell(Key(x, y), slot, c);
+                {
+                    long key = Key(x, y);
+                    if (!_cellIds.TryGetValue(key, out int id)) continue;
+                    ref var cell = ref _cells[id];
+                    if (!Unlink(ref cell.Head, c, out cell.Occupied)) continue;
+                    if (--cell.Count > 0) continue;
+                    _cellIds.Remove(key);
+                    _spareCells[_spareCount++] = id;
+                }
+            }
         }
         else if (c.gridState == Wide)
         {
-            var bag = _wide[slot]!;
-            bag.Remove(c);
-            if (bag.Count == 0) _wideOccupied &= ~(1L << slot);
+            Unlink(ref _wideHead, c, out _wideOccupied);
         }
         c.gridState = Out;
     }
@@ -122,27 +175,29 @@ internal sealed class ShapeGrid
     public bool Collect(float minX, float maxX, float minY, float maxY, long mask, ColliderBag found)
     {
         if (!Cells(minX, maxX, minY, maxY, out int x0, out int x1, out int y0, out int y1)) return false;
-        for (long bits = _wideOccupied & mask; bits != 0; bits &= bits - 1)
+        var entries = _entries;
+        if ((_wideOccupied & mask) != 0)
         {
-            var bag = _wide[BitOperations.TrailingZeroCount(bits)]!;
-            for (int i = 0; i < bag.Count; i++) found.Add(bag[i]);
+            for (int e = _wideHead; e != 0; e = entries[e].Next)
+                if (((mask >> entries[e].Slot) & 1) != 0) found.Add(entries[e].Item!);
         }
+        var cells = _cells;
         long stamp = ++_searchStamp;
         for (int x = x0; x <= x1; x++)
         {
             for (int y = y0; y <= y1; y++)
             {
-                if (!_cells.TryGetValue(Key(x, y), out var cell)) continue;
-                for (long bits = cell.Occupied & mask; bits != 0; bits &= bits - 1)
+                if (!_cellIds.TryGetValue(Key(x, y), out int id)) continue;
+                ref var cell = ref cells[id];
+                if ((cell.Occupied & mask) == 0) continue;
+                for (int e = cell.Head; e != 0; e = entries[e].Next)
                 {
-                    var bag = cell.Layers[BitOperations.TrailingZeroCount(bits)]!;
-                    for (int i = 0; i < bag.Count; i++)
-                    {
-                        var c = bag[i];
-                        if (c.searchStamp == stamp) continue;
-                        c.searchStamp = stamp;
-                        found.Add(c);
-                    }
+                    ref var entry = ref entries[e];
+                    if (((mask >> entry.Slot) & 1) == 0) continue;
+                    var c = entry.Item!;
+                    if (c.searchStamp == stamp) continue;
+                    c.searchStamp = stamp;
+                    found.Add(c);
                 }
             }
         }
@@ -154,25 +209,17 @@ internal sealed class ShapeGrid
 
     public void Clear()
     {
-        foreach (var cell in _cells.Values)
-        {
-            foreach (var bag in cell.Layers)
-            {
-                if (bag == null) continue;
-                for (int i = 0; i < bag.Count; i++) bag[i].gridState = Out;
-                bag.Clear();
-            }
-            cell.Occupied = 0;
-            cell.Count = 0;
-            _spareCells.Push(cell);
-        }
-        _cells.Clear();
-        foreach (var bag in _wide)
-        {
-            if (bag == null) continue;
-            for (int i = 0; i < bag.Count; i++) bag[i].gridState = Out;
-            bag.Clear();
-        }
+        for (int e = 1; e < _entryTop; e++)
+            if (_entries[e].Item is { } c) c.gridState = Out;
+        Array.Clear(_entries, 0, _entryTop);
+        _entryTop = 1;
+        _freeEntry = 0;
+        EntryCount = 0;
+        Array.Clear(_cells, 0, _cellTop);
+        _cellTop = 1;
+        _spareCount = 0;
+        _cellIds.Clear();
+        _wideHead = 0;
         _wideOccupied = 0;
     }
 
@@ -190,27 +237,62 @@ internal sealed class ShapeGrid
 
     static long Key(int x, int y) => ((long)x << 32) | (uint)y;
 
-    Cell CellAt(int x, int y)
+    int CellAt(int x, int y)
     {
         long key = Key(x, y);
-        if (!_cells.TryGetValue(key, out var cell))
+        if (_cellIds.TryGetValue(key, out int id)) return id;
+        if (_spareCount > 0) id = _spareCells[--_spareCount];
+        else
         {
-            cell = _spareCells.Count > 0 ? _spareCells.Pop() : new Cell();
-            _cells.Add(key, cell);
+            if (_cellTop == _cells.Length) GrowCells(_cells.Length * 2);
+            id = _cellTop++;
         }
-        return cell;
+        _cells[id] = default;
+        _cellIds.Add(key, id);
+        return id;
     }
 
-    void RemoveFromCell(long key, int slot, Collider2D c)
+    int NewEntry(Collider2D c, int slot)
     {
-        if (!_cells.TryGetValue(key, out var cell)) return;
-        var bag = cell.Layers[slot];
-        if (bag == null || !bag.Remove(c)) return;
-        if (bag.Count == 0) cell.Occupied &= ~(1L << slot);
-        if (--cell.Count == 0)
+        int e = _freeEntry;
+        if (e != 0) _freeEntry = _entries[e].Next;
+        else
         {
-            _cells.Remove(key);
-            _spareCells.Push(cell);
+            // Only a scene whose colliders cover more cells than were reserved for them gets here.
+            if (_entryTop == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+            e = _entryTop++;
         }
+        _entries[e].Item = c;
+        _entries[e].Slot = slot;
+        EntryCount++;
+        return e;
+    }
+
+    /// <summary>
+    /// Takes <paramref name="c"/> out of the list starting at <paramref name="head"/> and gives
+    /// the layers of those left; false when it was not there.
+    /// </summary>
+    bool Unlink(ref int head, Collider2D c, out long occupied)
+    {
+        var entries = _entries;
+        occupied = 0;
+        bool found = false;
+        for (ref int link = ref head; link != 0;)
+        {
+            int e = link;
+            if (!found && ReferenceEquals(entries[e].Item, c))
+            {
+                link = entries[e].Next;
+                entries[e].Item = null;
+                entries[e].Next = _freeEntry;
+                _freeEntry = e;
+                EntryCount--;
+                found = true;
+                continue;
+            }
+            occupied |= 1L << entries[e].Slot;
+            link = ref entries[e].Next;
+        }
+        return found;
     }
 }
