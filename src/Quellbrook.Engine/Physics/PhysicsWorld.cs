@@ -150,9 +150,11 @@ public sealed partial class PhysicsWorld
     }
 
     // How much room the stores keep for each collider the world knows (taking part now or
-    // switched off for a while, as a pooled bullet is): what a crowd pressed against the
-    // barricade needs, measured, with some to spare. A collider covers up to four cells.
-    const int ContactsPerCollider = 2, CellEntriesPerCollider = 4;
+    // switched off for a while, as a pooled bullet is): what the crowds of the missions need,
+    // measured, with some to spare (a crowd pressed against the barricade makes under two
+    // contacts a collider; a zombie's colliders cover up to four cells, of a list's blocks
+    // most are full).
+    const int ContactsPerCollider = 2, CellsPerCollider = 4, BlocksPerCollider = 2;
 
     // Colliders that joined this world and were not destroyed, and the count the stores were last sized for.
     int _knownColliders, _reservedFor;
@@ -172,7 +174,7 @@ public sealed partial class PhysicsWorld
         _reshapedColliders.EnsureCapacity(n);
         _movedTransforms.EnsureCapacity(n);
         _near.Reserve(n);
-        _grid.Reserve(n * CellEntriesPerCollider);
+        _grid.Reserve(n * CellsPerCollider, n * BlocksPerCollider);
         ReservePairs(n * ContactsPerCollider);
     }
 

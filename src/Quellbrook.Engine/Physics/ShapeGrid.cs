@@ -5,14 +5,16 @@ namespace Quellbrook.Engine.Physics;
 
 /// <summary>
 /// The colliders taking part, filed by the square cells their bounding boxes cover and, within
-/// a cell, with the layers each holds, so a query or a moving trigger looks only at what is
-/// near it and on the layers it asks for. A collider that covers too many cells (a long kill zone) or lies beyond
+/// a cell, by layer, so a query or a moving trigger looks only at what is near it and on the
+/// layers it asks for. A collider that covers too many cells (a long kill zone) or lies beyond
 /// any sensible range is kept on a short list that every search takes in whole. Empty cells
-/// go back to a pool, so a street walked end to end leaves no trail. Every cell's list is
-/// threaded through one shared store of entries: a crowd gathering in a cell where none stood
-/// before takes entries and a cell others gave back instead of growing a list of its own.
-/// Only the whole count of entries can ever need more room (a cell in use holds at least one),
-/// and the world reserves that for its colliders when they join.
+/// go back to a pool, so a street walked end to end leaves no trail. Each layer's list in a
+/// cell is a chain of short blocks from one shared store: a crowd gathering in a cell where
+/// none stood before, or on a layer that cell never held, takes blocks others gave back
+/// instead of growing a list of its own, so only the whole count of blocks can ever need more
+/// room, and the world reserves that for its colliders when they join. Within a block the
+/// colliders lie side by side, which keeps a search through a dense cell as quick as through
+/// one array.
 /// </summary>
 internal sealed class ShapeGrid
 {
@@ -33,32 +35,46 @@ internal sealed class ShapeGrid
 
     const byte Out = 0, InCells = 1, Wide = 2;
 
-    /// <summary>One collider in one list, with its layer's place; entry 0 is never used, so 0 ends a list.</summary>
-    struct Entry
+    /// <summary>Colliders in one block of a list.</summary>
+    const int BlockSize = 8;
+
+    /// <summary>
+    /// A layer's list is a chain of blocks whose first one is the only one with room left.
+    /// That first block also names the layer and the first block of the next layer's list in
+    /// the same cell. Block 0 is never used, so 0 ends a chain.
+    /// </summary>
+    struct Block
     {
-        public Collider2D? Item;
         public int Next;
+        public int Count;
+        public int NextLayer;
         public int Slot;
     }
 
-    /// <summary>A cell in use: its list, how many it holds and the layers among them.</summary>
+    /// <summary>Stored in a struct so that storing one is a plain write (see <see cref="ColliderBag"/>).</summary>
+    struct Entry
+    {
+        public Collider2D? Item;
+    }
+
+    /// <summary>A cell in use: the first of its layers' lists, how many it holds, and its layers.</summary>
     struct Cell
     {
-        public int Head;
+        public int Lists;
         public int Count;
-        public long Occupied;
+        public long Layers;
     }
 
     readonly Dictionary<long, int> _cellIds = new(512);
-    Cell[] _cells = new Cell[1024];
-    int[] _spareCells = new int[1024];
+    Cell[] _cells = new Cell[512];
+    int[] _spareCells = new int[512];
     int _spareCount;
     int _cellTop = 1; // cells ever handed out, the unused cell 0 included
-    Entry[] _entries = new Entry[1024];
-    int _entryTop = 1; // entries ever handed out, the unused entry 0 included
-    int _freeEntry;    // the first given-back entry, 0 for none
-    int _wideHead;
-    long _wideOccupied;
+    Entry[] _entries = new Entry[256 * BlockSize]; // block b holds entries b * BlockSize on
+    Block[] _blocks = new Block[256];
+    int _blockTop = 1; // blocks ever handed out, the unused block 0 included
+    int _freeBlock;    // the first given-back block, 0 for none
+    Cell _wide;        // colliders too big for the cells, as one more cell that every search takes
     long _searchStamp;
 
     /// <summary>Entries in use: one per cell a collider covers, one for each collider on the wide list.</summary>
@@ -67,21 +83,23 @@ internal sealed class ShapeGrid
     /// <summary>Cells holding at least one collider.</summary>
     public int CellCount => _cellIds.Count;
 
-    /// <summary>Room for <paramref name="entries"/> entries, and as many cells, without growing.</summary>
-    public void Reserve(int entries)
+    /// <summary>Room for <paramref name="cells"/> cells in use and <paramref name="blocks"/> blocks without growing.</summary>
+    public void Reserve(int cells, int blocks)
     {
-        if (entries < _entries.Length) return;
-        int size = (int)BitOperations.RoundUpToPowerOf2((uint)entries + 1);
-        Array.Resize(ref _entries, size);
-        GrowCells(size);
-        _cellIds.EnsureCapacity(size);
+        if (cells >= _cells.Length)
+        {
+            int size = (int)BitOperations.RoundUpToPowerOf2((uint)cells + 1);
+            Array.Resize(ref _cells, size);
+            Array.Resize(ref _spareCells, size);
+            _cellIds.EnsureCapacity(size);
+        }
+        if (blocks >= _blocks.Length) GrowBlocks((int)BitOperations.RoundUpToPowerOf2((uint)blocks + 1));
     }
 
-    void GrowCells(int size)
+    void GrowBlocks(int size)
     {
-        if (size <= _cells.Length) return;
-        Array.Resize(ref _cells, size);
-        Array.Resize(ref _spareCells, size);
+        Array.Resize(ref _blocks, size);
+        Array.Resize(ref _entries, size * BlockSize);
     }
 
     /// <summary>The place for an object layer.</summary>
@@ -103,26 +121,13 @@ internal sealed class ShapeGrid
             c.cellY1 = y1;
             c.gridState = InCells;
             for (int x = x0; x <= x1; x++)
-            {
                 for (int y = y0; y <= y1; y++)
-                {
-                    int id = CellAt(x, y);
-                    int e = NewEntry(c, slot);
-                    ref var cell = ref _cells[id];
-                    _entries[e].Next = cell.Head;
-                    cell.Head = e;
-                    cell.Occupied |= 1L << slot;
-                    cell.Count++;
-                }
-            }
+                    Add(ref _cells[CellAt(x, y)], c, slot);
         }
         else
         {
             c.gridState = Wide;
-            int e = NewEntry(c, slot);
-            _entries[e].Next = _wideHead;
-            _wideHead = e;
-            _wideOccupied |= 1L << slot;
+            Add(ref _wide, c, slot);
         }
     }
 
@@ -142,6 +147,7 @@ internal sealed class ShapeGrid
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Remove(Collider2D c)
     {
+        int slot = c.gridLayer;
         if (c.gridState == InCells)
         {
             for (int x = c.cellX0; x <= c.cellX1; x++)
@@ -149,10 +155,7 @@ internal sealed class ShapeGrid
                 for (int y = c.cellY0; y <= c.cellY1; y++)
                 {
                     long key = Key(x, y);
-                    if (!_cellIds.TryGetValue(key, out int id)) continue;
-                    ref var cell = ref _cells[id];
-                    if (!Unlink(ref cell.Head, c, out cell.Occupied)) continue;
-                    if (--cell.Count > 0) continue;
+                    if (!_cellIds.TryGetValue(key, out int id) || !Take(ref _cells[id], c, slot) || _cells[id].Count > 0) continue;
                     _cellIds.Remove(key);
                     _spareCells[_spareCount++] = id;
                 }
@@ -160,7 +163,7 @@ internal sealed class ShapeGrid
         }
         else if (c.gridState == Wide)
         {
-            Unlink(ref _wideHead, c, out _wideOccupied);
+            Take(ref _wide, c, slot);
         }
         c.gridState = Out;
     }
@@ -176,10 +179,18 @@ internal sealed class ShapeGrid
     {
         if (!Cells(minX, maxX, minY, maxY, out int x0, out int x1, out int y0, out int y1)) return false;
         var entries = _entries;
-        if ((_wideOccupied & mask) != 0)
+        var blocks = _blocks;
+        if ((_wide.Layers & mask) != 0)
         {
-            for (int e = _wideHead; e != 0; e = entries[e].Next)
-                if (((mask >> entries[e].Slot) & 1) != 0) found.Add(entries[e].Item!);
+            for (int list = _wide.Lists; list != 0; list = blocks[list].NextLayer)
+            {
+                if (((mask >> blocks[list].Slot) & 1) == 0) continue;
+                for (int b = list; b != 0; b = blocks[b].Next)
+                {
+                    int start = b * BlockSize, end = start + blocks[b].Count;
+                    for (int i = start; i < end; i++) found.Add(entries[i].Item!);
+                }
+            }
         }
         var cells = _cells;
         long stamp = ++_searchStamp;
@@ -189,15 +200,21 @@ internal sealed class ShapeGrid
             {
                 if (!_cellIds.TryGetValue(Key(x, y), out int id)) continue;
                 ref var cell = ref cells[id];
-                if ((cell.Occupied & mask) == 0) continue;
-                for (int e = cell.Head; e != 0; e = entries[e].Next)
+                if ((cell.Layers & mask) == 0) continue;
+                for (int list = cell.Lists; list != 0; list = blocks[list].NextLayer)
                 {
-                    ref var entry = ref entries[e];
-                    if (((mask >> entry.Slot) & 1) == 0) continue;
-                    var c = entry.Item!;
-                    if (c.searchStamp == stamp) continue;
-                    c.searchStamp = stamp;
-                    found.Add(c);
+                    if (((mask >> blocks[list].Slot) & 1) == 0) continue;
+                    for (int b = list; b != 0; b = blocks[b].Next)
+                    {
+                        int start = b * BlockSize, end = start + blocks[b].Count;
+                        for (int i = start; i < end; i++)
+                        {
+                            var c = entries[i].Item!;
+                            if (c.searchStamp == stamp) continue;
+                            c.searchStamp = stamp;
+                            found.Add(c);
+                        }
+                    }
                 }
             }
         }
@@ -209,18 +226,21 @@ internal sealed class ShapeGrid
 
     public void Clear()
     {
-        for (int e = 1; e < _entryTop; e++)
-            if (_entries[e].Item is { } c) c.gridState = Out;
-        Array.Clear(_entries, 0, _entryTop);
-        _entryTop = 1;
-        _freeEntry = 0;
+        for (int b = 1; b < _blockTop; b++)
+        {
+            int start = b * BlockSize, end = start + _blocks[b].Count;
+            for (int i = start; i < end; i++) _entries[i].Item!.gridState = Out;
+        }
+        Array.Clear(_entries, 0, _blockTop * BlockSize);
+        Array.Clear(_blocks, 0, _blockTop);
+        _blockTop = 1;
+        _freeBlock = 0;
         EntryCount = 0;
         Array.Clear(_cells, 0, _cellTop);
         _cellTop = 1;
         _spareCount = 0;
         _cellIds.Clear();
-        _wideHead = 0;
-        _wideOccupied = 0;
+        _wide = default;
     }
 
     static bool Cells(float minX, float maxX, float minY, float maxY, out int x0, out int x1, out int y0, out int y1)
@@ -244,7 +264,8 @@ internal sealed class ShapeGrid
         if (_spareCount > 0) id = _spareCells[--_spareCount];
         else
         {
-            if (_cellTop == _cells.Length) GrowCells(_cells.Length * 2);
+            // Only colliders spread over more cells than were reserved for them get here.
+            if (_cellTop == _cells.Length) Reserve(_cells.Length * 2, 0);
             id = _cellTop++;
         }
         _cells[id] = default;
@@ -252,47 +273,99 @@ internal sealed class ShapeGrid
         return id;
     }
 
-    int NewEntry(Collider2D c, int slot)
+    int NewBlock()
     {
-        int e = _freeEntry;
-        if (e != 0) _freeEntry = _entries[e].Next;
+        int b = _freeBlock;
+        if (b != 0) _freeBlock = _blocks[b].Next;
         else
         {
-            // Only a scene whose colliders cover more cells than were reserved for them gets here.
-            if (_entryTop == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
-            e = _entryTop++;
+            // Only colliders crowding more blocks than were reserved for them get here.
+            if (_blockTop == _blocks.Length) GrowBlocks(_blocks.Length * 2);
+            b = _blockTop++;
         }
-        _entries[e].Item = c;
-        _entries[e].Slot = slot;
+        return b;
+    }
+
+    void Add(ref Cell cell, Collider2D c, int slot)
+    {
+        // The layer's list, and the list of the layer before it in the cell (0: the cell itself).
+        int list = cell.Lists, before = 0;
+        while (list != 0 && _blocks[list].Slot != slot)
+        {
+            before = list;
+            list = _blocks[list].NextLayer;
+        }
+        if (list == 0 || _blocks[list].Count == BlockSize)
+        {
+            int b = NewBlock(); // may move the blocks: no reference into them is held across it
+            ref var block = ref _blocks[b];
+            block.Next = list;
+            block.Count = 0;
+            block.Slot = slot;
+            if (list == 0)
+            {
+                // A layer new to the cell goes first in its chain of layers.
+                block.NextLayer = cell.Lists;
+                cell.Lists = b;
+            }
+            else
+            {
+                // A new first block takes the full one's place in the chain.
+                block.NextLayer = _blocks[list].NextLayer;
+                if (before == 0) cell.Lists = b;
+                else _blocks[before].NextLayer = b;
+            }
+            list = b;
+        }
+        _entries[list * BlockSize + _blocks[list].Count++].Item = c;
+        cell.Layers |= 1L << slot;
+        cell.Count++;
         EntryCount++;
-        return e;
     }
 
     /// <summary>
-    /// Takes <paramref name="c"/> out of the list starting at <paramref name="head"/> and gives
-    /// the layers of those left; false when it was not there.
+    /// Takes <paramref name="c"/> out of its layer's list in <paramref name="cell"/>: the last
+    /// one of the list's first block fills its place, and an emptied first block goes back to
+    /// the store. False when it was not there.
     /// </summary>
-    bool Unlink(ref int head, Collider2D c, out long occupied)
+    bool Take(ref Cell cell, Collider2D c, int slot)
     {
+        var blocks = _blocks;
         var entries = _entries;
-        occupied = 0;
-        bool found = false;
-        for (ref int link = ref head; link != 0;)
+        ref int link = ref cell.Lists;
+        while (link != 0 && blocks[link].Slot != slot) link = ref blocks[link].NextLayer;
+        int list = link;
+        for (int b = list; b != 0; b = blocks[b].Next)
         {
-            int e = link;
-            if (!found && ReferenceEquals(entries[e].Item, c))
+            int start = b * BlockSize, end = start + blocks[b].Count;
+            for (int i = start; i < end; i++)
             {
-                link = entries[e].Next;
-                entries[e].Item = null;
-                entries[e].Next = _freeEntry;
-                _freeEntry = e;
+                if (!ReferenceEquals(entries[i].Item, c)) continue;
+                ref var first = ref blocks[list];
+                int last = list * BlockSize + --first.Count;
+                entries[i] = entries[last];
+                entries[last] = default;
+                if (first.Count == 0)
+                {
+                    int rest = first.Next;
+                    if (rest != 0)
+                    {
+                        blocks[rest].NextLayer = first.NextLayer;
+                        link = rest;
+                    }
+                    else
+                    {
+                        link = first.NextLayer;
+                        cell.Layers &= ~(1L << slot);
+                    }
+                    first.Next = _freeBlock;
+                    _freeBlock = list;
+                }
+                cell.Count--;
                 EntryCount--;
-                found = true;
-                continue;
+                return true;
             }
-            occupied |= 1L << entries[e].Slot;
-            link = ref entries[e].Next;
         }
-        return found;
+        return false;
     }
 }
