@@ -125,6 +125,9 @@ public sealed partial class PhysicsWorld
         rb.registryIndex = _rigidbodies.Count;
         _rigidbodies.Add(rb);
         Collider2D.ForgetRigidbodiesBelow(rb.transform);
+        // Made now rather than at the next step: a pool that switches its objects on and off
+        // once as it fills then pays for them there, and not at the first shot in the middle of play.
+        if (rb.body == null || rb.body.World != _aether) EnsureBody(rb);
     }
 
     internal void RemoveRigidbody(Rigidbody2D rb)
