@@ -114,7 +114,7 @@ internal sealed class ShapeGrid
 
     /// <summary>
     /// Puts into <paramref name="found"/> (after what it holds) the colliders on the layers of
-    /// <paramref name="mask"/> whose cells meet the box, each once, in no particular order (the
+    /// <paramref name="mask"/> whose boxes meet the box, each once, in no particular order (the
     /// callers' choices do not depend on it). False, with nothing added, when the box is too
     /// large for the cells: the caller then looks at everything.
     /// </summary>
@@ -125,7 +125,8 @@ internal sealed class ShapeGrid
         for (long bits = _wideOccupied & mask; bits != 0; bits &= bits - 1)
         {
             var bag = _wide[BitOperations.TrailingZeroCount(bits)]!;
-            for (int i = 0; i < bag.Count; i++) found.Add(bag[i]);
+            for (int i = 0; i < bag.Count; i++)
+                if (!Apart(bag[i], minX, maxX, minY, maxY)) found.Add(bag[i]);
         }
         long stamp = ++_searchStamp;
         for (int x = x0; x <= x1; x++)
@@ -141,13 +142,24 @@ internal sealed class ShapeGrid
                         var c = bag[i];
                         if (c.searchStamp == stamp) continue;
                         c.searchStamp = stamp;
-                        found.Add(c);
+                        if (!Apart(c, minX, maxX, minY, maxY)) found.Add(c);
                     }
                 }
             }
         }
         return true;
     }
+
+    /// <summary>
+    /// Whether a collider's box misses the search box altogether. A cell holds whatever
+    /// touches it, and where a crowd stands on one spot a cell holds thousands; every caller
+    /// follows with an exact test, which such a collider can never pass, so it is left out
+    /// here at the price of four comparisons instead of the caller's whole test. Touching
+    /// boxes are not apart. (A box with a NaN in it is never apart: the caller decides.)
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool Apart(Collider2D c, float minX, float maxX, float minY, float maxY) =>
+        c.maxX < minX || c.minX > maxX || c.maxY < minY || c.minY > maxY;
 
     /// <summary>Takes over the search count of the grid these colliders come from.</summary>
     public void ContinueFrom(ShapeGrid previous) => _searchStamp = previous._searchStamp;
