@@ -1,47 +1,48 @@
 using System.Diagnostics;
 using System.Numerics;
+using Quellbrook.Engine.Animation;
 using Quellbrook.Engine.Objects;
 
 namespace Quellbrook.Benchmarks;
 
+/// <summary>
+/// What bringing one zombie into a mission costs the frame it comes in: made fresh from its
+/// template (rig, effects, colliders, woken at once), against switching on a spare made ahead
+/// of time (woken then). Medians over 300 of each, after 100 unmeasured, the game's four kinds
+/// in turn, two frames stepped between zombies.
+/// </summary>
 public static class SpawnCostProbe
 {
+    const int Warmup = 100, Measured = 300;
+
     public static string Run(string[] args)
     {
-        var tough = MissionScene.Tough();
-        var kinds = MissionScene.Kinds;
-        using var mission = new MissionScene("probe", tough, shooter => { }, () => { });
+        using var mission = new MissionScene("spawn", MissionScene.Kinds, _ => { });
         var host = mission.Host;
         host.Load(1);
         host.Step(10);
-        var build = new List<double>(); var wake = new List<double>(); var whole = new List<double>(); var next = new List<double>();
-        for (int i = 0; i < 400; i++)
+        var fresh = new double[Warmup + Measured];
+        var spare = new double[Warmup + Measured];
+        var sw = new Stopwatch();
+        for (int i = 0; i < fresh.Length; i++)
         {
-            var sw = Stopwatch.StartNew();
-            var go = GameObject.Instantiate(kinds[i % kinds.Length], new Vector2(i % 20, -3));
-            whole.Add(sw.Elapsed.TotalMicroseconds);
+            var kind = MissionScene.Kinds[i % MissionScene.Kinds.Length];
+            var at = new Vector2(i % 20, -3f);
             sw.Restart();
-            host.RunFrame(1f / 60);
-            next.Add(sw.Elapsed.TotalMicroseconds);
-            host.RunFrame(1f / 60);
-        }
-        // Built inside a build scope and switched off before it ends: nothing wakes until it is switched on.
-        for (int i = 0; i < 400; i++)
-        {
-            var sw = Stopwatch.StartNew();
-            var world = host.World;
-            world.BeginBuild();
-            GameObject go;
-            try { go = GameObject.Instantiate(kinds[i % kinds.Length], new Vector2(i % 20, -3)); go.SetActive(false); }
-            finally { world.EndBuild(); }
-            build.Add(sw.Elapsed.TotalMicroseconds);
+            GameObject.Instantiate(kind, at);
+            fresh[i] = sw.Elapsed.TotalMicroseconds;
+            host.Step(2);
+
+            var made = GameObject.InstantiateInactive(kind);
+            made.GetComponent<Animator>()?.BindRig();
+            host.Step(2);
             sw.Restart();
-            go.SetActive(true);
-            wake.Add(sw.Elapsed.TotalMicroseconds);
-            host.RunFrame(1f / 60);
-            host.RunFrame(1f / 60);
+            made.transform.position = at;
+            made.SetActive(true);
+            spare[i] = sw.Elapsed.TotalMicroseconds;
+            host.Step(2);
         }
-        double M(List<double> l) => Percentiles.Of(l.Skip(100).ToArray(), 50);
-        return $"instantiate_us={M(whole):F0} next_frame_us={M(next):F0} build_inactive_us={M(build):F0} activate_us={M(wake):F0}";
+        double f = Percentiles.Of(fresh[Warmup..], 50), s = Percentiles.Of(spare[Warmup..], 50);
+        return $"fresh_zombie_us={f:F0} spare_zombie_us={s:F0} fresh_over_spare={f / Math.Max(1e-9, s):F1}";
     }
 }
