@@ -27,7 +27,7 @@ public sealed partial class SmartPool
 
     readonly Dictionary<Template, Stack<GameObject>> _spares = new();
 
-    /// <summary>Zombies the stream has brought so far, spares and fresh ones alike.</summary>
+    /// <summary>Zombies brought through the pool so far (the stream's, the graves'), spares and fresh ones alike.</summary>
     public int ZombiesSpawned { get; private set; }
 
     protected override void Start()
