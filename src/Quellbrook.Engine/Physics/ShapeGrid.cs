@@ -170,7 +170,7 @@ internal sealed class ShapeGrid
 
     /// <summary>
     /// Puts into <paramref name="found"/> (after what it holds) the colliders on the layers of
-    /// <paramref name="mask"/> whose cells meet the box, each once, in no particular order (the
+    /// <paramref name="mask"/> whose boxes meet the box, each once, in no particular order (the
     /// callers' choices do not depend on it). False, with nothing added, when the box is too
     /// large for the cells: the caller then looks at everything.
     /// </summary>
@@ -188,7 +188,11 @@ internal sealed class ShapeGrid
                 for (int b = list; b != 0; b = blocks[b].Next)
                 {
                     int start = b * BlockSize, end = start + blocks[b].Count;
-                    for (int i = start; i < end; i++) found.Add(entries[i].Item!);
+                    for (int i = start; i < end; i++)
+                    {
+                        var c = entries[i].Item!;
+                        if (!Apart(c, minX, maxX, minY, maxY)) found.Add(c);
+                    }
                 }
             }
         }
@@ -212,7 +216,7 @@ internal sealed class ShapeGrid
                             var c = entries[i].Item!;
                             if (c.searchStamp == stamp) continue;
                             c.searchStamp = stamp;
-                            found.Add(c);
+                            if (!Apart(c, minX, maxX, minY, maxY)) found.Add(c);
                         }
                     }
                 }
@@ -220,6 +224,17 @@ internal sealed class ShapeGrid
         }
         return true;
     }
+
+    /// <summary>
+    /// Whether a collider's box misses the search box altogether. A cell holds whatever
+    /// touches it, and where a crowd stands on one spot a cell holds thousands; every caller
+    /// follows with an exact test, which such a collider can never pass, so it is left out
+    /// here at the price of four comparisons instead of the caller's whole test. Touching
+    /// boxes are not apart. (A box with a NaN in it is never apart: the caller decides.)
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool Apart(Collider2D c, float minX, float maxX, float minY, float maxY) =>
+        c.maxX < minX || c.minX > maxX || c.maxY < minY || c.minY > maxY;
 
     /// <summary>Takes over the search count of the grid these colliders come from.</summary>
     public void ContinueFrom(ShapeGrid previous) => _searchStamp = previous._searchStamp;

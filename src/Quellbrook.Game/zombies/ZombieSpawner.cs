@@ -1,6 +1,7 @@
 using System.Collections;
 using Quellbrook.Game.Audio;
 using Quellbrook.Game.Core;
+using Quellbrook.Game.Weapons;
 
 namespace Quellbrook.Game.Zombies;
 
@@ -27,7 +28,8 @@ public sealed class ZombieSpawner : Behaviour
         if (zombiePrefab != null)
         {
             Vector2 at = spawnPoint != null ? spawnPoint.position : transform.position;
-            zombie = Instantiate(zombiePrefab, at, 0f);
+            // A spare made at the mission's start, when the pool has one of this kind.
+            zombie = SmartPool.instance.IsAlive() ? SmartPool.instance!.SpawnZombie(zombiePrefab, at) : Instantiate(zombiePrefab, at, 0f);
             FaceThePlayer(zombie.transform, player.position.X);
         }
         AudioManager.Live?.playZombieRiseSound();
