@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Quellbrook.Desktop;
+using Quellbrook.Engine.Hosting;
 
 namespace Quellbrook.Benchmarks;
 
@@ -10,6 +11,7 @@ namespace Quellbrook.Benchmarks;
 /// the rasteriser's thread count, which decides what a software GL costs, and the pictures
 /// rasterised meanwhile. Bytes are counted over the frames that rasterised nothing: a picture
 /// first needed (or needed at a new size) is loaded and rasterised once, and allocates then.
+/// Where frames allocate, the phases that did it are printed, bytes per counted frame each.
 /// </summary>
 internal readonly record struct WindowRun(int Frames, double Seconds, double CpuSeconds, double AllocPerFrame, int Rasters)
 {
@@ -27,6 +29,10 @@ internal readonly record struct WindowRun(int Frames, double Seconds, double Cpu
         int startFrames = desktop.FramesDrawn, startRasters = desktop.RasterCount;
         long steadyBytes = 0;
         int steadyFrames = 0;
+        var phases = new FramePhases();
+        var phaseBytes = new long[FramePhases.Names.Length];
+        var phasesBefore = desktop.Host.Phases;
+        desktop.Host.Phases = phases;
         var sw = Stopwatch.StartNew();
         while (sw.Elapsed.TotalSeconds < measureSeconds)
         {
@@ -39,11 +45,19 @@ internal readonly record struct WindowRun(int Frames, double Seconds, double Cpu
             if (desktop.RasterCount != rasters) continue;
             steadyBytes += bytes;
             steadyFrames++;
+            for (int i = 0; i < phaseBytes.Length; i++) phaseBytes[i] += phases.Bytes[i];
         }
+        desktop.Host.Phases = phasesBefore;
         sw.Stop();
         process.Refresh();
         double cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
         int frames = desktop.FramesDrawn - startFrames;
+        if (steadyBytes != 0)
+        {
+            var where = Enumerable.Range(0, phaseBytes.Length).Where(i => phaseBytes[i] != 0)
+                .Select(i => $"{FramePhases.Names[i]}={phaseBytes[i] / (double)steadyFrames:F1}");
+            Console.WriteLine("  alloc_bytes_per_frame by phase: " + string.Join(" ", where));
+        }
         return new WindowRun(frames, sw.Elapsed.TotalSeconds, cpu, steadyBytes / (double)Math.Max(1, steadyFrames), desktop.RasterCount - startRasters);
     }
 
