@@ -189,10 +189,7 @@ internal sealed class ShapeGrid
                 {
                     int start = b * BlockSize, end = start + blocks[b].Count;
                     for (int i = start; i < end; i++)
-                    {
-                        var c = entries[i].Item!;
-                        if (!Apart(c, minX, maxX, minY, maxY)) found.Add(c);
-                    }
+                        if (!Apart(entries[i].Item!, minX, maxX, minY, maxY)) found.Add(entries[i].Item!);
                 }
             }
         }
