@@ -1,4 +1,3 @@
-using System.Collections;
 using Quellbrook.Game.Audio;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Weapons;
@@ -33,7 +32,25 @@ public sealed class ZombieSpawner : Behaviour
             FaceThePlayer(zombie.transform, player.position.X);
         }
         AudioManager.Live?.playZombieRiseSound();
-        StartCoroutine(deactivateSpawner());
+        _switchOff.Start(this);
+    }
+
+    // Made with the grave: an endless run opens graves wave after wave, and a compiler-made
+    // iterator would be a new object at each.
+    private readonly ReusableSequence _switchOff;
+    private readonly WaitForSeconds _lingering = new(0f);
+
+    public ZombieSpawner() => _switchOff = new ReusableSequence(SwitchOffStage);
+
+    private WaitForSeconds? SwitchOffStage(ref int stage)
+    {
+        if (stage++ == 0)
+        {
+            _lingering.seconds = GameRandom.Range(5f, 6f);
+            return _lingering;
+        }
+        gameObject.SetActive(false);
+        return null;
     }
 
     /// <summary>Art faces left at scale +1; exactly under the player it keeps the template's facing.</summary>
@@ -42,11 +59,5 @@ public sealed class ZombieSpawner : Behaviour
         float x = raised.position.X;
         if (x < playerX) raised.localScale = new Vector2(-1f, 1f);
         else if (x > playerX) raised.localScale = new Vector2(1f, 1f);
-    }
-
-    private IEnumerator deactivateSpawner()
-    {
-        yield return new WaitForSeconds(GameRandom.Range(5f, 6f));
-        gameObject.SetActive(false);
     }
 }
