@@ -51,7 +51,7 @@ public sealed partial class ZombieController
         if (manager.IsAlive())
         {
             manager.XPScore += 1;
-            manager.SaveGameData();
+            manager.SaveAtFrameEnd();
         }
         Mission?.ZombieDied();
 
