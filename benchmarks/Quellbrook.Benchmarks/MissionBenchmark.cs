@@ -57,27 +57,30 @@ public static class MissionBenchmark
         var samples = new double[Frames];
         var sw = new Stopwatch();
         long steadyBytes = 0;
-        int steadyFrames = 0, spawnsBefore = MissionScene.ToughBuilt;
+        int steadyFrames = 0, spawnsBefore = Spawned();
         bool madeLastFrame = false;
         for (int i = 0; i < Frames; i++)
         {
-            int built = MissionScene.ToughBuilt;
+            int built = Spawned();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             host.RunFrame(Engine.Hosting.HeadlessHost.DefaultFrameTime);
             sw.Stop();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             samples[i] = sw.Elapsed.TotalMicroseconds;
-            // A new zombie is made in one frame and starts (finds its target, binds its rig)
-            // in the next: both are its making, not what play costs frame after frame.
-            bool making = MissionScene.ToughBuilt != built || madeLastFrame;
-            madeLastFrame = MissionScene.ToughBuilt != built;
+            // A zombie is brought in one frame (made, or a spare switched on: colliders and
+            // physics bodies are new objects) and starts in the next: both are its making,
+            // not what play costs frame after frame.
+            bool making = Spawned() != built || madeLastFrame;
+            madeLastFrame = Spawned() != built;
             watch?.Invoke(samples[i], making, host);
             if (making) continue;
             steadyBytes += bytes;
             steadyFrames++;
         }
         return new Figures(Percentiles.Of(samples, 50), Percentiles.Of(samples, 99),
-            steadyBytes / (double)Math.Max(1, steadyFrames), MissionScene.ToughBuilt - spawnsBefore);
+            steadyBytes / (double)Math.Max(1, steadyFrames), Spawned() - spawnsBefore);
     }
+
+    static int Spawned() => Quellbrook.Game.Weapons.SmartPool.instance?.ZombiesSpawned ?? 0;
 }

@@ -28,14 +28,10 @@ internal sealed class MissionScene : IDisposable
     /// <summary>The same kinds, too tough to die, so a crowd stays the same size for a whole measurement.</summary>
     public static Template[] Tough() => Enum.GetValues<ZombieKind>().Select(kind => new Template("tough " + kind, () =>
     {
-        ToughBuilt++;
         var zombie = GameObject.Instantiate(ZombieKinds.Template(kind));
         zombie.GetComponent<ZombieController>()!.zombieHealth = 1_000_000_000;
         return zombie;
     })).ToArray();
-
-    /// <summary>Tough zombies made so far: a frame in which one was made allocated its objects.</summary>
-    public static int ToughBuilt { get; private set; }
 
     private readonly string dataDirectory;
 

@@ -7,12 +7,12 @@ using Quellbrook.Game.Weapons;
 namespace Quellbrook.Benchmarks;
 
 /// <summary>
-/// Stands in for a player at the trigger: fires pistol bullets from the pool at a fixed rate
-/// towards whichever side has the nearer zombie, and may keep a number of bullets in flight.
+/// Stands in for a player at the trigger: fires pistol bullets from the pool at a fixed rate,
+/// left and right in turn, and may keep a number of bullets in flight.
 /// </summary>
 internal sealed class ScriptedShooter : Behaviour
 {
-    /// <summary>Seconds between shots when firing at the nearer zombie; 0 shoots nothing that way.</summary>
+    /// <summary>Seconds between shots into the crowd; 0 shoots nothing that way.</summary>
     public float fireRate;
 
     /// <summary>Keep this many bullets in flight, left and right in turn, fired along a lane this
@@ -24,10 +24,8 @@ internal sealed class ScriptedShooter : Behaviour
     public int refillPerFrame = 3;
     public float laneHeight = 3f;
 
-    // Room for the largest crowd measured, so that looking for the nearest allocates nothing.
-    private readonly List<GameObject> bodies = new(8192);
     private float sinceShot;
-    private bool right;
+    private bool right, aimRight;
 
     protected override void Update()
     {
@@ -53,16 +51,11 @@ internal sealed class ScriptedShooter : Behaviour
             sinceShot += Time.deltaTime;
             if (sinceShot < fireRate) return;
             sinceShot = 0f;
-            bodies.Clear();
-            GameObject.FindGameObjectsWithTag(TagManager.ZOMBIE_HEALTH_TAG, bodies);
-            float nearest = float.MaxValue;
-            float side = 0f;
-            foreach (var body in bodies)
-            {
-                float dx = body.transform.position.X - muzzle.X;
-                if (Math.Abs(dx) < nearest) { nearest = Math.Abs(dx); side = Math.Sign(dx); }
-            }
-            if (side != 0f) pool.SpawnBullet(muzzle, new Vector2(side, 0f), 0f, NameWeapon.PISTOL);
+            // Left and right in turn, as a player turning in a crowd on both sides would: a
+            // search of every body for the nearer side cost more than the whole frame it fed
+            // at thousands of zombies, and a player does not make one.
+            aimRight = !aimRight;
+            pool.SpawnBullet(muzzle, new Vector2(aimRight ? 1f : -1f, 0f), 0f, NameWeapon.PISTOL);
         }
     }
 }

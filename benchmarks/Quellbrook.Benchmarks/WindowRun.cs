@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Quellbrook.Desktop;
+using Quellbrook.Engine.Hosting;
 
 namespace Quellbrook.Benchmarks;
 
@@ -10,8 +11,10 @@ namespace Quellbrook.Benchmarks;
 /// the rasteriser's thread count, which decides what a software GL costs, and the pictures
 /// rasterised meanwhile, the frames whose still back was copied rather than drawn, and per
 /// frame the milliseconds of handing the draws over and of ending the frame (a window drawn
-/// into directly; the end is where a software GL finishes the picture). Bytes are counted over the frames that rasterised nothing: a picture
-/// first needed (or needed at a new size) is loaded and rasterised once, and allocates then.
+/// into directly; the end is where a software GL finishes the picture). Bytes are counted
+/// over the frames that rasterised nothing: a picture first needed (or needed at a new size)
+/// is loaded and rasterised once, and allocates then.
+/// Where frames allocate, the phases that did it are printed, bytes per counted frame each.
 /// </summary>
 internal readonly record struct WindowRun(int Frames, double Seconds, double CpuSeconds, double AllocPerFrame, int Rasters, long StillFrames, long Compositions, double DrawMs, double EndMs)
 {
@@ -31,6 +34,10 @@ internal readonly record struct WindowRun(int Frames, double Seconds, double Cpu
         var (startDraw, startEnd) = desktop.DrawAndEndTicks;
         long steadyBytes = 0;
         int steadyFrames = 0;
+        var phases = new FramePhases();
+        var phaseBytes = new long[FramePhases.Names.Length];
+        var phasesBefore = desktop.Host.Phases;
+        desktop.Host.Phases = phases;
         var sw = Stopwatch.StartNew();
         while (sw.Elapsed.TotalSeconds < measureSeconds)
         {
@@ -43,11 +50,19 @@ internal readonly record struct WindowRun(int Frames, double Seconds, double Cpu
             if (desktop.RasterCount != rasters) continue;
             steadyBytes += bytes;
             steadyFrames++;
+            for (int i = 0; i < phaseBytes.Length; i++) phaseBytes[i] += phases.Bytes[i];
         }
+        desktop.Host.Phases = phasesBefore;
         sw.Stop();
         process.Refresh();
         double cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
         int frames = desktop.FramesDrawn - startFrames;
+        if (steadyBytes != 0)
+        {
+            var where = Enumerable.Range(0, phaseBytes.Length).Where(i => phaseBytes[i] != 0)
+                .Select(i => $"{FramePhases.Names[i]}={phaseBytes[i] / (double)steadyFrames:F1}");
+            Console.WriteLine("  alloc_bytes_per_frame by phase: " + string.Join(" ", where));
+        }
         var (draw, end) = desktop.DrawAndEndTicks;
         double msPerFrame = 1000.0 / Stopwatch.Frequency / Math.Max(1, frames);
         return new WindowRun(frames, sw.Elapsed.TotalSeconds, cpu, steadyBytes / (double)Math.Max(1, steadyFrames), desktop.RasterCount - startRasters,

@@ -57,6 +57,13 @@ public sealed partial class Animator : Component
     }
 
     /// <summary>
+    /// Resolves the clips to the rig's parts now rather than at the first frame it plays:
+    /// for a rig made ahead of need, so that it starts playing without that work. The rig
+    /// must be complete and at rest, as it is when just made.
+    /// </summary>
+    public void BindRig() => EnsureBound();
+
+    /// <summary>
     /// Finds the rig's parts again at the next frame, for a rig whose parts were replaced
     /// (the parts' values then become their resting values).
     /// </summary>

@@ -27,12 +27,13 @@ public sealed partial class KeyMap
         (Cancel, 0, "Menus: back (see below)"),
     ];
 
-    /// <summary>The bindings as a Markdown table: action, keyboard, gamepad.</summary>
-    public string ToMarkdown()
+    /// <summary>One described action: what it does, and its keys and pad controls by name.</summary>
+    public readonly record struct Described(string Meaning, IReadOnlyList<string> Keys, IReadOnlyList<string> Pad);
+
+    /// <summary>The bound actions in the table's order, with the names of their keys and pad controls.</summary>
+    public List<Described> Describe()
     {
-        var sb = new StringBuilder();
-        sb.AppendLine("| action | keyboard | gamepad |");
-        sb.AppendLine("|---|---|---|");
+        var rows = new List<Described>(Rows.Length);
         foreach (var (action, direction, meaning) in Rows)
         {
             var keyNames = keys.Where(k => k.action == action && k.axisDirection == direction).Select(k => KeyName(k.key)).ToList();
@@ -41,12 +42,26 @@ public sealed partial class KeyMap
                 padNames.Add(StickName(a.source, direction * a.sign));
             if (stickNavigatesMenus && NavigationStick(action) is { } stick) padNames.Add(stick);
             if (keyNames.Count == 0 && padNames.Count == 0) continue;
-            sb.Append("| ").Append(meaning).Append(" | ")
-              .Append(keyNames.Count > 0 ? string.Join(", ", keyNames) : "—").Append(" | ")
-              .Append(padNames.Count > 0 ? string.Join(", ", padNames) : "—").AppendLine(" |");
+            rows.Add(new Described(meaning, keyNames, padNames));
         }
+        return rows;
+    }
+
+    /// <summary>The bindings as a Markdown table: action, keyboard, gamepad.</summary>
+    public string ToMarkdown()
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("| action | keyboard | gamepad |");
+        sb.AppendLine("|---|---|---|");
+        foreach (var row in Describe())
+            sb.Append("| ").Append(row.Meaning).Append(" | ")
+              .Append(Names(row.Keys)).Append(" | ")
+              .Append(Names(row.Pad)).AppendLine(" |");
         return sb.ToString();
     }
+
+    /// <summary>Names joined for a table cell; a dash for none.</summary>
+    public static string Names(IReadOnlyList<string> names) => names.Count > 0 ? string.Join(", ", names) : "—";
 
     /// <summary>Bindings the table would leave out because no row describes their action.</summary>
     internal IEnumerable<string> UndocumentedBindings()

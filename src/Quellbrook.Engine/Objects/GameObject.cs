@@ -187,6 +187,14 @@ public sealed class GameObject
     public static GameObject Instantiate(Template template, Transform parent)
         => RequireHost().World.Instantiate(template, null, 0f, parent);
 
+    /// <summary>
+    /// Builds a fresh copy of a template switched off: nothing in it wakes until it is first
+    /// switched on, when it wakes as a copy made then would. Making the copy is most of what
+    /// a copy costs, so what is made ahead of need costs little when it is needed.
+    /// </summary>
+    public static GameObject InstantiateInactive(Template template)
+        => RequireHost().World.Instantiate(template, null, 0f, null, active: false);
+
     /// <summary>Marks an object (and its children) for destruction at the end of this frame.</summary>
     public static void Destroy(GameObject? obj)
     {

@@ -9,72 +9,35 @@ namespace Quellbrook.Engine.Objects;
 /// matters when a crowd brings thousands of renderers and rig parts.
 ///
 /// Only appended to, or blanked, while a walk may be in progress; blanks are swept out at the
-/// end of the frame once they are a good share of the list, so a bullet switched off each frame
-/// in a crowd of thousands does not cost a pass over every component.
+/// end of frames once they are a good share of the list (see <see cref="CompactingList{T}"/>),
+/// so a bullet switched off each frame in a crowd of thousands does not cost a pass over every
+/// component.
 /// </summary>
 internal sealed class StepList
 {
     public enum Kind { Live, FixedUpdate, Update, LateUpdate }
 
-    readonly Kind _kind;
-    readonly List<Component?> _items = new(1024);
-    int _holes;
+    readonly CompactingList<Component> _items;
 
-    public StepList(Kind kind) => _kind = kind;
+    public StepList(Kind kind) => _items = new CompactingList<Component>(kind switch
+    {
+        Kind.FixedUpdate => static c => ref c.fixedIndex,
+        Kind.Update => static c => ref c.updateIndex,
+        Kind.LateUpdate => static c => ref c.lateIndex,
+        _ => static c => ref c.liveIndex,
+    });
 
     public int Count => _items.Count;
     public Component? this[int index] => _items[index];
 
-    ref int PlaceOf(Component c)
-    {
-        switch (_kind)
-        {
-            case Kind.FixedUpdate: return ref c.fixedIndex;
-            case Kind.Update: return ref c.updateIndex;
-            case Kind.LateUpdate: return ref c.lateIndex;
-            default: return ref c.liveIndex;
-        }
-    }
-
     /// <summary>False when it was already in.</summary>
-    public bool Add(Component c)
-    {
-        ref int place = ref PlaceOf(c);
-        if (place >= 0) return false;
-        place = _items.Count;
-        _items.Add(c);
-        return true;
-    }
+    public bool Add(Component c) => _items.Add(c);
 
     /// <summary>False when it was not in.</summary>
-    public bool Remove(Component c)
-    {
-        ref int place = ref PlaceOf(c);
-        if (place < 0) return false;
-        _items[place] = null;
-        place = -1;
-        _holes++;
-        return true;
-    }
+    public bool Remove(Component c) => _items.Remove(c);
 
-    /// <summary>Blanks are swept out once they are a quarter of a list (the world's objects keep the same rule).</summary>
-    public static bool WorthSweeping(int holes, int count) => holes > 0 && holes * 4 >= count;
-
-    /// <summary>Compacts the list, keeping the order, when the blanks are worth it (or always).</summary>
-    public void Sweep(bool always = false)
-    {
-        if (always ? _holes == 0 : !WorthSweeping(_holes, _items.Count)) return;
-        int w = 0;
-        for (int i = 0; i < _items.Count; i++)
-        {
-            var c = _items[i];
-            if (c == null) continue;
-            PlaceOf(c) = w;
-            _items[w++] = c;
-        }
-        _items.RemoveRange(w, _items.Count - w);
-        _holes = 0;
-    }
+    /// <summary>Sweeps blanks out a little at a time once they are worth it, or all at once.</summary>
+    public void Sweep(bool always = false) => _items.Sweep(always);
 
     static readonly Dictionary<Type, Kind[]> s_steps = new();
 

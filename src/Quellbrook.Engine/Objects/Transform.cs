@@ -71,7 +71,7 @@ public sealed class Transform
 
     public GameObject gameObject { get; }
     public Transform? parent => _parent;
-    public IReadOnlyList<Transform> children => _children;
+    public ChildList children => new(_children);
     public int childCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
@@ -173,4 +173,23 @@ public sealed class Transform
         if (!moved) Moved();
         Collider2D.ForgetRigidbodiesBelow(this);
     }
+}
+
+/// <summary>
+/// A transform's children, read only. A struct with its own enumerator, so walking the
+/// children in a loop allocates nothing: the read-only list interface it also offers would
+/// box an enumerator at every walk, and objects are switched on and off (their subtrees
+/// walked) many times a frame.
+/// </summary>
+public readonly struct ChildList : IReadOnlyList<Transform>
+{
+    readonly List<Transform> _list;
+
+    internal ChildList(List<Transform> list) => _list = list;
+
+    public int Count => _list.Count;
+    public Transform this[int index] => _list[index];
+    public List<Transform>.Enumerator GetEnumerator() => _list.GetEnumerator();
+    IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => _list.GetEnumerator();
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => _list.GetEnumerator();
 }

@@ -13,7 +13,7 @@ namespace Quellbrook.Engine.Objects;
 internal sealed class World
 {
     readonly GameHost _host;
-    readonly List<GameObject?> _objects = new(1024);
+    readonly CompactingList<GameObject> _objects = new(static o => ref o.indexInWorld);
     readonly Dictionary<string, List<GameObject>> _byTag = new();
     readonly StepList _live = new(StepList.Kind.Live);
     readonly StepList _fixedSteps = new(StepList.Kind.FixedUpdate);
@@ -25,8 +25,6 @@ internal sealed class World
     readonly List<Component> _componentDestroyQueue = new();
     readonly Stack<List<GameObject>> _scratch = new();
     int _buildDepth;
-    // Blanked objects not yet swept out (the same rule as the component walks, StepList).
-    int _objectHoles;
 
     public World(GameHost host) => _host = host;
 
@@ -60,7 +58,7 @@ internal sealed class World
         Return(built);
     }
 
-    public GameObject Instantiate(Template template, Vector2? position, float rotation, Transform? parent)
+    public GameObject Instantiate(Template template, Vector2? position, float rotation, Transform? parent, bool active = true)
     {
         BeginBuild();
         GameObject go;
@@ -73,6 +71,8 @@ internal sealed class World
                 go.transform.position = p;
                 go.transform.rotation = rotation;
             }
+            // Before the build ends, so that nothing in it wakes now.
+            if (!active) go.SetActive(false);
         }
         finally { EndBuild(); }
         return go;
@@ -82,7 +82,6 @@ internal sealed class World
     {
         if (go.registered) return;
         go.registered = true;
-        go.indexInWorld = _objects.Count;
         _objects.Add(go);
         ObjectCount++;
         TagList(go.tag).Add(go);
@@ -421,11 +420,7 @@ internal sealed class World
     void Unregister(GameObject go)
     {
         if (!go.registered) return;
-        if (go.indexInWorld >= 0 && go.indexInWorld < _objects.Count && _objects[go.indexInWorld] == go)
-        {
-            _objects[go.indexInWorld] = null;
-            _objectHoles++;
-        }
+        _objects.Remove(go);
         go.indexInWorld = -1;
         ObjectCount--;
         if (_byTag.TryGetValue(go.tag, out var list)) list.Remove(go);
@@ -433,19 +428,7 @@ internal sealed class World
 
     void Sweep(bool all = false)
     {
-        if (all ? _objectHoles > 0 : StepList.WorthSweeping(_objectHoles, _objects.Count))
-        {
-            int w = 0;
-            for (int i = 0; i < _objects.Count; i++)
-            {
-                var o = _objects[i];
-                if (o == null) continue;
-                o.indexInWorld = w;
-                _objects[w++] = o;
-            }
-            _objects.RemoveRange(w, _objects.Count - w);
-            _objectHoles = 0;
-        }
+        _objects.Sweep(all);
         _live.Sweep(all);
         _fixedSteps.Sweep(all);
         _updateSteps.Sweep(all);
@@ -456,8 +439,11 @@ internal sealed class World
     public void UnloadScene()
     {
         var roots = Rent();
-        foreach (var o in _objects)
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
             if (o != null && !o.destroyed && o.transform.parent == null && !o.survivesLoads) roots.Add(o);
+        }
         foreach (var r in roots) DestroyNow(r);
         Return(roots);
         // Anything still queued belonged to the old scene or is already gone.
@@ -470,8 +456,11 @@ internal sealed class World
 
     public GameObject? FindByName(string name)
     {
-        foreach (var o in _objects)
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
             if (o != null && o.activeInHierarchyCache && !o.destroyed && o.name == name) return o;
+        }
         return null;
     }
 
@@ -492,8 +481,9 @@ internal sealed class World
 
     public T? FindFirstOfType<T>() where T : class
     {
-        foreach (var o in _objects)
+        for (int i = 0; i < _objects.Count; i++)
         {
+            var o = _objects[i];
             if (o == null || !o.activeInHierarchyCache || o.destroyed) continue;
             foreach (var c in o.components)
                 if (c is T t && !c.destroyed) return t;
@@ -503,8 +493,9 @@ internal sealed class World
 
     public void FindAllOfType<T>(List<T> results) where T : class
     {
-        foreach (var o in _objects)
+        for (int i = 0; i < _objects.Count; i++)
         {
+            var o = _objects[i];
             if (o == null || !o.activeInHierarchyCache || o.destroyed) continue;
             foreach (var c in o.components)
                 if (c is T t && !c.destroyed) results.Add(t);
@@ -514,8 +505,11 @@ internal sealed class World
     /// <summary>Every registered object, active or not (for tools and renderers).</summary>
     public void AllObjects(List<GameObject> results)
     {
-        foreach (var o in _objects)
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
             if (o != null && !o.destroyed) results.Add(o);
+        }
     }
 
     List<GameObject> Rent() => _scratch.Count > 0 ? _scratch.Pop() : new List<GameObject>();

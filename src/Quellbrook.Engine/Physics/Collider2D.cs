@@ -73,10 +73,9 @@ public abstract class Collider2D : Component
     internal int gridLayer;
     internal long searchStamp;
 
-    // The trigger contacts it is in, as places in the world's contact list.
-    // Room for a few from the start: a crowd meeting the player one zombie after another would
-    // otherwise allocate a first list in frame after frame of play.
-    internal int[] contactSlots = new int[4];
+    // The trigger contacts it is in: the place of the first in the world's contact list, which
+    // links each to the next (-1 for none), and how many.
+    internal int firstContact = -1;
     internal int contactCount;
     // Set while a moving collider looks for its contacts: the pair this one is in with it.
     internal long partnerMark;

@@ -1,9 +1,9 @@
 namespace Quellbrook.Engine.Physics;
 
 /// <summary>
-/// An unordered growable list of colliders. Kept in a struct wrapper so that storing one is a
+/// A growable list of colliders, filled and emptied whole. Kept in a struct wrapper so that storing one is a
 /// plain write (an array of a non-sealed class pays a type check on every store, and the
-/// grid stores thousands a frame).
+/// searches store thousands a frame).
 /// </summary>
 internal sealed class ColliderBag
 {
@@ -26,17 +26,10 @@ internal sealed class ColliderBag
         _slots[Count++].Item = c;
     }
 
-    /// <summary>Takes one out by swapping the last one into its place; the order is not kept.</summary>
-    public bool Remove(Collider2D c)
+    /// <summary>Room for <paramref name="count"/> without growing.</summary>
+    public void Reserve(int count)
     {
-        for (int i = Count - 1; i >= 0; i--)
-        {
-            if (!ReferenceEquals(_slots[i].Item, c)) continue;
-            _slots[i] = _slots[--Count];
-            _slots[Count].Item = null!;
-            return true;
-        }
-        return false;
+        if (count > _slots.Length) Array.Resize(ref _slots, count);
     }
 
     public void Clear()

@@ -15,19 +15,23 @@ public sealed partial class PhysicsWorld
         public long Id;
         public int Seen;
         public bool Entered;
-        // Where this pair sits in A's and in B's own list of contacts.
-        public int SlotInA, SlotInB;
+        // A's and B's own lists of contacts run through the pairs: the places of the next and
+        // the previous contact of each side, -1 at the ends.
+        public int NextA, PrevA, NextB, PrevB;
     }
 
     /// <summary>A report to make; a begin names its contact's place and id, to see at delivery whether it still goes on.</summary>
     readonly record struct PairEvent(long Key, Collider2D A, Collider2D B, bool Enter, int Place = -1, long Id = 0);
 
     // The contacts going on, each in a place of its own for as long as it lasts; each collider
-    // lists the places of its own contacts, so one that leaves ends them without a search, and
-    // a moving collider finds the contacts it already has without a look-up.
+    // has a list of its own contacts threaded through their places, so one that leaves ends
+    // them without a search, and a moving collider finds the contacts it already has without
+    // a look-up. The places are the only store of contacts, so a crowd piling onto the
+    // barricade or the player needs no list of its own to grow; there is room for
+    // ContactsPerCollider for every collider the world knows (see Reserve).
     Pair[] _pairList = new Pair[256];
     int _pairPlaces; // places in use or freed, from the start
-    int[] _freePlaces = new int[64];
+    int[] _freePlaces = new int[256]; // always as long as the place list: it never fills
     int _freeCount;
     int _pairCount;
     long _lastPairId;
@@ -94,13 +98,14 @@ public sealed partial class PhysicsWorld
             // Its partners are marked with their pair, so a contact that goes on is found
             // without a look-up; only a new one goes to the index.
             long mark = ++_markStamp;
-            for (int k = 0; k < a.contactCount; k++)
+            for (int index = a.firstContact; index >= 0;)
             {
-                int index = a.contactSlots[k];
                 ref var pair = ref _pairList[index];
-                var partner = pair.A == a ? pair.B : pair.A;
+                bool isA = pair.A == a;
+                var partner = isA ? pair.B : pair.A;
                 partner.partnerMark = mark;
                 partner.partnerPair = index;
+                index = isA ? pair.NextA : pair.NextB;
             }
             var near = Near(a.minX, a.maxX, a.minY, a.maxY, ShapeGrid.EveryLayer);
             for (int j = 0; j < near.Count; j++)
@@ -149,7 +154,8 @@ public sealed partial class PhysicsWorld
         if (_freeCount > 0) place = _freePlaces[--_freeCount];
         else
         {
-            if (_pairPlaces == _pairList.Length) Array.Resize(ref _pairList, _pairList.Length * 2);
+            // Only a pile-up beyond any the scene's colliders were reserved for gets here.
+            if (_pairPlaces == _pairList.Length) ReservePairs(_pairList.Length * 2);
             place = _pairPlaces++;
         }
         _pairCount++;
@@ -161,40 +167,74 @@ public sealed partial class PhysicsWorld
             Id = ++_lastPairId,
             Seen = seen,
             Entered = entered,
-            SlotInA = AddContactSlot(lo, place),
-            SlotInB = AddContactSlot(hi, place),
+            NextA = lo.firstContact,
+            PrevA = -1,
+            NextB = hi.firstContact,
+            PrevB = -1,
         };
+        LinkFirst(lo, place);
+        LinkFirst(hi, place);
         return place;
     }
 
-    static int AddContactSlot(Collider2D c, int pairIndex)
+    /// <summary>Room for <paramref name="pairs"/> contacts, and for the reports of as many, without growing.</summary>
+    void ReservePairs(int pairs)
     {
-        if (c.contactCount == c.contactSlots.Length) Array.Resize(ref c.contactSlots, Math.Max(4, c.contactCount * 2));
-        c.contactSlots[c.contactCount] = pairIndex;
-        return c.contactCount++;
+        if (pairs <= _pairList.Length) return;
+        int size = (int)BitOperations.RoundUpToPowerOf2((uint)pairs);
+        Array.Resize(ref _pairList, size);
+        Array.Resize(ref _freePlaces, size);
+        _stepEvents.EnsureCapacity(size);
+        _queue.EnsureCapacity(size);
+        if (_sortKeys.Length < size)
+        {
+            _sortKeys = new ReportSort.Entry[size];
+            _sortScratch = new PairEvent[size];
+        }
+    }
+
+    // The new pair at place already names c's old first contact as its next one.
+    void LinkFirst(Collider2D c, int place)
+    {
+        int old = c.firstContact;
+        if (old >= 0)
+        {
+            ref var next = ref _pairList[old];
+            if (next.A == c) next.PrevA = place;
+            else next.PrevB = place;
+        }
+        c.firstContact = place;
+        c.contactCount++;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void RemovePairAt(int place)
     {
         ref var pair = ref _pairList[place];
-        RemoveContactSlot(pair.A, pair.SlotInA);
-        RemoveContactSlot(pair.B, pair.SlotInB);
+        Unlink(pair.A, pair.PrevA, pair.NextA);
+        Unlink(pair.B, pair.PrevB, pair.NextB);
         pair = default;
         _pairCount--;
-        if (_freeCount == _freePlaces.Length) Array.Resize(ref _freePlaces, _freePlaces.Length * 2);
         _freePlaces[_freeCount++] = place;
     }
 
-    void RemoveContactSlot(Collider2D c, int slot)
+    /// <summary>Joins the neighbours of a contact leaving <paramref name="c"/>'s list.</summary>
+    void Unlink(Collider2D c, int prev, int next)
     {
-        int last = --c.contactCount;
-        if (slot == last) return;
-        int moved = c.contactSlots[last];
-        c.contactSlots[slot] = moved;
-        ref var other = ref _pairList[moved];
-        if (other.A == c) other.SlotInA = slot;
-        else other.SlotInB = slot;
+        if (prev >= 0)
+        {
+            ref var p = ref _pairList[prev];
+            if (p.A == c) p.NextA = next;
+            else p.NextB = next;
+        }
+        else c.firstContact = next;
+        if (next >= 0)
+        {
+            ref var n = ref _pairList[next];
+            if (n.A == c) n.PrevA = prev;
+            else n.PrevB = prev;
+        }
+        c.contactCount--;
     }
 
     /// <summary>Drops the list without touching the colliders, which another world has taken over.</summary>
@@ -211,9 +251,9 @@ public sealed partial class PhysicsWorld
     void EndContactsOf(Collider2D c)
     {
         int start = _queue.Count;
-        while (c.contactCount > 0)
+        while (c.firstContact >= 0)
         {
-            int index = c.contactSlots[c.contactCount - 1];
+            int index = c.firstContact;
             ref var pair = ref _pairList[index];
             if (pair.Entered) _queue.Add(new PairEvent(pair.Key, pair.A, pair.B, false));
             RemovePairAt(index);

@@ -81,7 +81,12 @@ public sealed partial class PhysicsWorld
     internal void AddCollider(Collider2D c)
     {
         if (c.registryIndex >= 0) return;
-        if (c.world != null && c.world != this) ForgetEngineSide(c);
+        if (c.world != this)
+        {
+            if (c.world != null) ForgetEngineSide(c);
+            _knownColliders++;
+            Reserve();
+        }
         c.world = this;
         c.registryIndex = _colliders.Count;
         _colliders.Add(c);
@@ -108,6 +113,8 @@ public sealed partial class PhysicsWorld
         RemoveCollider(c);
         if (c.ownBody is { } own && own.World == _aether) _aether.Remove(own);
         ForgetEngineSide(c);
+        c.world = null;
+        _knownColliders--;
     }
 
     internal void AddRigidbody(Rigidbody2D rb)
@@ -118,6 +125,9 @@ public sealed partial class PhysicsWorld
         rb.registryIndex = _rigidbodies.Count;
         _rigidbodies.Add(rb);
         Collider2D.ForgetRigidbodiesBelow(rb.transform);
+        // Made now rather than at the next step: a pool that switches its objects on and off
+        // once as it fills then pays for them there, and not at the first shot in the middle of play.
+        if (rb.body == null || rb.body.World != _aether) EnsureBody(rb);
     }
 
     internal void RemoveRigidbody(Rigidbody2D rb)
@@ -140,6 +150,35 @@ public sealed partial class PhysicsWorld
             _aether.Remove(b);
         }
         ForgetEngineSide(rb);
+    }
+
+    // How much room the stores keep for each collider the world knows (taking part now or
+    // switched off for a while, as a pooled bullet is): what the crowds of the missions need,
+    // measured, with some to spare (a crowd pressed against the barricade makes under two
+    // contacts a collider; a zombie's colliders cover up to four cells, of a list's blocks
+    // most are full).
+    const int ContactsPerCollider = 2, CellsPerCollider = 4, BlocksPerCollider = 2;
+
+    // Colliders that joined this world and were not destroyed, and the count the stores were last sized for.
+    int _knownColliders, _reservedFor;
+
+    /// <summary>
+    /// Sizes every store the step and the queries fill for the colliders the world knows, in
+    /// doublings, so they grow while objects are made (a zombie joining, a pool filled) and
+    /// not in the middle of play when a crowd gathers more contacts than ever before.
+    /// </summary>
+    void Reserve()
+    {
+        if (_knownColliders <= _reservedFor) return;
+        int n = (int)BitOperations.RoundUpToPowerOf2((uint)_knownColliders);
+        _reservedFor = n;
+        _colliders.EnsureCapacity(n);
+        _movers.EnsureCapacity(n);
+        _reshapedColliders.EnsureCapacity(n);
+        _movedTransforms.EnsureCapacity(n);
+        _near.Reserve(n);
+        _grid.Reserve(n * CellsPerCollider, n * BlocksPerCollider);
+        ReservePairs(n * ContactsPerCollider);
     }
 
     static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
@@ -178,7 +217,9 @@ public sealed partial class PhysicsWorld
             ref var pair = ref previous._pairList[i];
             if (pair.Id == 0) continue;
             pair.A.contactCount = 0;
+            pair.A.firstContact = -1;
             pair.B.contactCount = 0;
+            pair.B.firstContact = -1;
         }
         foreach (var c in previous._colliders)
         {

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Quellbrook.Game.Audio;
 
 public sealed partial class AudioManager
@@ -14,12 +12,24 @@ public sealed partial class AudioManager
     /// not on the weapon, so switching weapons or leaving the scene mid-reload still lets the
     /// second half sound; two reloads close together run side by side.
     /// </summary>
-    public void PlayReloadSound() => StartCoroutine(ReloadSequence());
+    public void PlayReloadSound() => (_reloadSequences ??= new Weapons.SequencePool(ReloadStage, prepared: 2)).Start(this);
 
-    private IEnumerator ReloadSequence()
+    // Copies made once and started again: a compiler-made iterator would be a new object at
+    // every reload.
+    private Weapons.SequencePool? _reloadSequences;
+
+    private WaitForSeconds? ReloadStage(ref int stage)
     {
-        Play(reloadSound, ReloadClip);
-        yield return ClipDropWait;
-        Play(reloadSound, clipdrop);
+        switch (stage++)
+        {
+            case 0:
+                Play(reloadSound, ReloadClip);
+                return ClipDropWait;
+            case 1:
+                Play(reloadSound, clipdrop);
+                return null;
+            default:
+                return null;
+        }
     }
 }

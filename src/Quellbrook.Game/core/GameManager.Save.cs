@@ -116,8 +116,31 @@ public sealed partial class GameManager
     /// the values in memory for the next save, raises <see cref="ProgressNotSaved"/> and logs its
     /// reason once, until the reason changes or a save succeeds.
     /// </summary>
+    /// <summary>
+    /// Saves at the end of this frame, once however often it is asked for in the frame: a
+    /// blast that drops twenty zombies pays twenty kills in one frame, and twenty durable
+    /// writes there (each flushed to the disk) would stall that frame for as long as the disk
+    /// takes, twenty times over.
+    /// </summary>
+    public void SaveAtFrameEnd() => _saveDue = true;
+
+    private bool _saveDue;
+
+    /// <summary>Save files written by this manager (for the tests).</summary>
+    internal int SavesWritten { get; private set; }
+
+    protected override void LateUpdate() => SaveIfDue();
+
+    private void SaveIfDue()
+    {
+        if (!_saveDue) return;
+        _saveDue = false;
+        SaveGameData();
+    }
+
     public void SaveGameData()
     {
+        _saveDue = false;
         string path = SavePath;
         GameData record = gameData ??= new GameData();
         CopyInto(record);
@@ -134,6 +157,7 @@ public sealed partial class GameManager
         try
         {
             DurableFile.WriteAll(path, GameDataFormat.ToBytes(record));
+            SavesWritten++;
         }
         catch (Exception e)
         {

@@ -84,7 +84,12 @@ public sealed partial class GameManager : Behaviour
 
     protected override void OnEnable() => SceneManager.sceneLoaded += OnSceneLoaded;
 
-    protected override void OnDisable() => SceneManager.sceneLoaded -= OnSceneLoaded;
+    protected override void OnDisable()
+    {
+        SceneManager.sceneLoaded -= OnSceneLoaded;
+        // Switched off or going before the frame's end: what was asked to be saved is saved now.
+        SaveIfDue();
+    }
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {

@@ -10,8 +10,18 @@ namespace Quellbrook.Game.Weapons;
 /// </summary>
 internal sealed class HudNumber
 {
-    const int CachedBelow = 10_000;
-    static readonly string?[] Texts = new string?[CachedBelow];
+    const int CachedBelow = 10_000, MadeAhead = 1_000;
+    static readonly string?[] Texts = MakeAhead();
+
+    // The counts a magazine and a belt of rounds run through are spelled before play, so that
+    // the first time a count comes up in a fight makes no text then; rarer ones are made the
+    // first time they show.
+    static string?[] MakeAhead()
+    {
+        var texts = new string?[CachedBelow];
+        for (int i = 0; i < MadeAhead; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        return texts;
+    }
 
     int _lastLarge = -1;
     string _lastLargeText = "";

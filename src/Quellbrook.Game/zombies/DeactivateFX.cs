@@ -13,7 +13,11 @@ public sealed class DeactivateFX : Behaviour
     /// <summary>Designer-set: destroy the object once it has switched itself off.</summary>
     public bool destroyAfterwards;
 
-    protected override void OnEnable() => Invoke(Deactivate, Lifetime);
+    // Made once: a casing is switched on at every shot, and a method group made into a
+    // delegate there would be a new object each time.
+    private Action? _deactivate;
+
+    protected override void OnEnable() => Invoke(_deactivate ??= Deactivate, Lifetime);
 
     private void Deactivate()
     {

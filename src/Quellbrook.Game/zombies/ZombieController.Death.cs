@@ -1,4 +1,3 @@
-using System.Collections;
 using Quellbrook.Game.Audio;
 using Quellbrook.Game.Core;
 
@@ -26,19 +25,33 @@ public sealed partial class ZombieController
         dying = true;
         zombie_Alive = false;
         zombie_Animation?.Dead();
-        StartCoroutine(DeathSequence());
+        _death.Start(this);
     }
 
-    private IEnumerator DeathSequence()
-    {
-        AudioManager.Live?.playZombieDieSound();
-        yield return DeathWait;
+    // Made with the zombie, not at its death: a compiler-made iterator would be a new object
+    // in the frame a zombie falls, and in a fight they fall every few frames.
+    private readonly Weapons.ReusableSequence _death;
 
+    public ZombieController() => _death = new Weapons.ReusableSequence(DeathStage);
+
+    private WaitForSeconds? DeathStage(ref int stage)
+    {
+        if (stage++ == 0)
+        {
+            AudioManager.Live?.playZombieDieSound();
+            return DeathWait;
+        }
+        if (stage == 2) PayAndGo();
+        return null;
+    }
+
+    private void PayAndGo()
+    {
         var manager = GameManager.instance;
         if (manager.IsAlive())
         {
             manager.XPScore += 1;
-            manager.SaveGameData();
+            manager.SaveAtFrameEnd();
         }
         Mission?.ZombieDied();
 

@@ -1,6 +1,6 @@
-using System.Collections;
 using Quellbrook.Game.Audio;
 using Quellbrook.Game.Core;
+using Quellbrook.Game.Weapons;
 
 namespace Quellbrook.Game.Zombies;
 
@@ -27,11 +27,30 @@ public sealed class ZombieSpawner : Behaviour
         if (zombiePrefab != null)
         {
             Vector2 at = spawnPoint != null ? spawnPoint.position : transform.position;
-            zombie = Instantiate(zombiePrefab, at, 0f);
+            // A spare made at the mission's start, when the pool has one of this kind.
+            zombie = SmartPool.instance.IsAlive() ? SmartPool.instance!.SpawnZombie(zombiePrefab, at) : Instantiate(zombiePrefab, at, 0f);
             FaceThePlayer(zombie.transform, player.position.X);
         }
         AudioManager.Live?.playZombieRiseSound();
-        StartCoroutine(deactivateSpawner());
+        _switchOff.Start(this);
+    }
+
+    // Made with the grave: an endless run opens graves wave after wave, and a compiler-made
+    // iterator would be a new object at each.
+    private readonly ReusableSequence _switchOff;
+    private readonly WaitForSeconds _lingering = new(0f);
+
+    public ZombieSpawner() => _switchOff = new ReusableSequence(SwitchOffStage);
+
+    private WaitForSeconds? SwitchOffStage(ref int stage)
+    {
+        if (stage++ == 0)
+        {
+            _lingering.seconds = GameRandom.Range(5f, 6f);
+            return _lingering;
+        }
+        gameObject.SetActive(false);
+        return null;
     }
 
     /// <summary>Art faces left at scale +1; exactly under the player it keeps the template's facing.</summary>
@@ -40,11 +59,5 @@ public sealed class ZombieSpawner : Behaviour
         float x = raised.position.X;
         if (x < playerX) raised.localScale = new Vector2(-1f, 1f);
         else if (x > playerX) raised.localScale = new Vector2(1f, 1f);
-    }
-
-    private IEnumerator deactivateSpawner()
-    {
-        yield return new WaitForSeconds(GameRandom.Range(5f, 6f));
-        gameObject.SetActive(false);
     }
 }

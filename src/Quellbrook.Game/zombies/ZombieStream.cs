@@ -8,7 +8,7 @@ namespace Quellbrook.Game.Zombies;
 /// <summary>
 /// What each call of the mission's zombie stream does. The stream's timer lives on the
 /// projectile pool's object (one fixed interval per mission, the first call at once); this
-/// places one fresh zombie beside the camera by the mission's goal, and says when to stop.
+/// places one zombie beside the camera by the mission's goal, and says when to stop.
 /// </summary>
 public static class ZombieStream
 {
@@ -39,7 +39,7 @@ public static class ZombieStream
                 float y = GameRandom.Range(pool.y_Spawn_Pos_Min, pool.y_Spawn_Pos_Max);
                 var kind = DrawKind(pool.zombies);
                 if (kind != null && camera.IsAlive())
-                    GameObject.Instantiate(kind, new Vector2(camera.transform.position.X - DefenceOffset, y), 0f);
+                    pool.SpawnZombie(kind, new Vector2(camera.transform.position.X - DefenceOffset, y));
                 return true;
             }
             case GameGoal.KILLZOMBIES:
@@ -53,7 +53,7 @@ public static class ZombieStream
                 if (kind != null && camera.IsAlive())
                 {
                     float x = camera.transform.position.X + (right ? d : -d);
-                    GameObject.Instantiate(kind, new Vector2(x, y), 0f);
+                    pool.SpawnZombie(kind, new Vector2(x, y));
                 }
                 return true;
             }

@@ -135,13 +135,10 @@ public static partial class MainMenuScene
             Anchor.Top, new Vector2(0, 174 + rows.Count * 20), new Vector2(1040, 24), 16f);
     }
 
-    /// <summary>The key map's table as rows of action, keyboard and gamepad.</summary>
+    /// <summary>The key map's rows: action, keyboard and gamepad.</summary>
     public static List<(string action, string keys, string pad)> ControlRows() =>
-        KeyMap.Default.ToMarkdown().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Skip(2)
-            .Select(line => line.Trim('|').Split('|', StringSplitOptions.TrimEntries))
-            .Where(cells => cells.Length == 3)
+        KeyMap.Default.Describe()
             // The README's pointer to its own notes means nothing on this page.
-            .Select(cells => (cells[0].Replace(" (see below)", "", StringComparison.Ordinal), cells[1], cells[2]))
+            .Select(row => (row.Meaning.Replace(" (see below)", "", StringComparison.Ordinal), KeyMap.Names(row.Keys), KeyMap.Names(row.Pad)))
             .ToList();
 }

@@ -47,7 +47,7 @@ public static partial class MainMenuScene
                 TextAlign.MiddleLeft, Ui.Accent);
             Ui.Picture("goal", c, MenuContent.GoalIcon(words.Goal), Anchor.Top, new Vector2(0, 30), new Vector2(72, 72));
             Small("name", c, words.Name, Anchor.Top, new Vector2(0, 118), new Vector2(214, 32), 22f, Ui.Accent);
-            Small("goal text", c, Wrap(words.Briefing, 26), Anchor.Top, new Vector2(0, 154), new Vector2(214, 60), 16f);
+            Small("goal text", c, TextWrap.Wrap(words.Briefing, 26), Anchor.Top, new Vector2(0, 154), new Vector2(214, 60), 16f);
             Ui.Picture("star", c, "hud/icon_xp_star.svg", Anchor.Bottom, new Vector2(-54, -14), new Vector2(28, 28));
             Small("rank", c, launcher.MinimumXp == 0 ? "Open" : $"{launcher.MinimumXp} XP", Anchor.Bottom, new Vector2(30, -12), new Vector2(130, 32), 22f,
                 align: TextAlign.MiddleLeft);
@@ -87,24 +87,6 @@ public static partial class MainMenuScene
         cover.GetComponent<Image>()!.blocksPointer = true;
         cover.AddComponent<LockCover>().covered = covered;
         return cover;
-    }
-
-    /// <summary>Breaks a line at the last space before <paramref name="width"/> characters, for the cards' narrow lines.</summary>
-    static string Wrap(string text, int width)
-    {
-        var lines = new List<string>();
-        var line = "";
-        foreach (var word in text.Split(' '))
-        {
-            if (line.Length > 0 && line.Length + 1 + word.Length > width)
-            {
-                lines.Add(line);
-                line = word;
-            }
-            else line = line.Length == 0 ? word : line + " " + word;
-        }
-        lines.Add(line);
-        return string.Join("\n", lines);
     }
 
     static void StoryOverlay(MainMenuController menu)

@@ -134,25 +134,4 @@ public sealed class CutscenePlayer : Behaviour
     {
         if (caption != null) caption.text = captions[_panel][..(int)_typed];
     }
-
-    /// <summary>Breaks a caption into lines of at most <paramref name="width"/> letters, at the spaces.</summary>
-    public static string Wrap(string text, int width)
-    {
-        var lines = new List<string>();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var line = "";
-            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            {
-                if (line.Length > 0 && line.Length + 1 + word.Length > width)
-                {
-                    lines.Add(line);
-                    line = word;
-                }
-                else line = line.Length == 0 ? word : line + " " + word;
-            }
-            lines.Add(line);
-        }
-        return string.Join("\n", lines);
-    }
 }

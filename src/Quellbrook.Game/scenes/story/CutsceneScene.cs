@@ -42,7 +42,7 @@ public static class CutsceneScene
         var buttons = new GameObject("Cutscene Buttons").AddComponent<cutsceneController>();
         var player = buttons.gameObject.AddComponent<CutscenePlayer>();
         player.panels = panels;
-        player.captions = panels.Select(p => CutscenePlayer.Wrap(p.Caption, CaptionWidth)).ToArray();
+        player.captions = panels.Select(p => TextWrap.Wrap(p.Caption, CaptionWidth)).ToArray();
         player.pictureX = pictureX;
         player.view = camera;
         player.finish = cutscene.Finish(buttons);

@@ -12,8 +12,11 @@ namespace Quellbrook.Tests.Engine.Physics;
 /// </summary>
 public class BroadPhaseTests
 {
-    [Fact]
-    public void Queries_agree_with_a_search_of_every_collider_whatever_changed_in_between()
+    // Spread along a street, and packed into a few cells (a crowd: long lists per cell and layer).
+    [Theory]
+    [InlineData(60f, 6f)]
+    [InlineData(3f, 2f)]
+    public void Queries_agree_with_a_search_of_every_collider_whatever_changed_in_between(float spreadX, float spreadY)
     {
         var rng = new Random(7);
         var colliders = new List<Collider2D>();
@@ -23,7 +26,7 @@ public class BroadPhaseTests
             for (int i = 0; i < 160; i++)
             {
                 var go = new GameObject("c" + i) { layer = rng.Next(4) };
-                go.transform.position = new Vector2(Range(rng, -60, 60), Range(rng, -6, 6));
+                go.transform.position = new Vector2(Range(rng, -spreadX, spreadX), Range(rng, -spreadY, spreadY));
                 go.transform.rotation = Range(rng, -180, 180);
                 if (i % 5 == 0 && roots.Count > 0)
                 {

@@ -79,7 +79,7 @@ public sealed class DistrictBackdropTests
         }
 
         using var library = new ArtLibrary(AssetPaths.Art);
-        Assert.Empty(laid.Pictures.Where(p => p == null || library.Get(p).IsBroken));
+        Assert.DoesNotContain(laid.Pictures, p => p == null || library.Get(p).IsBroken);
         Assert.Contains(band, laid.Pictures);
 
         // The far layers stop within a 64th of their height under the band's opaque rows, so those rows must be opaque edge to edge.

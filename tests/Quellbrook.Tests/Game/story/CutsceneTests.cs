@@ -2,6 +2,7 @@ using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.UI;
 using Quellbrook.Game.Core;
+using Quellbrook.Game.Scenes;
 using Quellbrook.Game.Scenes.Story;
 using Quellbrook.Tests.Game.Scenes;
 
@@ -105,7 +106,7 @@ public sealed class CutsceneTests
     public void Every_caption_fits_its_band_and_every_text_is_readable()
     {
         foreach (var c in CutsceneTable.Rows)
-            foreach (var caption in c.Panels.Select(p => CutscenePlayer.Wrap(p.Caption, CutsceneScene.CaptionWidth)))
+            foreach (var caption in c.Panels.Select(p => TextWrap.Wrap(p.Caption, CutsceneScene.CaptionWidth)))
             {
                 Assert.True(caption.Split('\n').Length <= 3, $"{c.Title}: \"{caption}\" needs more than three lines");
                 Assert.All(caption.Split('\n'), line => Assert.True(line.Length <= CutsceneScene.CaptionWidth));

@@ -155,6 +155,26 @@ public sealed class ZombieDeathTests
     }
 
     [Fact]
+    public void Kills_paid_in_one_frame_are_saved_together_at_its_end()
+    {
+        var zombies = new List<ZombieController>();
+        using var world = new ZombieWorld(Kill(ZombieGoal.PLAYER), () =>
+        {
+            for (int i = 0; i < 5; i++)
+                zombies.Add(GameObject.Instantiate(ZombieTemplates.Zombie(), new Vector2(2f + i, -3f)).GetComponent<ZombieController>()!);
+        }).Load();
+
+        foreach (var z in zombies) z.DealDamage(10); // one blast
+        world.Run(1.9f);
+        int before = ZombieWorld.Manager.SavesWritten;
+        Assert.True(world.Host.RunUntil(() => zombies.All(z => z.IsDestroyed), 0.5f));
+
+        Assert.Equal(before + 1, ZombieWorld.Manager.SavesWritten);
+        Assert.Equal(5, ZombieWorld.Manager.XPScore);
+        Assert.Equal(5, ZombieWorld.Saved(world.SavePath).XpCount);
+    }
+
+    [Fact]
     public void A_pooled_effect_switches_itself_off_two_seconds_after_each_showing()
     {
         GameObject? casing = null;

@@ -89,6 +89,38 @@ public sealed class ZombieSpawningTests
     }
 
     [Fact]
+    public void The_stream_sends_the_spares_made_at_the_start_then_makes_fresh_ones()
+    {
+        using var world = new ZombieWorld(c =>
+        {
+            c.gameGoal = GameGoal.KILLZOMBIES;
+            c.zombieGoal = ZombieGoal.menu;
+        }, () =>
+        {
+            var pool = new GameObject("Smart Pool").AddComponent<SmartPool>();
+            pool.zombies = [KindA];
+            pool.spareZombies = 2;
+        }, CameraX);
+        GameRandom.ForceFloats(1f);
+        world.Load();
+        var spares = world.Host.AllObjects().Where(o => o.name == "kind a" && !o.activeSelf).ToList();
+        // The first is already sent; the other still waits, switched off.
+        Assert.Single(spares);
+        var first = Assert.Single(Streamed(world));
+
+        world.Run(1.05f);
+        var second = Assert.Single(Streamed(world), z => z != first);
+        Assert.Same(spares[0], second.gameObject);
+        // Placed by the stream's rule when sent, as a fresh one would be.
+        Assert.InRange(MathF.Abs(second.transform.position.X - CameraX), 10f - 1e-4f, 15f + 1e-4f);
+
+        world.Run(1f);
+        Assert.Equal(3, Streamed(world).Count);
+        Assert.Equal(3, SmartPool.instance!.ZombiesSpawned);
+        Assert.DoesNotContain(world.Host.AllObjects(), o => o.name == "kind a" && !o.activeSelf);
+    }
+
+    [Fact]
     public void The_stream_turns_two_sided_once_a_breached_defence_becomes_a_countdown()
     {
         using var world = StreamWorld(GameGoal.DEFENCE);
