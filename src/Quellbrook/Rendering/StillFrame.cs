@@ -156,7 +156,7 @@ internal sealed class StillFrame
 
     /// <summary>
     /// While set, a frame uses the kept picture but teaches nothing: a frame drawn again (a
-    /// screenshot) is the frame before to the last draw, and would make even what moves look still.
+    /// screenshot) is the last frame over again, and would make even what moves look still.
     /// </summary>
     public bool Redrawing { get; set; }
 
