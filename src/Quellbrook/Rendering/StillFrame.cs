@@ -310,6 +310,14 @@ internal sealed class StillFrame
             // What differed has stopped changing: kept again as it is now.
             if (steady >= _cachedCount) length = steady;
         }
+        else if (_served >= ServedEnough && _nowCount >= _cachedCount && FirstBarrier() >= _cachedCount)
+        {
+            // One change after a long still stretch (the menu's sky moved on by a pixel): the
+            // same run as it is now is likely the next frames' too, so it is kept at once.
+            length = _cachedCount;
+            if (AreaOf(1, length, default, false) < MinArea) length = 0;
+            _served = 0;
+        }
         else
         {
             length = AlikeStart(out var damage, out bool any);
@@ -359,6 +367,13 @@ internal sealed class StillFrame
         damage = upTo;
         any = anyUpTo;
         return end;
+    }
+
+    int FirstBarrier()
+    {
+        for (int i = 0; i < _nowCount; i++)
+            if (_now[i].kind == DrawKind.Barrier) return i;
+        return _nowCount;
     }
 
     void Schedule(int length)
