@@ -29,10 +29,10 @@ public static class MissionBenchmark
     {
         int zombies = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : DefaultZombies;
         var frame = Measure(zombies);
-        return $"zombies={zombies} mission_frame_us_p50={frame.P50:F0} mission_frame_us_p99={frame.P99:F0} alloc_bytes_per_frame={frame.AllocPerFrame:F0} spawns={frame.Spawns}";
+        return $"zombies={zombies} mission_frame_us_p50={frame.P50:F0} mission_frame_us_p99={frame.P99:F0} alloc_bytes_per_frame={frame.AllocPerFrame:F0} spawns={frame.Spawns} collections={frame.Collections}";
     }
 
-    public readonly record struct Figures(double P50, double P99, double AllocPerFrame, int Spawns);
+    public readonly record struct Figures(double P50, double P99, double AllocPerFrame, int Spawns, int Collections);
 
     /// <summary>The crowd's frame times and what a frame allocates, one fresh mission per call.</summary>
     public static Figures Measure(int zombies) => Measure(zombies, null);
@@ -53,6 +53,15 @@ public static class MissionBenchmark
         var host = mission.Host;
         host.Load(1);
         host.Step(WarmupFrames);
+        // The warm-up made thousands of objects, and an earlier mission of the same process
+        // left its own behind: collected now, before the measured frames, so a collection the
+        // measured frames did not cause is not what they are timed with.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        // A compacting collection moves the crowd's objects: a few frames bring them back into the caches.
+        host.Step(60);
+        int collectionsBefore = GC.CollectionCount(0);
 
         var samples = new double[Frames];
         var sw = new Stopwatch();
@@ -79,7 +88,7 @@ public static class MissionBenchmark
             steadyFrames++;
         }
         return new Figures(Percentiles.Of(samples, 50), Percentiles.Of(samples, 99),
-            steadyBytes / (double)Math.Max(1, steadyFrames), Spawned() - spawnsBefore);
+            steadyBytes / (double)Math.Max(1, steadyFrames), Spawned() - spawnsBefore, GC.CollectionCount(0) - collectionsBefore);
     }
 
     static int Spawned() => Quellbrook.Game.Weapons.SmartPool.instance?.ZombiesSpawned ?? 0;

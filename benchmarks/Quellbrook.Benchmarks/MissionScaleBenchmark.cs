@@ -25,7 +25,7 @@ public static class MissionScaleBenchmark
             p50[i] = frame.P50;
             worstAlloc = Math.Max(worstAlloc, frame.AllocPerFrame);
             worstTail = Math.Max(worstTail, frame.P99 / frame.P50);
-            Console.WriteLine($"zombies={Sizes[i]} p50_us={frame.P50:F0} p99_us={frame.P99:F0} p99_over_p50={frame.P99 / frame.P50:F2} alloc_bytes_per_frame={frame.AllocPerFrame:F0} spawns={frame.Spawns}");
+            Console.WriteLine($"zombies={Sizes[i]} p50_us={frame.P50:F0} p99_us={frame.P99:F0} p99_over_p50={frame.P99 / frame.P50:F2} alloc_bytes_per_frame={frame.AllocPerFrame:F0} spawns={frame.Spawns} collections={frame.Collections}");
             line.Append($"p50_{Sizes[i]}={frame.P50:F0} p99_{Sizes[i]}={frame.P99:F0} ");
         }
         for (int i = 1; i < Sizes.Length; i++)
