@@ -82,9 +82,12 @@ internal sealed unsafe class TextRunCache : IDisposable
         if (count >= MinRun)
         {
             long key = KeyOf(text, count);
-            if (_entries.TryGetValue(key, out var entry) && Matches(entry, text, count) && entry.Target.Id != 0)
+            bool known = _entries.TryGetValue(key, out var entry) && Matches(entry!, text, count);
+            // A run too large to compose stays known as such while it is drawn, glyph by glyph
+            // below; forgotten when idle, it would be queued and fail again every so often.
+            if (known) entry!.LastUsed = _frame;
+            if (known && entry!.Target.Id != 0)
             {
-                entry.LastUsed = _frame;
                 var t = entry.Target.Texture;
                 // Render textures are stored bottom row first; a negative source height turns it upright.
                 Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height),
