@@ -112,11 +112,6 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Writes the progress to the save file as a whole, replacing it durably. A failure keeps
-    /// the values in memory for the next save, raises <see cref="ProgressNotSaved"/> and logs its
-    /// reason once, until the reason changes or a save succeeds.
-    /// </summary>
-    /// <summary>
     /// Saves at the end of this frame, once however often it is asked for in the frame: a
     /// blast that drops twenty zombies pays twenty kills in one frame, and twenty durable
     /// writes there (each flushed to the disk) would stall that frame for as long as the disk
@@ -131,13 +126,17 @@ public sealed partial class GameManager
 
     protected override void LateUpdate() => SaveIfDue();
 
+    // A save asked for by any means settles what was due.
     private void SaveIfDue()
     {
-        if (!_saveDue) return;
-        _saveDue = false;
-        SaveGameData();
+        if (_saveDue) SaveGameData();
     }
 
+    /// <summary>
+    /// Writes the progress to the save file as a whole, replacing it durably. A failure keeps
+    /// the values in memory for the next save, raises <see cref="ProgressNotSaved"/> and logs its
+    /// reason once, until the reason changes or a save succeeds.
+    /// </summary>
     public void SaveGameData()
     {
         _saveDue = false;

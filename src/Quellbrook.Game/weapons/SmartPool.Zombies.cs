@@ -43,15 +43,13 @@ public sealed partial class SmartPool
             if (kind != null && !_spares.ContainsKey(kind)) _spares[kind] = new Stack<GameObject>(spareZombies);
         if (_spares.Count == 0) return;
         // In turn over the kinds, as the stream draws them evenly.
-        for (int made = 0; made < spareZombies;)
+        var kinds = new List<Template>(_spares.Keys);
+        for (int made = 0; made < spareZombies; made++)
         {
-            foreach (var (kind, stack) in _spares)
-            {
-                if (made++ >= spareZombies) break;
-                var zombie = GameObject.InstantiateInactive(kind);
-                zombie.GetComponent<Animator>()?.BindRig();
-                stack.Push(zombie);
-            }
+            var kind = kinds[made % kinds.Count];
+            var zombie = GameObject.InstantiateInactive(kind);
+            zombie.GetComponent<Animator>()?.BindRig();
+            _spares[kind].Push(zombie);
         }
     }
 
