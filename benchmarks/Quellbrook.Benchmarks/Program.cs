@@ -18,7 +18,7 @@ public static class Program
         ["mission"] = MissionBenchmark.Run,
         ["mission-scale"] = MissionScaleBenchmark.Run,
         ["mission-tail"] = MissionTailBenchmark.Run,
-        ["spawn"] = SpawnCostProbe.Run,
+        ["spawn"] = SpawnBenchmark.Run,
         ["endless"] = _ => EndlessBenchmark.Run(),
         ["render"] = RenderBenchmark.Run,
         ["render-mission"] = RenderMissionBenchmark.Run,

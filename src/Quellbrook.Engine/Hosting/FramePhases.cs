@@ -8,8 +8,8 @@ namespace Quellbrook.Engine.Hosting;
 /// </summary>
 public sealed class FramePhases
 {
-    public static readonly string[] Names =
-        ["scene", "fixed", "physics", "input", "start", "update", "timers", "sequences", "animators", "late", "audio", "render", "end"];
+    /// <summary>The phases' names, lower case, in the order of <see cref="FramePhase"/>.</summary>
+    public static readonly string[] Names = Enum.GetNames<FramePhase>().Select(n => n.ToLowerInvariant()).ToArray();
 
     /// <summary>Microseconds per phase in the last frame, in the order of <see cref="Names"/>.</summary>
     public readonly double[] Micros = new double[Names.Length];
@@ -31,13 +31,16 @@ public sealed class FramePhases
         _mark = Stopwatch.GetTimestamp();
     }
 
-    internal void Lap(int phase)
+    internal void Lap(FramePhase phase)
     {
         long now = Stopwatch.GetTimestamp();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        Micros[phase] += (now - _mark) * 1_000_000.0 / Stopwatch.Frequency;
-        Bytes[phase] += bytes - _markBytes;
+        Micros[(int)phase] += (now - _mark) * 1_000_000.0 / Stopwatch.Frequency;
+        Bytes[(int)phase] += bytes - _markBytes;
         _mark = now;
         _markBytes = bytes;
     }
 }
+
+/// <summary>A frame's phases, in the order a host runs them (see <see cref="GameHost.RunFrame"/>).</summary>
+public enum FramePhase { Scene, Fixed, Physics, Input, Start, Update, Timers, Sequences, Animators, Late, Audio, Render, End }

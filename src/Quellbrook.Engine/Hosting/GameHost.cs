@@ -138,7 +138,7 @@ public class GameHost : IDisposable
         var phases = Phases;
         phases?.Begin();
         if (_pendingScene >= 0) LoadPendingScene();
-        phases?.Lap(0);
+        phases?.Lap(FramePhase.Scene);
 
         Clock.Advance(realDeltaSeconds);
         float frameDelta = Clock.DeltaTime;
@@ -149,9 +149,9 @@ public class GameHost : IDisposable
             steps++;
             Clock.DeltaTime = Clock.FixedStep;
             World.RunFixedUpdate();
-            phases?.Lap(1);
+            phases?.Lap(FramePhase.Fixed);
             Physics.Step(Clock.FixedStep);
-            phases?.Lap(2);
+            phases?.Lap(FramePhase.Physics);
         }
         if (steps == MaxFixedStepsPerFrame) Clock.FixedAccumulator = 0;
         Clock.DeltaTime = frameDelta;
@@ -163,29 +163,29 @@ public class GameHost : IDisposable
             try { source.Poll(Input); }
             catch (Exception e) { ReportError(e); }
         }
-        phases?.Lap(3);
+        phases?.Lap(FramePhase.Input);
 
         World.RunStarts();
-        phases?.Lap(4);
+        phases?.Lap(FramePhase.Start);
         World.RunUpdate();
-        phases?.Lap(5);
+        phases?.Lap(FramePhase.Update);
         Scheduler.RunTimers();
-        phases?.Lap(6);
+        phases?.Lap(FramePhase.Timers);
         Scheduler.RunSequences();
-        phases?.Lap(7);
+        phases?.Lap(FramePhase.Sequences);
         Animators.Run(Clock.DeltaTime);
-        phases?.Lap(8);
+        phases?.Lap(FramePhase.Animators);
         World.RunLateUpdate();
-        phases?.Lap(9);
+        phases?.Lap(FramePhase.Late);
         Audio.Update();
-        phases?.Lap(10);
+        phases?.Lap(FramePhase.Audio);
 
         try { Renderer.Render(this); }
         catch (Exception e) { ReportError(e); }
-        phases?.Lap(11);
+        phases?.Lap(FramePhase.Render);
 
         World.EndFrame();
-        phases?.Lap(12);
+        phases?.Lap(FramePhase.End);
     }
 
     void LoadPendingScene()

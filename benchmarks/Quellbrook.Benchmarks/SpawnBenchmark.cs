@@ -11,7 +11,7 @@ namespace Quellbrook.Benchmarks;
 /// of time (woken then). Medians over 300 of each, after 100 unmeasured, the game's four kinds
 /// in turn, two frames stepped between zombies.
 /// </summary>
-public static class SpawnCostProbe
+public static class SpawnBenchmark
 {
     const int Warmup = 100, Measured = 300;
 
