@@ -33,11 +33,18 @@ public static class MissionTailBenchmark
         MissionBenchmark.Measure(MissionBenchmark.DefaultZombies); // the runtime's recompiles
         var phases = new FramePhases();
         var frames = new List<(int Index, double Us, double CpuUs, bool Making, int Gcs, int Steps, double[] Phases)>();
-        double cpuBefore = ThreadCpuMicros();
+        double cpuBefore = 0;
         int gcBefore = 0;
         var figures = MissionBenchmark.Measure(zombies, (us, making, host) =>
         {
-            if (host.Phases == null) { host.Phases = phases; gcBefore = GC.CollectionCount(0); return; }
+            // The first measured frame only switches the phase timer on; the next ones are recorded.
+            if (host.Phases == null)
+            {
+                host.Phases = phases;
+                gcBefore = GC.CollectionCount(0);
+                cpuBefore = ThreadCpuMicros();
+                return;
+            }
             int gcs = GC.CollectionCount(0);
             double cpu = ThreadCpuMicros();
             frames.Add((frames.Count, us, cpu - cpuBefore, making, gcs - gcBefore, phases.FixedSteps, (double[])phases.Micros.Clone()));
