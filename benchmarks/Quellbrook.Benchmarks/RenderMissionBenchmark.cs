@@ -40,6 +40,7 @@ public static class RenderMissionBenchmark
         int zombies = args.Length > 1 && args[0] == "--zombies" && int.TryParse(args[1], out int n) ? n : DefaultZombies;
         using var desktop = Open("render-mission");
         if (args.Contains("--no-still")) desktop.StillFrames = false;
+        if (args.Contains("--draw-hidden")) desktop.LeaveOutHidden = false;
         var town = MeasureMission(desktop, SceneTable.TownM1Barricade, zombies, "town");
         if (args.Length > 1 && args[0] == "--screenshot") desktop.SaveScreenshot(args[1]);
 
@@ -58,6 +59,7 @@ public static class RenderMissionBenchmark
         if (VirtualDisplay.RerunUnderXvfbIfNeeded(["render-floor", .. args]) is { } code) Environment.Exit(code);
         using var desktop = Open("render-floor");
         if (args.Contains("--no-still")) desktop.StillFrames = false;
+        if (args.Contains("--draw-hidden")) desktop.LeaveOutHidden = false;
         var floor = MeasureMission(desktop, SceneTable.TownM1Barricade, 0, "floor");
         SceneLoader.LoadScene(SceneTable.TownM1Barricade);
         var crowd = MeasureMission(desktop, SceneTable.TownM1Barricade, DefaultZombies, "crowd");
@@ -87,11 +89,13 @@ public static class RenderMissionBenchmark
     {
         desktop.Step();
         Crowd(scene, zombies);
+        long leftOut = desktop.LeftOut;
         var run = WindowRun.Measure(desktop, WarmupSeconds, MeasureSeconds);
+        leftOut = desktop.LeftOut - leftOut;
         var effects = new List<Engine.Rendering.ParticleSystem>();
         GameObject.FindObjectsByType(effects);
         Console.WriteLine($"{what}: zombies_on_screen={OnScreen()} particles={effects.Sum(p => p.particleCount)} drawn={desktop.World.LastDrawnCount} " +
-                          $"draw_calls={desktop.LastFrameCalls} frames={run.Frames} seconds={run.Seconds:F2} fps={run.Fps:F0} cpu_cores={run.Cores:F2} " +
+                          $"draw_calls={desktop.LastFrameCalls} hidden_per_frame={leftOut / (double)Math.Max(1, run.Frames):F0} frames={run.Frames} seconds={run.Seconds:F2} fps={run.Fps:F0} cpu_cores={run.Cores:F2} " +
                           $"rasters_made={run.Rasters} still_frames={run.StillFrames} compositions={run.Compositions} draw_ms={run.DrawMs:F2} end_ms={run.EndMs:F2} alloc_bytes_per_frame={run.AllocPerFrame:F0}");
         return run;
     }
@@ -187,6 +191,7 @@ public static class RenderShots
             Title = "Quellbrook render-shots",
         });
         if (args.Contains("--no-still")) desktop.StillFrames = false;
+        if (args.Contains("--draw-hidden")) desktop.LeaveOutHidden = false;
         int shots = 0;
         void Frames(int n)
         {

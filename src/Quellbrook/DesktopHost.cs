@@ -95,6 +95,19 @@ public sealed class DesktopHost : IDisposable
         set => _renderer.StillFrames = value;
     }
 
+    /// <summary>
+    /// Whether draws that later opaque ones paint over are left out (on by default; off to
+    /// measure or compare against drawing every one).
+    /// </summary>
+    public bool LeaveOutHidden
+    {
+        get => _renderer.LeaveOutHidden;
+        set => _renderer.LeaveOutHidden = value;
+    }
+
+    /// <summary>Draws left out as hidden so far (see <see cref="LeaveOutHidden"/>).</summary>
+    public long LeftOut => _renderer.LeftOut;
+
     /// <summary>Frames whose still back was copied rather than drawn (see <see cref="StillFrames"/>).</summary>
     public long StillHits => _renderer.StillHits;
 

@@ -28,7 +28,7 @@ public abstract class Component
     // Places in the world's walks (StepList), -1 while out of them; the walks it takes part in
     // besides the renderers' one, found from its type when it first joins.
     internal int liveIndex = -1, fixedIndex = -1, updateIndex = -1, lateIndex = -1;
-    internal StepList.Kind[]? steps;
+    internal StepList.Kind[]? stepKinds;
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached.");
     public Transform transform => gameObject.transform;

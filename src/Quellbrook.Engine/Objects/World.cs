@@ -216,7 +216,7 @@ internal sealed class World
         if (_live.Add(c))
         {
             LiveComponentCount++;
-            foreach (var step in c.steps ??= StepList.StepsOf(c.GetType())) WalkOf(step).Add(c);
+            foreach (var step in c.stepKinds ??= StepList.StepsOf(c.GetType())) WalkOf(step).Add(c);
         }
         if (!c.started) _startQueue.Add(c);
     }

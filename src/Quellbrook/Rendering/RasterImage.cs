@@ -48,6 +48,45 @@ internal sealed record RasterImage(int Width, int Height, byte[] Pixels, bool Is
         return (bestTop, bestBottom);
     }
 
+    /// <summary>
+    /// The largest upright rectangle of pixels that are all fully covered, less one pixel all
+    /// round, so that filtering anywhere inside it reads only covered pixels: x, y, width,
+    /// height in pixels (width 0: none). A picture drawn at full strength paints this part of
+    /// its place over opaquely.
+    /// </summary>
+    public (int x, int y, int width, int height) OpaqueCore()
+    {
+        // Per column, how many covered pixels run up from this row; the best rectangle
+        // standing on each row is then found from those heights with a stack.
+        var heights = new int[Width + 1];
+        var stack = new int[Width + 1];
+        (int x, int y, int w, int h) best = default;
+        long bestArea = 0;
+        for (int y = 0; y < Height; y++)
+        {
+            int row = y * Width * 4;
+            for (int x = 0; x < Width; x++) heights[x] = Pixels[row + x * 4 + 3] == 255 ? heights[x] + 1 : 0;
+            int top = 0;
+            for (int x = 0; x <= Width; x++)
+            {
+                int h = x < Width ? heights[x] : 0;
+                while (top > 0 && heights[stack[top - 1]] >= h)
+                {
+                    int height = heights[stack[--top]];
+                    int left = top > 0 ? stack[top - 1] + 1 : 0;
+                    long area = (long)(x - left - 2) * (height - 2);
+                    if (height > 2 && x - left > 2 && area > bestArea)
+                    {
+                        bestArea = area;
+                        best = (left + 1, y - height + 2, x - left - 2, height - 2);
+                    }
+                }
+                stack[top++] = x;
+            }
+        }
+        return best;
+    }
+
     bool IsOpaqueRow(int y)
     {
         int end = (y + 1) * Width * 4;

@@ -70,9 +70,10 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
 
     public void EndFrame()
     {
-        FlushText();
         EnsureCleared();
         Still.EndFrame();
+        FlushQueue();
+        FlushText();
         UseBlending(true);
     }
 
@@ -89,7 +90,61 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
         if (!Still.Defer(command)) Execute(command);
     }
 
+    /// <summary>
+    /// Leave out the draws that later opaque ones paint over (on by default; off draws every
+    /// draw as it comes, for measuring and comparing).
+    /// </summary>
+    public bool LeaveOutHidden { get; set; } = true;
+
+    /// <summary>Draws left out as hidden since the start (for the benchmarks).</summary>
+    public long LeftOut { get; private set; }
+
+    // The frame's draws wait here until something is drawn another way (text, the kept
+    // picture's copy, a clip) or the frame ends; then those that what follows them hides are
+    // left out (see CoverGrid).
+    DrawCommand[] _queue = new DrawCommand[512];
+    int _queued;
+    readonly CoverGrid _cover = new();
+    bool _clipped;
+
     public void Execute(in DrawCommand c)
+    {
+        if (!LeaveOutHidden || _clipped)
+        {
+            Run(c);
+            return;
+        }
+        if (_queued == _queue.Length) Array.Resize(ref _queue, _queued * 2);
+        _queue[_queued++] = c;
+    }
+
+    void FlushQueue()
+    {
+        if (_queued == 0) return;
+        // From the last draw back: each is hidden when what comes after it covers every cell it may touch.
+        _cover.Clear();
+        for (int i = _queued - 1; i >= 0; i--)
+        {
+            ref var c = ref _queue[i];
+            if (c.kind == DrawKind.Clear)
+            {
+                _cover.CoverAll();
+                continue;
+            }
+            if (_cover.Hides(c.Bounds))
+            {
+                c.kind = DrawKind.Barrier;
+                LeftOut++;
+                continue;
+            }
+            if (c.cover.width > 0f) _cover.Cover(c.cover);
+        }
+        for (int i = 0; i < _queued; i++)
+            if (_queue[i].kind != DrawKind.Barrier) Run(_queue[i]);
+        _queued = 0;
+    }
+
+    void Run(in DrawCommand c)
     {
         FlushText();
         switch (c.kind)
@@ -131,6 +186,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
 
     public void DrawComposed(RectF? hole)
     {
+        FlushQueue();
         Rlgl.DrawRenderBatchActive();
         const int W = ReferenceScreen.Width, H = ReferenceScreen.Height;
         if (hole is not { } h)
@@ -157,6 +213,9 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
 
     public void Clip(RectF? area)
     {
+        // What lies outside a clip is not drawn, so it hides nothing: draws are not held back while one is set.
+        FlushQueue();
+        _clipped = area != null;
         if (area is { } r) Raylib.BeginScissorMode((int)r.x, (int)r.y, (int)r.width, (int)r.height);
         else Raylib.EndScissorMode();
     }
@@ -166,7 +225,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
         if (_kept.Id == 0) _kept = Raylib.LoadRenderTexture(ReferenceScreen.Width, ReferenceScreen.Height);
         Raylib.BeginTextureMode(_kept);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (ref readonly var c in commands) Execute(c);
+        foreach (ref readonly var c in commands) Run(c);
         UseBlending(true);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
@@ -242,8 +301,43 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
         }
         draw.source = source;
         draw.target = target;
+        if (uv == null && draw.color.A == 255 && region.Core.width > 0f)
+            draw.cover = CoverOf(region.Core, dest, turnAt, rotationDegrees, flipX, flipY, rotationDegrees == 0f ? target : null, origin);
         Emit(draw);
     }
+
+    /// <summary>
+    /// Where on the screen a picture drawn into <paramref name="dest"/> and turned about
+    /// <paramref name="turnAt"/> surely paints opaquely: its core (fractions of the whole
+    /// picture), mirrored as drawn, turned, and kept within the part actually drawn.
+    /// </summary>
+    static RectF CoverOf(RectF core, RectF dest, Vector2 turnAt, float degrees, bool flipX, bool flipY, Rectangle? drawn, Vector2 origin)
+    {
+        float fx = flipX ? 1f - core.x - core.width : core.x, fy = flipY ? 1f - core.y - core.height : core.y;
+        var size = new Vector2(core.width * dest.width, core.height * dest.height);
+        var centre = new Vector2(dest.x + (fx + core.width / 2f) * dest.width, dest.y + (fy + core.height / 2f) * dest.height);
+        if (degrees != 0f)
+        {
+            // Raylib turns clockwise on the screen (y down) about the turning point.
+            float t = degrees * (MathF.PI / 180f), c = MathF.Cos(t), s = MathF.Sin(t);
+            var d = centre - turnAt;
+            centre = turnAt + new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
+        }
+        var r = CoverGrid.Inscribed(centre, size, degrees);
+        if (drawn is { } t0)
+        {
+            // Rows left out of an upright draw are not painted by it.
+            float x0 = MathF.Max(r.x, t0.X - origin.X), y0 = MathF.Max(r.y, t0.Y - origin.Y);
+            float x1 = MathF.Min(r.right, t0.X - origin.X + t0.Width), y1 = MathF.Min(r.bottom, t0.Y - origin.Y + t0.Height);
+            if (x1 <= x0 || y1 <= y0) return default;
+            r = new RectF(x0, y0, x1 - x0, y1 - y0);
+        }
+        return Inset(r);
+    }
+
+    /// <summary>Half a pixel in all round: a draw moved onto whole pixels shifts by less.</summary>
+    static RectF Inset(RectF r) =>
+        r.width > 1f && r.height > 1f ? new RectF(r.x + 0.5f, r.y + 0.5f, r.width - 1f, r.height - 1f) : default;
 
     float _hiddenTop, _hiddenBottom;
 
@@ -334,6 +428,8 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
             draw.target = new Rectangle(rect.x + half.X, rect.y + half.Y, rect.width, rect.height);
             draw.origin = half;
         }
+        if (draw.color.A == 255)
+            draw.cover = Inset(CoverGrid.Inscribed(new Vector2(rect.x + rect.width / 2, rect.y + rect.height / 2), new Vector2(rect.width, rect.height), rotationDegrees));
         Emit(draw);
     }
 
@@ -370,6 +466,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
         if (string.IsNullOrEmpty(text) || color.a <= 0f) return;
         EnsureCleared();
         Still.Barrier();
+        FlushQueue();
         UseBlending(true);
         // Whole pixels keep the glyphs as sharp as they were rasterised.
         var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));

@@ -66,6 +66,15 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         set => _context.Still.Enabled = value;
     }
 
+    /// <inheritdoc cref="DesktopHost.LeaveOutHidden"/>
+    public bool LeaveOutHidden
+    {
+        get => _context.LeaveOutHidden;
+        set => _context.LeaveOutHidden = value;
+    }
+
+    public long LeftOut => _context.LeftOut;
+
     /// <summary>Frames whose still back was copied rather than drawn.</summary>
     public long StillHits => _context.Still.Hits;
 

@@ -29,6 +29,8 @@ internal struct DrawCommand
     public Vector2 origin;
     public float rotation;
     public RlColor color;
+    /// <summary>Where on the screen it surely paints opaquely (width 0: nowhere); not part of what it draws.</summary>
+    public RectF cover;
 
     public static DrawCommand Barrier => default;
 

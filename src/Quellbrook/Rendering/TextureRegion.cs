@@ -22,12 +22,23 @@ internal readonly record struct TextureRegion(Texture2D Texture, Rectangle Sourc
     /// <inheritdoc cref="OpaqueTop"/>
     public float OpaqueBottom { get; init; }
 
+    /// <summary>
+    /// The part, as fractions of <see cref="Source"/>, that a draw at full strength surely
+    /// paints over opaquely, filtering included (width 0: none).
+    /// </summary>
+    public Engine.Rendering.RectF Core { get; init; }
+
     public bool IsTrimmed => Visible.x > 0 || Visible.y > 0 || Visible.width < 1 || Visible.height < 1;
 
     /// <summary>The same region, told which of its pixels are visible.</summary>
     public TextureRegion WithVisible(RasterImage image)
     {
         var (x, y, w, h) = image.VisibleBounds();
-        return this with { Visible = new Engine.Rendering.RectF(x / (float)image.Width, y / (float)image.Height, w / (float)image.Width, h / (float)image.Height) };
+        var (cx, cy, cw, ch) = image.OpaqueCore();
+        return this with
+        {
+            Visible = new Engine.Rendering.RectF(x / (float)image.Width, y / (float)image.Height, w / (float)image.Width, h / (float)image.Height),
+            Core = new Engine.Rendering.RectF(cx / (float)image.Width, cy / (float)image.Height, cw / (float)image.Width, ch / (float)image.Height),
+        };
     }
 }

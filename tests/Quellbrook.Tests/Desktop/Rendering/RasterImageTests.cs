@@ -20,4 +20,22 @@ public class RasterImageTests
         }
         Assert.Equal((top, bottom), new RasterImage(2, rowAlpha.Length, pixels, false).OpaqueRows());
     }
+
+    [Fact]
+    public void The_opaque_core_is_the_largest_fully_covered_rectangle_less_a_pixel_all_round()
+    {
+        // 10 x 8: fully covered columns 1-8 on rows 1-6, a soft pixel at (4, 3) inside it,
+        // and a wider covered band on row 7 only.
+        const int W = 10, H = 8;
+        var pixels = new byte[W * H * 4];
+        void Alpha(int x, int y, byte a) => pixels[(y * W + x) * 4 + 3] = a;
+        for (int y = 1; y <= 6; y++)
+            for (int x = 1; x <= 8; x++) Alpha(x, y, 255);
+        for (int x = 0; x < W; x++) Alpha(x, 7, 255);
+        Alpha(4, 3, 200);
+        // Of the covered rectangles that avoid (4, 3), columns 1-8 on rows 4-7 leaves the most
+        // once inset (6 x 2 at (2, 5), against 2 x 5 for columns 5-8 on rows 1-7).
+        Assert.Equal((2, 5, 6, 2), new RasterImage(W, H, pixels, false).OpaqueCore());
+        Assert.Equal(0, new RasterImage(W, H, new byte[W * H * 4], false).OpaqueCore().width);
+    }
 }

@@ -4,6 +4,10 @@ using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Rendering;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Scenes;
+using Quellbrook.Game.Scenes.Missions;
+using Quellbrook.Game.Scenes.Templates;
+using Quellbrook.Game.Zombies;
+using Quellbrook.Engine.Timing;
 using Quellbrook.Tests.Platform;
 
 namespace Quellbrook.Tests.Desktop.Window;
@@ -21,8 +25,8 @@ public class StillFrameWindowTests
     [DllImport("libc", EntryPoint = "setenv")]
     static extern int SetNative(string name, string value, int overwrite);
 
-    [WindowFact("Xvfb")]
-    public void The_kept_picture_gives_the_pixels_drawing_the_frame_whole_gives()
+    /// <summary>A window on a screen of its own, showing the menu, for <paramref name="test"/>.</summary>
+    static void InWindow(Action<DesktopHost> test)
     {
         using var dir = new TempDirectory();
         using var screen = new VirtualScreen();
@@ -40,59 +44,7 @@ public class StillFrameWindowTests
                 Sound = false,
                 RememberWindow = false,
             });
-            void Frames(int n)
-            {
-                for (int i = 0; i < n; i++) desktop.Host.RunFrame(FrameTime);
-            }
-            // Drawn against the picture kept from before a change: used where what changed is
-            // small (the kept picture and the part drawn again), else drawn whole.
-            void Same(string what, bool kept = true)
-            {
-                long hits = desktop.Still.Hits;
-                var withStill = desktop.Capture(useStill: true);
-                if (kept) Assert.True(desktop.Still.Hits > hits, $"{what}: the kept picture was not used");
-                Assert.True(withStill.AsSpan().SequenceEqual(desktop.Capture(useStill: false)), $"{what}: the pixels differ from the frame drawn whole");
-            }
-            // Kept anew once the frames agree again; the menu's sky moves on by a pixel every
-            // dozen frames, and just after it has, the picture is drawn whole until it is kept.
-            void KeptAgain(string what)
-            {
-                for (int i = 0; i < 60; i++)
-                {
-                    Frames(1);
-                    long hits = desktop.Still.Hits;
-                    var withStill = desktop.Capture(useStill: true);
-                    if (desktop.Still.Hits == hits) continue;
-                    Assert.True(withStill.AsSpan().SequenceEqual(desktop.Capture(useStill: false)), $"{what}: the pixels differ from the frame drawn whole");
-                    return;
-                }
-                Assert.Fail($"{what}: not kept again within 60 frames (composed {desktop.Still.Compositions} times, holding {desktop.Still.CachedLength} draws, {desktop.Still.Hits} hits)");
-            }
-            SpriteRenderer Backdrop(string art)
-            {
-                var all = new List<SpriteRenderer>();
-                GameObject.FindObjectsByType(all);
-                return all.First(r => r.sprite == art);
-            }
-
-            KeptAgain("the menu");
-            Backdrop("backgrounds/town/moon.svg").transform.position += new System.Numerics.Vector2(0.01f, 0.2f);
-            Same("the moon moved");
-            Backdrop("backgrounds/town/terraces.svg").color = Color.FromHex("#c0a0a0");
-            Same("the terraces tinted", kept: false);
-            KeptAgain("the terraces tinted");
-            Backdrop("backgrounds/town/lamp_post.svg").gameObject.SetActive(false);
-            Same("a lamp post switched off", kept: false);
-            KeptAgain("a lamp post switched off");
-            Camera.main!.transform.position += new System.Numerics.Vector2(0.37f, 0f);
-            Same("the camera moved", kept: false);
-            KeptAgain("the camera moved");
-
-            // The mission's sky slides every frame, too wide to draw again: the frame is drawn whole.
-            SceneLoader.LoadScene(SceneTable.TownM1Barricade);
-            Frames(60);
-            Same("the barricade mission", kept: false);
-            Assert.True(desktop.Still.Repairs > 0, "the moved moon was not drawn again over the kept picture");
+            test(desktop);
         }
         finally
         {
@@ -100,4 +52,94 @@ public class StillFrameWindowTests
             if (display != null) SetNative("DISPLAY", display, 1);
         }
     }
+
+    static void Frames(DesktopHost desktop, int n)
+    {
+        for (int i = 0; i < n; i++) desktop.Host.RunFrame(FrameTime);
+    }
+
+    [WindowFact("Xvfb")]
+    public void The_kept_picture_gives_the_pixels_drawing_the_frame_whole_gives() => InWindow(desktop =>
+    {
+        void Frames(int n) => StillFrameWindowTests.Frames(desktop, n);
+        // Drawn against the picture kept from before a change: used where what changed is
+        // small (the kept picture and the part drawn again), else drawn whole.
+        void Same(string what, bool kept = true)
+        {
+            long hits = desktop.Still.Hits;
+            var withStill = desktop.Capture(useStill: true);
+            if (kept) Assert.True(desktop.Still.Hits > hits, $"{what}: the kept picture was not used");
+            Assert.True(withStill.AsSpan().SequenceEqual(desktop.Capture(useStill: false)), $"{what}: the pixels differ from the frame drawn whole");
+        }
+        // Kept anew once the frames agree again; the menu's sky moves on by a pixel every
+        // dozen frames, and just after it has, the picture is drawn whole until it is kept.
+        void KeptAgain(string what)
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                Frames(1);
+                long hits = desktop.Still.Hits;
+                var withStill = desktop.Capture(useStill: true);
+                if (desktop.Still.Hits == hits) continue;
+                Assert.True(withStill.AsSpan().SequenceEqual(desktop.Capture(useStill: false)), $"{what}: the pixels differ from the frame drawn whole");
+                return;
+            }
+            Assert.Fail($"{what}: not kept again within 60 frames (composed {desktop.Still.Compositions} times, holding {desktop.Still.CachedLength} draws, {desktop.Still.Hits} hits)");
+        }
+        SpriteRenderer Backdrop(string art)
+        {
+            var all = new List<SpriteRenderer>();
+            GameObject.FindObjectsByType(all);
+            return all.First(r => r.sprite == art);
+        }
+
+        KeptAgain("the menu");
+        Backdrop("backgrounds/town/moon.svg").transform.position += new System.Numerics.Vector2(0.01f, 0.2f);
+        Same("the moon moved");
+        Backdrop("backgrounds/town/terraces.svg").color = Color.FromHex("#c0a0a0");
+        Same("the terraces tinted", kept: false);
+        KeptAgain("the terraces tinted");
+        Backdrop("backgrounds/town/lamp_post.svg").gameObject.SetActive(false);
+        Same("a lamp post switched off", kept: false);
+        KeptAgain("a lamp post switched off");
+        Camera.main!.transform.position += new System.Numerics.Vector2(0.37f, 0f);
+        Same("the camera moved", kept: false);
+        KeptAgain("the camera moved");
+
+        // The mission's sky slides every frame, too wide to draw again: the frame is drawn whole.
+        SceneLoader.LoadScene(SceneTable.TownM1Barricade);
+        Frames(60);
+        Same("the barricade mission", kept: false);
+        Assert.True(desktop.Still.Repairs > 0, "the moved moon was not drawn again over the kept picture");
+    });
+
+    /// <summary>
+    /// A horde piled against the barricade, most of its limbs behind others: the frame drawn
+    /// with the hidden draws left out has the pixels of the frame with every draw, and some
+    /// were left out.
+    /// </summary>
+    [WindowFact("Xvfb")]
+    public void Leaving_out_hidden_draws_changes_no_pixel() => InWindow(desktop =>
+    {
+        SceneLoader.LoadScene(SceneTable.TownM1Barricade);
+        Frames(desktop, 2);
+        GameRandom.Seed(5);
+        var kinds = ZombieKinds.Templates(MissionTable.ForScene(SceneTable.TownM1Barricade)!.Kinds);
+        for (int i = 0; i < 40; i++)
+        {
+            var at = new System.Numerics.Vector2(GameRandom.Range(-8f, MissionScenes.BarricadeX - 0.6f), GameRandom.Range(-3.7f, -2.0f));
+            GameObject.Instantiate(kinds[i % kinds.Length], at).GetComponent<ZombieController>()!.zombieHealth = 1_000_000;
+        }
+        foreach (var step in new[] { 30, 150, 7 })
+        {
+            Frames(desktop, step);
+            desktop.LeaveOutHidden = false;
+            var every = desktop.Capture(useStill: false);
+            desktop.LeaveOutHidden = true;
+            long leftOut = desktop.LeftOut;
+            var culled = desktop.Capture(useStill: false);
+            Assert.True(desktop.LeftOut > leftOut, $"after {step} more frames: nothing was left out");
+            Assert.True(culled.AsSpan().SequenceEqual(every), $"after {step} more frames: the pixels differ from the frame with every draw");
+        }
+    });
 }
