@@ -90,12 +90,14 @@ public static class RenderMissionBenchmark
         desktop.Step();
         Crowd(scene, zombies);
         long leftOut = desktop.LeftOut;
+        double filled = desktop.Filled;
         var run = WindowRun.Measure(desktop, WarmupSeconds, MeasureSeconds);
         leftOut = desktop.LeftOut - leftOut;
+        filled = desktop.Filled - filled;
         var effects = new List<Engine.Rendering.ParticleSystem>();
         GameObject.FindObjectsByType(effects);
         Console.WriteLine($"{what}: zombies_on_screen={OnScreen()} particles={effects.Sum(p => p.particleCount)} drawn={desktop.World.LastDrawnCount} " +
-                          $"draw_calls={desktop.LastFrameCalls} hidden_per_frame={leftOut / (double)Math.Max(1, run.Frames):F0} frames={run.Frames} seconds={run.Seconds:F2} fps={run.Fps:F0} cpu_cores={run.Cores:F2} " +
+                          $"draw_calls={desktop.LastFrameCalls} hidden_per_frame={leftOut / (double)Math.Max(1, run.Frames):F0} fill_kpx_per_frame={filled / 1000 / Math.Max(1, run.Frames):F0} frames={run.Frames} seconds={run.Seconds:F2} fps={run.Fps:F0} cpu_cores={run.Cores:F2} " +
                           $"rasters_made={run.Rasters} still_frames={run.StillFrames} compositions={run.Compositions} draw_ms={run.DrawMs:F2} end_ms={run.EndMs:F2} alloc_bytes_per_frame={run.AllocPerFrame:F0}");
         return run;
     }

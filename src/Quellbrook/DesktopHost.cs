@@ -108,6 +108,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Draws left out as hidden so far (see <see cref="LeaveOutHidden"/>).</summary>
     public long LeftOut => _renderer.LeftOut;
 
+    /// <summary>The pixels the frames' draws covered so far, roughly: what a software GL fills.</summary>
+    public double Filled => _renderer.Filled;
+
     /// <summary>Frames whose still back was copied rather than drawn (see <see cref="StillFrames"/>).</summary>
     public long StillHits => _renderer.StillHits;
 

@@ -59,13 +59,39 @@ internal sealed class CoverGrid
         if (x1 <= x0 || y1 <= y0) return true;
         if (y0 < _top || y1 > _bottom) return false;
         for (int y = y0; y < y1; y++)
+            if (!RowCovered(y, x0, x1)) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// How many pixels at the top and at the bottom of <paramref name="area"/> lie in rows of
+    /// cells covered across all of its width: an upright draw need not paint them.
+    /// </summary>
+    public (float top, float bottom) CoveredEnds(RectF area)
+    {
+        if (!(area.width > 0f && area.height > 0f)) return (0f, 0f);
+        int x0 = Math.Max(0, (int)MathF.Floor(area.x / Cell)), x1 = Math.Min(Columns, (int)MathF.Ceiling(area.right / Cell));
+        int y0 = (int)MathF.Floor(area.y / Cell), y1 = (int)MathF.Ceiling(area.bottom / Cell);
+        if (x1 <= x0) return (area.height, 0f);
+        int first = y0, last = y1;
+        while (first < last && RowCoveredOrOff(first, x0, x1)) first++;
+        if (first == last) return (area.height, 0f);
+        while (last > first && RowCoveredOrOff(last - 1, x0, x1)) last--;
+        float top = MathF.Max(0f, first * Cell - area.y), bottom = MathF.Max(0f, area.bottom - last * Cell);
+        return (top, bottom);
+    }
+
+    /// <summary>Rows off the screen show nothing, so they count as covered.</summary>
+    bool RowCoveredOrOff(int y, int x0, int x1) =>
+        y < 0 || y >= Rows || (y >= _top && y < _bottom && RowCovered(y, x0, x1));
+
+    bool RowCovered(int y, int x0, int x1)
+    {
+        int row = y * Words;
+        for (int w = x0 >> 6; w <= (x1 - 1) >> 6; w++)
         {
-            int row = y * Words;
-            for (int w = x0 >> 6; w <= (x1 - 1) >> 6; w++)
-            {
-                ulong need = Span(w, x0, x1);
-                if ((_bits[row + w] & need) != need) return false;
-            }
+            ulong need = Span(w, x0, x1);
+            if ((_bits[row + w] & need) != need) return false;
         }
         return true;
     }

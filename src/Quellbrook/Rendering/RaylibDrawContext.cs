@@ -96,7 +96,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
     /// </summary>
     public bool LeaveOutHidden { get; set; } = true;
 
-    /// <summary>Draws left out as hidden since the start (for the benchmarks).</summary>
+    /// <summary>Draws left out as hidden since the start (for the benchmarks); draws cut short are not counted.</summary>
     public long LeftOut { get; private set; }
 
     // The frame's draws wait here until something is drawn another way (text, the kept
@@ -137,6 +137,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
                 LeftOut++;
                 continue;
             }
+            if (c.kind == DrawKind.Picture) LeaveOutCoveredEnds(ref c);
             if (c.cover.width > 0f) _cover.Cover(c.cover);
         }
         for (int i = 0; i < _queued; i++)
@@ -144,9 +145,41 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
         _queued = 0;
     }
 
+    /// <summary>
+    /// An upright picture whose top or bottom rows what follows covers is drawn without them
+    /// (its own cover stays true: the rows cut off are covered by what follows).
+    /// </summary>
+    void LeaveOutCoveredEnds(ref DrawCommand c)
+    {
+        // Only pictures drawn texel for pixel, read nearest on whole pixels: cut by whole
+        // pixels, every pixel left reads the texel it read before. A filtered picture cut
+        // short reads its texels at positions worked out anew, a rounding apart, and that
+        // may move a pixel by a shade.
+        if (c.sampling != 1 || c.rotation != 0f || c.source.Height <= 0f || c.target.Height <= 0f) return;
+        var box = new RectF(c.target.X - c.origin.X, c.target.Y - c.origin.Y, c.target.Width, c.target.Height);
+        var (top, bottom) = _cover.CoveredEnds(box);
+        if (top <= 0f && bottom <= 0f) return;
+        if (top + bottom >= c.target.Height)
+        {
+            c.kind = DrawKind.Barrier;
+            LeftOut++;
+            return;
+        }
+        // The source shrinks with the target, so every pixel left samples what it would have.
+        float texelsPerPixel = c.source.Height / c.target.Height;
+        c.source.Y += top * texelsPerPixel;
+        c.source.Height -= (top + bottom) * texelsPerPixel;
+        c.target.Y += top;
+        c.target.Height -= top + bottom;
+    }
+
+    /// <summary>The pixels the draws handed to Raylib covered since the start, roughly (see <see cref="DrawCommand.Area"/>; for the benchmarks).</summary>
+    public double Filled { get; private set; }
+
     void Run(in DrawCommand c)
     {
         FlushText();
+        Filled += c.Area;
         switch (c.kind)
         {
             case DrawKind.Clear:
@@ -301,7 +334,10 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
         }
         draw.source = source;
         draw.target = target;
-        if (uv == null && draw.color.A == 255 && region.Core.width > 0f)
+        if (!draw.blend)
+            // Copied without blending: it paints its whole place.
+            draw.cover = Inset(new RectF(target.X - origin.X, target.Y - origin.Y, target.Width, target.Height));
+        else if (uv == null && draw.color.A == 255 && region.Core.width > 0f)
             draw.cover = CoverOf(region.Core, dest, turnAt, rotationDegrees, flipX, flipY, rotationDegrees == 0f ? target : null, origin);
         Emit(draw);
     }

@@ -75,6 +75,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public long LeftOut => _context.LeftOut;
 
+    public double Filled => _context.Filled;
+
     /// <summary>Frames whose still back was copied rather than drawn.</summary>
     public long StillHits => _context.Still.Hits;
 

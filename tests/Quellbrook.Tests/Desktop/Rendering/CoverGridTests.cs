@@ -43,6 +43,25 @@ public class CoverGridTests
     }
 
     [Theory]
+    // A band covered across rows 40-80 (whole cells); the draw's box; what is cut off its top and bottom.
+    [InlineData(0, 20, 100, 40, 0, 20)]     // its bottom half lies in the band
+    [InlineData(0, 60, 100, 40, 20, 0)]     // its top half does
+    [InlineData(0, 50, 100, 20, 20, 0)]     // wholly inside: all of it, as the top
+    [InlineData(0, 20, 100, 80, 0, 0)]      // the band across its middle: both ends drawn
+    [InlineData(0, 21, 100, 40, 0, 21)]     // from off a cell edge: cut where the band begins
+    [InlineData(150, 20, 100, 40, 0, 0)]    // wider than the band: nothing cut
+    [InlineData(0, -30, 100, 60, 30, 0)]    // off the top of the screen shows nothing
+    [InlineData(0, 700, 100, 60, 0, 40)]    // nor past its bottom
+    public void An_upright_draw_loses_the_rows_at_its_ends_that_are_covered_across_its_width(float x, float y, float w, float h, float top, float bottom)
+    {
+        var grid = new CoverGrid();
+        grid.Cover(new RectF(0, 40, 200, 40));
+        var (cutTop, cutBottom) = grid.CoveredEnds(new RectF(x, y, w, h));
+        Assert.Equal(top, cutTop, 3);
+        Assert.Equal(bottom, cutBottom, 3);
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(7f)]
     [InlineData(-33f)]
