@@ -38,6 +38,8 @@ internal readonly record struct WindowRun(int Frames, double Seconds, double Cpu
         var phaseBytes = new long[FramePhases.Names.Length];
         var phasesBefore = desktop.Host.Phases;
         desktop.Host.Phases = phases;
+        // QUELLBROOK_LIST_ALLOCATIONS=1 lists each counted frame that allocated, by phase, to find one-offs.
+        bool listAllocations = Environment.GetEnvironmentVariable("QUELLBROOK_LIST_ALLOCATIONS") == "1";
         var sw = Stopwatch.StartNew();
         while (sw.Elapsed.TotalSeconds < measureSeconds)
         {
@@ -48,6 +50,8 @@ internal readonly record struct WindowRun(int Frames, double Seconds, double Cpu
             // A picture seen for the first time (or at a new size) is loaded and rasterised
             // in that frame: it allocates once, and is not what play costs frame after frame.
             if (desktop.RasterCount != rasters) continue;
+            if (bytes != 0 && listAllocations)
+                Console.WriteLine($"  frame {steadyFrames}: {bytes} B " + string.Join(" ", Enumerable.Range(0, phaseBytes.Length).Where(i => phases.Bytes[i] != 0).Select(i => $"{FramePhases.Names[i]}={phases.Bytes[i]}")));
             steadyBytes += bytes;
             steadyFrames++;
             for (int i = 0; i < phaseBytes.Length; i++) phaseBytes[i] += phases.Bytes[i];

@@ -10,16 +10,16 @@ namespace Quellbrook.Game.Weapons;
 /// </summary>
 internal sealed class HudNumber
 {
-    const int CachedBelow = 10_000, MadeAhead = 1_000;
+    const int CachedBelow = 10_000;
     static readonly string?[] Texts = MakeAhead();
 
-    // The counts a magazine and a belt of rounds run through are spelled before play, so that
-    // the first time a count comes up in a fight makes no text then; rarer ones are made the
-    // first time they show.
+    // Every count below the cache's end is spelled before play, so that the first time a count
+    // comes up in a fight makes no text then: magazines and belts run through the hundreds,
+    // and the melee weapon's count runs down from 9,999 a swing at a time. About 300 KB, once.
     static string?[] MakeAhead()
     {
         var texts = new string?[CachedBelow];
-        for (int i = 0; i < MadeAhead; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        for (int i = 0; i < CachedBelow; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture);
         return texts;
     }
 

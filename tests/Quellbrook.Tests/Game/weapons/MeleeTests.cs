@@ -52,6 +52,29 @@ public class MeleeTests
     }
 
     [Fact]
+    public void Swing_after_swing_shows_the_falling_count_without_allocating()
+    {
+        // The count runs down from 9,999 a swing at a time: each is a number never shown before.
+        using var world = new ArsenalWorld().Enter();
+        world.WeaponSet.SwitchWeapon();
+        world.Run(1f);
+        var melee = world.Weapon(NameWeapon.MELEE);
+        // Counted over the frames after each swing (the test's sound recorder keeps a list of
+        // what was played); the first swings play the swing's animation for the first time.
+        long allocated = 0;
+        for (int i = 0; i < 23; i++)
+        {
+            melee.CallAttack();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.Run(melee.defaultConfing.fireRate + 0.05f);
+            if (i >= 3) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(9976, melee.currentBullet);
+        Assert.Equal("9976", melee.Ammo!.text);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_swing_animation_opens_and_closes_the_hurting_window_through_the_weapon_manager()
     {
         using var world = new ArsenalWorld();
