@@ -5,15 +5,16 @@ namespace Quellbrook.Desktop.Rendering;
 
 /// <summary>
 /// Which parts of the screen are sure to be painted over opaquely by what is drawn later in
-/// the frame, in cells of <see cref="Cell"/> pixels. A cell counts as covered only when a
-/// whole opaque area holds it, and a draw counts as hidden only when every cell it may touch
-/// is covered, so a draw left out is one whose every pixel the frame paints over anyway.
+/// the frame, pixel by pixel (<see cref="Cell"/>: coarser cells were tried, and left seams
+/// between covers that meet). A pixel counts as covered only when a whole opaque area holds
+/// it, and a draw counts as hidden only when every pixel it may touch is covered, so a draw
+/// left out is one whose every pixel the frame paints over anyway.
 /// A zombie at the back of a horde piled against the barricade is dozens of limbs deep,
-/// all falling on a few of the rasteriser's tiles; most of them are of this kind.
+/// all falling on a few of the rasteriser's tiles; many of them are of this kind.
 /// </summary>
 internal sealed class CoverGrid
 {
-    public const int Cell = 2;
+    public const int Cell = 1;
     const int Columns = ReferenceScreen.Width / Cell, Rows = ReferenceScreen.Height / Cell;
     const int Words = (Columns + 63) / 64;
 

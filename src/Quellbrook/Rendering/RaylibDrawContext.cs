@@ -335,8 +335,8 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
         draw.source = source;
         draw.target = target;
         if (!draw.blend)
-            // Copied without blending: it paints its whole place.
-            draw.cover = Inset(new RectF(target.X - origin.X, target.Y - origin.Y, target.Width, target.Height));
+            // Copied without blending, already on whole pixels: it paints its whole place.
+            draw.cover = new RectF(target.X - origin.X, target.Y - origin.Y, target.Width, target.Height);
         else if (uv == null && draw.color.A == 255 && region.Core.width > 0f)
             draw.cover = CoverOf(region.Core, dest, turnAt, rotationDegrees, flipX, flipY, rotationDegrees == 0f ? target : null, origin);
         Emit(draw);
