@@ -27,7 +27,7 @@ public static class MenuBenchmark
             Uncapped = args.Contains("--uncapped"),
             Title = "Quellbrook render-menu benchmark",
         });
-        if (args.Contains("--no-still")) desktop.StillFrames = false;
+        WindowRun.DrawingSwitches(desktop, args);
         var run = WindowRun.Measure(desktop, WarmupSeconds, MeasureSeconds);
         Console.WriteLine($"drawn={desktop.World.LastDrawnCount} draw_calls={desktop.LastFrameCalls} frames={run.Frames} seconds={run.Seconds:F2} still_frames={run.StillFrames} compositions={run.Compositions} draw_ms={run.DrawMs:F2} end_ms={run.EndMs:F2}");
         return $"menu_fps={run.Fps:F0} cap={DesktopHost.TargetFps} cpu_cores={run.Cores:F2} lp_threads={WindowRun.RasterThreads} alloc_bytes_per_frame={run.AllocPerFrame:F0}";

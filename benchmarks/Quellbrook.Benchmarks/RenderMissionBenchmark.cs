@@ -39,8 +39,7 @@ public static class RenderMissionBenchmark
 
         int zombies = args.Length > 1 && args[0] == "--zombies" && int.TryParse(args[1], out int n) ? n : DefaultZombies;
         using var desktop = Open("render-mission");
-        if (args.Contains("--no-still")) desktop.StillFrames = false;
-        if (args.Contains("--draw-hidden")) desktop.LeaveOutHidden = false;
+        WindowRun.DrawingSwitches(desktop, args);
         var town = MeasureMission(desktop, SceneTable.TownM1Barricade, zombies, "town");
         if (args.Length > 1 && args[0] == "--screenshot") desktop.SaveScreenshot(args[1]);
 
@@ -58,8 +57,7 @@ public static class RenderMissionBenchmark
     {
         if (VirtualDisplay.RerunUnderXvfbIfNeeded(["render-floor", .. args]) is { } code) Environment.Exit(code);
         using var desktop = Open("render-floor");
-        if (args.Contains("--no-still")) desktop.StillFrames = false;
-        if (args.Contains("--draw-hidden")) desktop.LeaveOutHidden = false;
+        WindowRun.DrawingSwitches(desktop, args);
         var floor = MeasureMission(desktop, SceneTable.TownM1Barricade, 0, "floor");
         SceneLoader.LoadScene(SceneTable.TownM1Barricade);
         var crowd = MeasureMission(desktop, SceneTable.TownM1Barricade, DefaultZombies, "crowd");
@@ -168,7 +166,7 @@ public static class RenderMissionBenchmark
 /// <summary>
 /// Screenshots of the same frames on every run, to compare two builds' drawing pixel by pixel:
 /// the menu, a menu panel, the barricade mission with its crowd and the heaviest district,
-/// each stepped with a fixed frame time from fixed seeds. `render-shots DIR [--no-still]`.
+/// each stepped with a fixed frame time from fixed seeds. `render-shots DIR [--no-still] [--draw-hidden]`.
 /// </summary>
 public static class RenderShots
 {
@@ -192,8 +190,7 @@ public static class RenderShots
             Sound = false,
             Title = "Quellbrook render-shots",
         });
-        if (args.Contains("--no-still")) desktop.StillFrames = false;
-        if (args.Contains("--draw-hidden")) desktop.LeaveOutHidden = false;
+        WindowRun.DrawingSwitches(desktop, args);
         int shots = 0;
         void Frames(int n)
         {

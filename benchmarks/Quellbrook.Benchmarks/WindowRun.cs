@@ -73,6 +73,13 @@ internal readonly record struct WindowRun(int Frames, double Seconds, double Cpu
                              desktop.StillHits - startStill, desktop.Still.Compositions - startCompositions, (draw - startDraw) * msPerFrame, (end - startEnd) * msPerFrame);
     }
 
+    /// <summary>`--no-still` draws every frame whole; `--draw-hidden` draws even what later draws paint over: to compare against.</summary>
+    public static void DrawingSwitches(DesktopHost desktop, string[] args)
+    {
+        if (args.Contains("--no-still")) desktop.StillFrames = false;
+        if (args.Contains("--draw-hidden")) desktop.LeaveOutHidden = false;
+    }
+
     /// <summary>The software rasteriser's threads: LP_NUM_THREADS, or by default one per core (a capped window asks for fewer).</summary>
     public static string RasterThreads => DesktopHost.RasterThreadCount.ToString();
 }

@@ -178,48 +178,38 @@ internal sealed class ShapeGrid
     public bool Collect(float minX, float maxX, float minY, float maxY, long mask, ColliderBag found)
     {
         if (!Cells(minX, maxX, minY, maxY, out int x0, out int x1, out int y0, out int y1)) return false;
+        long stamp = ++_searchStamp;
+        // The wide list is one more cell that every search takes.
+        Gather(in _wide, mask, stamp, minX, maxX, minY, maxY, found);
+        var cells = _cells;
+        for (int x = x0; x <= x1; x++)
+            for (int y = y0; y <= y1; y++)
+                if (_cellIds.TryGetValue(Key(x, y), out int id)) Gather(in cells[id], mask, stamp, minX, maxX, minY, maxY, found);
+        return true;
+    }
+
+    /// <summary>Adds the colliders of one cell on the layers of <paramref name="mask"/> whose boxes meet the box, each once per search (<paramref name="stamp"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void Gather(in Cell cell, long mask, long stamp, float minX, float maxX, float minY, float maxY, ColliderBag found)
+    {
+        if ((cell.Layers & mask) == 0) return;
         var entries = _entries;
         var blocks = _blocks;
-        if ((_wide.Layers & mask) != 0)
+        for (int list = cell.Lists; list != 0; list = blocks[list].NextLayer)
         {
-            for (int list = _wide.Lists; list != 0; list = blocks[list].NextLayer)
+            if (((mask >> blocks[list].Slot) & 1) == 0) continue;
+            for (int b = list; b != 0; b = blocks[b].Next)
             {
-                if (((mask >> blocks[list].Slot) & 1) == 0) continue;
-                for (int b = list; b != 0; b = blocks[b].Next)
+                int start = b * BlockSize, end = start + blocks[b].Count;
+                for (int i = start; i < end; i++)
                 {
-                    int start = b * BlockSize, end = start + blocks[b].Count;
-                    for (int i = start; i < end; i++)
-                        if (!Apart(entries[i].Item!, minX, maxX, minY, maxY)) found.Add(entries[i].Item!);
+                    var c = entries[i].Item!;
+                    if (c.searchStamp == stamp) continue;
+                    c.searchStamp = stamp;
+                    if (!Apart(c, minX, maxX, minY, maxY)) found.Add(c);
                 }
             }
         }
-        var cells = _cells;
-        long stamp = ++_searchStamp;
-        for (int x = x0; x <= x1; x++)
-        {
-            for (int y = y0; y <= y1; y++)
-            {
-                if (!_cellIds.TryGetValue(Key(x, y), out int id)) continue;
-                ref var cell = ref cells[id];
-                if ((cell.Layers & mask) == 0) continue;
-                for (int list = cell.Lists; list != 0; list = blocks[list].NextLayer)
-                {
-                    if (((mask >> blocks[list].Slot) & 1) == 0) continue;
-                    for (int b = list; b != 0; b = blocks[b].Next)
-                    {
-                        int start = b * BlockSize, end = start + blocks[b].Count;
-                        for (int i = start; i < end; i++)
-                        {
-                            var c = entries[i].Item!;
-                            if (c.searchStamp == stamp) continue;
-                            c.searchStamp = stamp;
-                            if (!Apart(c, minX, maxX, minY, maxY)) found.Add(c);
-                        }
-                    }
-                }
-            }
-        }
-        return true;
     }
 
     /// <summary>

@@ -11,14 +11,14 @@ namespace Quellbrook.Game.Weapons;
 internal sealed class HudNumber
 {
     const int CachedBelow = 10_000;
-    static readonly string?[] Texts = MakeAhead();
+    static readonly string[] Texts = MakeAhead();
 
     // Every count below the cache's end is spelled before play, so that the first time a count
     // comes up in a fight makes no text then: magazines and belts run through the hundreds,
     // and the melee weapon's count runs down from 9,999 a swing at a time. About 300 KB, once.
-    static string?[] MakeAhead()
+    static string[] MakeAhead()
     {
-        var texts = new string?[CachedBelow];
+        var texts = new string[CachedBelow];
         for (int i = 0; i < CachedBelow; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture);
         return texts;
     }
@@ -36,7 +36,7 @@ internal sealed class HudNumber
     string Spell(int value)
     {
         if ((uint)value < CachedBelow)
-            return Texts[value] ??= value.ToString(CultureInfo.InvariantCulture);
+            return Texts[value];
         if (value != _lastLarge || _lastLargeText.Length == 0)
         {
             _lastLarge = value;

@@ -61,7 +61,7 @@ internal sealed unsafe class TextureCache : IDisposable
         Count++;
         if (repeat || !_atlas.TryAdd(raster, out var region))
             region = Own(raster, repeat ? TextureWrap.Repeat : TextureWrap.Clamp, TextureFilter.Bilinear);
-        if (!repeat) region = region.WithVisible(raster);
+        if (!repeat) region = region.Measured(raster);
         table[bucket] = region;
         return region;
     }

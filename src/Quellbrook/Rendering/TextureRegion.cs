@@ -30,8 +30,8 @@ internal readonly record struct TextureRegion(Texture2D Texture, Rectangle Sourc
 
     public bool IsTrimmed => Visible.x > 0 || Visible.y > 0 || Visible.width < 1 || Visible.height < 1;
 
-    /// <summary>The same region, told which of its pixels are visible.</summary>
-    public TextureRegion WithVisible(RasterImage image)
+    /// <summary>The same region, told which of its pixels are visible and which surely opaque.</summary>
+    public TextureRegion Measured(RasterImage image)
     {
         var (x, y, w, h) = image.VisibleBounds();
         var (cx, cy, cw, ch) = image.OpaqueCore();
