@@ -14,6 +14,17 @@ public static class MenuBenchmark
 
     public static string Run(string[] args)
     {
+        if (!WindowRounds.IsChild(args))
+        {
+            // Capped, what counts is the cores it keeps busy against a bare 60 fps window of one picture; uncapped, the frame rate.
+            bool uncapped = args.Contains("--uncapped");
+            var game = new WindowRounds.Child("game", ["render-menu", "--once", .. WindowRounds.Passed(args)]);
+            var bare = new WindowRounds.Child("bare", uncapped ? ["render-bare", "floor"] : ["render-bare", "floor", "--capped", "--seconds", "8"]);
+            WindowRounds.Figure fps = new("menu_fps", "game", "menu_fps"), bareFps = new("bare_fps", "bare", "bare_fps"),
+                cores = new("cpu_cores", "game", "cpu_cores"), bareCores = new("bare_cpu_cores", "bare", "cpu_cores");
+            return WindowRounds.Run("render-menu", args, [game, bare], [fps, cores, bareFps, bareCores],
+                uncapped ? [new("fps_over_bare", fps, bareFps)] : [new("cores_over_bare", cores, bareCores)], capped: !uncapped);
+        }
         if (VirtualDisplay.RerunUnderXvfbIfNeeded(["render-menu", .. args]) is { } code) Environment.Exit(code);
         string data = Path.Combine(AppContext.BaseDirectory, "render-menu-benchmark-data");
         Directory.CreateDirectory(data);

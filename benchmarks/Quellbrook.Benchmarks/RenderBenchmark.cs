@@ -48,6 +48,13 @@ public static class RenderBenchmark
 
     public static string Run(string[] args)
     {
+        if (!WindowRounds.IsChild(args))
+        {
+            var game = new WindowRounds.Child("game", ["render", "--once", .. WindowRounds.Passed(args)]);
+            var bare = new WindowRounds.Child("bare", ["render-bare", "spread", SpriteCount.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            WindowRounds.Figure fps = new("render_fps", "game", "render_fps"), bareFps = new("bare_fps", "bare", "bare_fps");
+            return WindowRounds.Run("render", args, [game, bare], [fps, bareFps], [new("fps_over_bare", fps, bareFps)], capped: false);
+        }
         if (VirtualDisplay.RerunUnderXvfbIfNeeded(["render", .. args]) is { } code) Environment.Exit(code);
 
         string art = BenchArt.Write();
@@ -64,10 +71,11 @@ public static class RenderBenchmark
         sw.Stop();
         int frames = desktop.FramesDrawn - startFrames;
         double allocPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / (double)Math.Max(1, frames);
-        if (args.Length > 0 && args[0] == "--screenshot" && args.Length > 1) desktop.SaveScreenshot(args[1]);
+        int shot = Array.IndexOf(args, "--screenshot");
+        if (shot >= 0 && shot + 1 < args.Length) desktop.SaveScreenshot(args[shot + 1]);
 
         Console.WriteLine($"sprites={SpriteCount} particles={particles} drawn={desktop.World.LastDrawnCount} draw_requests={desktop.LastFrameCalls} frames={frames} seconds={sw.Elapsed.TotalSeconds:F2} alloc_bytes_per_frame={allocPerFrame:F0}");
-        return $"render_fps={frames / sw.Elapsed.TotalSeconds:F0}";
+        return $"render_fps={frames / sw.Elapsed.TotalSeconds:F1}";
     }
 
     static int CountParticles()

@@ -35,37 +35,90 @@ public static class RenderMissionBenchmark
     public static string Run(string[] args)
     {
         if (args.Contains("--logic-only")) return LogicOnly(args);
+        if (!WindowRounds.IsChild(args))
+        {
+            // The empty mission is set against the bare floor, a crowd against the bare pile.
+            bool empty = ZombiesAsked(args) == 0;
+            var bare = new WindowRounds.Child("bare", empty ? ["render-bare", "floor"] : ["render-bare", "piled", "600"]);
+            var game = new WindowRounds.Child("game", ["render-mission", "--once", .. WindowRounds.Passed(args)]);
+            WindowRounds.Figure townFps = new("town_fps", "game", "render_fps"), districtFps = new("district_fps", "game", "district_fps"), reference = new("bare_fps", "bare", "bare_fps");
+            return WindowRounds.Run("render-mission", args, [game, bare], [townFps, districtFps, reference, new("town_fill_kpx", "game", "fill_kpx_per_frame")],
+                [new("town_over_bare", townFps, reference), new("district_over_bare", districtFps, reference)], capped: false);
+        }
         if (VirtualDisplay.RerunUnderXvfbIfNeeded(["render-mission", .. args]) is { } code) Environment.Exit(code);
 
-        int zombies = args.Length > 1 && args[0] == "--zombies" && int.TryParse(args[1], out int n) ? n : DefaultZombies;
+        int zombies = ZombiesAsked(args);
         using var desktop = Open("render-mission");
         WindowRun.DrawingSwitches(desktop, args);
         var town = MeasureMission(desktop, SceneTable.TownM1Barricade, zombies, "town");
-        if (args.Length > 1 && args[0] == "--screenshot") desktop.SaveScreenshot(args[1]);
+        int shot = Array.IndexOf(args, "--screenshot");
+        if (shot >= 0 && shot + 1 < args.Length) desktop.SaveScreenshot(args[shot + 1]);
 
         // --district N measures another district scene in its place, to find the heaviest.
         int at = Array.IndexOf(args, "--district");
         int districtScene = at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int d) ? d : HeaviestDistrict;
         SceneLoader.LoadScene(districtScene);
         var district = MeasureMission(desktop, districtScene, zombies, SceneTable.Name(districtScene));
-        return $"render_fps={town.Fps:F0} district_fps={district.Fps:F0} lp_threads={WindowRun.RasterThreads} cpu_cores={town.Cores:F2} " +
+        return $"render_fps={town.Fps:F1} district_fps={district.Fps:F1} lp_threads={WindowRun.RasterThreads} cpu_cores={town.Cores:F2} fill_kpx_per_frame={town.FillKpx:F0} " +
                $"alloc_bytes_per_frame={Math.Max(town.AllocPerFrame, district.AllocPerFrame):F0}";
+    }
+
+    static int ZombiesAsked(string[] args)
+    {
+        int at = Array.IndexOf(args, "--zombies");
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int n) ? n : DefaultZombies;
     }
 
     /// <summary>The barricade mission without the crowd (backdrop, HUD, barricade, player), then with it, in one window.</summary>
     public static string Floor(string[] args)
     {
+        if (!WindowRounds.IsChild(args))
+        {
+            var game = new WindowRounds.Child("game", ["render-floor", "--once", .. WindowRounds.Passed(args)]);
+            var bareFloor = new WindowRounds.Child("bare-floor", ["render-bare", "floor"]);
+            var barePile = new WindowRounds.Child("bare-piled", ["render-bare", "piled", "600"]);
+            WindowRounds.Figure floor = new("floor_fps", "game", "floor_fps"), crowd = new("crowd_fps", "game", "crowd_fps"),
+                bf = new("bare_floor_fps", "bare-floor", "bare_fps"), bp = new("bare_piled_fps", "bare-piled", "bare_fps");
+            return WindowRounds.Run("render-floor", args, [game, bareFloor, barePile],
+                [floor, crowd, bf, bp, new("floor_fill_kpx", "game", "floor_fill_kpx"), new("crowd_fill_kpx", "game", "crowd_fill_kpx"), new("bare_piled_fill_kpx", "bare-piled", "fill_kpx_per_frame")],
+                [new("floor_over_bare", floor, bf), new("crowd_over_bare_pile", crowd, bp), new("crowd_over_floor", crowd, floor)], capped: false);
+        }
         if (VirtualDisplay.RerunUnderXvfbIfNeeded(["render-floor", .. args]) is { } code) Environment.Exit(code);
         using var desktop = Open("render-floor");
         WindowRun.DrawingSwitches(desktop, args);
-        var floor = MeasureMission(desktop, SceneTable.TownM1Barricade, 0, "floor");
+        var floorRun = MeasureMission(desktop, SceneTable.TownM1Barricade, 0, "floor");
         SceneLoader.LoadScene(SceneTable.TownM1Barricade);
-        var crowd = MeasureMission(desktop, SceneTable.TownM1Barricade, DefaultZombies, "crowd");
-        return $"floor_fps={floor.Fps:F0} crowd_fps={crowd.Fps:F0} crowd_over_floor={crowd.Fps / floor.Fps:F2} lp_threads={WindowRun.RasterThreads} " +
-               $"alloc_bytes_per_frame={Math.Max(floor.AllocPerFrame, crowd.AllocPerFrame):F0}";
+        var crowdRun = MeasureMission(desktop, SceneTable.TownM1Barricade, DefaultZombies, "crowd");
+        return $"floor_fps={floorRun.Fps:F1} crowd_fps={crowdRun.Fps:F1} crowd_over_floor={crowdRun.Fps / floorRun.Fps:F2} lp_threads={WindowRun.RasterThreads} " +
+               $"floor_fill_kpx={floorRun.FillKpx:F0} crowd_fill_kpx={crowdRun.FillKpx:F0} alloc_bytes_per_frame={Math.Max(floorRun.AllocPerFrame, crowdRun.AllocPerFrame):F0}";
     }
 
-    static DesktopHost Open(string name)
+    /// <summary>
+    /// The crowded barricade mission at the game's own 60 fps cap on the rasteriser threads the
+    /// capped game asks for, against the bare pile capped the same way: the intervals from one
+    /// frame shown to the next (median, 99th percentile, how many over 20 ms) and the frame rate.
+    /// </summary>
+    public static string Pacing(string[] args)
+    {
+        if (!WindowRounds.IsChild(args))
+        {
+            var game = new WindowRounds.Child("game", ["render-pacing", "--once", .. WindowRounds.Passed(args)]);
+            var bare = new WindowRounds.Child("bare", ["render-bare", "piled", "600", "--capped", "--seconds", "20"]);
+            WindowRounds.Figure fps = new("crowd_fps", "game", "fps"), bareFps = new("bare_fps", "bare", "bare_fps");
+            return WindowRounds.Run("render-pacing", args, [game, bare],
+                [fps, new("p50_ms", "game", "interval_ms_p50"), new("p99_ms", "game", "interval_ms_p99"), new("over_20ms", "game", "over_20ms"), new("frames", "game", "intervals"),
+                 bareFps, new("bare_p50_ms", "bare", "interval_ms_p50"), new("bare_p99_ms", "bare", "interval_ms_p99"), new("bare_over_20ms", "bare", "over_20ms"), new("bare_frames", "bare", "intervals"),
+                 new("cpu_cores", "game", "cpu_cores"), new("bare_cpu_cores", "bare", "cpu_cores")],
+                [new("fps_over_bare", fps, bareFps)], capped: true);
+        }
+        if (VirtualDisplay.RerunUnderXvfbIfNeeded(["render-pacing", .. args]) is { } code) Environment.Exit(code);
+        using var desktop = Open("render-pacing", capped: true);
+        WindowRun.DrawingSwitches(desktop, args);
+        var run = MeasureMission(desktop, SceneTable.TownM1Barricade, DefaultZombies, "crowd", measureSeconds: 20);
+        return $"fps={run.Fps:F1} cap={DesktopHost.TargetFps} {run.Intervals.Describe()} cpu_cores={run.Cores:F2} lp_threads={WindowRun.RasterThreads}";
+    }
+
+    static DesktopHost Open(string name, bool capped = false)
     {
         string data = Path.Combine(AppContext.BaseDirectory, name + "-benchmark-data");
         Directory.CreateDirectory(data);
@@ -74,7 +127,7 @@ public static class RenderMissionBenchmark
             Scenes = GameScenes.CreateCatalog(),
             Scene = SceneTable.TownM1Barricade,
             DataDirectory = data,
-            Uncapped = true,
+            Uncapped = !capped,
             Sound = false,
             Title = "Quellbrook " + name + " benchmark",
         });
@@ -83,20 +136,21 @@ public static class RenderMissionBenchmark
     }
 
     /// <summary>Steps into the scene asked for, puts the crowd in, measures and says what it measured.</summary>
-    static WindowRun MeasureMission(DesktopHost desktop, int scene, int zombies, string what)
+    static WindowRun MeasureMission(DesktopHost desktop, int scene, int zombies, string what, double measureSeconds = MeasureSeconds)
     {
         desktop.Step();
         Crowd(scene, zombies);
         long leftOut = desktop.LeftOut;
         double filled = desktop.Filled;
-        var run = WindowRun.Measure(desktop, WarmupSeconds, MeasureSeconds);
+        var run = WindowRun.Measure(desktop, WarmupSeconds, measureSeconds);
         leftOut = desktop.LeftOut - leftOut;
         filled = desktop.Filled - filled;
+        run = run with { FillKpx = filled / 1000 / Math.Max(1, run.Frames) };
         var effects = new List<Engine.Rendering.ParticleSystem>();
         GameObject.FindObjectsByType(effects);
         Console.WriteLine($"{what}: zombies_on_screen={OnScreen()} particles={effects.Sum(p => p.particleCount)} drawn={desktop.World.LastDrawnCount} " +
-                          $"draw_calls={desktop.LastFrameCalls} hidden_per_frame={leftOut / (double)Math.Max(1, run.Frames):F0} fill_kpx_per_frame={filled / 1000 / Math.Max(1, run.Frames):F0} frames={run.Frames} seconds={run.Seconds:F2} fps={run.Fps:F0} cpu_cores={run.Cores:F2} " +
-                          $"rasters_made={run.Rasters} still_frames={run.StillFrames} compositions={run.Compositions} draw_ms={run.DrawMs:F2} end_ms={run.EndMs:F2} alloc_bytes_per_frame={run.AllocPerFrame:F0}");
+                          $"draw_calls={desktop.LastFrameCalls} hidden_per_frame={leftOut / (double)Math.Max(1, run.Frames):F0} fill_kpx_per_frame={run.FillKpx:F0} frames={run.Frames} seconds={run.Seconds:F2} fps={run.Fps:F0} cpu_cores={run.Cores:F2} " +
+                          $"rasters_made={run.Rasters} still_frames={run.StillFrames} compositions={run.Compositions} draw_ms={run.DrawMs:F2} end_ms={run.EndMs:F2} alloc_bytes_per_frame={run.AllocPerFrame:F0} {run.Intervals.Describe()}");
         return run;
     }
 

@@ -14,12 +14,16 @@ namespace Quellbrook.Benchmarks;
 /// into directly; the end is where a software GL finishes the picture). Bytes are counted
 /// over the frames that rasterised nothing: a picture first needed (or needed at a new size)
 /// is loaded and rasterised once, and allocates then.
-/// Where frames allocate, the phases that did it are printed, bytes per counted frame each.
+/// Where frames allocate, the phases that did it are printed, bytes per counted frame each;
+/// the intervals from one frame shown to the next give the pacing (see <see cref="FrameClock"/>).
 /// </summary>
-internal readonly record struct WindowRun(int Frames, double Seconds, double CpuSeconds, double AllocPerFrame, int Rasters, long StillFrames, long Compositions, double DrawMs, double EndMs)
+internal readonly record struct WindowRun(int Frames, double Seconds, double CpuSeconds, double AllocPerFrame, int Rasters, long StillFrames, long Compositions, double DrawMs, double EndMs, FrameClock Intervals)
 {
     public double Fps => Frames / Math.Max(1e-9, Seconds);
     public double Cores => CpuSeconds / Math.Max(1e-9, Seconds);
+
+    /// <summary>Thousands of pixels the frames' draws filled, each (set by the measurements that count them).</summary>
+    public double FillKpx { get; init; }
 
     /// <summary>Steps the window for <paramref name="warmupSeconds"/>, then measures <paramref name="measureSeconds"/> of frames.</summary>
     public static WindowRun Measure(DesktopHost desktop, double warmupSeconds, double measureSeconds)
@@ -40,12 +44,15 @@ internal readonly record struct WindowRun(int Frames, double Seconds, double Cpu
         desktop.Host.Phases = phases;
         // QUELLBROOK_LIST_ALLOCATIONS=1 lists each counted frame that allocated, by phase, to find one-offs.
         bool listAllocations = Environment.GetEnvironmentVariable("QUELLBROOK_LIST_ALLOCATIONS") == "1";
+        var clock = new FrameClock();
         var sw = Stopwatch.StartNew();
+        clock.Shown();
         while (sw.Elapsed.TotalSeconds < measureSeconds)
         {
             int rasters = desktop.RasterCount;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             if (!desktop.Step()) break;
+            clock.Shown();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             // A picture seen for the first time (or at a new size) is loaded and rasterised
             // in that frame: it allocates once, and is not what play costs frame after frame.
@@ -70,7 +77,7 @@ internal readonly record struct WindowRun(int Frames, double Seconds, double Cpu
         var (draw, end) = desktop.DrawAndEndTicks;
         double msPerFrame = 1000.0 / Stopwatch.Frequency / Math.Max(1, frames);
         return new WindowRun(frames, sw.Elapsed.TotalSeconds, cpu, steadyBytes / (double)Math.Max(1, steadyFrames), desktop.RasterCount - startRasters,
-                             desktop.StillHits - startStill, desktop.Still.Compositions - startCompositions, (draw - startDraw) * msPerFrame, (end - startEnd) * msPerFrame);
+                             desktop.StillHits - startStill, desktop.Still.Compositions - startCompositions, (draw - startDraw) * msPerFrame, (end - startEnd) * msPerFrame, clock);
     }
 
     /// <summary>`--no-still` draws every frame whole; `--draw-hidden` draws even what later draws paint over: to compare against.</summary>

@@ -173,13 +173,13 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
         c.target.Height -= top + bottom;
     }
 
-    /// <summary>The pixels the draws handed to Raylib covered since the start, roughly (see <see cref="DrawCommand.Area"/>; for the benchmarks).</summary>
+    /// <summary>The pixels on the screen the draws handed to Raylib covered since the start, roughly (see <see cref="DrawCommand.ScreenArea"/>; for the benchmarks).</summary>
     public double Filled { get; private set; }
 
     void Run(in DrawCommand c)
     {
         FlushText();
-        Filled += c.Area;
+        Filled += c.ScreenArea;
         switch (c.kind)
         {
             case DrawKind.Clear:

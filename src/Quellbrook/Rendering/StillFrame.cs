@@ -74,6 +74,22 @@ internal struct DrawCommand
         }
     }
 
+    /// <summary>
+    /// The pixels it fills on the screen, roughly: what a software GL pays for it (the parts of
+    /// an upright draw off the screen cost nothing; a turned one is counted whole).
+    /// </summary>
+    public readonly float ScreenArea
+    {
+        get
+        {
+            if (kind is not (DrawKind.Picture or DrawKind.Rect) || rotation != 0f) return Area;
+            float x0 = MathF.Max(0f, target.X - origin.X), y0 = MathF.Max(0f, target.Y - origin.Y);
+            float x1 = MathF.Min(ReferenceScreen.Width, target.X - origin.X + MathF.Abs(target.Width));
+            float y1 = MathF.Min(ReferenceScreen.Height, target.Y - origin.Y + MathF.Abs(target.Height));
+            return x1 > x0 && y1 > y0 ? (x1 - x0) * (y1 - y0) : 0f;
+        }
+    }
+
     /// <summary>The pixels it fills, roughly: what drawing it again would cost a software GL.</summary>
     public readonly float Area => kind switch
     {
