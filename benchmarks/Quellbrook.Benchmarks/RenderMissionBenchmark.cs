@@ -140,16 +140,11 @@ public static class RenderMissionBenchmark
     {
         desktop.Step();
         Crowd(scene, zombies);
-        long leftOut = desktop.LeftOut;
-        double filled = desktop.Filled;
         var run = WindowRun.Measure(desktop, WarmupSeconds, measureSeconds);
-        leftOut = desktop.LeftOut - leftOut;
-        filled = desktop.Filled - filled;
-        run = run with { FillKpx = filled / 1000 / Math.Max(1, run.Frames) };
         var effects = new List<Engine.Rendering.ParticleSystem>();
         GameObject.FindObjectsByType(effects);
         Console.WriteLine($"{what}: zombies_on_screen={OnScreen()} particles={effects.Sum(p => p.particleCount)} drawn={desktop.World.LastDrawnCount} " +
-                          $"draw_calls={desktop.LastFrameCalls} hidden_per_frame={leftOut / (double)Math.Max(1, run.Frames):F0} fill_kpx_per_frame={run.FillKpx:F0} frames={run.Frames} seconds={run.Seconds:F2} fps={run.Fps:F0} cpu_cores={run.Cores:F2} " +
+                          $"draw_calls={desktop.LastFrameCalls} hidden_per_frame={run.HiddenPerFrame:F0} kept_frames={run.KeptFrames} kept_made={run.KeptMade} kept_draws={desktop.Kept.Length} fill_kpx_per_frame={run.FillKpx:F0} frames={run.Frames} seconds={run.Seconds:F2} fps={run.Fps:F0} cpu_cores={run.Cores:F2} " +
                           $"rasters_made={run.Rasters} still_frames={run.StillFrames} compositions={run.Compositions} draw_ms={run.DrawMs:F2} end_ms={run.EndMs:F2} alloc_bytes_per_frame={run.AllocPerFrame:F0} {run.Intervals.Describe()}");
         return run;
     }
@@ -220,7 +215,7 @@ public static class RenderMissionBenchmark
 /// <summary>
 /// Screenshots of the same frames on every run, to compare two builds' drawing pixel by pixel:
 /// the menu, a menu panel, the barricade mission with its crowd and the heaviest district,
-/// each stepped with a fixed frame time from fixed seeds. `render-shots DIR [--no-still] [--draw-hidden]`.
+/// each stepped with a fixed frame time from fixed seeds. `render-shots DIR [--no-still] [--draw-hidden] [--no-kept]`.
 /// </summary>
 public static class RenderShots
 {
@@ -269,6 +264,6 @@ public static class RenderShots
             Frames(90);
             Shot("mission-" + scene);
         }
-        return $"shots={shots} still_hits={desktop.StillHits} still_repairs={desktop.Still.Repairs} compositions={desktop.Still.Compositions} dir={dir}";
+        return $"shots={shots} still_hits={desktop.StillHits} still_repairs={desktop.Still.Repairs} compositions={desktop.Still.Compositions} kept_frames={desktop.Kept.Hits} kept_made={desktop.Kept.Compositions} dir={dir}";
     }
 }

@@ -22,8 +22,17 @@ internal readonly record struct WindowRun(int Frames, double Seconds, double Cpu
     public double Fps => Frames / Math.Max(1e-9, Seconds);
     public double Cores => CpuSeconds / Math.Max(1e-9, Seconds);
 
-    /// <summary>Thousands of pixels the frames' draws filled, each (set by the measurements that count them).</summary>
+    /// <summary>Thousands of pixels on the screen the frames' draws filled, each.</summary>
     public double FillKpx { get; init; }
+
+    /// <summary>Draws left out as hidden, per frame.</summary>
+    public double HiddenPerFrame { get; init; }
+
+    /// <summary>Frames that drew the kept run's picture, and the pictures composed meanwhile.</summary>
+    public long KeptFrames { get; init; }
+
+    /// <inheritdoc cref="KeptFrames"/>
+    public long KeptMade { get; init; }
 
     /// <summary>Steps the window for <paramref name="warmupSeconds"/>, then measures <paramref name="measureSeconds"/> of frames.</summary>
     public static WindowRun Measure(DesktopHost desktop, double warmupSeconds, double measureSeconds)
@@ -35,6 +44,8 @@ internal readonly record struct WindowRun(int Frames, double Seconds, double Cpu
         var cpuBefore = process.TotalProcessorTime;
         int startFrames = desktop.FramesDrawn, startRasters = desktop.RasterCount;
         long startStill = desktop.StillHits, startCompositions = desktop.Still.Compositions;
+        double startFill = desktop.Filled;
+        long startLeftOut = desktop.LeftOut, startKept = desktop.Kept.Hits, startKeptMade = desktop.Kept.Compositions;
         var (startDraw, startEnd) = desktop.DrawAndEndTicks;
         long steadyBytes = 0;
         int steadyFrames = 0;
@@ -77,12 +88,22 @@ internal readonly record struct WindowRun(int Frames, double Seconds, double Cpu
         var (draw, end) = desktop.DrawAndEndTicks;
         double msPerFrame = 1000.0 / Stopwatch.Frequency / Math.Max(1, frames);
         return new WindowRun(frames, sw.Elapsed.TotalSeconds, cpu, steadyBytes / (double)Math.Max(1, steadyFrames), desktop.RasterCount - startRasters,
-                             desktop.StillHits - startStill, desktop.Still.Compositions - startCompositions, (draw - startDraw) * msPerFrame, (end - startEnd) * msPerFrame, clock);
+                             desktop.StillHits - startStill, desktop.Still.Compositions - startCompositions, (draw - startDraw) * msPerFrame, (end - startEnd) * msPerFrame, clock)
+        {
+            FillKpx = (desktop.Filled - startFill) / 1000 / Math.Max(1, frames),
+            HiddenPerFrame = (desktop.LeftOut - startLeftOut) / (double)Math.Max(1, frames),
+            KeptFrames = desktop.Kept.Hits - startKept,
+            KeptMade = desktop.Kept.Compositions - startKeptMade,
+        };
     }
 
-    /// <summary>`--no-still` draws every frame whole; `--draw-hidden` draws even what later draws paint over: to compare against.</summary>
+    /// <summary>
+    /// `--no-still` draws every frame whole; `--draw-hidden` draws even what later draws paint
+    /// over; `--no-kept` draws the backdrop's alike draws one by one: to compare against.
+    /// </summary>
     public static void DrawingSwitches(DesktopHost desktop, string[] args)
     {
+        if (args.Contains("--no-kept")) desktop.KeepRuns = false;
         if (args.Contains("--no-still")) desktop.StillFrames = false;
         if (args.Contains("--draw-hidden")) desktop.LeaveOutHidden = false;
     }

@@ -105,6 +105,20 @@ public sealed class DesktopHost : IDisposable
         set => _renderer.LeaveOutHidden = value;
     }
 
+    /// <summary>
+    /// Whether a run of the world's draws that stays alike from frame to frame (the backdrop
+    /// under a still camera) is composed once into one picture and drawn as that (on by
+    /// default; off to measure or compare against drawing every draw).
+    /// </summary>
+    public bool KeepRuns
+    {
+        get => _renderer.KeepRuns;
+        set => _renderer.KeepRuns = value;
+    }
+
+    /// <summary>The kept run of the world's draws, for the tests and the benchmarks to read.</summary>
+    internal KeptRun Kept => _renderer.Kept;
+
     /// <summary>Draws left out as hidden so far (see <see cref="LeaveOutHidden"/>).</summary>
     public long LeftOut => _renderer.LeftOut;
 

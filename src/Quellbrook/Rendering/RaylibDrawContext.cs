@@ -14,7 +14,7 @@ namespace Quellbrook.Desktop.Rendering;
 /// every colour handed to Raylib is premultiplied here to match. Text is encoded into a
 /// buffer on the stack, so drawing a label allocates nothing.
 /// </summary>
-internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICoverContext, IStillTarget, IDisposable
+internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICoverContext, IStillTarget, IKeptRunTarget, IDisposable
 {
     /// <summary>Discs up to this radius are drawn from the atlas's disc picture; larger ones as polygons.</summary>
     const float DiscPictureMaxRadius = TextureAtlas.DiscSize / 2f;
@@ -45,6 +45,13 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
 
     RenderTexture2D _kept;
 
+    /// <summary>The backdrop's draws that stay alike, composed into one picture (see <see cref="KeptRun"/>).</summary>
+    public KeptRun Kept { get; } = new();
+
+    RenderTexture2D _keptRun;
+    float _keptFill;
+    int _flushes;
+
     /// <summary>The picture's own proportions, for images that keep them.</summary>
     public bool TryGetArtSize(string art, out Vector2 size)
     {
@@ -65,6 +72,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
     public void BeginFrame()
     {
         _cleared = false;
+        _flushes = 0;
         Still.BeginFrame();
     }
 
@@ -109,7 +117,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
 
     public void Execute(in DrawCommand c)
     {
-        if (!LeaveOutHidden || _clipped)
+        if ((!LeaveOutHidden && !Kept.Enabled) || _clipped)
         {
             Run(c);
             return;
@@ -121,7 +129,35 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
     void FlushQueue()
     {
         if (_queued == 0) return;
-        // From the last draw back: each is hidden when what comes after it covers every cell it may touch.
+        // The world comes first in a frame, before any text: its draws are where the kept run is.
+        if (_flushes++ == 0) UseKeptRun();
+        if (LeaveOutHidden) LeaveOutHiddenDraws();
+        for (int i = 0; i < _queued; i++)
+            if (_queue[i].kind != DrawKind.Barrier) Run(_queue[i]);
+        _queued = 0;
+    }
+
+    /// <summary>Puts the kept run's picture in place of its draws where the frame draws them alike, and learns what stays alike.</summary>
+    void UseKeptRun()
+    {
+        var draws = _queue.AsSpan(0, _queued);
+        int at = Kept.Find(draws);
+        // A frame drawn again (a screenshot) is the last one over: it would make anything look still.
+        if (!Still.Redrawing) Kept.Learn(draws, at >= 0);
+        if (at < 0) return;
+        var shape = Kept.Shape;
+        var b = shape.Bounds;
+        // What it paints opaquely hides what is behind it, as its draws' own covers did.
+        var cover = shape.OpaqueBottom >= shape.OpaqueTop
+            ? new RectF(b.x, b.bottom - shape.OpaqueBottom, b.width, shape.OpaqueBottom)
+            : new RectF(b.x, b.y, b.width, shape.OpaqueTop);
+        _queue[at] = new DrawCommand { kind = DrawKind.Kept, target = new Rectangle(b.x, b.y, b.width, b.height), cover = cover.height > 0f ? cover : default };
+        for (int k = 1; k < Kept.Length; k++) _queue[at + k].kind = DrawKind.Barrier;
+    }
+
+    /// <summary>From the last draw back: each is hidden when what comes after it covers every cell it may touch.</summary>
+    void LeaveOutHiddenDraws()
+    {
         _cover.Clear();
         for (int i = _queued - 1; i >= 0; i--)
         {
@@ -140,9 +176,6 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
             if (c.kind == DrawKind.Picture) LeaveOutCoveredEnds(ref c);
             if (c.cover.width > 0f) _cover.Cover(c.cover);
         }
-        for (int i = 0; i < _queued; i++)
-            if (_queue[i].kind != DrawKind.Barrier) Run(_queue[i]);
-        _queued = 0;
     }
 
     /// <summary>
@@ -176,10 +209,10 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
     /// <summary>The pixels on the screen the draws handed to Raylib covered since the start, roughly (see <see cref="DrawCommand.ScreenArea"/>; for the benchmarks).</summary>
     public double Filled { get; private set; }
 
-    void Run(in DrawCommand c)
+    void Run(in DrawCommand c, bool counted = true)
     {
         FlushText();
-        Filled += c.ScreenArea;
+        if (counted) Filled += c.kind == DrawKind.Kept ? _keptFill : c.ScreenArea;
         switch (c.kind)
         {
             case DrawKind.Clear:
@@ -206,6 +239,9 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
             case DrawKind.Circle:
                 UseBlending(true);
                 Raylib.DrawCircleSector(new Vector2(c.target.X, c.target.Y), c.target.Width, 0, 360, c.segments, c.color);
+                break;
+            case DrawKind.Kept:
+                DrawKeptRun();
                 break;
             default:
                 return;
@@ -253,6 +289,75 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
         else Raylib.EndScissorMode();
     }
 
+    /// <summary>
+    /// The kept run's picture in its place: the rows opaque across it copied as they are, the
+    /// bands between that show anything blended over what is behind, texel for pixel.
+    /// </summary>
+    void DrawKeptRun()
+    {
+        const int H = ReferenceScreen.Height;
+        var shape = Kept.Shape;
+        var b = shape.Bounds;
+        int x = (int)b.x, y = (int)b.y, w = (int)b.width, h = (int)b.height, top = shape.OpaqueTop, bottom = shape.OpaqueBottom;
+        Rlgl.DrawRenderBatchActive();
+        // Framebuffers count their rows from the bottom.
+        if (top > 0) NativeBlit.Copy(_keptRun.Id, Framebuffer, x, H - y - top, w, top);
+        if (bottom > 0) NativeBlit.Copy(_keptRun.Id, Framebuffer, x, H - y - h, w, bottom);
+        // Elsewhere the draws themselves, clipped to the bands that show anything: see KeptRun.
+        foreach (var band in shape.Bands)
+        {
+            Raylib.BeginScissorMode((int)band.x, (int)band.y, (int)band.width, (int)band.height);
+            foreach (ref readonly var d in Kept.Draws)
+                if (Overlaps(d.Bounds, band)) Run(d, counted: false);
+            Raylib.EndScissorMode();
+        }
+    }
+
+    static bool Overlaps(RectF a, RectF b) => a.x < b.right && b.x < a.right && a.y < b.bottom && b.y < a.bottom;
+
+    /// <summary>The pixels drawing the kept picture fills: its opaque rows, and its draws within its bands.</summary>
+    static float KeptFill(KeptShape shape, ReadOnlySpan<DrawCommand> draws)
+    {
+        float fill = shape.OpaqueFill;
+        foreach (var band in shape.Bands)
+            foreach (ref readonly var d in draws)
+            {
+                var b = d.Bounds;
+                float w = MathF.Min(b.right, band.right) - MathF.Max(b.x, band.x), h = MathF.Min(b.bottom, band.bottom) - MathF.Max(b.y, band.y);
+                if (w > 0f && h > 0f) fill += w * h;
+            }
+        return fill;
+    }
+
+    /// <summary>Between frames: composes the run the last frame chose, if any.</summary>
+    public void PrepareKeptRun()
+    {
+        if (Kept.Enabled) Kept.PrepareFrame(this);
+    }
+
+    public KeptShape ComposeRun(ReadOnlySpan<DrawCommand> commands, RectF bounds)
+    {
+        if (_keptRun.Id == 0) _keptRun = Raylib.LoadRenderTexture(ReferenceScreen.Width, ReferenceScreen.Height);
+        Raylib.BeginTextureMode(_keptRun);
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (ref readonly var c in commands) Run(c);
+        UseBlending(true);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        // Read once per picture (a few milliseconds): which rows are opaque, which parts clear.
+        var image = Raylib.LoadImageFromTexture(_keptRun.Texture);
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            var shape = KeptShape.Of(pixels, image.Width, image.Height, bounds);
+            _keptFill = KeptFill(shape, commands);
+            return shape;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
     public void Compose(ReadOnlySpan<DrawCommand> commands)
     {
         if (_kept.Id == 0) _kept = Raylib.LoadRenderTexture(ReferenceScreen.Width, ReferenceScreen.Height);
@@ -268,6 +373,8 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
     {
         if (_kept.Id != 0) Raylib.UnloadRenderTexture(_kept);
         _kept = default;
+        if (_keptRun.Id != 0) Raylib.UnloadRenderTexture(_keptRun);
+        _keptRun = default;
     }
 
     public void DrawImage(string art, RectF dest, Color tint, float rotationDegrees = 0f, Vector2? pivot = null,

@@ -75,6 +75,19 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public long LeftOut => _context.LeftOut;
 
+    /// <inheritdoc cref="DesktopHost.KeepRuns"/>
+    public bool KeepRuns
+    {
+        get => _context.Kept.Enabled;
+        set
+        {
+            _context.Kept.Enabled = value;
+            if (!value) _context.Kept.Forget();
+        }
+    }
+
+    internal KeptRun Kept => _context.Kept;
+
     public double Filled => _context.Filled;
 
     /// <summary>Frames whose still back was copied rather than drawn.</summary>
@@ -90,6 +103,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         _lastHost = host;
         _runs.PrepareFrame();
         _context.Still.PrepareFrame();
+        _context.PrepareKeptRun();
         int renderW = Raylib.GetRenderWidth(), renderH = Raylib.GetRenderHeight();
         var fit = new LetterboxFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderW, renderH);
         Letterbox.Current = fit;

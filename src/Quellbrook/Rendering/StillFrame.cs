@@ -15,6 +15,8 @@ internal enum DrawKind : byte
     Rect,
     /// <summary>A disc as a polygon: its centre at the target's corner, its radius the target's width.</summary>
     Circle,
+    /// <summary>The kept run's picture (see <see cref="KeptRun"/>), in place of its draws: its place is the target.</summary>
+    Kept,
 }
 
 internal struct DrawCommand
@@ -55,7 +57,7 @@ internal struct DrawCommand
             const float Margin = 1f;
             switch (kind)
             {
-                case DrawKind.Picture or DrawKind.Rect when rotation == 0f:
+                case DrawKind.Picture or DrawKind.Rect or DrawKind.Kept when rotation == 0f:
                     return new RectF(target.X - origin.X - Margin, target.Y - origin.Y - Margin, target.Width + 2 * Margin, target.Height + 2 * Margin);
                 case DrawKind.Picture or DrawKind.Rect:
                 {
@@ -82,7 +84,7 @@ internal struct DrawCommand
     {
         get
         {
-            if (kind is not (DrawKind.Picture or DrawKind.Rect) || rotation != 0f) return Area;
+            if (kind is not (DrawKind.Picture or DrawKind.Rect or DrawKind.Kept) || rotation != 0f) return Area;
             float x0 = MathF.Max(0f, target.X - origin.X), y0 = MathF.Max(0f, target.Y - origin.Y);
             float x1 = MathF.Min(ReferenceScreen.Width, target.X - origin.X + MathF.Abs(target.Width));
             float y1 = MathF.Min(ReferenceScreen.Height, target.Y - origin.Y + MathF.Abs(target.Height));
@@ -93,7 +95,7 @@ internal struct DrawCommand
     /// <summary>The pixels it fills, roughly: what drawing it again would cost a software GL.</summary>
     public readonly float Area => kind switch
     {
-        DrawKind.Picture or DrawKind.Rect => MathF.Abs(target.Width * target.Height),
+        DrawKind.Picture or DrawKind.Rect or DrawKind.Kept => MathF.Abs(target.Width * target.Height),
         DrawKind.Circle => MathF.PI * target.Width * target.Width,
         _ => 0f,
     };
