@@ -61,13 +61,14 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        // Vsync is only a hint (and absent on a virtual display); the cap holds the rate anyway.
-        Raylib.SetTargetFPS(settings.Uncapped ? 0 : TargetFps);
+        // Vsync is only a hint (and absent on a virtual display); the pacer holds the rate
+        // anyway, by the clock, so Raylib's own cap (which spins a core) stays off.
+        Raylib.SetTargetFPS(0);
         SetIcon(settings.IconFile);
         if (remembered is { } place) PlaceWindow(place);
         if (_remember) ApplyFullscreen();
 
-        _renderer = new RaylibRenderer(settings.ArtFolder, settings.FontsFolder);
+        _renderer = new RaylibRenderer(settings.ArtFolder, settings.FontsFolder) { Pacer = settings.Uncapped ? null : new FramePacer(TargetFps) };
         _audio = settings.Sound ? RaylibAudioDevice.Open(settings.AudioFolder) : new SilentAudioDevice();
         Host = new GameHost(new HostOptions { Scenes = settings.Scenes, Renderer = _renderer, Platform = _platform, Audio = _audio });
         World = new WorldLayer(Host);
@@ -161,7 +162,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (ShouldClose) return false;
         Host.IsFocused = Raylib.IsWindowFocused();
-        Host.RunFrame(Raylib.GetFrameTime());
+        Host.RunFrame(FrameTime());
         var input = Host.Input;
         if (input.GetButtonDown(InputNames.Fullscreen))
         {
@@ -171,6 +172,19 @@ public sealed class DesktopHost : IDisposable
         if (input.GetButtonDown(InputNames.Screenshot)) SaveScreenshotToDataDirectory();
         NoteWindowPlace();
         return true;
+    }
+
+    readonly System.Diagnostics.Stopwatch _clock = new();
+
+    /// <summary>
+    /// The time since the last frame began: what the player saw pass (the pacer's wait
+    /// included). The first frame counts as one of the game's own.
+    /// </summary>
+    float FrameTime()
+    {
+        double seconds = _clock.IsRunning ? _clock.Elapsed.TotalSeconds : 1.0 / TargetFps;
+        _clock.Restart();
+        return (float)seconds;
     }
 
     /// <summary>Saves the last frame as a PNG (reference size, right side up).</summary>

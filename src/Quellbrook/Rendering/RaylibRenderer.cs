@@ -119,10 +119,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             finally
             {
                 long drawn = Stopwatch.GetTimestamp();
-                Raylib.EndDrawing();
+                EndDrawing(drawn);
                 DrawTicks += drawn - start;
-                EndTicks += Stopwatch.GetTimestamp() - drawn;
-                Shown();
             }
             return;
         }
@@ -176,7 +174,35 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
         }
-        Raylib.EndDrawing();
+        EndDrawing(Stopwatch.GetTimestamp());
+    }
+
+    /// <summary>
+    /// Set for a capped window: frames are then paced by the clock here (see
+    /// <see cref="FramePacer"/>) instead of by Raylib's own cap, which is switched off.
+    /// </summary>
+    public FramePacer? Pacer { get; set; }
+
+    /// <summary>
+    /// Raylib's end of a frame, taken apart so the wait for the next frame falls between
+    /// showing the picture and reading the devices, where Raylib's own cap waits too: what the
+    /// next frame reads is as fresh as it can be.
+    /// </summary>
+    void EndDrawing(long drawn)
+    {
+        if (Pacer == null)
+        {
+            Raylib.EndDrawing();
+            EndTicks += Stopwatch.GetTimestamp() - drawn;
+        }
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SwapScreenBuffer();
+            EndTicks += Stopwatch.GetTimestamp() - drawn;
+            Pacer.Wait();
+            Raylib.PollInputEvents();
+        }
         Shown();
     }
 

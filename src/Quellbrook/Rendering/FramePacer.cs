@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace Quellbrook.Desktop.Rendering;
+
+/// <summary>
+/// Holds a capped window to its frame rate by the clock. Raylib's own cap waits out what each
+/// frame left of its share, counted from the frame's own start, and waits by spinning: the
+/// bare 60 fps window kept a whole core busy doing nothing, and a frame that ran late was
+/// never made up, so the rate sagged under 60 whenever frames came near their share (the
+/// crowded missions on a software GL). Here every frame is due a fixed period after the one
+/// before, whatever the frames took: a late frame leaves the next less to wait, so the rate
+/// holds; one later than a whole period starts the count afresh rather than rushing frames
+/// out to catch up. The wait sleeps, and spins only its last stretch, since a sleep on a busy
+/// machine may wake late. Without a vsync (a virtual display has none) this is what paces the
+/// frames; with one, the picture's swap waits for the screen and the pacer mostly finds its
+/// frame already due.
+/// </summary>
+internal sealed class FramePacer
+{
+    /// <summary>The last part of a wait spun rather than slept: a sleep may overshoot by about this much on a busy machine.</summary>
+    const double SpinMs = 1.5;
+
+    readonly long _period;
+    long _due;
+
+    public FramePacer(int framesPerSecond) => _period = Stopwatch.Frequency / framesPerSecond;
+
+    /// <summary>Waits until the next frame is due (right after a frame was shown).</summary>
+    public void Wait()
+    {
+        long now = Stopwatch.GetTimestamp();
+        _due = _due == 0 ? now + _period : _due + _period;
+        if (now >= _due)
+        {
+            if (now - _due > _period) _due = now;
+            return;
+        }
+        double sleepMs = (_due - now) * 1000.0 / Stopwatch.Frequency - SpinMs;
+        if (sleepMs >= 1.0) Thread.Sleep(TimeSpan.FromMilliseconds(sleepMs));
+        while (Stopwatch.GetTimestamp() < _due) Thread.SpinWait(64);
+    }
+}
