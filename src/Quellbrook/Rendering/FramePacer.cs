@@ -18,7 +18,7 @@ namespace Quellbrook.Desktop.Rendering;
 internal sealed class FramePacer
 {
     /// <summary>The last part of a wait spun rather than slept: a sleep may overshoot by about this much on a busy machine.</summary>
-    const double SpinMs = 1.5;
+    const double SpinMs = 1.2;
 
     readonly long _period;
     long _due;
@@ -35,8 +35,10 @@ internal sealed class FramePacer
             if (now - _due > _period) _due = now;
             return;
         }
-        double sleepMs = (_due - now) * 1000.0 / Stopwatch.Frequency - SpinMs;
-        if (sleepMs >= 1.0) Thread.Sleep(TimeSpan.FromMilliseconds(sleepMs));
+        // Slept a millisecond at a time (a sleep is asked in whole ones), while more than the
+        // spun stretch is left.
+        long spin = (long)(SpinMs * Stopwatch.Frequency / 1000.0);
+        while (_due - Stopwatch.GetTimestamp() > spin) Thread.Sleep(1);
         while (Stopwatch.GetTimestamp() < _due) Thread.SpinWait(64);
     }
 }

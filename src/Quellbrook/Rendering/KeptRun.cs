@@ -199,6 +199,8 @@ internal sealed class KeptRun
         _keptCount = _pendingCount = 0;
         _runStart = -1;
         _runFrames = 0;
+        _patience = MinPatience;
+        _served = 0;
     }
 }
 

@@ -15,10 +15,15 @@ internal static partial class RasterThreads
 {
     /// <summary>
     /// Enough for the crowded missions to hold 60 fps with room to spare while other programs
-    /// share the cores (uncapped there, on a busy 15-core machine: 2 threads 60-66 fps, 3 threads
-    /// 67-73, 4 threads 97-101); each thread fewer spares the menu about a tenth of a core.
+    /// share the cores. A horde piled at the barricade falls on a few of the rasteriser's tiles,
+    /// each one thread's work, so a thread more shortens the frame by more than its share:
+    /// uncapped, on a busy 15-core machine, the crowd ran at 67-77 fps on 3 threads and 94 on 4
+    /// (the bare pile of as many quads 90 and 104), and at the cap 3 threads left it under 3 ms
+    /// to spare a frame, too little once the machine was busy. Each thread costs the menu about
+    /// a tenth of a core, which the clock-paced wait (it sleeps where Raylib's spun) more than
+    /// pays for.
     /// </summary>
-    public const int CappedThreads = 3;
+    public const int CappedThreads = 4;
 
     const string Variable = "LP_NUM_THREADS";
 

@@ -142,4 +142,65 @@ public class StillFrameWindowTests
             Assert.True(culled.AsSpan().SequenceEqual(every), $"after {step} more frames: the pixels differ from the frame with every draw");
         }
     });
+
+    /// <summary>
+    /// Each district's street with a horde at its barricade or around the player: once the
+    /// backdrop is kept as one picture, the frame has the pixels of the frame drawn draw by
+    /// draw, and after a layer changes (the terraces tinted) it is not drawn from the stale
+    /// picture.
+    /// </summary>
+    [WindowFact("Xvfb")]
+    public void Keeping_the_backdrop_as_one_picture_changes_no_pixel() => InWindow(desktop =>
+    {
+        // One mission of each district: the town, the college, the supermarket, the radio station, the graveyard.
+        foreach (int scene in new[] { SceneTable.TownM1Barricade, 5, 9, 13, 17 })
+        {
+            SceneLoader.LoadScene(scene);
+            Frames(desktop, 2);
+            // Each street from a fresh start: runs broken in the street before make the next wait longer.
+            desktop.KeepRuns = false;
+            desktop.KeepRuns = true;
+            GameRandom.Seed(5);
+            var row = MissionTable.ForScene(scene)!;
+            var kinds = ZombieKinds.Templates(row.Kinds);
+            float cx = Camera.main!.transform.position.X;
+            for (int i = 0; i < 30; i++)
+            {
+                var at = new System.Numerics.Vector2(cx + GameRandom.Range(-8f, 8f), GameRandom.Range(-3.7f, -2.0f));
+                GameObject.Instantiate(kinds[i % kinds.Length], at).GetComponent<ZombieController>()!.zombieHealth = 1_000_000;
+            }
+            void SameAsDrawnWhole(string what)
+            {
+                long hits = desktop.Kept.Hits;
+                var kept = desktop.Capture(useStill: false);
+                Assert.True(desktop.Kept.Hits > hits, $"scene {scene}, {what}: the kept picture was not used");
+                desktop.KeepRuns = false;
+                var whole = desktop.Capture(useStill: false);
+                desktop.KeepRuns = true;
+                Assert.True(kept.AsSpan().SequenceEqual(whole), $"scene {scene}, {what}: the pixels differ from the frame drawn draw by draw");
+            }
+            void UntilKept(string what)
+            {
+                long hits = desktop.Kept.Hits;
+                for (int i = 0; i < 300 && desktop.Kept.Hits == hits; i++) Frames(desktop, 1);
+                Assert.True(desktop.Kept.Hits > hits, $"scene {scene}, {what}: the backdrop was not kept within 300 frames (a run broken soon after it was kept waits longer the next time)");
+            }
+            UntilKept("the street");
+            SameAsDrawnWhole("the street");
+            // A layer of the backdrop tinted: the picture kept before must not be drawn.
+            var layer = GameObject.FindGameObjectsWithTag(TagManager.BACKGROUND_TAG)
+                .SelectMany(o => o.GetComponentsInChildren<SpriteRenderer>()).First(r => r.gameObject.name != "Sky");
+            layer.color = Color.FromHex("#c0a0a0");
+            Frames(desktop, 1);
+            long before = desktop.Kept.Hits;
+            var tinted = desktop.Capture(useStill: false);
+            desktop.KeepRuns = false;
+            var drawn = desktop.Capture(useStill: false);
+            desktop.KeepRuns = true;
+            Assert.True(tinted.AsSpan().SequenceEqual(drawn), $"scene {scene}: after a layer was tinted the pixels differ from the frame drawn draw by draw");
+            UntilKept("the tinted street");
+            SameAsDrawnWhole("the tinted street");
+            Assert.True(desktop.Kept.Hits >= before);
+        }
+    });
 }
