@@ -8,9 +8,14 @@ from the row its builder names down), and any ground strips and props of its own
 horizontally: whatever crosses an edge is drawn again on the other side. Fixed seeds: rerunning
 gives the same files.
 
+A story night is played in its district after dark: the districts seen by day (the college at
+noon, the supermarket at sunset, the radio station in a daytime storm) have *_night.svg
+layers beside their own, the same pictures with the colours sunk into a blue night by
+nightify() and their windows and lamps lit. The town and the graveyard are night scenes already.
+
 usage: python3 tools/art/districts.py [college|graveyard|supermarket|radio|props ...]
 """
-import math, os, random, sys
+import math, os, random, re, sys
 
 sys.path.insert(0, os.path.dirname(__file__))
 from backdrop import svg, O
@@ -74,6 +79,53 @@ def wrap(x, width, draw):
     if x + width > W:
         out.append(draw(x - W))
     return ''.join(out)
+
+
+NIGHT_MUL, NIGHT_ADD = (0.34, 0.37, 0.5), (10, 12, 32)
+
+
+def nightify(text, keep=()):
+    """The same picture after dark: every colour but the outline and the lit ones in keep
+    sinks towards a dim blue, as things look under a night sky, so the lit windows, the lamps
+    and the neon are what stands out."""
+    kept = {k.lower() for k in keep} | {O.lower()}
+
+    def dark(m):
+        c = m.group(0).lower()
+        if c in kept:
+            return c
+        rgb = [int(c[i:i + 2], 16) for i in (1, 3, 5)]
+        return '#%02x%02x%02x' % tuple(min(255, round(v * k + a)) for v, k, a in zip(rgb, NIGHT_MUL, NIGHT_ADD))
+    return re.sub(r'#[0-9a-fA-F]{6}\b', dark, text)
+
+
+def night_sky(seed, stops, cloud_rows, stars=80, star_top=420):
+    """A clear night sky over a district: the gradient, stars kept apart, a few dark clouds."""
+    H = 720
+    r = random.Random(seed)
+    b = ['<rect width="%d" height="%d" fill="url(#sky)"/>' % (W, H)]
+    pts = []
+    while len(pts) < stars:
+        x, y = r.uniform(8, W - 8), r.uniform(8, star_top)
+        if any((x - a) ** 2 + (y - c) ** 2 < 34 ** 2 for a, c, _ in pts):
+            continue
+        pts.append((x, y, r.choice([0.8, 1.0, 1.3, 1.6])))
+    b.append('<g fill="#e6e8f4" opacity="0.75">%s</g>' % ''.join('<circle cx="%.0f" cy="%.0f" r="%.1f"/>' % t for t in pts))
+    for items, c, op in cloud_rows:
+        b.append(clouds(items, c, op))
+    return svg(W, H, ''.join(b), sky_gradient(stops))
+
+
+# The lights of a window by night: the pane and its highlight, lit or dark.
+LIT = ('#f2d27a', '#ffe9a8')
+UNLIT = ('#2a3550', '#3a4868')
+_lights = None   # a Random while a night band is drawn: each window draws its own light
+
+
+def window_glass():
+    if _lights is None:
+        return GLASS
+    return LIT if _lights.random() < .7 else UNLIT
 
 
 def far_svg(H, body):
@@ -188,15 +240,16 @@ BRICK = ('#a4503f', '#843e31')
 
 
 def tall_window(x, y, w, h, arch=False, frame=STONE[2]):
+    glass = window_glass()
     s = []
     top = 'M%g %gA%g %g 0 0 1 %g %g' % (x - 4, y, w / 2 + 4, w / 2 + 4, x + w + 4, y) if arch else ''
     if arch:
         s.append(P('%sV%gH%gZ' % (top, y + h + 4, x - 4), frame))
-        s.append(P('M%g %gA%g %g 0 0 1 %g %gV%gH%gZ' % (x, y, w / 2, w / 2, x + w, y, y + h, x), GLASS[0], 2))
+        s.append(P('M%g %gA%g %g 0 0 1 %g %gV%gH%gZ' % (x, y, w / 2, w / 2, x + w, y, y + h, x), glass[0], 2))
     else:
         s.append(R(x - 4, y - 4, w + 8, h + 8, frame))
-        s.append(R(x, y, w, h, GLASS[0], 2))
-    s.append(P('M%g %gL%g %gL%g %gL%g %gZ' % (x + 3, y + h * .55, x + w * .55, y + 3, x + w * .8, y + 3, x + 3, y + h * .85), GLASS[1], 0))
+        s.append(R(x, y, w, h, glass[0], 2))
+    s.append(P('M%g %gL%g %gL%g %gL%g %gZ' % (x + 3, y + h * .55, x + w * .55, y + 3, x + w * .8, y + 3, x + 3, y + h * .85), glass[1], 0))
     s.append(L('M%g %gV%gM%g %gH%g' % (x + w / 2, y - (w / 2 if arch else 0), y + h, x, y + h * .45, x + w), O, 2))
     s.append(R(x - 7, y + h + 3, w + 14, 5, frame, 2))
     return ''.join(s)
@@ -332,19 +385,26 @@ def college_sun():
     return svg(200, 200, ''.join(b))
 
 
-def college_props():
-    # a campus lamp (unlit at noon) with a hanging banner in the college colours
+def college_lamp(lit=False):
+    """A campus lamp with a hanging banner in the college colours: unlit at noon, burning by night."""
     b = ['<g transform="translate(40,279)">']
+    if lit:
+        b += [C(0, -272, rad, '#ffe9a8', 0, ' opacity="%g"' % op) for rad, op in ((36, .1), (26, .16), (18, .24))]
     b.append(P('M-9 0L-7-26L7-26L9 0Z', '#3b3f52'))
     b.append(R(-4, -250, 8, 226, '#3b3f52'))
     b.append(R(0.5, -248, 3, 222, '#2c2f3e', 0))
     b.append(P('M-14-250L14-250L8-266L-8-266Z', '#3b3f52'))
-    b.append(C(0, -272, 10, '#e8e4d4'))
+    b.append(C(0, -272, 10, '#fff3c4' if lit else '#e8e4d4'))
     b.append(L('M4-200H30M4-130H30', O, 3))
     b.append(P('M6-198H28V-134L17-144L6-134Z', '#7a2b3b'))
     b.append(P('M11-186L17-176L23-186L17-168Z', '#f2c230', 0))
     b.append('</g>')
-    write('backgrounds/college/lamp.svg', svg(80, 282, ''.join(b)))
+    text = svg(80, 282, ''.join(b))
+    return nightify(text, ('#fff3c4', '#ffe9a8')) if lit else text
+
+
+def college_props():
+    write('backgrounds/college/lamp.svg', college_lamp())
     pivot('backgrounds/college/lamp.svg', 40, 279)
     write('backgrounds/college/pavement.svg', paving('#a49c8a', '#7f786a', '#958d7c', '#6f695c'))
     write('backgrounds/college/road.svg', road('#4e4e58', '#44444e', '#e8e4d4', 31))
@@ -403,6 +463,24 @@ def college_barricade():
               + L('M-40-6l14-6M20-4l16-8', DESK[1], 4), broken=True)
 
 
+def college_night():
+    """The campus after dark: the halls' windows lit here and there, the clock face lit, the lamps burning."""
+    global _lights
+    write('backgrounds/college/sky_night.svg', night_sky(24, [(0, '#0f1428'), (0.6, '#1d2440'), (1, '#3a3660')],
+          [([(90, 190, 300), (640, 120, 240), (1100, 230, 320)], '#2a2d4e', .8)]))
+    write('backgrounds/college/far_night.svg', nightify(college_far()))
+    _lights = random.Random(25)
+    try:
+        band = college_band()
+    finally:
+        _lights = None
+    write('backgrounds/college/band_night.svg', nightify(band, LIT + ('#f5efdc',)))
+    write('backgrounds/college/lamp_night.svg', college_lamp(lit=True))
+    pivot('backgrounds/college/lamp_night.svg', 40, 279)
+    write('backgrounds/college/pavement_night.svg', nightify(paving('#a49c8a', '#7f786a', '#958d7c', '#6f695c')))
+    write('backgrounds/college/road_night.svg', nightify(road('#4e4e58', '#44444e', '#e8e4d4', 31)))
+
+
 def college():
     write('backgrounds/college/sky.svg', college_sky())
     write('backgrounds/college/far.svg', college_far())
@@ -410,6 +488,7 @@ def college():
     write('backgrounds/college/band.svg', college_band())
     college_props()
     college_barricade()
+    college_night()
 
 
 # ---------------------------------------------------------------- graveyard: tombstones, iron gate, fog, moon
