@@ -81,7 +81,7 @@ def wrap(x, width, draw):
     return ''.join(out)
 
 
-NIGHT_MUL, NIGHT_ADD = (0.34, 0.37, 0.5), (10, 12, 32)
+NIGHT_MUL, NIGHT_ADD = (0.35, 0.38, 0.47), (10, 12, 26)
 
 
 def nightify(text, keep=()):
@@ -386,8 +386,10 @@ def college_sun():
 
 
 def college_lamp(lit=False):
-    """A campus lamp with a hanging banner in the college colours: unlit at noon, burning by night."""
-    b = ['<g transform="translate(40,279)">']
+    """A campus lamp with a hanging banner in the college colours: unlit at noon, burning by
+    night, on a canvas grown to hold its glow."""
+    w, h, fx, fy = (90, 320, 45, 316) if lit else (80, 282, 40, 279)
+    b = ['<g transform="translate(%d,%d)">' % (fx, fy)]
     if lit:
         b += [C(0, -272, rad, '#ffe9a8', 0, ' opacity="%g"' % op) for rad, op in ((36, .1), (26, .16), (18, .24))]
     b.append(P('M-9 0L-7-26L7-26L9 0Z', '#3b3f52'))
@@ -399,7 +401,7 @@ def college_lamp(lit=False):
     b.append(P('M6-198H28V-134L17-144L6-134Z', '#7a2b3b'))
     b.append(P('M11-186L17-176L23-186L17-168Z', '#f2c230', 0))
     b.append('</g>')
-    text = svg(80, 282, ''.join(b))
+    text = svg(w, h, ''.join(b))
     return nightify(text, ('#fff3c4', '#ffe9a8')) if lit else text
 
 
@@ -476,7 +478,7 @@ def college_night():
         _lights = None
     write('backgrounds/college/band_night.svg', nightify(band, LIT + ('#f5efdc',)))
     write('backgrounds/college/lamp_night.svg', college_lamp(lit=True))
-    pivot('backgrounds/college/lamp_night.svg', 40, 279)
+    pivot('backgrounds/college/lamp_night.svg', 45, 316)
     write('backgrounds/college/pavement_night.svg', nightify(paving('#a49c8a', '#7f786a', '#958d7c', '#6f695c')))
     write('backgrounds/college/road_night.svg', nightify(road('#4e4e58', '#44444e', '#e8e4d4', 31)))
 
@@ -937,9 +939,28 @@ def market_props():
     arrow = P('M216 103H272V94L292 103L272 112V103Z', '#e8e4d4', 0, ' opacity="0.7"')
     write('backgrounds/supermarket/road.svg', road('#34343e', '#2c2c36', '#e8e4d4', 64, lines=False, extra=bays + arrow))
     write('backgrounds/supermarket/pavement.svg', paving('#8d8a84', '#6a675f', '#807d77', '#5a5850'))
-    # a tall car-park light, two cold heads
-    b = ['<g transform="translate(60,384)">']
-    for k, (rad, op) in enumerate(((26, .08), (18, .12))):
+    write('backgrounds/supermarket/light.svg', market_light())
+    pivot('backgrounds/supermarket/light.svg', 60, 384)
+    write('backgrounds/supermarket/light_pool.svg', light_pool('#dff4ff', (.07, .08)))
+    # stray trolleys on the apron, one tipped over
+    write('backgrounds/supermarket/trolley.svg', svg(100, 80, trolley_side(30, 76, 1.0)))
+    pivot('backgrounds/supermarket/trolley.svg', 55, 76)
+    write('backgrounds/supermarket/trolley_tipped.svg', svg(100, 90, trolley_side(-34, 86, 1.0, tipped=True)))
+    pivot('backgrounds/supermarket/trolley_tipped.svg', 50, 86)
+
+
+# What stays lit in the store by night: the neon, the glass front and the goods behind it, the doors.
+MARKET_LIT = ('#ff4fa3', '#55e0f0', '#fff4fb', '#1f2230', '#e9f4ec', '#b9c9c0', '#e07a5a', '#5aa0c8', '#e0c05a', '#7ab86a',
+              '#c86aa0', '#ffffff', '#dff0f4', '#f2c230', '#f4e6a0')
+
+
+def market_light(night=False):
+    """A tall car-park light, two cold heads; by night their glow spreads wider, on a canvas
+    grown to hold it (a halo cut by the picture's edge shows as a square)."""
+    w, h, fx, fy = (170, 424, 85, 420) if night else (120, 388, 60, 384)
+    b = ['<g transform="translate(%d,%d)">' % (fx, fy)]
+    halos = ((40, .07), (28, .11), (18, .16)) if night else ((26, .08), (18, .12))
+    for rad, op in halos:
         b.append(C(-34, -360, rad, '#dff4ff', 0, ' opacity="%g"' % op))
         b.append(C(34, -360, rad, '#dff4ff', 0, ' opacity="%g"' % op))
     b.append(P('M-10 0L-8-24L8-24L10 0Z', '#4a4d5c'))
@@ -951,15 +972,28 @@ def market_props():
         b.append(R(hx - 14, -366, 28, 10, '#4a4d5c', 2.5))
         b.append(R(hx - 11, -357, 22, 4, '#f4fbff', 2))
     b.append('</g>')
-    write('backgrounds/supermarket/light.svg', svg(120, 388, ''.join(b)))
-    pivot('backgrounds/supermarket/light.svg', 60, 384)
-    write('backgrounds/supermarket/light_pool.svg', svg(260, 60,
-          '<ellipse cx="130" cy="30" rx="128" ry="28" fill="#dff4ff" opacity="0.07"/><ellipse cx="130" cy="30" rx="80" ry="17" fill="#dff4ff" opacity="0.08"/>'))
-    # stray trolleys on the apron, one tipped over
-    write('backgrounds/supermarket/trolley.svg', svg(100, 80, trolley_side(30, 76, 1.0)))
-    pivot('backgrounds/supermarket/trolley.svg', 55, 76)
-    write('backgrounds/supermarket/trolley_tipped.svg', svg(100, 90, trolley_side(-34, 86, 1.0, tipped=True)))
-    pivot('backgrounds/supermarket/trolley_tipped.svg', 50, 86)
+    text = svg(w, h, ''.join(b))
+    return nightify(text, ('#dff4ff', '#f4fbff')) if night else text
+
+
+def light_pool(color, ops):
+    return svg(260, 60, '<ellipse cx="130" cy="30" rx="128" ry="28" fill="%s" opacity="%g"/><ellipse cx="130" cy="30" rx="80" ry="17" fill="%s" opacity="%g"/>'
+               % (color, ops[0], color, ops[1]))
+
+
+def supermarket_night():
+    """The car park at midnight: a starry sky, the store's front and its neon the brightest things about."""
+    write('backgrounds/supermarket/sky_night.svg', night_sky(65, [(0, '#0d1026'), (0.5, '#1b1d3c'), (1, '#34284e')],
+          [([(60, 220, 360), (560, 190, 300), (980, 250, 380)], '#231f3e', .85)], stars=90, star_top=360))
+    write('backgrounds/supermarket/far_night.svg', nightify(market_far(), ('#e6b56a',)))
+    write('backgrounds/supermarket/band_night.svg', nightify(market_band(), MARKET_LIT))
+    write('backgrounds/supermarket/light_night.svg', market_light(night=True))
+    pivot('backgrounds/supermarket/light_night.svg', 85, 420)
+    write('backgrounds/supermarket/light_pool_night.svg', light_pool('#dff4ff', (.12, .14)))
+    bays = ''.join(L('M%d 12L%d 70M%d 136L%d 194' % (k, k + 26, k + 26, k), '#e8e4d4', 4, ' opacity="0.85"') for k in (20, 148, 276, 404))
+    arrow = P('M216 103H272V94L292 103L272 112V103Z', '#e8e4d4', 0, ' opacity="0.7"')
+    write('backgrounds/supermarket/road_night.svg', nightify(road('#34343e', '#2c2c36', '#e8e4d4', 64, lines=False, extra=bays + arrow)))
+    write('backgrounds/supermarket/pavement_night.svg', nightify(paving('#8d8a84', '#6a675f', '#807d77', '#5a5850')))
 
 
 def supermarket():
@@ -968,6 +1002,7 @@ def supermarket():
     write('backgrounds/supermarket/band.svg', market_band())
     market_props()
     market_barricade()
+    supermarket_night()
 
 
 # ---------------------------------------------------------------- radio station: mast, red light, fences, storm
@@ -1068,7 +1103,7 @@ def warning_sign(x, y):
             + P(poly([(x + 2, y - 6), (x - 5, y + 4), (x + 1, y + 4), (x - 2, y + 11), (x + 6, y + 0), (x, y + 0)]), O, 0))
 
 
-def radio_band():
+def radio_band(lit=(.45, .3)):
     H = 330
     r = random.Random(83)
     b = []
@@ -1091,9 +1126,8 @@ def radio_band():
     b.append(R(x0 - 6, roof - 8, x1 - x0 + 12, 10, CONCRETE[2]))
     for k in range(7):
         wx = x0 + 24 + k * 70
-        lit = r.random() < .45
-        b.append(R(wx, roof + 22, 44, 30, '#e6c06a' if lit else '#2c3538', 2.5))
-        b.append(R(wx, roof + 70, 44, 30, '#e6c06a' if r.random() < .3 else '#2c3538', 2.5))
+        b.append(R(wx, roof + 22, 44, 30, '#e6c06a' if r.random() < lit[0] else '#2c3538', 2.5))
+        b.append(R(wx, roof + 70, 44, 30, '#e6c06a' if r.random() < lit[1] else '#2c3538', 2.5))
         b.append(L('M%d %dV%d' % (wx + 22, roof + 22, roof + 52), O, 2))
     b.append(R(x0 + 200, roof - 40, 90, 32, '#2f5e8a'))
     b.append(P(poly([(x0 + 204, roof - 34), (x0 + 286, roof - 34), (x0 + 280, roof - 14), (x0 + 210, roof - 14)]), '#4a7fae', 0))
@@ -1131,12 +1165,9 @@ def radio_props():
     write('backgrounds/radio/road.svg', road('#30353a', '#282c30', '#d8d4c4', 85, cracks=5, extra=puddles))
     write('backgrounds/radio/pavement.svg', paving('#5a5e5c', '#444846', '#525654', '#3a3e3c'))
     # a sodium floodlight on a pole, swinging light cast on the road
-    b = ['<g transform="translate(40,319)">', P('M-8 0L-6-20L6-20L8 0Z', '#3c4444'), R(-3.5, -290, 7, 270, '#3c4444'),
-         R(-16, -300, 32, 14, '#3c4444', 2.5), R(-13, -288, 26, 5, '#ffd27a', 2), C(0, -284, 30, '#ffb84a', 0, ' opacity="0.12"'), '</g>']
-    write('backgrounds/radio/floodlight.svg', svg(80, 322, ''.join(b)))
+    write('backgrounds/radio/floodlight.svg', floodlight())
     pivot('backgrounds/radio/floodlight.svg', 40, 319)
-    write('backgrounds/radio/light_pool.svg', svg(260, 60,
-          '<ellipse cx="130" cy="30" rx="128" ry="28" fill="#ffb84a" opacity="0.08"/><ellipse cx="130" cy="30" rx="80" ry="17" fill="#ffb84a" opacity="0.08"/>'))
+    write('backgrounds/radio/light_pool.svg', light_pool('#ffb84a', (.08, .08)))
     # the lightning that now and then splits the sky
     bolt = poly([(60, 0), (36, 70), (54, 72), (24, 150), (30, 152), (78, 60), (58, 58), (80, 0)])
     write('backgrounds/radio/lightning.svg', svg(100, 160, P(bolt, '#f4f8ff', 2.5) + P(bolt, '#cfe4ff', 0, ' opacity="0.3" transform="translate(-4 2)"')))
@@ -1182,12 +1213,37 @@ def radio_barricade():
         + L('M-40-16l12 -8M18-18l10 -10', '#56633a', 5), broken=True)
 
 
+def floodlight(night=False):
+    """A sodium floodlight on a pole; by night its glow spreads wider, on a canvas grown to hold it."""
+    w, h, fx, fy = (110, 342, 55, 339) if night else (80, 322, 40, 319)
+    glow = ''.join(C(0, -284, rad, '#ffb84a', 0, ' opacity="%g"' % op) for rad, op in ((44, .08), (30, .14))) if night else C(0, -284, 30, '#ffb84a', 0, ' opacity="0.12"')
+    b = ['<g transform="translate(%d,%d)">' % (fx, fy), P('M-8 0L-6-20L6-20L8 0Z', '#3c4444'), R(-3.5, -290, 7, 270, '#3c4444'),
+         R(-16, -300, 32, 14, '#3c4444', 2.5), R(-13, -288, 26, 5, '#ffd27a', 2), glow, '</g>']
+    text = svg(w, h, ''.join(b))
+    return nightify(text, ('#ffb84a', '#ffd27a')) if night else text
+
+
+def radio_night():
+    """The station in the storm at night: the sky black with cloud, most windows lit, the floodlights' pools wide."""
+    write('backgrounds/radio/sky_night.svg', nightify(storm_sky()))
+    write('backgrounds/radio/far_night.svg', nightify(storm_far()))
+    write('backgrounds/radio/band_night.svg', nightify(radio_band(lit=(.75, .6)), ('#e6c06a',)))
+    write('backgrounds/radio/floodlight_night.svg', floodlight(night=True))
+    pivot('backgrounds/radio/floodlight_night.svg', 55, 339)
+    write('backgrounds/radio/light_pool_night.svg', light_pool('#ffb84a', (.13, .14)))
+    puddles = ''.join(P('M%d %dC%d %d %d %d %d %dC%d %d %d %d %d %dZ' % (x, y, x + 30, y - 8, x + 80, y - 6, x + 100, y + 2, x + 70, y + 10, x + 20, y + 10, x, y), '#4a585e', 0, ' opacity="0.7"')
+                      for x, y in ((60, 60), (330, 150)))
+    write('backgrounds/radio/road_night.svg', nightify(road('#30353a', '#282c30', '#d8d4c4', 85, cracks=5, extra=puddles)))
+    write('backgrounds/radio/pavement_night.svg', nightify(paving('#5a5e5c', '#444846', '#525654', '#3a3e3c')))
+
+
 def radio():
     write('backgrounds/radio/sky.svg', storm_sky())
     write('backgrounds/radio/far.svg', storm_far())
     write('backgrounds/radio/band.svg', radio_band())
     radio_props()
     radio_barricade()
+    radio_night()
 
 
 if __name__ == '__main__':

@@ -21,8 +21,8 @@ public static class DistrictBackdrop
         switch (district)
         {
             case District.College: CollegeBackdrop.Build(fromX, toX, night); break;
-            case District.Supermarket: SupermarketBackdrop.Build(fromX, toX); break;
-            case District.Radio: RadioBackdrop.Build(fromX, toX); break;
+            case District.Supermarket: SupermarketBackdrop.Build(fromX, toX, night); break;
+            case District.Radio: RadioBackdrop.Build(fromX, toX, night); break;
             case District.Graveyard: GraveyardBackdrop.Build(fromX, toX); break;
             default: TownBackdrop.Build(fromX, toX); break;
         }
