@@ -388,10 +388,10 @@ def college_sun():
 def college_lamp(lit=False):
     """A campus lamp with a hanging banner in the college colours: unlit at noon, burning by
     night, on a canvas grown to hold its glow."""
-    w, h, fx, fy = (90, 320, 45, 316) if lit else (80, 282, 40, 279)
+    w, h, fx, fy = (80, 302, 40, 298) if lit else (80, 282, 40, 279)
     b = ['<g transform="translate(%d,%d)">' % (fx, fy)]
     if lit:
-        b += [C(0, -272, rad, '#ffe9a8', 0, ' opacity="%g"' % op) for rad, op in ((36, .1), (26, .16), (18, .24))]
+        b += [C(0, -272, rad, '#ffe9a8', 0, ' opacity="%g"' % op) for rad, op in ((26, .14), (19, .2), (13, .28))]
     b.append(P('M-9 0L-7-26L7-26L9 0Z', '#3b3f52'))
     b.append(R(-4, -250, 8, 226, '#3b3f52'))
     b.append(R(0.5, -248, 3, 222, '#2c2f3e', 0))
@@ -478,7 +478,7 @@ def college_night():
         _lights = None
     write('backgrounds/college/band_night.svg', nightify(band, LIT + ('#f5efdc',)))
     write('backgrounds/college/lamp_night.svg', college_lamp(lit=True))
-    pivot('backgrounds/college/lamp_night.svg', 45, 316)
+    pivot('backgrounds/college/lamp_night.svg', 40, 298)
     write('backgrounds/college/pavement_night.svg', nightify(paving('#a49c8a', '#7f786a', '#958d7c', '#6f695c')))
     write('backgrounds/college/road_night.svg', nightify(road('#4e4e58', '#44444e', '#e8e4d4', 31)))
 
@@ -957,7 +957,7 @@ MARKET_LIT = ('#ff4fa3', '#55e0f0', '#fff4fb', '#1f2230', '#e9f4ec', '#b9c9c0', 
 def market_light(night=False):
     """A tall car-park light, two cold heads; by night their glow spreads wider, on a canvas
     grown to hold it (a halo cut by the picture's edge shows as a square)."""
-    w, h, fx, fy = (170, 424, 85, 420) if night else (120, 388, 60, 384)
+    w, h, fx, fy = (150, 404, 75, 400) if night else (120, 388, 60, 384)
     b = ['<g transform="translate(%d,%d)">' % (fx, fy)]
     halos = ((40, .07), (28, .11), (18, .16)) if night else ((26, .08), (18, .12))
     for rad, op in halos:
@@ -988,7 +988,7 @@ def supermarket_night():
     write('backgrounds/supermarket/far_night.svg', nightify(market_far(), ('#e6b56a',)))
     write('backgrounds/supermarket/band_night.svg', nightify(market_band(), MARKET_LIT))
     write('backgrounds/supermarket/light_night.svg', market_light(night=True))
-    pivot('backgrounds/supermarket/light_night.svg', 85, 420)
+    pivot('backgrounds/supermarket/light_night.svg', 75, 400)
     write('backgrounds/supermarket/light_pool_night.svg', light_pool('#dff4ff', (.12, .14)))
     bays = ''.join(L('M%d 12L%d 70M%d 136L%d 194' % (k, k + 26, k + 26, k), '#e8e4d4', 4, ' opacity="0.85"') for k in (20, 148, 276, 404))
     arrow = P('M216 103H272V94L292 103L272 112V103Z', '#e8e4d4', 0, ' opacity="0.7"')

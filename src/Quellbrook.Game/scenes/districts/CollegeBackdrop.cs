@@ -46,7 +46,8 @@ public static class CollegeBackdrop
         foreach (float x in Street.Every(LampSpacing, 2f, fromX, toX))
         {
             Sprites.Add(street, "campus lamp", Dir + "lamp" + time + ".svg", new Vector2(x, -1.28f), Street.PavementPropOrder);
-            if (night) Sprites.Add(street, "light pool", TownBackdrop.LightPool, new Vector2(x, -1.95f), Street.RoadGlowOrder);
+            // A little smaller than the town's: the lamps stand closer together here.
+            if (night) Sprites.Add(street, "light pool", TownBackdrop.LightPool, new Vector2(x, -1.95f), Street.RoadGlowOrder, 0.6f);
         }
     }
 }
