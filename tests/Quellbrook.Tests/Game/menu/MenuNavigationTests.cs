@@ -181,6 +181,31 @@ public sealed class MenuNavigationTests
     }
 
     [Fact]
+    public void Every_overlay_box_is_opaque_so_the_view_behind_never_shows_through_its_text()
+    {
+        using var world = new MenuWorld();
+        var menu = world.Open();
+        GameObject?[] overlays =
+        [
+            menu.quellbrookTownMenu, menu.collegeLevelSelect, menu.superMarketLevelSelect, menu.radioLevelSelect, menu.graveyardLevelSelect,
+            menu.StoryLevelSelect, menu.Shop, menu.MainInfo, menu.WeaponInfo, menu.CharacterInfo, menu.zombieInfo, menu.HowToPlayInfo,
+            menu.socialMedia, menu.reccomendStory, menu.NotEnoughXp, menu.NotEnoughCashPanel,
+        ];
+        var boxes = overlays.Select(o => o!.GetComponentsInChildren<Image>(includeInactive: true).Single(i => i.name == "box")).ToList();
+        using var library = new Quellbrook.Desktop.Rendering.ArtLibrary(Quellbrook.Desktop.AssetPaths.Art);
+        foreach (var sprite in boxes.Select(b => b.sprite).Distinct())
+        {
+            var art = library.Get(sprite!);
+            var image = art.Rasterize((int)art.Width, (int)art.Height);
+            // Inside the frame, clear of the rounded corners, every pixel is solid.
+            for (int y = 30; y < image.Height - 30; y += 7)
+                for (int x = 30; x < image.Width - 30; x += 7)
+                    Assert.True(image.Pixels[(y * image.Width + x) * 4 + 3] == 255, $"{sprite} is see-through at {x}, {y}");
+        }
+        Assert.All(boxes, b => Assert.Equal(1f, b.color.a));
+    }
+
+    [Fact]
     public void With_no_outside_pages_set_the_links_panel_says_so_and_offers_no_buttons_and_a_set_one_opens_through_the_platform()
     {
         var links = MenuContent.Links;
