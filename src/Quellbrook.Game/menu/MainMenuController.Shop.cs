@@ -100,9 +100,11 @@ public sealed partial class MainMenuController
     {
         if (Manager is not { } m)
             return;
-        m.MoneyScore += MenuPrices.CashPacks.First(p => p.Operation == operation).Amount;
+        int amount = MenuPrices.CashPacks.First(p => p.Operation == operation).Amount;
+        m.MoneyScore += amount;
         m.SaveGameData();
         Sound?.MoneySounds();
+        Notices.Show($"+{amount} cash");
     }
 
     private void BuyXp(string operation)
@@ -121,5 +123,6 @@ public sealed partial class MainMenuController
         m.XPScore += pack.Amount;
         m.SaveGameData();
         Sound?.MoneySounds();
+        Notices.Show($"+{pack.Amount} XP");
     }
 }

@@ -91,6 +91,8 @@ public static partial class MissionHud
         BuildTouchControls(t);
 
         SaveWarnings.Notice(t);
+        // Below the save warning's line, clear of the counters.
+        NoticeView.Build(Anchor.Top, 136);
 
         var banner = Ui.Screen("mission banner", t);
         Ui.Label("title", banner.transform, row.Title, Anchor.Center, new Vector2(0, -120), new Vector2(900, 70), 54f, color: Ui.Accent);

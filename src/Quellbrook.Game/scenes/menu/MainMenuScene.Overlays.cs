@@ -134,8 +134,10 @@ public static partial class MainMenuScene
 
     /// <summary>The answer of a locked night's card: which night opens it.</summary>
     public static string NightLockedMessage(int level) =>
-        $"Night {level}, {MenuContent.NightName(level)}, opens once you\nhave played night {level - 1}, {MenuContent.NightName(level - 1)}.\n" +
-        "Each night opens the next when you leave it,\nwon or not.";
+        $"Night {level}, {Lower(MenuContent.NightName(level))}, opens once you have\nfinished night {level - 1}, {Lower(MenuContent.NightName(level - 1))}.\n" +
+        "A night is finished when you leave it, won or not.";
+
+    static string Lower(string s) => s.Length == 0 ? s : char.ToLowerInvariant(s[0]) + s[1..];
 
     public const string NightRefusalPanel = "night locked";
 

@@ -36,8 +36,8 @@ public sealed class LockedNightTests
         var refusal = GameObject.Find(MainMenuScene.NightRefusalPanel)!;
         Assert.True(refusal.activeSelf);
         string said = refusal.GetComponent<LockedNightRefusal>()!.message!.text;
-        Assert.Contains("played night 2", said, StringComparison.Ordinal);
-        Assert.Contains(MenuContent.NightName(2), said, StringComparison.Ordinal);
+        Assert.Contains("finished night 2", said, StringComparison.Ordinal);
+        Assert.Contains(MenuContent.NightName(2)[1..], said, StringComparison.Ordinal);
         Assert.Equal(SceneTable.MainMenu, SceneLoader.ActiveSceneNumber);
         Assert.Equal(0, TownWorld.Manager.StoryLevel2Counter);
 
