@@ -118,6 +118,29 @@ public sealed class LoadoutTests
     }
 
     [Fact]
+    public void The_special_missions_Emma_and_MP5_hold_for_it_only()
+    {
+        using var world = new TownWorld();
+        world.Host.Load(SceneTable.MainMenu);
+        world.Host.Step();
+        var m = TownWorld.Manager;
+        m.XPScore = 20000;
+        Menu.SelectMike();
+        Menu.ArSelected();
+        Menu.StartGYSpecial();
+        world.Host.Step(2);
+        SceneLoader.LoadScene(SceneTable.SpecialMission);
+        world.Host.Step(3);
+        Assert.Equal(("Emma", NameWeapon.MP5), PlayerInMission());
+        GameplayController.instance!.RestartLevel();
+        world.Host.Step(3);
+        Assert.Equal(("Emma", NameWeapon.MP5), PlayerInMission());
+        GameplayController.instance!.LoadMainMenu();
+        world.Host.Step(2);
+        Assert.Equal((0, (int)NameWeapon.AK), (m.character_Index, m.currentWeapon));
+    }
+
+    [Fact]
     public void The_last_choice_comes_back_at_the_next_start()
     {
         using var world = new TownWorld(persistSettings: true);
