@@ -17,8 +17,9 @@ public static class Notices
     /// <summary>Longer texts are cut: a notice is one short line.</summary>
     public const int MaxLength = 60;
 
-    /// <summary>One notice: its words and when it was raised, on which game.</summary>
-    public sealed record Notice(string Text, double RaisedAt, GameHost Host);
+    /// <summary>One notice: its words and when it was raised, on which game (held weakly: a
+    /// notice must not keep a finished game alive).</summary>
+    public sealed record Notice(string Text, double RaisedAt, WeakReference<GameHost> Host);
 
     /// <summary>The latest notice, shown or not.</summary>
     public static Notice? Latest { get; private set; }
@@ -31,7 +32,7 @@ public static class Notices
         if (GameHost.Current is not { IsDisposed: false } host || string.IsNullOrWhiteSpace(text)) return;
         string line = text.ReplaceLineEndings(" ").Trim();
         if (line.Length > MaxLength) line = line[..(MaxLength - 1)] + "…";
-        Latest = new Notice(line, Time.unscaledTime, host);
+        Latest = new Notice(line, Time.unscaledTime, new WeakReference<GameHost>(host));
         Raised++;
     }
 
@@ -39,7 +40,7 @@ public static class Notices
     public static float Opacity(out string text)
     {
         text = "";
-        if (Latest is not { } n || n.Host != GameHost.Current) return 0f;
+        if (Latest is not { } n || !n.Host.TryGetTarget(out var host) || host != GameHost.Current) return 0f;
         float age = Time.unscaledTime - (float)n.RaisedAt;
         if (age < 0f || age >= ShowSeconds + FadeSeconds) return 0f;
         text = n.Text;
