@@ -123,7 +123,12 @@ public sealed record DesktopOptions
                     return o;
             }
         }
+        // Options that only a window uses are refused rather than dropped unseen.
         if (o.Headless && o.Screenshot != null) error = "--screenshot needs a window; leave out --headless";
+        else if (o.Headless && o.Autopilot) error = "--autopilot needs a window; leave out --headless";
+        else if (o.Headless && o.Show != null) error = "--show needs a window; leave out --headless";
+        else if (o.Show != null && o.Frames == null) error = "--show needs --frames (it shows the object shortly before the last frame)";
+        else if (o.DataDir is { } dir && Engine.Platform.DataDirectory.NotUtf8Problem(dir) is { } problem) error = $"--data-dir: {problem}";
         return o;
     }
 

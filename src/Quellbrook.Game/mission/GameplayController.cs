@@ -89,8 +89,6 @@ public sealed partial class GameplayController : Behaviour
     protected override void Awake()
     {
         MakeInstance();
-        XpScoreText = FindLabel(XpScoreTextName);
-        CashScoreText = FindLabel(CashScoreTextName);
     }
 
     private void MakeInstance()
@@ -102,12 +100,19 @@ public sealed partial class GameplayController : Behaviour
     protected override void Start()
     {
         playerAlive = true;
+        // Looked for once the scene is laid out; a controller that runs no mission (the story's
+        // end, scene 37) has no score labels and is not asked for them.
+        if (gameGoal != GameGoal.menu)
+        {
+            XpScoreText ??= FindLabel(XpScoreTextName);
+            CashScoreText ??= FindLabel(CashScoreTextName);
+        }
         switch (gameGoal)
         {
             case GameGoal.WALKTOGOAL:
                 GameObject? player = GameObject.FindWithTag(TagManager.PLAYER_TAG);
                 if (player is null)
-                    LogMissing($"an active object tagged \"{TagManager.PLAYER_TAG}\"");
+                    LogMissing($"active object tagged \"{TagManager.PLAYER_TAG}\"");
                 else
                 {
                     playerTarget = player.transform;
@@ -175,7 +180,7 @@ public sealed partial class GameplayController : Behaviour
     {
         Text? label = GameObject.Find(objectName)?.GetComponent<Text>();
         if (label is null)
-            LogMissing($"an active object named \"{objectName}\" with a text label");
+            LogMissing($"active object named \"{objectName}\" with a text label");
         return label;
     }
 
@@ -183,7 +188,7 @@ public sealed partial class GameplayController : Behaviour
     {
         Image? image = GameObject.Find(objectName)?.GetComponent<Image>();
         if (image is null)
-            LogMissing($"an active object named \"{objectName}\" with an image");
+            LogMissing($"active object named \"{objectName}\" with an image");
         return image;
     }
 
