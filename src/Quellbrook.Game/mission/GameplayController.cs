@@ -100,13 +100,12 @@ public sealed partial class GameplayController : Behaviour
     protected override void Start()
     {
         playerAlive = true;
-        // Looked for once the scene is laid out; a controller that runs no mission (the story's
-        // end, scene 37) has no score labels and is not asked for them.
-        if (gameGoal != GameGoal.menu)
-        {
-            XpScoreText ??= FindLabel(XpScoreTextName);
-            CashScoreText ??= FindLabel(CashScoreTextName);
-        }
+        // Looked for once the scene is laid out and the goal is set: a controller that runs no
+        // mission (the story's end, scene 37) keeps labels it finds current, but a scene without
+        // them is laid out as meant, not wrongly.
+        bool mission = gameGoal != GameGoal.menu;
+        XpScoreText ??= FindLabel(XpScoreTextName, mission);
+        CashScoreText ??= FindLabel(CashScoreTextName, mission);
         switch (gameGoal)
         {
             case GameGoal.WALKTOGOAL:
@@ -176,10 +175,10 @@ public sealed partial class GameplayController : Behaviour
             label.text = Number(value);
     }
 
-    private Text? FindLabel(string objectName)
+    private Text? FindLabel(string objectName, bool required = true)
     {
         Text? label = GameObject.Find(objectName)?.GetComponent<Text>();
-        if (label is null)
+        if (label is null && required)
             LogMissing($"active object named \"{objectName}\" with a text label");
         return label;
     }

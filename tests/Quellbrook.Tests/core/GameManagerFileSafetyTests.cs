@@ -45,10 +45,11 @@ public class GameManagerFileSafetyTests
                 manager.SaveGameData();
             }
 
+            // The folder cannot even be locked, which is what the player is told.
             Assert.True(manager.ProgressNotSaved);
-            Assert.Equal("the unreadable save could not be moved aside", manager.ProgressNotSavedReason);
+            Assert.Equal("the data folder cannot be written", manager.ProgressNotSavedReason);
             Assert.Null(manager.UnreadableSaveToTell);
-            Assert.Single(world.Log, line => line.Contains("could not be kept aside"));
+            Assert.Equal([1, 2, 3], File.ReadAllBytes(world.SavePath));
         }
 
         // The folder is writable again: the next save keeps the damaged file first.
