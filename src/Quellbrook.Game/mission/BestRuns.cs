@@ -71,7 +71,41 @@ public static class BestRuns
     // How the mission ranks its runs: a kill mission by kills, the others by time.
     static bool RanksByKills(int scene) => MissionTable.ForScene(scene) is not { } row || row.Goal == GameGoal.KILLZOMBIES;
 
-    static string Format(SortedDictionary<int, BestRun> runs)
+    /// <summary>
+    /// The runs in a best-runs file's content, the better of two for a mission named twice;
+    /// <paramref name="whole"/> false means the content was cut short, so its last line is not
+    /// a run. Never throws: <paramref name="damaged"/> counts the lines that are not runs and
+    /// <paramref name="twice"/> the missions named more than once.
+    /// </summary>
+    internal static SortedDictionary<int, BestRun> Parse(ReadOnlySpan<byte> bytes, bool whole, out int damaged, out int twice)
+    {
+        var runs = new SortedDictionary<int, BestRun>();
+        string text = Encoding.UTF8.GetString(bytes);
+        if (text.StartsWith('\uFEFF')) text = text[1..]; // a byte-order mark from a text editor
+        string[] lines = text.Split('\n');
+        // Content cut at the cap ends in the middle of a line, which is not a run.
+        int usable = whole ? lines.Length : lines.Length - 1;
+        damaged = twice = 0;
+        for (int i = 0; i < usable; i++)
+        {
+            string line = lines[i].Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            if (ParseLine(line) is not { } entry)
+            {
+                damaged++;
+                continue;
+            }
+            if (runs.TryGetValue(entry.scene, out var other))
+            {
+                twice++;
+                if (!Beats(entry.run, other, RanksByKills(entry.scene))) continue;
+            }
+            runs[entry.scene] = entry.run;
+        }
+        return runs;
+    }
+
+    internal static string Format(SortedDictionary<int, BestRun> runs)
     {
         var text = new StringBuilder(Header).Append('\n');
         foreach (var (scene, run) in runs)
@@ -124,28 +158,8 @@ public static class BestRuns
         }
         lock (LeftAlone) LeftAlone.Remove(path);
 
-        string text = Encoding.UTF8.GetString(bytes);
-        if (text.StartsWith('\uFEFF')) text = text[1..]; // a byte-order mark from a text editor
-        string[] lines = text.Split('\n');
-        // A file cut at the cap ends in the middle of a line, which is not a run.
-        int usable = whole ? lines.Length : lines.Length - 1;
-        int damaged = 0, twice = 0;
-        for (int i = 0; i < usable; i++)
-        {
-            string line = lines[i].Trim();
-            if (line.Length == 0 || line[0] == '#') continue;
-            if (Parse(line) is not { } entry)
-            {
-                damaged++;
-                continue;
-            }
-            if (runs.TryGetValue(entry.scene, out var other))
-            {
-                twice++;
-                if (!Beats(entry.run, other, RanksByKills(entry.scene))) continue;
-            }
-            runs[entry.scene] = entry.run;
-        }
+        var read = Parse(bytes, whole, out int damaged, out int twice);
+        foreach (var (scene, run) in read) runs[scene] = run;
         if (damaged > 0 || twice > 0 || !whole)
         {
             var problems = new List<string>();
@@ -178,7 +192,7 @@ public static class BestRuns
 
     static string Plural(int runs) => runs == 1 ? "1 best run" : $"{runs} best runs";
 
-    static (int scene, BestRun run)? Parse(string line)
+    static (int scene, BestRun run)? ParseLine(string line)
     {
         var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length != 3) return null;
