@@ -82,6 +82,66 @@ public static partial class DurableFile
     }
 
     /// <summary>
+    /// Writes <paramref name="content"/> as a new file at <paramref name="path"/>, never
+    /// replacing anything there (a screenshot): the file appears whole or not at all.
+    /// </summary>
+    /// <exception cref="IOException">Something is at the name already, or writing failed.</exception>
+    public static void WriteNew(string path, ReadOnlySpan<byte> content)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        DataDirectoryLock.CheckMayWrite(path);
+        string target = Path.GetFullPath(path);
+        string directory = Path.GetDirectoryName(target)
+            ?? throw new ArgumentException("a file path is needed, not a root directory", nameof(path));
+        string temp = $"{target}.{Random.Shared.Next():x8}{TempSuffix}";
+        bool created = false;
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                created = true;
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+            if (Posix.Available)
+            {
+                int errno = Posix.RenameNoReplace(temp, target);
+                if (errno != 0) throw Posix.Error("create", target, errno);
+            }
+            else
+            {
+                File.Move(temp, target, overwrite: false);
+            }
+        }
+        catch
+        {
+            if (created) TryDelete(temp);
+            throw;
+        }
+        FlushDirectory(directory);
+    }
+
+    /// <summary>
+    /// Makes sure a folder of the game's own stands at <paramref name="path"/> inside the data
+    /// directory (<c>replays/</c>, <c>screenshots/</c>; never the data directory itself, which
+    /// may well be a link the player made): made if missing; a link or anything else at the name
+    /// is moved aside first, so nothing is ever written through it into another folder.
+    /// </summary>
+    /// <exception cref="DataDirectoryNotHeldException">This game does not hold the folder's lock.</exception>
+    public static void CreateFolder(string path)
+    {
+        DataDirectoryLock.CheckMayWrite(Path.Combine(path, "."));
+        string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+        var info = new DirectoryInfo(full);
+        if (info.LinkTarget != null || (File.Exists(full) && !Directory.Exists(full)) || (Posix.Available && Posix.EntryType(full, followLinks: false) is var type && type >= 0 && type != Posix.Folder))
+        {
+            string aside = MoveEntry(full, NotAFileLabel);
+            Debug.LogWarning($"{full} was not a folder of the game's own; moved it aside as {aside}");
+        }
+        Directory.CreateDirectory(full);
+    }
+
+    /// <summary>
     /// The file that a write to <paramref name="path"/> replaces under <paramref name="links"/>:
     /// the path itself, or the regular file (or missing name) the save's link leads to.
     /// </summary>

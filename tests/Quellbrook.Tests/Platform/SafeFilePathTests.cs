@@ -208,4 +208,24 @@ public class SafeFilePathTests
 
         Assert.Equal(["GameData.dat.lock", "mine.tmp", "x.notHex00.tmp"], Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
+
+    [Fact]
+    public void A_new_file_never_replaces_anything_and_a_folder_of_the_games_own_is_never_a_link()
+    {
+        using var dir = new TempDirectory();
+        using var elsewhere = new TempDirectory();
+        string shots = dir.File("screenshots");
+        File.CreateSymbolicLink(shots, elsewhere.Path);
+
+        DurableFile.CreateFolder(shots);
+        DurableFile.WriteNew(Path.Combine(shots, "one.png"), "png"u8);
+
+        Assert.Empty(Directory.GetFileSystemEntries(elsewhere.Path));
+        Assert.Equal("directory", SpecialFiles.Kind(shots));
+        Assert.Equal("png", File.ReadAllText(Path.Combine(shots, "one.png")));
+        Assert.Single(Directory.GetFileSystemEntries(dir.Path, "screenshots.not-a-file-*"));
+        Assert.ThrowsAny<IOException>(() => DurableFile.WriteNew(Path.Combine(shots, "one.png"), "other"u8));
+        Assert.Equal("png", File.ReadAllText(Path.Combine(shots, "one.png")));
+        Assert.Equal(["one.png"], Directory.GetFileSystemEntries(shots).Select(Path.GetFileName));
+    }
 }
