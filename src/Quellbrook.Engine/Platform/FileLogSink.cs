@@ -103,6 +103,10 @@ public sealed class FileLogSink : IDisposable
         _stream = null;
         try
         {
+            // Only a file of the log's own is replaced: a pipe, folder or link planted at the
+            // previous file's name is left, and the log starts over instead.
+            if (DurableFile.Unusable(PreviousPath, LinkRule.Never) is { } kind)
+                throw new NotRegularFileException(PreviousPath, kind);
             File.Move(Path, PreviousPath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
