@@ -22,6 +22,9 @@ public sealed class DataDirectoryLock : IDisposable
     // Folders whose lock could not be taken, with the reason, until it is.
     private static readonly Dictionary<string, string> Refused = new(StringComparer.Ordinal);
 
+    // Lock names whose unmovable entry the log has named already.
+    private static readonly HashSet<string> ToldStuck = new(StringComparer.Ordinal);
+
     private string? heldPath;
 
     private DataDirectoryLock(string path, LockState state, string? problem, string? reason)
@@ -161,7 +164,8 @@ public sealed class DataDirectoryLock : IDisposable
             }
             catch (Exception moving) when (moving is IOException or UnauthorizedAccessException)
             {
-                Debug.LogWarning($"{path} is {e.Kind}, not a lock file, and could not be moved aside ({moving.Message})");
+                // Tried again at every save: said once.
+                if (ToldStuck.Add(path)) Debug.LogWarning($"{path} is {e.Kind}, not a lock file, and could not be moved aside ({moving.Message})");
                 throw;
             }
             Debug.LogWarning($"{path} was {e.Kind}, not a lock file; moved it aside as {aside}");
