@@ -105,8 +105,6 @@ public sealed class DataDirectoryLock : IDisposable
             if (held)
             {
                 Holds[path] = (file, 1);
-                // What killed runs left half-written; no other game writes here while we hold the lock.
-                DurableFile.RemoveStaleTemporariesIn(FolderOf(path));
                 return new DataDirectoryLock(path, LockState.Held, null, null);
             }
             file.Dispose();

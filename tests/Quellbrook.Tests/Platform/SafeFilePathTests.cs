@@ -198,15 +198,16 @@ public class SafeFilePathTests
     }
 
     [Fact]
-    public void Temporary_files_of_every_file_are_removed_by_the_folders_new_holder()
+    public void Temporary_files_of_every_file_of_a_folder_are_removed_and_nothing_else()
     {
         using var dir = new TempDirectory();
-        foreach (string name in new[] { "settings.txt.0badf00d.tmp", "EndlessBestRuns.txt.12345678.tmp", "GameData.dat.deadbeef.tmp", "mine.tmp", "x.notHex00.tmp" })
+        foreach (string name in new[] { "settings.txt.0badf00d.tmp", "EndlessBestRuns.txt.12345678.tmp", "GameData.dat.deadbeef.tmp", "mine.tmp", "x.notHex00.tmp", "y.DEADBEEF.tmp" })
             File.WriteAllText(dir.File(name), "left");
+        Directory.CreateDirectory(dir.File("z.0badf00d.tmp"));
 
-        using var held = DataDirectoryLock.TryAcquire(dir.File("GameData.dat.lock"));
+        DurableFile.RemoveStaleTemporariesIn(dir.Path);
 
-        Assert.Equal(["GameData.dat.lock", "mine.tmp", "x.notHex00.tmp"], Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(["mine.tmp", "x.notHex00.tmp", "y.DEADBEEF.tmp", "z.0badf00d.tmp"], Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]

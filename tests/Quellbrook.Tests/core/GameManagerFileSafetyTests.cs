@@ -94,6 +94,8 @@ public class GameManagerFileSafetyTests
         File.WriteAllText(victim, "precious");
         File.CreateSymbolicLink(world.SavePath + ".deadbeef.tmp", victim);
         File.WriteAllText(world.SavePath + ".notmine.tmp", "kept");
+        File.WriteAllText(Path.Combine(dir, "settings.txt.0badf00d.tmp"), "half");
+        File.WriteAllText(Path.Combine(dir, "EndlessBestRuns.txt.12345678.tmp"), "half");
 
         world.Start();
 
