@@ -23,7 +23,6 @@ internal static class Posix
 
     public const int EPERM = 1, ENOENT = 2, EINTR = 4, ENXIO = 6, EAGAIN = 11, EACCES = 13, EEXIST = 17;
     public const int ENOTDIR = 20, EISDIR = 21, EINVAL = 22, ENOSPC = 28, EROFS = 30, ELOOP = 40;
-    public const int EXDEV = 18;
 
     const int F_GETFL = 3, F_SETFL = 4;
     const int LOCK_EX = 2, LOCK_NB = 4;
