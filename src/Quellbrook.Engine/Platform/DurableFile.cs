@@ -36,7 +36,8 @@ public static partial class DurableFile
     /// </summary>
     /// <exception cref="DataDirectoryNotHeldException">This game does not hold the folder's lock.</exception>
     /// <exception cref="IOException">Writing, flushing or renaming failed; the old file is untouched.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder may not be written, or the file is read-only.</exception>
+    /// <exception cref="ReadOnlyFileException">The file is read-only (to this user); it is left as it is.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public static void WriteAll(string path, ReadOnlySpan<byte> content, LinkRule links = LinkRule.Never)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -51,7 +52,7 @@ public static partial class DurableFile
         }
         string target = entry.Target;
         if (entry.Exists && !MayWrite(target))
-            throw new UnauthorizedAccessException($"{target} is read-only; it is left as it is");
+            throw new ReadOnlyFileException(target);
         string directory = Path.GetDirectoryName(target)
             ?? throw new ArgumentException("a file path is needed, not a root directory", nameof(path));
         // A fresh name per write: no stale file, planted link or pipe can be there, and two games

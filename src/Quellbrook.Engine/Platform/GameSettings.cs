@@ -65,6 +65,29 @@ public sealed class GameSettings
         }
     }
 
+    /// <summary>
+    /// Makes a setting that other code keeps known, with its range (a loadout's "Character",
+    /// say): the checks over every setting cover it, and a settings file far too long keeps it.
+    /// Read it through <see cref="Checked"/>.
+    /// </summary>
+    public static void Know(string key, int defaultValue, long min, long max)
+    {
+        if (!SettingsStore.IsValidKey(key)) throw new ArgumentException($"'{key}' is no setting key", nameof(key));
+        lock (Known) Known[key] = new Range(key, defaultValue, min, max);
+    }
+
+    /// <summary>The stored value of a known setting, or its default, with a log line, when the stored one is out of its range.</summary>
+    public static int Checked(SettingsStore store, string key)
+    {
+        Range range;
+        lock (Known) range = Known.TryGetValue(key, out var r) ? r : throw new ArgumentException($"'{key}' is not a known setting; make it known first", nameof(key));
+        if (!store.HasKey(key)) return range.Default;
+        int v = store.GetInt(key);
+        if (v >= range.Min && v <= range.Max) return v;
+        Debug.LogWarning($"settings: '{key}' is {v}, not {range.Min} to {range.Max}; that one is back to the default");
+        return range.Default;
+    }
+
     /// <summary>A key the game reads: kept even from a settings file far too long to keep whole.</summary>
     public static bool IsKnownKey(string key)
     {

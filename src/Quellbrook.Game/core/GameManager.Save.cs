@@ -263,7 +263,7 @@ public sealed partial class GameManager
     private static string WriteFailureReason(Exception e) => e switch
     {
         DataDirectoryNotHeldException held => held.Reason,
-        UnauthorizedAccessException when e.Message.Contains("read-only", StringComparison.Ordinal) => "the save file is read-only",
+        ReadOnlyFileException => "the save file is read-only",
         UnauthorizedAccessException => "the data folder cannot be written",
         IOException { HResult: 28 } => "the disk is full", // ENOSPC
         _ => "the save file could not be written",

@@ -29,6 +29,8 @@ public class SettingsExtremesTests
     /// <summary>Every key a setting is read by: the known ranges (after one read, so later additions are in) and each key binding.</summary>
     public static TheoryData<string> Keys()
     {
+        // A setting other code keeps, made known the way such code makes it known.
+        GameSettings.Know(LoadoutKey, 0, 0, 1);
         using (var dir = new TempDirectory())
             GameSettings.For(new SettingsStore(dir.File(SettingsStore.FileName)));
         var data = new TheoryData<string>();
@@ -43,14 +45,15 @@ public class SettingsExtremesTests
     [MemberData(nameof(Keys))]
     public void Every_value_of_every_key_reads_without_a_throw_and_what_is_out_of_range_falls_back_with_a_log_line(string key)
     {
-        var defaults = Read(null, out _);
+        var defaults = Read(null, key, out _, out _);
         foreach (string value in WholeExtremes.Concat(OtherExtremes))
         {
             GameSettings? settings = null;
+            int read = 0;
             List<(LogLevel Level, string Line)> log = null!;
             // A window's place is read whole: the other three are there and sound.
             var lines = WindowKeys.Where(w => w.key != key && key.StartsWith("Window", StringComparison.Ordinal)).Select(w => $"{w.key}={w.value}").Append($"{key}={value}");
-            var thrown = Record.Exception(() => settings = Read(string.Join('\n', lines), out log));
+            var thrown = Record.Exception(() => settings = Read(string.Join('\n', lines), key, out read, out log));
             Assert.True(thrown is null, $"{key}={value} threw {thrown}");
             var range = GameSettings.KnownRanges.FirstOrDefault(r => r.Key == key);
             bool acceptable = int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v)
@@ -59,6 +62,7 @@ public class SettingsExtremesTests
             {
                 // Back to the default, and said.
                 Assert.Equal(Shown(defaults), Shown(settings!));
+                if (range is not null) Assert.Equal(range.Default, read);
                 Assert.True(log.Count > 0, $"{key}={value} fell back without a log line");
             }
         }
@@ -71,7 +75,8 @@ public class SettingsExtremesTests
     private static string Shown(GameSettings s) =>
         $"{s.MusicVolume} {s.EffectsVolume} {s.Fullscreen} {s.OnScreenControls} {s.Window} {string.Join(',', Enumerable.Range(0, KeyBindings.Actions.Count).SelectMany(a => s.Keys.KeysOf(a)))}";
 
-    private static GameSettings Read(string? line, out List<(LogLevel Level, string Line)> log)
+    // The settings read from a file of these lines, and the key read as code that keeps it reads it.
+    private static GameSettings Read(string? line, string key, out int read, out List<(LogLevel Level, string Line)> log)
     {
         using var dir = new TempDirectory();
         string path = dir.File(SettingsStore.FileName);
@@ -79,9 +84,25 @@ public class SettingsExtremesTests
         using var capture = new LogCapture();
         var store = new SettingsStore(path);
         var settings = GameSettings.For(store);
-        store.GetInt(GameSettings.MutedKey);
+        read = GameSettings.KnownRanges.Any(r => r.Key == key) ? GameSettings.Checked(store, key) : 0;
         log = capture.Lines.ToList();
         return settings;
+    }
+
+    private const string LoadoutKey = "TestLoadoutCharacter";
+
+    [Fact]
+    public void A_setting_other_code_keeps_reads_through_its_range()
+    {
+        GameSettings.Know(LoadoutKey, 0, 0, 1);
+        foreach (var (stored, expected) in new[] { ("1", 1), ("0", 0), ($"{int.MinValue}", 0), ($"{int.MaxValue}", 0), ("2", 0) })
+        {
+            using var dir = new TempDirectory();
+            using var log = new LogCapture();
+            File.WriteAllText(dir.File(SettingsStore.FileName), $"{LoadoutKey}={stored}\n");
+            Assert.Equal(expected, GameSettings.Checked(new SettingsStore(dir.File(SettingsStore.FileName)), LoadoutKey));
+            Assert.Equal(expected == 0 && stored != "0", log.Lines.Count > 0);
+        }
     }
 
     [Fact]
