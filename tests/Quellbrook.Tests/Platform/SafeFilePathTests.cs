@@ -131,7 +131,7 @@ public class SafeFilePathTests
         Exception? refused = null;
         Unprivileged.Run(() => refused = Record.Exception(() => DurableFile.WriteAll(path, "Muted=0\n"u8)));
 
-        Assert.IsType<UnauthorizedAccessException>(refused);
+        Assert.IsType<ReadOnlyFileException>(refused);
         Assert.Contains("read-only", refused!.Message);
         Assert.Equal("Muted=1\n", File.ReadAllText(path));
         Assert.Equal(["settings.txt"], Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName));

@@ -70,27 +70,35 @@ internal static class SpecialFiles
     /// <summary>Another process holding the lock file at <paramref name="path"/> until disposed (another game, to this one).</summary>
     public static IDisposable HoldLockElsewhere(string path)
     {
-        var holder = Process.Start(new ProcessStartInfo("flock", [path, "sleep", "600"]) { RedirectStandardError = true })!;
-        var stop = new Holder(holder);
+        // -o: the lock stays with flock itself, not with the command, so ending flock ends the hold.
+        var holder = Process.Start(new ProcessStartInfo("flock", ["-o", path, "sleep", "600"]) { RedirectStandardError = true })!;
+        var stop = new Holder(holder, path);
         for (int i = 0; i < 200; i++)
         {
-            using var probe = Process.Start(new ProcessStartInfo("flock", ["-n", path, "true"]) { RedirectStandardError = true })!;
-            probe.WaitForExit();
-            if (probe.ExitCode != 0) return stop;
+            if (!Free(path)) return stop;
             Thread.Sleep(25);
         }
         stop.Dispose();
         throw new InvalidOperationException($"flock never took {path}");
     }
 
-    private sealed class Holder(Process process) : IDisposable
+    private sealed class Holder(Process process, string path) : IDisposable
     {
         public void Dispose()
         {
             try { process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
             process.WaitForExit();
             process.Dispose();
+            // Gone for sure before the test goes on to take the lock itself.
+            for (int i = 0; i < 200 && !Free(path); i++) Thread.Sleep(25);
         }
+    }
+
+    private static bool Free(string path)
+    {
+        using var probe = Process.Start(new ProcessStartInfo("flock", ["-n", path, "true"]) { RedirectStandardError = true })!;
+        probe.WaitForExit();
+        return probe.ExitCode == 0;
     }
 
     private static void Run(string tool, params string[] args)
