@@ -282,7 +282,17 @@ public static class FuzzReaders
 
     static readonly int[] Extremes = [int.MinValue, int.MinValue + 1, -100_001, -100_000, -1, 0, 1, 2, 99, 100, 101, 100_000, 100_001, int.MaxValue - 1, int.MaxValue];
 
-    static readonly string[] KnownKeys = [.. GameSettings.KnownRanges.Select(r => r.Key), .. Enumerable.Range(0, Engine.Input.KeyBindings.Actions.Count * 2).Select(i => Engine.Input.KeyBindings.SettingKey(i / 2, i % 2))];
+    // Every key a setting is read by, once the game's own are known (the loadout's among them).
+    static string[] KnownKeys => knownKeys ??= KnowKeys();
+
+    static string[]? knownKeys;
+
+    static string[] KnowKeys()
+    {
+        GameManager.MakeSettingsKnown();
+        GameSettings.For(SettingsStore.InMemory()); // its own keys are known once it has read them
+        return [.. GameSettings.KnownRanges.Select(r => r.Key), .. Enumerable.Range(0, Engine.Input.KeyBindings.Actions.Count * 2).Select(i => Engine.Input.KeyBindings.SettingKey(i / 2, i % 2))];
+    }
 
     static byte[] GeneratedBestRuns(Random random)
     {

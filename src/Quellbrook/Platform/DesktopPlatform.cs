@@ -50,6 +50,8 @@ public sealed class DesktopPlatform : IPlatformServices, IDisposable
             // the player when it is not held).
             _lock = DataDirectoryLock.TryAcquire(Game.Core.GameManager.SaveFilePath(PersistentDataPath) + Game.Core.GameManager.LockFileSuffix);
         }
+        // Known before the file is read, so a file far too long to keep whole still keeps them.
+        Game.Core.GameManager.MakeSettingsKnown();
         Settings = new SettingsStore(PersistentDataPath + SettingsStore.FileName);
         _opener = opener ?? new UrlOpener();
     }

@@ -29,8 +29,9 @@ public class SettingsExtremesTests
     /// <summary>Every key a setting is read by: the known ranges (after one read, so later additions are in) and each key binding.</summary>
     public static TheoryData<string> Keys()
     {
-        // A setting other code keeps, made known the way such code makes it known.
+        // Settings other code keeps, made known the way such code makes them known.
         GameSettings.Know(LoadoutKey, 0, 0, 1);
+        Quellbrook.Game.Core.GameManager.MakeSettingsKnown();
         using (var dir = new TempDirectory())
             GameSettings.For(new SettingsStore(dir.File(SettingsStore.FileName)));
         var data = new TheoryData<string>();
