@@ -162,11 +162,28 @@ public static partial class DurableFile
 
     /// <summary>
     /// Removes every temporary file of this game's writes in <paramref name="directory"/> (names
-    /// <c>NAME.{8 hex digits}.tmp</c>), whatever file it was for. Links are removed, never
+    /// <c>NAME.{8 hex digits}.tmp</c>), whatever file it was for, and with
+    /// <paramref name="subfolders"/> in the folders of the game's own right inside it
+    /// (<c>replays/</c>, <c>screenshots/</c>; never through a link). Links are removed, never
     /// followed; folders are left.
     /// </summary>
-    public static void RemoveStaleTemporariesIn(string directory, string prefix = "")
+    public static void RemoveStaleTemporariesIn(string directory, string prefix = "", bool subfolders = false)
     {
+        if (subfolders)
+        {
+            try
+            {
+                foreach (string folder in Directory.EnumerateDirectories(directory))
+                {
+                    if (new DirectoryInfo(folder).LinkTarget == null)
+                        RemoveStaleTemporariesIn(folder, prefix);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Tidying up is not worth a failure.
+            }
+        }
         try
         {
             foreach (string entry in Directory.EnumerateFileSystemEntries(directory, prefix + "*" + TempSuffix))

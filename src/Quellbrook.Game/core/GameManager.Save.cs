@@ -53,11 +53,11 @@ public sealed partial class GameManager
         dataLock = DataDirectoryLock.TryAcquire(SavePath + LockFileSuffix);
         if (dataLock.State == DataDirectoryLock.LockState.Held)
         {
-            // What killed runs left half-written, of every file of the data directory and of a
-            // save kept on another disk; no other game writes here while we hold the lock. Only
-            // the data directory's own folder: the one above it (a path text without a final
-            // separator) is not the game's to tidy.
-            DurableFile.RemoveStaleTemporariesIn(Application.persistentDataPath);
+            // What killed runs left half-written, of every file of the data directory, of its
+            // own folders and of a save kept on another disk; no other game writes here while we
+            // hold the lock. Only the data directory's own folder: the one above it (a path text
+            // without a final separator) is not the game's to tidy.
+            DurableFile.RemoveStaleTemporariesIn(Application.persistentDataPath, subfolders: true);
             DurableFile.RemoveStaleTemporaries(SavePath, LinkRule.ToRegularFile);
         }
         else if (dataLock.State == DataDirectoryLock.LockState.HeldElsewhere)

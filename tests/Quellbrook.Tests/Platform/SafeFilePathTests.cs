@@ -204,10 +204,17 @@ public class SafeFilePathTests
         foreach (string name in new[] { "settings.txt.0badf00d.tmp", "EndlessBestRuns.txt.12345678.tmp", "GameData.dat.deadbeef.tmp", "mine.tmp", "x.notHex00.tmp", "y.DEADBEEF.tmp" })
             File.WriteAllText(dir.File(name), "left");
         Directory.CreateDirectory(dir.File("z.0badf00d.tmp"));
+        Directory.CreateDirectory(dir.File("replays"));
+        File.WriteAllText(dir.File("replays/one.replay.cafebabe.tmp"), "half");
+        using var elsewhere = new TempDirectory();
+        File.WriteAllText(elsewhere.File("theirs.12345678.tmp"), "not ours");
+        File.CreateSymbolicLink(dir.File("linked"), elsewhere.Path);
 
-        DurableFile.RemoveStaleTemporariesIn(dir.Path);
+        DurableFile.RemoveStaleTemporariesIn(dir.Path, subfolders: true);
 
-        Assert.Equal(["mine.tmp", "x.notHex00.tmp", "y.DEADBEEF.tmp", "z.0badf00d.tmp"], Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(["linked", "mine.tmp", "replays", "x.notHex00.tmp", "y.DEADBEEF.tmp", "z.0badf00d.tmp"], Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Empty(Directory.GetFileSystemEntries(dir.File("replays")));
+        Assert.True(File.Exists(elsewhere.File("theirs.12345678.tmp")));
     }
 
     [Fact]
