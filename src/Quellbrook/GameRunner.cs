@@ -53,6 +53,7 @@ internal static class GameRunner
 
             if (options.ReportScenes)
                 SceneManager.sceneLoaded += (loaded, _) => Console.WriteLine($"scene-loaded {loaded.buildIndex} {loaded.name}");
+            if (options.ReportClicks) desktop.UI.clicked += b => Console.WriteLine($"button-clicked {b.gameObject.name}");
             if (options.Autopilot) desktop.Host.AddInputSource(new Autopilot());
             while ((options.Frames is not { } limit || desktop.FramesDrawn < limit) && desktop.Step())
             {
