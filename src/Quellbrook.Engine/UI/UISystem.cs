@@ -119,6 +119,7 @@ public sealed partial class UISystem : IInputSource
                 // Checked again: an earlier click of this poll may have hidden this one.
                 var b = _clicks[i];
                 if (!b.interactable || !b.isActiveAndEnabled) continue;
+                FocusClicked(b);
                 clicked?.Invoke(b);
                 b.Press();
             }
