@@ -52,34 +52,24 @@ public class MenuWindowTests
         // Shop on the main view and the shop's Close, five times over.
         for (int n = 1; n <= 5; n++)
         {
-            QuickClick(screen.Display, window, new(640, 524));
+            GameWindowTests.QuickClick(screen.Display, window, new(640, 524));
             Assert.True(game.WaitForCount("button-clicked shop", n, wait), $"quick click {n} on Shop\n{game.Transcript()}");
-            QuickClick(screen.Display, window, new(640, 612));
+            GameWindowTests.QuickClick(screen.Display, window, new(640, 612));
             Assert.True(game.WaitForCount("button-clicked close", n, wait), $"quick click {n} on the shop's Close\n{game.Transcript()}");
         }
 
         // Play, Missions, the town's card, its overlay's Close; the card again and Close again.
-        QuickClick(screen.Display, window, new(640, 430));
+        GameWindowTests.QuickClick(screen.Display, window, new(640, 430));
         Assert.True(game.WaitForCount("button-clicked play", 1, wait), game.Transcript());
-        QuickClick(screen.Display, window, new(1136, 316));
+        GameWindowTests.QuickClick(screen.Display, window, new(1136, 316));
         Assert.True(game.WaitForCount("button-clicked missions", 1, wait), game.Transcript());
         for (int n = 1; n <= 3; n++)
         {
-            QuickClick(screen.Display, window, new(316, 249));
+            GameWindowTests.QuickClick(screen.Display, window, new(316, 249));
             Assert.True(game.WaitForCount("button-clicked Town", n, wait), $"quick click {n} on the town's card\n{game.Transcript()}");
-            QuickClick(screen.Display, window, new(970, 580));
+            GameWindowTests.QuickClick(screen.Display, window, new(970, 580));
             Assert.True(game.WaitForCount("button-clicked close", 5 + n, wait), $"quick click {n} on the overlay's Close\n{game.Transcript()}");
         }
-    }
-
-    // Press and release in one go: both events reach the game between two of its frames.
-    static void QuickClick(string display, string window, Vector2 at)
-    {
-        GameProcess.RunTool(display, "xdotool", "mousemove", "--window", window,
-            ((int)at.X).ToString(System.Globalization.CultureInfo.InvariantCulture), ((int)at.Y).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Thread.Sleep(100);
-        GameProcess.RunTool(display, "xdotool", "mousedown", "1", "mouseup", "1");
-        Thread.Sleep(250);
     }
 
     [WindowFact("Xvfb", "xdotool")]
