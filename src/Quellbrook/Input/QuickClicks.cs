@@ -53,6 +53,9 @@ internal static unsafe class QuickClicks
         // lies, the function inside its code.
         if (loadedAt != file.start || !Mapping.IsCodeOf(set, file.path))
             return $"{file.path} is not laid out in memory as its symbol table says";
+        // On Linux Raylib's window handle is the window library's own record of the window;
+        // a window system's id in its place (another Raylib) is no address to hand it.
+        if (!Mapping.IsWritableData(window)) return "the window handle is not the window library's";
 
         var setHandler = (delegate* unmanaged[Cdecl]<nint, nint, nint>)set;
         var previous = setHandler(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
@@ -109,7 +112,14 @@ internal static unsafe class QuickClicks
             return false;
         }
 
-        static IEnumerable<(ulong start, ulong end, bool executable, ulong offset, string path)> Read()
+        public static bool IsWritableData(nint address)
+        {
+            foreach (var m in Read(withFile: false))
+                if (m.writable && !m.executable && m.start <= (ulong)address && (ulong)address < m.end) return true;
+            return false;
+        }
+
+        static IEnumerable<(ulong start, ulong end, bool writable, bool executable, ulong offset, string path)> Read(bool withFile = true)
         {
             string[] lines;
             try { lines = File.ReadAllLines("/proc/self/maps"); }
@@ -118,14 +128,15 @@ internal static unsafe class QuickClicks
             {
                 // start-end perms offset dev inode path
                 var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-                if (parts.Length < 6 || !parts[5].StartsWith('/')) continue;
+                if (parts.Length < 5 || (withFile && (parts.Length < 6 || !parts[5].StartsWith('/')))) continue;
                 var range = parts[0].Split('-');
                 if (range.Length != 2 ||
                     !ulong.TryParse(range[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out ulong start) ||
                     !ulong.TryParse(range[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out ulong end) ||
                     !ulong.TryParse(parts[2], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out ulong offset))
                     continue;
-                yield return (start, end, parts[1].Length > 2 && parts[1][2] == 'x', offset, parts[5].Trim());
+                string perms = parts[1];
+                yield return (start, end, perms.Length > 1 && perms[1] == 'w', perms.Length > 2 && perms[2] == 'x', offset, parts.Length > 5 ? parts[5].Trim() : "");
             }
         }
     }
