@@ -21,6 +21,7 @@ public sealed partial class UISystem
     bool _backTaken;
     FocusScope? _openScope;
     double _guardUntil;
+    double _playKeyGuardUntil;
 
     /// <summary>The mouse or a touch was used, and no key or pad since.</summary>
     bool _pointerSession;
@@ -44,6 +45,14 @@ public sealed partial class UISystem
     /// second is long enough to see the panel, short enough not to feel sluggish.
     /// </summary>
     public float panelGuardSeconds = 0.5f;
+
+    /// <summary>
+    /// How long such a panel ignores a press of a key that also plays (Shoot, Reload, Change,
+    /// the pad's A), in real seconds. A player tapping fire four or five times a second as they
+    /// die keeps tapping for a while after the panel is up; it must be seen before a tap of
+    /// theirs can press it. Enter and the mouse are not playing keys and answer sooner.
+    /// </summary>
+    public float playKeyGuardSeconds = 1.5f;
 
     /// <summary>The ring's bright middle, pulsing between these two: both stand out on the
     /// yellow wooden signs and on the dark panels, with the dark edge around them.</summary>
@@ -75,6 +84,9 @@ public sealed partial class UISystem
 
     /// <summary>A panel that opened over the game is still ignoring presses.</summary>
     public bool guarded => Host.Clock.UnscaledTimeAsDouble < _guardUntil;
+
+    /// <summary>A panel that opened over the game is still ignoring the keys that play.</summary>
+    public bool playKeysGuarded => Host.Clock.UnscaledTimeAsDouble < _playKeyGuardUntil;
 
     /// <summary>Gives a button the focus, and shows it unless the player is on the mouse or a finger.</summary>
     public void Focus(Button? button)
@@ -133,7 +145,11 @@ public sealed partial class UISystem
                 _focused = (cameBackTo != null && _candidates.Contains(cameBackTo) ? cameBackTo : null)
                     ?? FirstOfScope() ?? (_candidates.Count > 0 ? FirstInReadingOrder() : null);
                 _focusVisible = _focused != null && !PointerInUse;
-                if (Tree.controls.Count > 0) _guardUntil = Host.Clock.UnscaledTimeAsDouble + panelGuardSeconds;
+                if (Tree.controls.Count > 0)
+                {
+                    _guardUntil = Host.Clock.UnscaledTimeAsDouble + panelGuardSeconds;
+                    _playKeyGuardUntil = Host.Clock.UnscaledTimeAsDouble + Math.Max(panelGuardSeconds, playKeyGuardSeconds);
+                }
                 wasVisible = false;
             }
         }
@@ -144,11 +160,12 @@ public sealed partial class UISystem
         bool left = input.GetButtonDown(InputNames.NavigateLeft);
         bool right = input.GetButtonDown(InputNames.NavigateRight);
         bool navigate = up || down || left || right;
-        bool quiet = guarded;
+        // A press that also shoots, reloads or changes weapons is still the fight going on.
+        bool quiet = guarded || (playKeysGuarded && PlayKeyDown(input));
         // Only a press that starts after the panel is shown, and after its guard, counts.
         bool submit = !quiet && input.GetButtonDown(InputNames.Submit);
         bool back = !quiet && input.GetButtonDown(InputNames.Cancel);
-        _submitHeld = !quiet && input.GetButton(InputNames.Submit);
+        _submitHeld = !quiet && !(playKeysGuarded && input.GetButton(InputNames.Shoot)) && input.GetButton(InputNames.Submit);
         if (focusSuspended)
         {
             // The panel that is waiting for a key answers Esc itself (it cancels the wait).
@@ -203,6 +220,9 @@ public sealed partial class UISystem
         }
         if (submit) QueueClick(_focused);
     }
+
+    static bool PlayKeyDown(VirtualInput input) =>
+        input.GetButtonDown(InputNames.Shoot) || input.GetButtonDown(InputNames.Reload) || input.GetButtonDown(InputNames.Change);
 
     /// <summary>Notes the panel left and where its focus was; coming back to a panel left
     /// earlier forgets the ones over it and tells where its focus was.</summary>

@@ -54,7 +54,8 @@ public static class BestRuns
         return true;
     }
 
-    static bool Beats(BestRun run, BestRun best, bool byKills) => byKills
+    /// <summary>The order of <see cref="Record"/>: by kills (then time), or by time (then kills).</summary>
+    public static bool Beats(BestRun run, BestRun best, bool byKills) => byKills
         ? run.Kills > best.Kills || (run.Kills == best.Kills && run.Seconds > best.Seconds)
         : run.Seconds > best.Seconds || (run.Seconds == best.Seconds && run.Kills > best.Kills);
 
