@@ -29,7 +29,7 @@ internal static unsafe class QuickClicks
     const string Exported = "IsMouseButtonDown", SetHandler = "glfwSetMouseButtonCallback";
 
     static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_raylibHandler;
-    static readonly bool[] s_pressed = new bool[Buttons];
+    static readonly int[] s_presses = new int[Buttons];
 
     /// <summary>Presses are being noted for the window (see <see cref="Install"/>).</summary>
     public static bool Installed { get; private set; }
@@ -66,19 +66,18 @@ internal static unsafe class QuickClicks
             return "the window had no button handler to wrap";
         }
         s_raylibHandler = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous;
-        Array.Clear(s_pressed);
+        Array.Clear(s_presses);
         Installed = true;
         return null;
     }
 
-    /// <summary>Each button pressed since the last take, into <paramref name="pressed"/>, and forgets them.</summary>
-    public static void Take(Span<bool> pressed)
+    /// <summary>How often each button was pressed since the last take, into <paramref name="presses"/>; then forgets them.</summary>
+    public static void Take(Span<int> presses)
     {
-        int n = Math.Min(pressed.Length, Buttons);
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < Buttons; i++)
         {
-            pressed[i] = s_pressed[i];
-            s_pressed[i] = false;
+            if (i < presses.Length) presses[i] = s_presses[i];
+            s_presses[i] = 0;
         }
     }
 
@@ -86,7 +85,7 @@ internal static unsafe class QuickClicks
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void OnButton(nint window, int button, int action, int mods)
     {
-        if (action == Press && (uint)button < Buttons) s_pressed[button] = true;
+        if (action == Press && (uint)button < Buttons && s_presses[button] < int.MaxValue) s_presses[button]++;
         s_raylibHandler(window, button, action, mods);
     }
 

@@ -39,15 +39,20 @@ public sealed class RaylibRawInput : IRawInput
     /// <summary>Keys pressed since the last frame, by Raylib key code, even if already let go.</summary>
     readonly bool[] _tapped = new bool[512];
 
-    /// <summary>Mouse buttons pressed since the last frame, by Raylib's number, even if already let go.</summary>
-    readonly bool[] _clicked = new bool[8];
+    /// <summary>How often each mouse button was pressed since the last frame, by Raylib's number, even if already let go.</summary>
+    readonly int[] _clicked = new int[3];
+
+    /// <summary>What this frame reads of the left, right and middle buttons (Raylib's numbers).</summary>
+    readonly PressLevel[] _buttonLevels = new PressLevel[3];
+    readonly bool[] _buttonDown = new bool[3];
 
     /// <summary>
     /// A tap shorter than a frame (quick fingers, a slow software-drawn frame, a scripted key,
     /// a touchpad's tap-to-click) is down and up again before the frame looks, so the level
     /// alone misses it; Raylib queues every key press, <see cref="QuickClicks"/> notes every
     /// mouse press, and a key or button pressed since the last frame counts as down for this
-    /// one frame. Let go by then, it reads as up the next frame: a whole click.
+    /// one frame. Let go by then, it reads as up the next frame: a whole click. A button
+    /// pressed again before a frame read it as up reads up for a frame first (see <see cref="PressLevel"/>).
     /// </summary>
     public void BeginFrame()
     {
@@ -55,6 +60,8 @@ public sealed class RaylibRawInput : IRawInput
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             if ((uint)code < (uint)_tapped.Length) _tapped[code] = true;
         QuickClicks.Take(_clicked);
+        for (int b = 0; b < _buttonDown.Length; b++)
+            _buttonDown[b] = _buttonLevels[b].Next(Raylib.IsMouseButtonDown((RlMouse)b), _clicked[b]);
     }
 
     public bool IsKeyDown(Key key) =>
@@ -70,7 +77,7 @@ public sealed class RaylibRawInput : IRawInput
             EngineMouse.Middle => RlMouse.Middle,
             _ => RlMouse.Left,
         };
-        return Raylib.IsMouseButtonDown(b) || _clicked[(int)b];
+        return _buttonDown[(int)b];
     }
 
     public int TouchCount => Raylib.GetTouchPointCount();
