@@ -147,9 +147,9 @@ public sealed class GameSettings
         get => _fullscreen;
         set
         {
-            int f = _fullscreen ? 1 : 0;
-            Set(FullscreenKey, ref f, value ? 1 : 0);
-            _fullscreen = f == 1;
+            if (_fullscreen == value) return;
+            _fullscreen = value;
+            Store(FullscreenKey, value ? 1 : 0);
         }
     }
 
@@ -158,10 +158,9 @@ public sealed class GameSettings
         get => _controls;
         set
         {
-            if (!Enum.IsDefined(value)) return;
-            int c = (int)_controls;
-            Set(OnScreenControlsKey, ref c, (int)value);
-            _controls = (OnScreenControls)c;
+            if (!Enum.IsDefined(value) || _controls == value) return;
+            _controls = value;
+            Store(OnScreenControlsKey, (int)value);
         }
     }
 
@@ -198,6 +197,13 @@ public sealed class GameSettings
     {
         if (field == value) return;
         field = value;
+        Store(key, value);
+    }
+
+    // The value is already in its field: whoever listens reads the new one (the window follows
+    // the fullscreen switch from the listener; it once read the old one and lagged a press behind).
+    void Store(string key, int value)
+    {
         _store.SetInt(key, value);
         Changed?.Invoke();
     }
