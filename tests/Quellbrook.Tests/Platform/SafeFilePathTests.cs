@@ -6,6 +6,8 @@ namespace Quellbrook.Tests.Platform;
 /// The one path every file the game writes takes: what it does with whatever stands at a
 /// file's name. Everything planted here is private to the test's folder, device nodes included.
 /// </summary>
+// File modes are how these cases are made; the folders they stand for are Unix ones.
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public class SafeFilePathTests
 {
     /// <summary>Plants <paramref name="kind"/> at <paramref name="path"/>; returns what a link there leads to (left untouched throughout), if anything.</summary>

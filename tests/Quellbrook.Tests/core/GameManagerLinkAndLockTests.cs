@@ -10,6 +10,8 @@ namespace Quellbrook.Tests.Core;
 /// links to devices and pipes, things that are not files at the lock's name, a lock file that
 /// may not be written, another game holding the folder, and counts at the end of their range.
 /// </summary>
+// File modes are how these cases are made; the folders they stand for are Unix ones.
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public class GameManagerLinkAndLockTests
 {
     private static string[] Entries(string dir) => Directory.GetFileSystemEntries(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
@@ -73,7 +75,7 @@ public class GameManagerLinkAndLockTests
         Assert.Equal("character special file", SpecialFiles.Kind(node));
         Assert.Equal(["zero"], Entries(elsewhere.Path));
         Assert.Equal("regular file", SpecialFiles.Kind(Path.Combine(dir, name)));
-        string aside = Assert.Single(Directory.GetFileSystemEntries(dir).Where(e => Path.GetFileName(e).StartsWith(name + ".", StringComparison.Ordinal)));
+        string aside = Assert.Single(Directory.GetFileSystemEntries(dir), e => Path.GetFileName(e).StartsWith(name + ".", StringComparison.Ordinal));
         Assert.Equal(node, File.ResolveLinkTarget(aside, false)!.FullName);
     }
 

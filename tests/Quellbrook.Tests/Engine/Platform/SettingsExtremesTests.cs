@@ -9,6 +9,8 @@ namespace Quellbrook.Tests.Engine.Platform;
 /// Every known setting at every extreme a hand edit or a damaged disk can give it. The keys come
 /// from the settings' own list, so a setting added later is covered the moment it is read.
 /// </summary>
+// File modes are how these cases are made; the folders they stand for are Unix ones.
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public class SettingsExtremesTests
 {
     private static readonly string[] WholeExtremes =

@@ -20,6 +20,8 @@ public sealed class BestRunsFileSafetyTests
 }
 
 /// <summary>The best-runs file given the save's care: never lost, read as far as it goes, one log line per read.</summary>
+// File modes are how these cases are made; the folders they stand for are Unix ones.
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class BestRunsFileCareTests
 {
     private static string File(TownWorld world) => Path.Combine(world.DataDirectory, BestRuns.FileName);
