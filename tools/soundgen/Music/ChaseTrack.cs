@@ -115,9 +115,11 @@ internal static class ChaseTrack
                     s.Put(Kick(r), b0, 0.7, 0, 0.05);
                     s.Put(Crash(r, 1.1), b0, 0.22, 0, 0.4);
                     s.Put(Timpani(r, Hz(38), 1), b0, 0.3, 0, 0.4);
-                    s.Put(Bass(Hz(26), s.T(4), 0.8), b0, 0.4, 0, 0.05);
-                    s.Put(Chug(r, Hz(38), s.T(6), 1), b0, 0.12, -0.3, 0.4);
-                    s.Put(Chug(r, Hz(38), s.T(6), 1), b0 + 0.02, 0.12, 0.3, 0.4);
+                    s.Put(Bass(Hz(26), s.T(0.5), 0.8), b0, 0.4, 0, 0.05);
+                    // The last chord rings and fades rather than stopping dead.
+                    s.Put(Fx.Fade(Chug(r, Hz(38), s.T(6), 1), 0, 1.5), b0, 0.12, -0.3, 0.4);
+                    s.Put(Fx.Fade(Chug(r, Hz(38), s.T(6), 1), 0, 1.5), b0 + 0.02, 0.12, 0.3, 0.4);
+                    s.Put(SubBass(Hz(26), s.T(4)), b0, 0.4, 0, 0.05);
                     foreach (int n in triad) s.Put(Brass(r, Hz(n + 12), s.T(4)), b0, 0.06, n % 2 == 0 ? -0.4 : 0.4, 0.5);
                 }
             }

@@ -90,7 +90,8 @@ internal static class MissionTrack
             {
                 if (k == 0)
                 {
-                    s.Put(Bass(Hz(28), s.T(3), 1.0), b0, 0.4, 0, 0.05);
+                    s.Put(Bass(Hz(28), s.T(0.5), 1.0), b0, 0.4, 0, 0.05);
+                    s.Put(SubBass(Hz(28), s.T(3)), b0, 0.45, 0, 0.05);
                     s.Put(Kick(r), b0, 0.7, 0, 0.05);
                     s.Put(Timpani(r, Hz(40), 1), b0, 0.3, 0, 0.4);
                     s.Put(Crash(r, 1.1), b0, 0.22, 0, 0.4);
