@@ -12,6 +12,7 @@ namespace Quellbrook.Engine.Audio;
 public sealed class RecordingAudioDevice : IAudioDevice
 {
     readonly string? _audioRoot;
+    readonly Dictionary<string, float> _lengths = new(StringComparer.Ordinal);
 
     public RecordingAudioDevice() { }
 
@@ -109,10 +110,13 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     static double Now => Time.unscaledTime;
 
+    // Each file is read once: scenes build fresh clips, and a missing file stays unknown.
     void Measure(AudioClip clip)
     {
-        if (_audioRoot != null && clip.length <= 0f)
-            clip.length = AudioFileLength.Seconds(Path.Combine(_audioRoot, clip.path));
+        if (_audioRoot == null || clip.length > 0f) return;
+        if (!_lengths.TryGetValue(clip.path, out float seconds))
+            _lengths[clip.path] = seconds = AudioFileLength.Seconds(Path.Combine(_audioRoot, clip.path));
+        clip.length = seconds;
     }
 
     static double EndOf(AudioClip clip, AudioSource source, bool loops)
