@@ -83,7 +83,7 @@ public static class MissionScenes
         pool.zombies = ZombieKinds.Templates(row.Kinds);
         (pool.spawnIntervalMin, pool.spawnIntervalMax) = row.SpawnEvery;
 
-        DistrictBackdrop.Build(row.District, minX - 12f, maxX + 12f);
+        DistrictBackdrop.Build(row.District, minX - 12f, maxX + 12f, row.Night);
 
         MissionLoadout.Keep(controllerObject, row);
         var player = GameObject.Instantiate(Characters.All[row.Character ?? 0]);
