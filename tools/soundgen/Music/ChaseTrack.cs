@@ -97,7 +97,7 @@ internal static class ChaseTrack
             {
                 double bright = part == Part.Intro ? 0.15 + 0.12 * (k - 4) : 1;
                 for (int e = 0; e < 8; e++)
-                    if (chug[e]) s.Put(Chug(r, Hz(root + 12), s.T(0.4), bright * (e % 3 == 0 ? 1 : 0.7)), b0 + e * 0.5, 0.09, e % 2 == 0 ? -0.55 : 0.55, 0.1);
+                    if (chug[e]) s.Put(Chug(r, Hz(root + 12), s.T(0.4), bright * (e % 3 == 0 ? 1 : 0.7)), b0 + e * 0.5, 0.22, e % 2 == 0 ? -0.55 : 0.55, 0.1);
             }
             if (verse || part == Part.Break)
                 foreach (int n in triad)

@@ -69,7 +69,7 @@ internal static class TensionTrack
                 {
                     if (part == Part.Intro && k < 2 && n % 4 != 0) continue;
                     double vel = n % 4 == 0 ? 1 : n % 2 == 0 ? 0.55 : 0.35;
-                    s.Put(Tick(r, vel), b0 + n * 0.25, full ? 0.3 : 0.26, 0.3 * Math.Sin(n), 0.15);
+                    s.Put(Tick(r, vel), b0 + n * 0.25, full ? 0.6 : 0.5, 0.3 * Math.Sin(n), 0.15);
                 }
 
             // The heartbeat kick, doubled in the siege.
