@@ -61,6 +61,7 @@ public static class RenderBenchmark
         var scenes = new SceneCatalog().Add(0, "render bench", () => Build());
         using var desktop = new DesktopHost(new DesktopHostSettings { Scenes = scenes, ArtFolder = art, Uncapped = true, Sound = false, Title = "Quellbrook render benchmark", DataDirectory = Path.Combine(Path.GetTempPath(), "quellbrook-render-bench") });
 
+        WindowRun.DrawingSwitches(desktop, args);
         var warm = Stopwatch.StartNew();
         while (warm.Elapsed.TotalSeconds < WarmupSeconds && desktop.Step()) { }
         int particles = CountParticles();
