@@ -20,12 +20,14 @@ internal sealed class KeptShape
 
     public static readonly KeptShape Empty = new(default, 0, 0, []);
 
+    readonly RectF[] _bands;
+
     KeptShape(RectF bounds, int opaqueTop, int opaqueBottom, RectF[] bands)
     {
         Bounds = bounds;
         OpaqueTop = opaqueTop;
         OpaqueBottom = opaqueBottom;
-        Bands = bands;
+        _bands = bands;
     }
 
     /// <summary>Where the picture lies on the screen.</summary>
@@ -37,8 +39,8 @@ internal sealed class KeptShape
     /// <inheritdoc cref="OpaqueTop"/>
     public int OpaqueBottom { get; }
 
-    /// <summary>The parts between the opaque rows that show anything, drawn again from the draws.</summary>
-    public IReadOnlyList<RectF> Bands { get; }
+    /// <summary>The parts between the opaque rows that show anything, drawn again from the draws (a span: walked every frame without allocating).</summary>
+    public ReadOnlySpan<RectF> Bands => _bands;
 
     /// <summary>The pixels copying its opaque rows fills.</summary>
     public float OpaqueFill => (OpaqueTop + OpaqueBottom) * Bounds.width;

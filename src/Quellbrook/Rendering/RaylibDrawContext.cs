@@ -291,7 +291,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
 
     /// <summary>
     /// The kept run's picture in its place: the rows opaque across it copied as they are, the
-    /// bands between that show anything blended over what is behind, texel for pixel.
+    /// bands between that show anything drawn again from its draws, clipped to each band.
     /// </summary>
     void DrawKeptRun()
     {
@@ -304,7 +304,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
         if (top > 0) NativeBlit.Copy(_keptRun.Id, Framebuffer, x, H - y - top, w, top);
         if (bottom > 0) NativeBlit.Copy(_keptRun.Id, Framebuffer, x, H - y - h, w, bottom);
         // Elsewhere the draws themselves, clipped to the bands that show anything: see KeptRun.
-        foreach (var band in shape.Bands)
+        foreach (ref readonly var band in shape.Bands)
         {
             Raylib.BeginScissorMode((int)band.x, (int)band.y, (int)band.width, (int)band.height);
             foreach (ref readonly var d in Kept.Draws)
@@ -319,7 +319,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
     static float KeptFill(KeptShape shape, ReadOnlySpan<DrawCommand> draws)
     {
         float fill = shape.OpaqueFill;
-        foreach (var band in shape.Bands)
+        foreach (ref readonly var band in shape.Bands)
             foreach (ref readonly var d in draws)
             {
                 var b = d.Bounds;

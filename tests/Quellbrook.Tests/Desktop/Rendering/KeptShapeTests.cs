@@ -44,7 +44,7 @@ public class KeptShapeTests
         var shape = KeptShape.Of(Pixels(rows), w, h, new RectF(0, 0, w, h));
         Assert.True(top == shape.OpaqueTop, $"{what}: {shape.OpaqueTop} opaque rows at the top, not {top}");
         Assert.True(bottom == shape.OpaqueBottom, $"{what}: {shape.OpaqueBottom} opaque rows at the bottom, not {bottom}");
-        Assert.Equal(bands, string.Join(" ", shape.Bands.Select(b => $"{b.x},{b.y},{b.width}x{b.height}")));
+        Assert.Equal(bands, string.Join(" ", shape.Bands.ToArray().Select(b => $"{b.x},{b.y},{b.width}x{b.height}")));
     }
 
     [Fact]
@@ -54,6 +54,6 @@ public class KeptShapeTests
         string[] rows = [".###", ".###", ".###"];
         var shape = KeptShape.Of(Pixels(rows), 4, 3, new RectF(1, 1, 3, 2));
         Assert.Equal(2, shape.OpaqueTop);
-        Assert.Empty(shape.Bands);
+        Assert.True(shape.Bands.IsEmpty);
     }
 }
