@@ -139,6 +139,7 @@ public static partial class Characters
             muzzle.transform.SetParent(go.transform, false);
             muzzle.transform.localPosition = art.Point("muzzle");
             gun.spawnPoint = muzzle.transform;
+            gun.feetBelowShooter = HipHeight;
             var eject = new GameObject("casing point");
             eject.transform.SetParent(go.transform, false);
             eject.transform.localPosition = new Vector2(-0.12f, 0.1f);
