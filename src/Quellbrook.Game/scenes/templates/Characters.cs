@@ -109,6 +109,7 @@ public static partial class Characters
         anim.runtimeAnimatorController = BodyController(rig, meleeArt);
         relay.body = anim;
         root.GetComponent<PlayerAnimations>()!.anim = anim;
+        root.AddComponent<Fx.HurtFlash>();
         return root;
     }
 
