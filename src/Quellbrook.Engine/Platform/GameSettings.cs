@@ -32,6 +32,7 @@ public sealed class GameSettings
     readonly SettingsStore _store;
     int _music, _effects;
     bool _fullscreen;
+    bool _holdToFire;
     OnScreenControls _controls;
     WindowPlace? _window;
     KeyBindings _keys;
@@ -43,6 +44,7 @@ public sealed class GameSettings
         _music = Read(MusicVolumeKey, FullVolume, 0, FullVolume, problems);
         _effects = Read(EffectsVolumeKey, FullVolume, 0, FullVolume, problems);
         _fullscreen = Read(FullscreenKey, 0, 0, 1, problems) == 1;
+        _holdToFire = Read(HoldToFireKey, 0, 0, 1, problems) == 1;
         _controls = (OnScreenControls)Read(OnScreenControlsKey, 0, 0, 2, problems);
         _window = ReadWindow(problems);
         _keys = KeyBindings.Load(store, problems);
@@ -84,6 +86,20 @@ public sealed class GameSettings
             int f = _fullscreen ? 1 : 0;
             Set(FullscreenKey, ref f, value ? 1 : 0);
             _fullscreen = f == 1;
+        }
+    }
+
+    public const string HoldToFireKey = "HoldToFire";
+
+    /// <summary>Weapons made to fire once a press fire again at their own rate while Shoot is held; off by default.</summary>
+    public bool HoldToFire
+    {
+        get => _holdToFire;
+        set
+        {
+            int h = _holdToFire ? 1 : 0;
+            Set(HoldToFireKey, ref h, value ? 1 : 0);
+            _holdToFire = h == 1;
         }
     }
 
