@@ -41,7 +41,7 @@ public static class ZombieKinds
     /// is wide), and still be hit; the bullet's own radius comes on top. A player lines up by
     /// eye, not to the inch.
     /// </summary>
-    public const float ShotRowMargin = 0.15f;
+    public const float ShotRowMargin = 0.25f;
 
     /// <summary>The blow's window: the damage point is open for 3 frames at 60 a second in the middle of a 0.8 s attack.</summary>
     public const float BlowOpens = 0.35f, BlowCloses = 0.40f, AttackLength = 0.8f;

@@ -68,4 +68,30 @@ public sealed class ShotRowTests
         world.Host.RunFor(0.5f);
         Assert.True(zombie.zombieHealth < 1000);
     }
+
+    [Fact]
+    public void The_lane_lies_ahead_of_the_player_on_its_row_while_a_gun_is_in_hand()
+    {
+        using var world = new TownWorld();
+        world.Enter(SceneTable.TownM3Walk, NameWeapon.PISTOL);
+        SmartPool.instance!.zombies = [];
+        world.Host.RunFor(0.5f);
+        var player = GameObject.FindWithTag(TagManager.PLAYER_TAG)!;
+        var lane = player.transform.Find("shot lane")!.gameObject.GetComponent<Quellbrook.Engine.Rendering.SpriteRenderer>()!;
+        Vector2 feet = player.transform.position - new Vector2(0f, Characters.HipHeight);
+        Assert.True(lane.enabled);
+        Assert.Equal(feet.Y, lane.transform.position.Y, 3);
+        Assert.True(lane.transform.position.X < feet.X, "not ahead of a player facing left");
+
+        world.Host.Buttons.SetAxis(InputNames.Horizontal, 1f);
+        world.Host.Step();
+        world.Host.Buttons.SetAxis(InputNames.Horizontal, 0f);
+        world.Host.Step();
+        Assert.True(lane.transform.position.X > player.transform.position.X, "not ahead of a player facing right");
+
+        // The bat strikes what is in front; no lane for it.
+        world.Host.Buttons.Tap(InputNames.Change);
+        world.Host.Step();
+        Assert.False(lane.enabled);
+    }
 }
