@@ -13,8 +13,8 @@ public sealed class HurtFlash : Behaviour
     /// <summary>How long the red lasts, fading back, and how fast the grace blinks.</summary>
     public float redTime = 0.18f, blinkEvery = 0.1f;
     public Color red = new(1f, 0.25f, 0.22f, 1f);
-    /// <summary>How far the character fades on the blink's off beat.</summary>
-    public float blinkAlpha = 0.45f;
+    /// <summary>The blink's off beat: a paler red. A fade would show the figure's parts through each other.</summary>
+    public Color blink = new(1f, 0.62f, 0.58f, 1f);
 
     PlayerHealth? _health;
     readonly List<SpriteRenderer> _parts = new(32);
@@ -40,7 +40,7 @@ public sealed class HurtFlash : Behaviour
         float since = now - (ends - _health.hitGrace);
         Color c = since < redTime
             ? Color.Lerp(red, Color.White, since / redTime)
-            : ((int)((since - redTime) / blinkEvery) % 2 == 0 ? Color.White.WithAlpha(blinkAlpha) : Color.White);
+            : ((int)((since - redTime) / blinkEvery) % 2 == 0 ? blink : Color.White);
         Paint(c);
         _tinted = true;
     }

@@ -47,7 +47,7 @@ public static class SettingsPanel
         view.effects = VolumeRow(box, "effects", "Effects", new Vector2(left, 230), out view.effectsValue);
         view.music.onValueChanged.AddListener(view.MusicChanged);
         view.effects.onValueChanged.AddListener(view.EffectsChanged);
-        Ui.Label("screen heading", box, "Screen", Anchor.Top, new Vector2(left, 300), new Vector2(440, 34), 28f, color: Ui.Accent);
+        Ui.Label("screen heading", box, "Screen and play", Anchor.Top, new Vector2(left, 300), new Vector2(440, 34), 28f, color: Ui.Accent);
         view.fullscreen = Ui.TextButton("fullscreen", box, "", Anchor.Top, new Vector2(left, 370), view.ToggleFullscreen, new Vector2(420, 56));
         view.controls = Ui.TextButton("on-screen controls", box, "", Anchor.Top, new Vector2(left, 440), view.NextControls, new Vector2(420, 56));
         view.holdToFire = Ui.TextButton("hold to fire", box, "", Anchor.Top, new Vector2(left, 510), view.ToggleHoldToFire, new Vector2(420, 56));
