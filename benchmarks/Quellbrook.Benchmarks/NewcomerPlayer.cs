@@ -37,6 +37,8 @@ internal sealed class NewcomerPlayer(int seed) : IInputSource
     ZombieController? _target;
     float _offRow;
     double _nextTap, _tapEnds;
+    float _lastFeetY = float.NaN, _appliedVertical;
+    int _stillFrames;
 
     /// <summary>What it means to do, given at the time it saw the street.</summary>
     record struct Intent(float Horizontal, float Vertical, bool Shoot, bool Change);
@@ -54,6 +56,7 @@ internal sealed class NewcomerPlayer(int seed) : IInputSource
         // What it does now is what it made of the street a reaction ago.
         Intent? act = null;
         while (_late.Count > 0 && _late.Peek().at <= now - Reaction) act = _late.Dequeue().intent;
+        _appliedVertical = act?.Vertical ?? 0f;
         if (act is not { } i) return;
         if (i.Horizontal != 0f) input.AddAxis(InputNames.Horizontal, i.Horizontal);
         if (i.Vertical != 0f) input.AddAxis(InputNames.Vertical, i.Vertical);
@@ -96,11 +99,17 @@ internal sealed class NewcomerPlayer(int seed) : IInputSource
         float dx = at.X - feet.X, dy = at.Y + _offRow - feet.Y;
         bool facingLeft = player.transform.localScale.X > 0f;
         bool facesTarget = dx < 0f == facingLeft;
-        float vertical = MathF.Abs(dy) > Stop ? MathF.Sign(dy) : 0f;
+        // Walking across the street against a kerb gets it no nearer: it makes do with where it stands.
+        // (A frame without a physics step moves nothing either, so it takes a few in a row.)
+        bool pushing = _appliedVertical != 0f && MathF.Sign(_appliedVertical) == MathF.Sign(dy);
+        _stillFrames = pushing && MathF.Abs(feet.Y - _lastFeetY) < 1e-3f ? _stillFrames + 1 : 0;
+        _lastFeetY = feet.Y;
+        bool blocked = _stillFrames >= 3;
+        float vertical = MathF.Abs(dy) > Stop && !blocked ? MathF.Sign(dy) : 0f;
         float horizontal = !facesTarget || MathF.Abs(dx) > Range - 2f ? MathF.Sign(dx) : 0f;
 
         // Taps: a short press, four a second, while it thinks it has the zombie in its sights.
-        bool aiming = facesTarget && MathF.Abs(dx) < Range && MathF.Abs(dy) < 0.6f;
+        bool aiming = facesTarget && MathF.Abs(dx) < Range && (MathF.Abs(dy) < 0.6f || blocked);
         if (aiming && now >= _nextTap)
         {
             _nextTap = now + 1.0 / TapsPerSecond;
