@@ -16,13 +16,13 @@ namespace Quellbrook.Tests.Game.Weapons;
 /// </summary>
 public sealed class ShotRowTests
 {
-    // A shambler is 0.75 wide; it is hit with its feet up to 0.375 + 0.15 + 0.35 (the bullet) off the row.
+    // A shambler is 0.75 wide; it is hit with its feet up to 0.375 + 0.25 + 0.35 (the bullet) off the row.
     [Theory]
     [InlineData(NameWeapon.PISTOL, 0f, true)]
-    [InlineData(NameWeapon.PISTOL, 0.8f, true)]
-    [InlineData(NameWeapon.PISTOL, -0.8f, true)] // nearer than the player: the bullet is drawn over its head, but it stands in the row
-    [InlineData(NameWeapon.PISTOL, 1.0f, false)]
-    [InlineData(NameWeapon.PISTOL, -1.0f, false)]
+    [InlineData(NameWeapon.PISTOL, 0.9f, true)]
+    [InlineData(NameWeapon.PISTOL, -0.9f, true)] // nearer than the player: the bullet is drawn over its head, but it stands in the row
+    [InlineData(NameWeapon.PISTOL, 1.1f, false)]
+    [InlineData(NameWeapon.PISTOL, -1.1f, false)]
     [InlineData(NameWeapon.PISTOL, 1.6f, false)] // further up the street: the bullet is drawn across its legs, a row away
     [InlineData(NameWeapon.AK, -0.8f, true)]
     [InlineData(NameWeapon.AK, 1.6f, false)]
