@@ -157,7 +157,7 @@ public sealed class SettingsPanelView : Behaviour
         musicValue.text = Percent(musicLevel);
         effectsValue.text = Percent(effectsLevel);
         SetLabel(fullscreen, s?.Fullscreen == true ? "Fullscreen: on" : "Fullscreen: off");
-        SetLabel(holdToFire, s?.HoldToFire == true ? "Hold Shoot to keep firing: on" : "Hold Shoot to keep firing: off");
+        SetLabel(holdToFire, s?.HoldToFire == true ? HoldToFireOn : HoldToFireOff);
         // Whole lines, not joined here: this runs every frame the panel is open.
         SetLabel(controls, (s?.OnScreenControls ?? OnScreenControls.Automatic) switch
         {
@@ -175,6 +175,9 @@ public sealed class SettingsPanelView : Behaviour
                 SetLabel(slots[a, k], waiting ? "..." : key == Key.None ? "—" : KeyMap.KeyName(key));
             }
     }
+
+    // The setting's name as the controls page gives it, spelled once here rather than every frame.
+    static readonly string HoldToFireOn = $"{Menu.MainMenuScene.HoldToFireSetting}: on", HoldToFireOff = $"{Menu.MainMenuScene.HoldToFireSetting}: off";
 
     static readonly string[] Percents = Enumerable.Range(0, GameSettings.FullVolume + 1).Select(p => $"{p}%").ToArray();
 
