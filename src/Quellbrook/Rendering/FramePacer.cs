@@ -17,8 +17,12 @@ namespace Quellbrook.Desktop.Rendering;
 /// </summary>
 internal sealed class FramePacer
 {
-    /// <summary>The last part of a wait spun rather than slept: a sleep may overshoot by about this much on a busy machine.</summary>
-    const double SpinMs = 1.2;
+    /// <summary>
+    /// The last part of a wait spun rather than slept. A sleep may wake late on a busy machine,
+    /// and the next frame's shorter wait makes that up; spinning longer (1.2 ms was tried) held
+    /// the period no better and cost the menu a twentieth of a core more.
+    /// </summary>
+    const double SpinMs = 0.5;
 
     readonly long _period;
     long _due;
