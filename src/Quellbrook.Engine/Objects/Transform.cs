@@ -24,9 +24,23 @@ public sealed class Transform
     // so moving it (a zombie's animated limbs, every frame) gives the physics nothing to redo.
     internal int collidersBelow;
 
+    // The colliders taking part at or below this transform, in the order a walk of the branch
+    // finds them, gathered the first time the branch moves after its count changed: a zombie's
+    // root carries two colliders among a dozen children, and walking every child to find
+    // them, frame after frame, read a dozen objects for two. Room is made as colliders join
+    // (when objects are made or switched on), so gathering again never allocates in play.
+    internal List<Collider2D>? shapesBelow;
+    internal bool shapesStale = true;
+
     internal void CountColliders(int delta)
     {
-        for (var t = this; t != null; t = t._parent) t.collidersBelow += delta;
+        for (var t = this; t != null; t = t._parent)
+        {
+            t.collidersBelow += delta;
+            t.shapesStale = true;
+            if (delta > 0 && (t.shapesBelow ??= new List<Collider2D>(4)).Capacity < t.collidersBelow)
+                t.shapesBelow.Capacity = Math.Max(t.collidersBelow, t.shapesBelow.Capacity * 2);
+        }
     }
 
     public Vector2 localPosition
