@@ -109,35 +109,57 @@ public sealed partial class Animator
     /// them exactly as if they had been posed all along, and nothing they move can touch or be
     /// hit. Sprite swaps and switched parts are always written, as they change the object tree.
     /// </summary>
-    void ApplyPose(bool seen = true)
+    void ApplyPose(bool seen = true, int blocksVersion = -1)
     {
         var binding = BindingOf(_current);
         if (binding == null) return;
         var clip = binding.Clip;
         double length = clip.length;
         double t = length <= 0 ? 0 : clip.loop ? _time % length : Math.Min(_time, length);
+        if (binding.BlocksVersion != blocksVersion || blocksVersion < 0) binding.FindBlocks(blocksVersion);
         var poses = binding.Poses;
         for (int i = 0; i < poses.Length; i++)
         {
             ref var p = ref poses[i];
-            var part = p.Part;
+            // A part with no collider below it is written in its block directly: that is all
+            // its setter would do. One with colliders goes through it, so the physics hears.
             switch (p.Property)
             {
                 case AnimatedProperty.LocalRotation:
-                    if (seen || part.collidersBelow > 0) part.localRotation = p.Curve.Sample(t, ref p.Key);
+                {
+                    ref var slot = ref p.Block[p.Slot];
+                    if (slot.CollidersBelow > 0) p.Part.localRotation = p.Curve.Sample(t, ref p.Key);
+                    else if (seen) slot.Rotation = p.Curve.Sample(t, ref p.Key);
                     break;
+                }
                 case AnimatedProperty.OffsetX:
-                    if (seen || part.collidersBelow > 0) part.localPosition = part.localPosition with { X = p.Rest + p.Curve.Sample(t, ref p.Key) };
+                {
+                    ref var slot = ref p.Block[p.Slot];
+                    if (slot.CollidersBelow > 0) p.Part.localPosition = p.Part.localPosition with { X = p.Rest + p.Curve.Sample(t, ref p.Key) };
+                    else if (seen) slot.Position.X = p.Rest + p.Curve.Sample(t, ref p.Key);
                     break;
+                }
                 case AnimatedProperty.OffsetY:
-                    if (seen || part.collidersBelow > 0) part.localPosition = part.localPosition with { Y = p.Rest + p.Curve.Sample(t, ref p.Key) };
+                {
+                    ref var slot = ref p.Block[p.Slot];
+                    if (slot.CollidersBelow > 0) p.Part.localPosition = p.Part.localPosition with { Y = p.Rest + p.Curve.Sample(t, ref p.Key) };
+                    else if (seen) slot.Position.Y = p.Rest + p.Curve.Sample(t, ref p.Key);
                     break;
+                }
                 case AnimatedProperty.ScaleX:
-                    if (seen || part.collidersBelow > 0) part.localScale = part.localScale with { X = p.Curve.Sample(t, ref p.Key) };
+                {
+                    ref var slot = ref p.Block[p.Slot];
+                    if (slot.CollidersBelow > 0) p.Part.localScale = p.Part.localScale with { X = p.Curve.Sample(t, ref p.Key) };
+                    else if (seen) slot.Scale.X = p.Curve.Sample(t, ref p.Key);
                     break;
+                }
                 case AnimatedProperty.ScaleY:
-                    if (seen || part.collidersBelow > 0) part.localScale = part.localScale with { Y = p.Curve.Sample(t, ref p.Key) };
+                {
+                    ref var slot = ref p.Block[p.Slot];
+                    if (slot.CollidersBelow > 0) p.Part.localScale = p.Part.localScale with { Y = p.Curve.Sample(t, ref p.Key) };
+                    else if (seen) slot.Scale.Y = p.Curve.Sample(t, ref p.Key);
                     break;
+                }
                 case AnimatedProperty.Sprite:
                 {
                     ref var e = ref binding.Entries[p.Entry];
@@ -153,7 +175,7 @@ public sealed partial class Animator
                     int k = p.Curve.KeyAt(t);
                     if (k == e.LastKey) break;
                     e.LastKey = k;
-                    part.gameObject.SetActive(p.Curve.Values[k] >= 0.5f);
+                    p.Part.gameObject.SetActive(p.Curve.Values[k] >= 0.5f);
                     break;
                 }
             }

@@ -37,12 +37,13 @@ internal sealed class AnimatorRunner
     public void Run(float deltaTime)
     {
         var view = ViewBounds.OfMainCamera();
+        int blocks = _host.World.PoseBlocksVersion;
         // Animators enabled by an event of another animator join in the same pass.
         for (int i = 0; i < _animators.Count; i++)
         {
             var a = _animators[i];
             if (a == null || !a.isActiveAndEnabled) continue;
-            try { a.Advance(deltaTime, view); }
+            try { a.Advance(deltaTime, view, blocks); }
             catch (Exception e) { _host.ReportError(e); }
         }
         if (_dirty) Compact();

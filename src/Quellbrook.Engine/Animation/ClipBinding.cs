@@ -37,6 +37,23 @@ internal sealed class ClipBinding
         public int Entry;
         // The key the curve was last sampled at, where the next search starts.
         public int Key;
+        // Where the part's pose lies (see PoseSlot), as of BlocksVersion.
+        public PoseSlot[] Block;
+        public int Slot;
+    }
+
+    /// <summary>The world's <see cref="World.PoseBlocksVersion"/> the poses' blocks were found at; -1 before.</summary>
+    public int BlocksVersion = -1;
+
+    /// <summary>Finds where each part's pose lies now (a build that ended since moved some).</summary>
+    public void FindBlocks(int version)
+    {
+        foreach (ref var p in Poses.AsSpan())
+        {
+            p.Block = p.Part.PoseBlock;
+            p.Slot = p.Part.PoseIndex;
+        }
+        BlocksVersion = version;
     }
 
     public ClipBinding(AnimationClip clip, Entry[] entries)
@@ -60,6 +77,8 @@ internal sealed class ClipBinding
                 Property = e.Curve.Property,
                 Rest = e.Curve.Property == AnimatedProperty.OffsetX ? e.RestPosition.X : e.RestPosition.Y,
                 Entry = i,
+                Block = e.Part.PoseBlock,
+                Slot = e.Part.PoseIndex,
             };
         }
     }
