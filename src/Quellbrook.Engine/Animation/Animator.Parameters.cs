@@ -11,18 +11,7 @@ public sealed partial class Animator
         public float Float;
     }
 
-    // A controller's few parameters live in the animator itself, so a frame that tests a
-    // crowd's transitions fetches one object per animator fewer; more than fit go to an array.
-    const int InlineParameters = 8;
-
-    [System.Runtime.CompilerServices.InlineArray(InlineParameters)]
-    struct InlineValues
-    {
-        ParameterValue _first;
-    }
-
-    InlineValues _inline;
-    ParameterValue[]? _more;
+    ParameterValue[] _values = Array.Empty<ParameterValue>();
     bool _parametersReady;
     string? _lastName;
     AnimatorControllerParameterType _lastType;
@@ -31,51 +20,51 @@ public sealed partial class Animator
     public void SetBool(string name, bool value)
     {
         int i = Find(name, AnimatorControllerParameterType.Bool);
-        if (i >= 0) Value(i).Bool = value;
+        if (i >= 0) _values[i].Bool = value;
     }
 
     /// <summary>A bool's value, or whether a trigger is set.</summary>
     public bool GetBool(string name)
     {
         int i = Find(name, AnimatorControllerParameterType.Bool, alsoTrigger: true);
-        return i >= 0 && Value(i).Bool;
+        return i >= 0 && _values[i].Bool;
     }
 
     public void SetInteger(string name, int value)
     {
         int i = Find(name, AnimatorControllerParameterType.Int);
-        if (i >= 0) Value(i).Int = value;
+        if (i >= 0) _values[i].Int = value;
     }
 
     public int GetInteger(string name)
     {
         int i = Find(name, AnimatorControllerParameterType.Int);
-        return i >= 0 ? Value(i).Int : 0;
+        return i >= 0 ? _values[i].Int : 0;
     }
 
     public void SetFloat(string name, float value)
     {
         int i = Find(name, AnimatorControllerParameterType.Float);
-        if (i >= 0) Value(i).Float = value;
+        if (i >= 0) _values[i].Float = value;
     }
 
     public float GetFloat(string name)
     {
         int i = Find(name, AnimatorControllerParameterType.Float);
-        return i >= 0 ? Value(i).Float : 0f;
+        return i >= 0 ? _values[i].Float : 0f;
     }
 
     /// <summary>Sets a trigger; it stays set until a transition that tests it is taken.</summary>
     public void SetTrigger(string name)
     {
         int i = Find(name, AnimatorControllerParameterType.Trigger);
-        if (i >= 0) Value(i).Bool = true;
+        if (i >= 0) _values[i].Bool = true;
     }
 
     public void ResetTrigger(string name)
     {
         int i = Find(name, AnimatorControllerParameterType.Trigger);
-        if (i >= 0) Value(i).Bool = false;
+        if (i >= 0) _values[i].Bool = false;
     }
 
     /// <summary>The parameter's slot, or -1 (logged once per controller and name) when there is
@@ -108,8 +97,6 @@ public sealed partial class Animator
         return -1;
     }
 
-    ref ParameterValue Value(int index) => ref _more != null ? ref _more[index] : ref _inline[index];
-
     bool EnsureParameters()
     {
         if (_controller == null)
@@ -121,11 +108,8 @@ public sealed partial class Animator
         if (_parametersReady) return true;
         _lastName = null;
         _controller.Compile();
-        int count = _controller.ParameterCount;
-        _inline = default;
-        if (count <= InlineParameters) _more = null;
-        else if (_more?.Length == count) Array.Clear(_more);
-        else _more = new ParameterValue[count];
+        if (_values.Length != _controller.ParameterCount) _values = new ParameterValue[_controller.ParameterCount];
+        else Array.Clear(_values);
         _parametersReady = true;
         return true;
     }
@@ -140,7 +124,7 @@ public sealed partial class Animator
             int p = indices[k];
             if (p < 0) return false;
             var c = conditions[k];
-            ref var v = ref Value(p);
+            ref var v = ref _values[p];
             bool isFloat = _controller!.TypeOf(p) == AnimatorControllerParameterType.Float;
             bool ok = c.mode switch
             {
@@ -164,7 +148,7 @@ public sealed partial class Animator
         for (int k = 0; k < indices.Length; k++)
         {
             int p = indices[k];
-            if (p >= 0 && _controller!.TypeOf(p) == AnimatorControllerParameterType.Trigger) Value(p).Bool = false;
+            if (p >= 0 && _controller!.TypeOf(p) == AnimatorControllerParameterType.Trigger) _values[p].Bool = false;
         }
     }
 }

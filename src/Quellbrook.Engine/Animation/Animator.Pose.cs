@@ -16,8 +16,6 @@ public sealed partial class Animator
     }
 
     ClipBinding?[] _bindings = Array.Empty<ClipBinding?>();
-    AnimatorState? _poseState;
-    ClipBinding? _poseBinding;
     readonly Dictionary<Transform, RestPose> _rest = new();
     bool _bound;
 
@@ -30,7 +28,6 @@ public sealed partial class Animator
     {
         if (_bound || _controller == null) return;
         _bound = true;
-        _poseState = null;
         var states = _controller.states;
         _bindings = new ClipBinding?[states.Count];
         for (int i = 0; i < states.Count; i++)
@@ -114,13 +111,7 @@ public sealed partial class Animator
     /// </summary>
     void ApplyPose(bool seen = true, int blocksVersion = -1)
     {
-        // The current state's binding, kept from frame to frame: one array fewer to fetch.
-        if (_poseState != _current || !_bound)
-        {
-            _poseState = _current;
-            _poseBinding = BindingOf(_current);
-        }
-        var binding = _poseBinding;
+        var binding = BindingOf(_current);
         if (binding == null) return;
         var clip = binding.Clip;
         double length = clip.length;

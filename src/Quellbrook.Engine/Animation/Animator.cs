@@ -86,8 +86,6 @@ public sealed partial class Animator : Component
         if (_bound) RestoreRestPose();
         _bound = false;
         _bindings = Array.Empty<ClipBinding?>();
-        _poseState = null;
-        _poseBinding = null;
         _rest.Clear();
     }
 
