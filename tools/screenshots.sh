@@ -67,6 +67,9 @@ shot mission-4-kill      --scene 4 --frames 1100 --autopilot
 # Nobody at the controls: the crowd piles up at the barricade and comes round it, so the HUD is
 # seen over a full street.
 shot hud-crowded-fight   --scene 1 --frames 1500
+# The mission's title as it starts, on its dark plate, over the college's and the supermarket's pale walls.
+shot hud-title-college     --scene 5  --frames 40
+shot hud-title-supermarket --scene 10 --frames 40
 shot panel-pause       --scene 4 --frames 500 --autopilot --show "pause panel"
 shot panel-game-over   --scene 2 --frames 500 --autopilot --show "game over panel"
 shot panel-end         --scene 1 --frames 700 --autopilot --show "end panel"
@@ -90,7 +93,9 @@ shot story-cutscene-6  --scene 34 --frames 1300
 shot story-cutscene-7  --scene 35 --frames 1300
 shot story-cutscene-8  --scene 36 --frames 1300
 shot story-epilogue    --scene 39 --frames 250
+shot story-level-2     --scene 22 --frames 700 --autopilot
 shot story-level-3     --scene 23 --frames 2000 --autopilot
+shot story-level-4     --scene 24 --frames 900 --autopilot
 shot story-level-6     --scene 26 --frames 1500 --autopilot
 shot story-level-8     --scene 28 --frames 2300 --autopilot
 shot story-panel-end   --scene 25 --frames 700 --autopilot --show "end panel"

@@ -3,23 +3,30 @@ using System.Formats.Nrbf;
 using System.Text;
 using Quellbrook.Engine.Platform;
 using Quellbrook.Game.Core;
+using Quellbrook.Game.Mission;
 using Quellbrook.Tests.Core;
 
 namespace Quellbrook.Benchmarks;
 
 /// <summary>
-/// Property-based fuzzing of the two readers of player files, the save reader and the settings
-/// reader: <c>fuzz [INPUTS] [SEED]</c>. Half the inputs go to each reader. An input is a seed
-/// file from <c>fuzz/seeds/</c> with one to four mutations (bit flips, interesting bytes and
-/// 32-bit values, cuts, insertions, repeats, splices with another seed, and for the settings
-/// text-aware edits), or, for one in eight, a freshly generated valid file. The properties:
+/// Property-based fuzzing of the three readers of player files, the save reader, the settings
+/// reader and the best-runs reader: <c>fuzz [INPUTS] [SEED]</c>. A third of the inputs go to
+/// each reader. An input is a seed file from <c>fuzz/seeds/</c> with one to four mutations (bit
+/// flips, interesting bytes and 32-bit values, cuts, insertions, repeats, splices with another
+/// seed, and for the text files text-aware edits: numbers at the integer and floating-point
+/// extremes among them), or, for one in eight, a freshly generated valid file (its settings
+/// often the known keys at their extremes). The properties:
 /// <list type="bullet">
 /// <item>the save reader returns a record or throws its own <see cref="InvalidDataException"/>,
 /// nothing else; a record it returns is one that Microsoft's decoder reads to the same values,
 /// and writing it and reading it back gives the same values again; reading from a stream and
 /// parsing the bytes agree;</item>
 /// <item>the settings reader never throws; settings it accepts have only valid keys, and
-/// writing them and reading them back gives the same settings;</item>
+/// writing them and reading them back gives the same settings; the settings with their meanings
+/// read from them never throw and hold every value within its range;</item>
+/// <item>the best-runs reader never throws, whether the file is whole or cut at its cap; every
+/// run it keeps is of a scene that exists, with kills and seconds that can be, and writing the
+/// runs and reading them back gives the same runs with nothing skipped;</item>
 /// <item>every generated valid file is accepted with its values.</item>
 /// </list>
 /// The last line gives the counts, the failures (must be 0) and the time per input. A failing
@@ -36,24 +43,33 @@ public static class FuzzReaders
         string root = SeedsFolder();
         byte[][] saves = Seeds(Path.Combine(root, "save"));
         byte[][] settings = Seeds(Path.Combine(root, "settings"));
+        byte[][] bestRuns = Seeds(Path.Combine(root, "bestruns"));
         var random = new Random(seed);
         var failures = new List<string>();
-        int saveAccepted = 0, settingsAccepted = 0;
+        int saveAccepted = 0, settingsAccepted = 0, runsKept = 0;
         double slowestUs = 0;
         var clock = Stopwatch.StartNew();
 
         for (int i = 0; i < inputs; i++)
         {
-            bool save = (i & 1) == 0;
+            int reader = i % 3;
             bool generated = random.Next(8) == 0;
-            byte[] input = save
-                ? generated ? GeneratedSave(random) : Mutate(random, saves, text: false)
-                : generated ? GeneratedSettings(random) : Mutate(random, settings, text: true);
+            byte[] input = reader switch
+            {
+                0 => generated ? GeneratedSave(random) : Mutate(random, saves, text: false),
+                1 => generated ? GeneratedSettings(random) : Mutate(random, settings, text: true),
+                _ => generated ? GeneratedBestRuns(random) : Mutate(random, bestRuns, text: true),
+            };
             long start = Stopwatch.GetTimestamp();
             string? failure;
             try
             {
-                failure = save ? CheckSave(input, generated, ref saveAccepted) : CheckSettings(input, generated, ref settingsAccepted);
+                failure = reader switch
+                {
+                    0 => CheckSave(input, generated, ref saveAccepted),
+                    1 => CheckSettings(input, generated, ref settingsAccepted),
+                    _ => CheckBestRuns(input, generated, random.Next(4) == 0, ref runsKept),
+                };
             }
             catch (Exception e)
             {
@@ -62,9 +78,10 @@ public static class FuzzReaders
             slowestUs = Math.Max(slowestUs, Stopwatch.GetElapsedTime(start).TotalMicroseconds);
             if (failure != null && failures.Count < 20)
             {
-                string file = Keep(root, save ? "save" : "settings", i, input);
+                string name = reader switch { 0 => "save", 1 => "settings", _ => "bestruns" };
+                string file = Keep(root, name, i, input);
                 failures.Add(failure);
-                Console.Error.WriteLine($"input {i} ({(save ? "save" : "settings")}): {failure}; kept as {file}");
+                Console.Error.WriteLine($"input {i} ({name}): {failure}; kept as {file}");
             }
             else if (failure != null)
             {
@@ -74,7 +91,7 @@ public static class FuzzReaders
 
         double seconds = clock.Elapsed.TotalSeconds;
         return FormattableString.Invariant(
-            $"inputs={inputs} failures={failures.Count} save_accepted={saveAccepted} settings_accepted={settingsAccepted} seconds={seconds:F1} us_per_input={seconds * 1e6 / inputs:F2} slowest_input_us={slowestUs:F0}");
+            $"inputs={inputs} failures={failures.Count} save_accepted={saveAccepted} settings_accepted={settingsAccepted} best_runs_kept={runsKept} seconds={seconds:F1} us_per_input={seconds * 1e6 / inputs:F2} slowest_input_us={slowestUs:F0}");
     }
 
     static string? CheckSave(byte[] input, bool valid, ref int accepted)
@@ -139,6 +156,42 @@ public static class FuzzReaders
         if (back != null) return $"written back, it is refused: {back}";
         if (again.Count != values.Count || again.Any(p => !values.TryGetValue(p.Key, out int v) || v != p.Value))
             return "written back, it reads differently";
+        return CheckMeanings(values);
+    }
+
+    // The settings with their meanings, over what the reader kept: never a throw, never a value out of its range.
+    static string? CheckMeanings(Dictionary<string, int> values)
+    {
+        var store = SettingsStore.InMemory();
+        foreach (var (key, value) in values) store.SetInt(key, value);
+        var s = GameSettings.For(store);
+        if (s.MusicVolume is < 0 or > GameSettings.FullVolume || s.EffectsVolume is < 0 or > GameSettings.FullVolume)
+            return $"a volume out of its range ({s.MusicVolume}, {s.EffectsVolume})";
+        if (!Enum.IsDefined(s.OnScreenControls)) return $"on-screen controls {(int)s.OnScreenControls}";
+        if (s.Window is { } w && (Math.Abs((long)w.X) > GameSettings.MaxWindowCoordinate || Math.Abs((long)w.Y) > GameSettings.MaxWindowCoordinate
+            || w.Width is < GameSettings.MinWindowSide or > GameSettings.MaxWindowCoordinate || w.Height is < GameSettings.MinWindowSide or > GameSettings.MaxWindowCoordinate))
+            return $"a window no screen can have: {w}";
+        for (int a = 0; a < Engine.Input.KeyBindings.Actions.Count; a++)
+        {
+            if (!s.Keys.KeysOf(a).Any()) return $"{Engine.Input.KeyBindings.Actions[a].id} without a key";
+            if (s.Keys.KeysOf(a).Any(k => !Enum.IsDefined(k) || k == Engine.Input.Key.None)) return $"{Engine.Input.KeyBindings.Actions[a].id} on a number that is no key";
+        }
+        return null;
+    }
+
+    static string? CheckBestRuns(byte[] input, bool valid, bool cut, ref int kept)
+    {
+        var runs = BestRuns.Parse(input, whole: !cut, out int damaged, out _);
+        if (valid && !cut && damaged > 0) return $"a valid file had {damaged} damaged lines";
+        kept += runs.Count;
+        foreach (var (scene, run) in runs)
+        {
+            if (scene < 0 || scene >= SceneTable.Count || run.Kills < 0 || !float.IsFinite(run.Seconds) || run.Seconds < 0)
+                return $"kept a run that cannot be: scene {scene}, {run}";
+        }
+        var again = BestRuns.Parse(Encoding.UTF8.GetBytes(BestRuns.Format(runs)), whole: true, out int damagedAgain, out int twiceAgain);
+        if (damagedAgain > 0 || twiceAgain > 0) return "written back, it has damaged lines";
+        if (!again.SequenceEqual(runs)) return "written back, it reads differently";
         return null;
     }
 
@@ -146,7 +199,16 @@ public static class FuzzReaders
 
     static readonly int[] InterestingInts = [0, 1, -1, 2, 3, 31, 32, 33, 127, 128, 255, 256, 65535, 65536, int.MaxValue, int.MinValue, 0x7FFFFFFE];
     static readonly byte[] InterestingBytes = [0, 1, 2, 3, 5, 7, 8, 9, 10, 11, 12, 15, 0x7F, 0x80, 0xFF, 0xC3, (byte)'=', (byte)'\n', (byte)'#'];
-    static readonly string[] SettingsPieces = ["=", "\n", "\r\n", "#", " ", "-", "+", "0", "2147483647", "2147483648", "-2147483648", "banana", "Muted", "Muted=1\n", "\uFEFF", "\0", "ключ", new string('k', 65), "1.5", "\t"];
+    static readonly string[] SettingsPieces =
+    [
+        "=", "\n", "\r\n", "#", " ", "-", "+", "0", "2147483647", "2147483648", "-2147483648", "-2147483647", "banana", "Muted", "Muted=1\n",
+        "\uFEFF", "\0", "ключ", new string('k', 65), "1.5", "\t",
+        // The floating-point and wider extremes a hand edit or another program may leave.
+        "1e308", "-1e308", "1.7976931348623157E+308", "4.9E-324", "3.4028235E+38", "-3.4028235E+38", "1.401298E-45", "NaN", "Infinity",
+        "-Infinity", "-0", "-0.0", "9223372036854775807", "-9223372036854775808", "0x7fffffff", "100001", "-100001",
+        "WindowX=-2147483648\n", "WindowY=-2147483648\n", "WindowWidth=2147483647\n", "MusicVolume=-2147483648\n", "Keys.Shoot.1=-2147483648\n",
+        " 7 ", " 2147483647 ", " 3.4028235E+38\n", " NaN\n", "\n7 1 1\n",
+    ];
 
     static byte[] Mutate(Random random, byte[][] seeds, bool text)
     {
@@ -204,13 +266,43 @@ public static class FuzzReaders
         int lines = random.Next(30);
         for (int i = 0; i < lines; i++)
         {
-            string key = new(Enumerable.Range(0, 1 + random.Next(SettingsStore.MaxKeyLength)).Select(_ => keyChars[random.Next(keyChars.Length)]).ToArray());
+            // Half the keys are ones the game reads, the window's often all four together.
+            string key = random.Next(2) == 0
+                ? KnownKeys[random.Next(KnownKeys.Length)]
+                : new(Enumerable.Range(0, 1 + random.Next(SettingsStore.MaxKeyLength)).Select(_ => keyChars[random.Next(keyChars.Length)]).ToArray());
             if (!keys.Add(key)) continue;
             string pad = random.Next(4) == 0 ? "  " : "";
             text.Append(pad).Append(key).Append(pad).Append('=').Append(pad)
-                .Append(random.Next(int.MinValue, int.MaxValue).ToString(System.Globalization.CultureInfo.InvariantCulture))
+                .Append((random.Next(3) == 0 ? Extremes[random.Next(Extremes.Length)] : random.Next(int.MinValue, int.MaxValue)).ToString(System.Globalization.CultureInfo.InvariantCulture))
                 .Append(random.Next(3) == 0 ? "\r\n" : "\n");
             if (random.Next(6) == 0) text.Append("# note\n\n");
+        }
+        return Encoding.UTF8.GetBytes(text.ToString());
+    }
+
+    static readonly int[] Extremes = [int.MinValue, int.MinValue + 1, -100_001, -100_000, -1, 0, 1, 2, 99, 100, 101, 100_000, 100_001, int.MaxValue - 1, int.MaxValue];
+
+    // Every key a setting is read by, once the game's own are known (the loadout's among them).
+    static string[] KnownKeys => knownKeys ??= KnowKeys();
+
+    static string[]? knownKeys;
+
+    static string[] KnowKeys()
+    {
+        GameManager.MakeSettingsKnown();
+        GameSettings.For(SettingsStore.InMemory()); // its own keys are known once it has read them
+        return [.. GameSettings.KnownRanges.Select(r => r.Key), .. Enumerable.Range(0, Engine.Input.KeyBindings.Actions.Count * 2).Select(i => Engine.Input.KeyBindings.SettingKey(i / 2, i % 2))];
+    }
+
+    static byte[] GeneratedBestRuns(Random random)
+    {
+        var text = new StringBuilder(random.Next(2) == 0 ? "# best endless runs: scene kills seconds\n" : "");
+        int lines = random.Next(12);
+        for (int i = 0; i < lines; i++)
+        {
+            int kills = random.Next(4) == 0 ? int.MaxValue : random.Next(10_000);
+            float seconds = random.Next(4) == 0 ? float.MaxValue : random.Next(2) == 0 ? 0f : (float)(random.NextDouble() * 100_000);
+            text.Append(System.Globalization.CultureInfo.InvariantCulture, $"{random.Next(SceneTable.Count)} {kills} {seconds:R}").Append(random.Next(3) == 0 ? "\r\n" : "\n");
         }
         return Encoding.UTF8.GetBytes(text.ToString());
     }

@@ -154,7 +154,8 @@ public sealed class DesktopHost : IDisposable
             if (_remember) _settings.Fullscreen = !_settings.Fullscreen;
             else Raylib.ToggleBorderlessWindowed();
         }
-        if (input.GetButtonDown(InputNames.Screenshot)) SaveScreenshotToDataDirectory();
+        if (input.GetButtonDown(InputNames.Screenshot))
+            Game.Core.Notices.Show(SaveScreenshotToDataDirectory() != null ? "Screenshot saved" : "Screenshot not saved");
         NoteWindowPlace();
         return true;
     }

@@ -31,6 +31,9 @@ public sealed record DesktopOptions
     /// <summary>Developer option: print a line on standard output after each scene load (end-to-end tests).</summary>
     public bool ReportScenes { get; init; }
 
+    /// <summary>Developer option: print a line on standard output for each button clicked and each play button pressed (end-to-end tests).</summary>
+    public bool ReportClicks { get; init; }
+
     /// <summary>Developer option: a simple player takes the controls (screenshots, benchmarks).</summary>
     public bool Autopilot { get; init; }
 
@@ -55,6 +58,8 @@ public sealed record DesktopOptions
           --report-first-frame  print "first-frame-drawn" once the first frame is shown
           --click-probe         show a click target; report clicks on it and quit on a hit
           --report-scenes       print "scene-loaded N NAME" after each scene load
+          --report-clicks       print "button-clicked NAME" for each button clicked, and
+                                "input-down Shoot" (Reload, Change) as the play buttons go down
           --autopilot           a simple player takes the controls
           --show NAME           with --frames: show the hidden object NAME (a panel) near the end, game frozen;
                                 in the menu NAME is a panel's field name (Shop, Armoury, levelselect, ...)
@@ -83,6 +88,7 @@ public sealed record DesktopOptions
                 case "--report-first-frame": o = o with { ReportFirstFrame = true }; break;
                 case "--click-probe": o = o with { ClickProbe = true }; break;
                 case "--report-scenes": o = o with { ReportScenes = true }; break;
+                case "--report-clicks": o = o with { ReportClicks = true }; break;
                 case "--autopilot": o = o with { Autopilot = true }; break;
                 case "--show":
                     var name = Value();
@@ -123,7 +129,12 @@ public sealed record DesktopOptions
                     return o;
             }
         }
+        // Options that only a window uses are refused rather than dropped unseen.
         if (o.Headless && o.Screenshot != null) error = "--screenshot needs a window; leave out --headless";
+        else if (o.Headless && o.Autopilot) error = "--autopilot needs a window; leave out --headless";
+        else if (o.Headless && o.Show != null) error = "--show needs a window; leave out --headless";
+        else if (o.Show != null && o.Frames == null) error = "--show needs --frames (it shows the object shortly before the last frame)";
+        else if (o.DataDir is { } dir && Engine.Platform.DataDirectory.NotUtf8Problem(dir) is { } problem) error = $"--data-dir: {problem}";
         return o;
     }
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Quellbrook.Desktop.Diagnostics;
 using Quellbrook.Desktop.Platform;
 using Quellbrook.Engine.Hosting;
+using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Scenes;
 using Quellbrook.Game.Scenes;
 using Quellbrook.Game.Scenes.Demo;
@@ -53,9 +54,11 @@ internal static class GameRunner
 
             if (options.ReportScenes)
                 SceneManager.sceneLoaded += (loaded, _) => Console.WriteLine($"scene-loaded {loaded.buildIndex} {loaded.name}");
+            if (options.ReportClicks) desktop.UI.clicked += b => Console.WriteLine($"button-clicked {b.gameObject.name}");
             if (options.Autopilot) desktop.Host.AddInputSource(new Autopilot());
             while ((options.Frames is not { } limit || desktop.FramesDrawn < limit) && desktop.Step())
             {
+                if (options.ReportClicks) ReportPlayButtons(desktop.Host.Input);
                 // The panel goes up a few frames before the end, so the last frame shows it drawn.
                 if (options.Show is { } show && options.Frames is { } last && desktop.FramesDrawn == Math.Max(1, last - 10))
                     ShowHidden(desktop.Host, show);
@@ -72,6 +75,15 @@ internal static class GameRunner
             }
         }
         return 0;
+    }
+
+    static readonly string[] PlayButtons = [InputNames.Shoot, InputNames.Reload, InputNames.Change];
+
+    // What the player's controls read, whichever device or on-screen control pressed it.
+    static void ReportPlayButtons(VirtualInput input)
+    {
+        foreach (var name in PlayButtons)
+            if (input.GetButtonDown(name)) Console.WriteLine($"input-down {name}");
     }
 
     static void ShowHidden(GameHost host, string name)

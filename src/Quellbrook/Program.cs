@@ -41,6 +41,16 @@ public static class Program
             Console.WriteLine(VersionLine);
             return 0;
         }
+        try
+        {
+            // From the environment too: a folder the game cannot name again is refused before anything starts.
+            Engine.Platform.DataDirectory.Resolve(options.DataDir);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"Quellbrook: {e.Message}");
+            return 2;
+        }
         return GameRunner.Run(options);
     }
 }

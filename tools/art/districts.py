@@ -8,9 +8,14 @@ from the row its builder names down), and any ground strips and props of its own
 horizontally: whatever crosses an edge is drawn again on the other side. Fixed seeds: rerunning
 gives the same files.
 
+A story night is played in its district after dark: the districts seen by day (the college at
+noon, the supermarket at sunset, the radio station in a daytime storm) have *_night.svg
+layers beside their own, the same pictures with the colours sunk into a blue night by
+nightify() and their windows and lamps lit. The town and the graveyard are night scenes already.
+
 usage: python3 tools/art/districts.py [college|graveyard|supermarket|radio|props ...]
 """
-import math, os, random, sys
+import math, os, random, re, sys
 
 sys.path.insert(0, os.path.dirname(__file__))
 from backdrop import svg, O
@@ -74,6 +79,53 @@ def wrap(x, width, draw):
     if x + width > W:
         out.append(draw(x - W))
     return ''.join(out)
+
+
+NIGHT_MUL, NIGHT_ADD = (0.35, 0.38, 0.47), (10, 12, 26)
+
+
+def nightify(text, keep=()):
+    """The same picture after dark: every colour but the outline and the lit ones in keep
+    sinks towards a dim blue, as things look under a night sky, so the lit windows, the lamps
+    and the neon are what stands out."""
+    kept = {k.lower() for k in keep} | {O.lower()}
+
+    def dark(m):
+        c = m.group(0).lower()
+        if c in kept:
+            return c
+        rgb = [int(c[i:i + 2], 16) for i in (1, 3, 5)]
+        return '#%02x%02x%02x' % tuple(min(255, round(v * k + a)) for v, k, a in zip(rgb, NIGHT_MUL, NIGHT_ADD))
+    return re.sub(r'#[0-9a-fA-F]{6}\b', dark, text)
+
+
+def night_sky(seed, stops, cloud_rows, stars=80, star_top=420):
+    """A clear night sky over a district: the gradient, stars kept apart, a few dark clouds."""
+    H = 720
+    r = random.Random(seed)
+    b = ['<rect width="%d" height="%d" fill="url(#sky)"/>' % (W, H)]
+    pts = []
+    while len(pts) < stars:
+        x, y = r.uniform(8, W - 8), r.uniform(8, star_top)
+        if any((x - a) ** 2 + (y - c) ** 2 < 34 ** 2 for a, c, _ in pts):
+            continue
+        pts.append((x, y, r.choice([0.8, 1.0, 1.3, 1.6])))
+    b.append('<g fill="#e6e8f4" opacity="0.75">%s</g>' % ''.join('<circle cx="%.0f" cy="%.0f" r="%.1f"/>' % t for t in pts))
+    for items, c, op in cloud_rows:
+        b.append(clouds(items, c, op))
+    return svg(W, H, ''.join(b), sky_gradient(stops))
+
+
+# The lights of a window by night: the pane and its highlight, lit or dark.
+LIT = ('#f2d27a', '#ffe9a8')
+UNLIT = ('#2a3550', '#3a4868')
+_lights = None   # a Random while a night band is drawn: each window draws its own light
+
+
+def window_glass():
+    if _lights is None:
+        return GLASS
+    return LIT if _lights.random() < .7 else UNLIT
 
 
 def far_svg(H, body):
@@ -188,15 +240,16 @@ BRICK = ('#a4503f', '#843e31')
 
 
 def tall_window(x, y, w, h, arch=False, frame=STONE[2]):
+    glass = window_glass()
     s = []
     top = 'M%g %gA%g %g 0 0 1 %g %g' % (x - 4, y, w / 2 + 4, w / 2 + 4, x + w + 4, y) if arch else ''
     if arch:
         s.append(P('%sV%gH%gZ' % (top, y + h + 4, x - 4), frame))
-        s.append(P('M%g %gA%g %g 0 0 1 %g %gV%gH%gZ' % (x, y, w / 2, w / 2, x + w, y, y + h, x), GLASS[0], 2))
+        s.append(P('M%g %gA%g %g 0 0 1 %g %gV%gH%gZ' % (x, y, w / 2, w / 2, x + w, y, y + h, x), glass[0], 2))
     else:
         s.append(R(x - 4, y - 4, w + 8, h + 8, frame))
-        s.append(R(x, y, w, h, GLASS[0], 2))
-    s.append(P('M%g %gL%g %gL%g %gL%g %gZ' % (x + 3, y + h * .55, x + w * .55, y + 3, x + w * .8, y + 3, x + 3, y + h * .85), GLASS[1], 0))
+        s.append(R(x, y, w, h, glass[0], 2))
+    s.append(P('M%g %gL%g %gL%g %gL%g %gZ' % (x + 3, y + h * .55, x + w * .55, y + 3, x + w * .8, y + 3, x + 3, y + h * .85), glass[1], 0))
     s.append(L('M%g %gV%gM%g %gH%g' % (x + w / 2, y - (w / 2 if arch else 0), y + h, x, y + h * .45, x + w), O, 2))
     s.append(R(x - 7, y + h + 3, w + 14, 5, frame, 2))
     return ''.join(s)
@@ -332,19 +385,28 @@ def college_sun():
     return svg(200, 200, ''.join(b))
 
 
-def college_props():
-    # a campus lamp (unlit at noon) with a hanging banner in the college colours
-    b = ['<g transform="translate(40,279)">']
+def college_lamp(lit=False):
+    """A campus lamp with a hanging banner in the college colours: unlit at noon, burning by
+    night, on a canvas grown to hold its glow."""
+    w, h, fx, fy = (80, 302, 40, 298) if lit else (80, 282, 40, 279)
+    b = ['<g transform="translate(%d,%d)">' % (fx, fy)]
+    if lit:
+        b += [C(0, -272, rad, '#ffe9a8', 0, ' opacity="%g"' % op) for rad, op in ((26, .14), (19, .2), (13, .28))]
     b.append(P('M-9 0L-7-26L7-26L9 0Z', '#3b3f52'))
     b.append(R(-4, -250, 8, 226, '#3b3f52'))
     b.append(R(0.5, -248, 3, 222, '#2c2f3e', 0))
     b.append(P('M-14-250L14-250L8-266L-8-266Z', '#3b3f52'))
-    b.append(C(0, -272, 10, '#e8e4d4'))
+    b.append(C(0, -272, 10, '#fff3c4' if lit else '#e8e4d4'))
     b.append(L('M4-200H30M4-130H30', O, 3))
     b.append(P('M6-198H28V-134L17-144L6-134Z', '#7a2b3b'))
     b.append(P('M11-186L17-176L23-186L17-168Z', '#f2c230', 0))
     b.append('</g>')
-    write('backgrounds/college/lamp.svg', svg(80, 282, ''.join(b)))
+    text = svg(w, h, ''.join(b))
+    return nightify(text, ('#fff3c4', '#ffe9a8')) if lit else text
+
+
+def college_props():
+    write('backgrounds/college/lamp.svg', college_lamp())
     pivot('backgrounds/college/lamp.svg', 40, 279)
     write('backgrounds/college/pavement.svg', paving('#a49c8a', '#7f786a', '#958d7c', '#6f695c'))
     write('backgrounds/college/road.svg', road('#4e4e58', '#44444e', '#e8e4d4', 31))
@@ -403,6 +465,24 @@ def college_barricade():
               + L('M-40-6l14-6M20-4l16-8', DESK[1], 4), broken=True)
 
 
+def college_night():
+    """The campus after dark: the halls' windows lit here and there, the clock face lit, the lamps burning."""
+    global _lights
+    write('backgrounds/college/sky_night.svg', night_sky(24, [(0, '#0f1428'), (0.6, '#1d2440'), (1, '#3a3660')],
+          [([(90, 190, 300), (640, 120, 240), (1100, 230, 320)], '#2a2d4e', .8)]))
+    write('backgrounds/college/far_night.svg', nightify(college_far()))
+    _lights = random.Random(25)
+    try:
+        band = college_band()
+    finally:
+        _lights = None
+    write('backgrounds/college/band_night.svg', nightify(band, LIT + ('#f5efdc',)))
+    write('backgrounds/college/lamp_night.svg', college_lamp(lit=True))
+    pivot('backgrounds/college/lamp_night.svg', 40, 298)
+    write('backgrounds/college/pavement_night.svg', nightify(paving('#a49c8a', '#7f786a', '#958d7c', '#6f695c')))
+    write('backgrounds/college/road_night.svg', nightify(road('#4e4e58', '#44444e', '#e8e4d4', 31)))
+
+
 def college():
     write('backgrounds/college/sky.svg', college_sky())
     write('backgrounds/college/far.svg', college_far())
@@ -410,6 +490,7 @@ def college():
     write('backgrounds/college/band.svg', college_band())
     college_props()
     college_barricade()
+    college_night()
 
 
 # ---------------------------------------------------------------- graveyard: tombstones, iron gate, fog, moon
@@ -858,9 +939,28 @@ def market_props():
     arrow = P('M216 103H272V94L292 103L272 112V103Z', '#e8e4d4', 0, ' opacity="0.7"')
     write('backgrounds/supermarket/road.svg', road('#34343e', '#2c2c36', '#e8e4d4', 64, lines=False, extra=bays + arrow))
     write('backgrounds/supermarket/pavement.svg', paving('#8d8a84', '#6a675f', '#807d77', '#5a5850'))
-    # a tall car-park light, two cold heads
-    b = ['<g transform="translate(60,384)">']
-    for k, (rad, op) in enumerate(((26, .08), (18, .12))):
+    write('backgrounds/supermarket/light.svg', market_light())
+    pivot('backgrounds/supermarket/light.svg', 60, 384)
+    write('backgrounds/supermarket/light_pool.svg', light_pool('#dff4ff', (.07, .08)))
+    # stray trolleys on the apron, one tipped over
+    write('backgrounds/supermarket/trolley.svg', svg(100, 80, trolley_side(30, 76, 1.0)))
+    pivot('backgrounds/supermarket/trolley.svg', 55, 76)
+    write('backgrounds/supermarket/trolley_tipped.svg', svg(100, 90, trolley_side(-34, 86, 1.0, tipped=True)))
+    pivot('backgrounds/supermarket/trolley_tipped.svg', 50, 86)
+
+
+# What stays lit in the store by night: the neon, the glass front and the goods behind it, the doors.
+MARKET_LIT = ('#ff4fa3', '#55e0f0', '#fff4fb', '#1f2230', '#e9f4ec', '#b9c9c0', '#e07a5a', '#5aa0c8', '#e0c05a', '#7ab86a',
+              '#c86aa0', '#ffffff', '#dff0f4', '#f2c230', '#f4e6a0')
+
+
+def market_light(night=False):
+    """A tall car-park light, two cold heads; by night their glow spreads wider, on a canvas
+    grown to hold it (a halo cut by the picture's edge shows as a square)."""
+    w, h, fx, fy = (150, 404, 75, 400) if night else (120, 388, 60, 384)
+    b = ['<g transform="translate(%d,%d)">' % (fx, fy)]
+    halos = ((40, .07), (28, .11), (18, .16)) if night else ((26, .08), (18, .12))
+    for rad, op in halos:
         b.append(C(-34, -360, rad, '#dff4ff', 0, ' opacity="%g"' % op))
         b.append(C(34, -360, rad, '#dff4ff', 0, ' opacity="%g"' % op))
     b.append(P('M-10 0L-8-24L8-24L10 0Z', '#4a4d5c'))
@@ -872,15 +972,28 @@ def market_props():
         b.append(R(hx - 14, -366, 28, 10, '#4a4d5c', 2.5))
         b.append(R(hx - 11, -357, 22, 4, '#f4fbff', 2))
     b.append('</g>')
-    write('backgrounds/supermarket/light.svg', svg(120, 388, ''.join(b)))
-    pivot('backgrounds/supermarket/light.svg', 60, 384)
-    write('backgrounds/supermarket/light_pool.svg', svg(260, 60,
-          '<ellipse cx="130" cy="30" rx="128" ry="28" fill="#dff4ff" opacity="0.07"/><ellipse cx="130" cy="30" rx="80" ry="17" fill="#dff4ff" opacity="0.08"/>'))
-    # stray trolleys on the apron, one tipped over
-    write('backgrounds/supermarket/trolley.svg', svg(100, 80, trolley_side(30, 76, 1.0)))
-    pivot('backgrounds/supermarket/trolley.svg', 55, 76)
-    write('backgrounds/supermarket/trolley_tipped.svg', svg(100, 90, trolley_side(-34, 86, 1.0, tipped=True)))
-    pivot('backgrounds/supermarket/trolley_tipped.svg', 50, 86)
+    text = svg(w, h, ''.join(b))
+    return nightify(text, ('#dff4ff', '#f4fbff')) if night else text
+
+
+def light_pool(color, ops):
+    return svg(260, 60, '<ellipse cx="130" cy="30" rx="128" ry="28" fill="%s" opacity="%g"/><ellipse cx="130" cy="30" rx="80" ry="17" fill="%s" opacity="%g"/>'
+               % (color, ops[0], color, ops[1]))
+
+
+def supermarket_night():
+    """The car park at midnight: a starry sky, the store's front and its neon the brightest things about."""
+    write('backgrounds/supermarket/sky_night.svg', night_sky(65, [(0, '#0d1026'), (0.5, '#1b1d3c'), (1, '#34284e')],
+          [([(60, 220, 360), (560, 190, 300), (980, 250, 380)], '#231f3e', .85)], stars=90, star_top=360))
+    write('backgrounds/supermarket/far_night.svg', nightify(market_far(), ('#e6b56a',)))
+    write('backgrounds/supermarket/band_night.svg', nightify(market_band(), MARKET_LIT))
+    write('backgrounds/supermarket/light_night.svg', market_light(night=True))
+    pivot('backgrounds/supermarket/light_night.svg', 75, 400)
+    write('backgrounds/supermarket/light_pool_night.svg', light_pool('#dff4ff', (.12, .14)))
+    bays = ''.join(L('M%d 12L%d 70M%d 136L%d 194' % (k, k + 26, k + 26, k), '#e8e4d4', 4, ' opacity="0.85"') for k in (20, 148, 276, 404))
+    arrow = P('M216 103H272V94L292 103L272 112V103Z', '#e8e4d4', 0, ' opacity="0.7"')
+    write('backgrounds/supermarket/road_night.svg', nightify(road('#34343e', '#2c2c36', '#e8e4d4', 64, lines=False, extra=bays + arrow)))
+    write('backgrounds/supermarket/pavement_night.svg', nightify(paving('#8d8a84', '#6a675f', '#807d77', '#5a5850')))
 
 
 def supermarket():
@@ -889,6 +1002,7 @@ def supermarket():
     write('backgrounds/supermarket/band.svg', market_band())
     market_props()
     market_barricade()
+    supermarket_night()
 
 
 # ---------------------------------------------------------------- radio station: mast, red light, fences, storm
@@ -989,7 +1103,7 @@ def warning_sign(x, y):
             + P(poly([(x + 2, y - 6), (x - 5, y + 4), (x + 1, y + 4), (x - 2, y + 11), (x + 6, y + 0), (x, y + 0)]), O, 0))
 
 
-def radio_band():
+def radio_band(lit=(.45, .3)):
     H = 330
     r = random.Random(83)
     b = []
@@ -1012,9 +1126,8 @@ def radio_band():
     b.append(R(x0 - 6, roof - 8, x1 - x0 + 12, 10, CONCRETE[2]))
     for k in range(7):
         wx = x0 + 24 + k * 70
-        lit = r.random() < .45
-        b.append(R(wx, roof + 22, 44, 30, '#e6c06a' if lit else '#2c3538', 2.5))
-        b.append(R(wx, roof + 70, 44, 30, '#e6c06a' if r.random() < .3 else '#2c3538', 2.5))
+        b.append(R(wx, roof + 22, 44, 30, '#e6c06a' if r.random() < lit[0] else '#2c3538', 2.5))
+        b.append(R(wx, roof + 70, 44, 30, '#e6c06a' if r.random() < lit[1] else '#2c3538', 2.5))
         b.append(L('M%d %dV%d' % (wx + 22, roof + 22, roof + 52), O, 2))
     b.append(R(x0 + 200, roof - 40, 90, 32, '#2f5e8a'))
     b.append(P(poly([(x0 + 204, roof - 34), (x0 + 286, roof - 34), (x0 + 280, roof - 14), (x0 + 210, roof - 14)]), '#4a7fae', 0))
@@ -1052,12 +1165,9 @@ def radio_props():
     write('backgrounds/radio/road.svg', road('#30353a', '#282c30', '#d8d4c4', 85, cracks=5, extra=puddles))
     write('backgrounds/radio/pavement.svg', paving('#5a5e5c', '#444846', '#525654', '#3a3e3c'))
     # a sodium floodlight on a pole, swinging light cast on the road
-    b = ['<g transform="translate(40,319)">', P('M-8 0L-6-20L6-20L8 0Z', '#3c4444'), R(-3.5, -290, 7, 270, '#3c4444'),
-         R(-16, -300, 32, 14, '#3c4444', 2.5), R(-13, -288, 26, 5, '#ffd27a', 2), C(0, -284, 30, '#ffb84a', 0, ' opacity="0.12"'), '</g>']
-    write('backgrounds/radio/floodlight.svg', svg(80, 322, ''.join(b)))
+    write('backgrounds/radio/floodlight.svg', floodlight())
     pivot('backgrounds/radio/floodlight.svg', 40, 319)
-    write('backgrounds/radio/light_pool.svg', svg(260, 60,
-          '<ellipse cx="130" cy="30" rx="128" ry="28" fill="#ffb84a" opacity="0.08"/><ellipse cx="130" cy="30" rx="80" ry="17" fill="#ffb84a" opacity="0.08"/>'))
+    write('backgrounds/radio/light_pool.svg', light_pool('#ffb84a', (.08, .08)))
     # the lightning that now and then splits the sky
     bolt = poly([(60, 0), (36, 70), (54, 72), (24, 150), (30, 152), (78, 60), (58, 58), (80, 0)])
     write('backgrounds/radio/lightning.svg', svg(100, 160, P(bolt, '#f4f8ff', 2.5) + P(bolt, '#cfe4ff', 0, ' opacity="0.3" transform="translate(-4 2)"')))
@@ -1103,12 +1213,37 @@ def radio_barricade():
         + L('M-40-16l12 -8M18-18l10 -10', '#56633a', 5), broken=True)
 
 
+def floodlight(night=False):
+    """A sodium floodlight on a pole; by night its glow spreads wider, on a canvas grown to hold it."""
+    w, h, fx, fy = (110, 342, 55, 339) if night else (80, 322, 40, 319)
+    glow = ''.join(C(0, -284, rad, '#ffb84a', 0, ' opacity="%g"' % op) for rad, op in ((44, .08), (30, .14))) if night else C(0, -284, 30, '#ffb84a', 0, ' opacity="0.12"')
+    b = ['<g transform="translate(%d,%d)">' % (fx, fy), P('M-8 0L-6-20L6-20L8 0Z', '#3c4444'), R(-3.5, -290, 7, 270, '#3c4444'),
+         R(-16, -300, 32, 14, '#3c4444', 2.5), R(-13, -288, 26, 5, '#ffd27a', 2), glow, '</g>']
+    text = svg(w, h, ''.join(b))
+    return nightify(text, ('#ffb84a', '#ffd27a')) if night else text
+
+
+def radio_night():
+    """The station in the storm at night: the sky black with cloud, most windows lit, the floodlights' pools wide."""
+    write('backgrounds/radio/sky_night.svg', nightify(storm_sky()))
+    write('backgrounds/radio/far_night.svg', nightify(storm_far()))
+    write('backgrounds/radio/band_night.svg', nightify(radio_band(lit=(.75, .6)), ('#e6c06a',)))
+    write('backgrounds/radio/floodlight_night.svg', floodlight(night=True))
+    pivot('backgrounds/radio/floodlight_night.svg', 55, 339)
+    write('backgrounds/radio/light_pool_night.svg', light_pool('#ffb84a', (.13, .14)))
+    puddles = ''.join(P('M%d %dC%d %d %d %d %d %dC%d %d %d %d %d %dZ' % (x, y, x + 30, y - 8, x + 80, y - 6, x + 100, y + 2, x + 70, y + 10, x + 20, y + 10, x, y), '#4a585e', 0, ' opacity="0.7"')
+                      for x, y in ((60, 60), (330, 150)))
+    write('backgrounds/radio/road_night.svg', nightify(road('#30353a', '#282c30', '#d8d4c4', 85, cracks=5, extra=puddles)))
+    write('backgrounds/radio/pavement_night.svg', nightify(paving('#5a5e5c', '#444846', '#525654', '#3a3e3c')))
+
+
 def radio():
     write('backgrounds/radio/sky.svg', storm_sky())
     write('backgrounds/radio/far.svg', storm_far())
     write('backgrounds/radio/band.svg', radio_band())
     radio_props()
     radio_barricade()
+    radio_night()
 
 
 if __name__ == '__main__':

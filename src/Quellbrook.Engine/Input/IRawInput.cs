@@ -7,6 +7,9 @@ namespace Quellbrook.Engine.Input;
 /// are. Only levels, no edges: the engine remembers the previous frame itself, so a backend
 /// (or a test's fake) only has to answer "is it down". Positions are in reference pixels
 /// (see <see cref="Rendering.ReferenceScreen"/>); the backend maps them from the window.
+/// A key, mouse button or finger that went down and up again since the last frame (a quick
+/// tap, a touchpad's tap-to-click) is reported down for this one frame and up the next, so
+/// that every press is seen whole: a click on a button, a shot from an on-screen control.
 /// </summary>
 public interface IRawInput
 {

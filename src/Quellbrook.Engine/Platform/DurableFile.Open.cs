@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Win32.SafeHandles;
 
 namespace Quellbrook.Engine.Platform;
@@ -6,28 +5,53 @@ namespace Quellbrook.Engine.Platform;
 public static partial class DurableFile
 {
     /// <summary>
-    /// Reads the whole file at <paramref name="path"/>, following a link there. A named pipe,
-    /// device, socket or folder is refused at once, before a byte is read, and so is a file
-    /// over <paramref name="maxBytes"/>.
+    /// Reads the whole file at <paramref name="path"/>, following a link there as
+    /// <paramref name="links"/> allows. A named pipe, device, socket or folder is refused at
+    /// once, before a byte is read, and so is a file over <paramref name="maxBytes"/>.
     /// </summary>
     /// <exception cref="FileNotFoundException">Nothing is there (or a folder on the way is missing).</exception>
-    /// <exception cref="NotRegularFileException">Something other than a regular file is there.</exception>
+    /// <exception cref="NotRegularFileException">Something other than a file the rule allows is there.</exception>
     /// <exception cref="InvalidDataException">The file is larger than <paramref name="maxBytes"/>.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     /// <exception cref="IOException">Opening or reading failed otherwise.</exception>
-    public static byte[] ReadAll(string path, int maxBytes)
+    public static byte[] ReadAll(string path, int maxBytes, LinkRule links = LinkRule.Follow)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        return Posix.Available ? ReadPosix(path, maxBytes) : ReadManaged(path, maxBytes);
+        byte[] bytes = ReadAtMost(path, maxBytes, links, out bool whole);
+        if (!whole) throw TooLarge(path, maxBytes);
+        return bytes;
     }
 
-    private static byte[] ReadPosix(string path, int maxBytes)
+    /// <summary>
+    /// Reads at most <paramref name="maxBytes"/> of the file at <paramref name="path"/>, as
+    /// <see cref="ReadAll"/> does; <paramref name="whole"/> is false when the file went on.
+    /// </summary>
+    public static byte[] ReadAtMost(string path, int maxBytes, LinkRule links, out bool whole)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        string open = path;
+        if (links == LinkRule.ToRegularFile)
+        {
+            Entry entry = Inspect(path, links);
+            if (entry.Unusable is { } kind) throw new NotRegularFileException(path, kind);
+            open = entry.Target;
+        }
+        else if (links == LinkRule.Never && !Posix.Available && new FileInfo(path).LinkTarget != null)
+        {
+            throw new NotRegularFileException(path, "a symbolic link");
+        }
+        return Posix.Available ? ReadPosix(open, maxBytes, follow: links == LinkRule.Follow, out whole) : ReadManaged(open, maxBytes, out whole);
+    }
+
+    private static byte[] ReadPosix(string path, int maxBytes, bool follow, out bool whole)
     {
         // Non-blocking, so a FIFO without a writer opens at once instead of waiting for one.
-        int fd = Posix.Open(path, Posix.O_RDONLY | Posix.O_NONBLOCK | Posix.O_CLOEXEC | Posix.O_NOCTTY);
+        int flags = Posix.O_RDONLY | Posix.O_NONBLOCK | Posix.O_CLOEXEC | Posix.O_NOCTTY;
+        if (!follow) flags |= Posix.O_NOFOLLOW;
+        int fd = Posix.Open(path, flags);
         if (fd < 0)
         {
             int errno = Posix.Errno;
+            if (errno == Posix.ELOOP) throw new NotRegularFileException(path, follow ? "a loop of links" : "a symbolic link");
             if (errno == Posix.ENXIO) throw new NotRegularFileException(path, "a socket");
             throw Posix.Error("open", path, errno);
         }
@@ -37,19 +61,16 @@ public static partial class DurableFile
             if (type != Posix.RegularFile) throw new NotRegularFileException(path, Posix.KindName(type));
             var buffer = new byte[Math.Min(maxBytes + 1, 4096)];
             int length = 0;
-            while (true)
+            while (length <= maxBytes)
             {
                 if (length == buffer.Length)
-                {
-                    if (length > maxBytes) throw TooLarge(path, maxBytes);
                     Array.Resize(ref buffer, Math.Min(buffer.Length * 2, maxBytes + 1));
-                }
                 int n = Posix.Read(fd, buffer, length, buffer.Length - length);
                 if (n == 0) break;
                 length += n;
             }
-            if (length > maxBytes) throw TooLarge(path, maxBytes);
-            return buffer[..length];
+            whole = length <= maxBytes;
+            return buffer[..Math.Min(length, maxBytes)];
         }
         finally
         {
@@ -57,12 +78,12 @@ public static partial class DurableFile
         }
     }
 
-    private static byte[] ReadManaged(string path, int maxBytes)
+    private static byte[] ReadManaged(string path, int maxBytes, out bool whole)
     {
         if (Directory.Exists(path)) throw new NotRegularFileException(path, "a folder");
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        if (stream.Length > maxBytes) throw TooLarge(path, maxBytes);
-        var bytes = new byte[stream.Length];
+        whole = stream.Length <= maxBytes;
+        var bytes = new byte[Math.Min(stream.Length, maxBytes)];
         stream.ReadExactly(bytes);
         return bytes;
     }
@@ -88,7 +109,8 @@ public static partial class DurableFile
         {
             int errno = Posix.Errno;
             if (errno == Posix.ELOOP) throw new NotRegularFileException(path, "a symbolic link");
-            if (errno == Posix.ENXIO) throw new NotRegularFileException(path, "a named pipe (FIFO)");
+            if (errno is Posix.ENXIO or Posix.EISDIR)
+                throw new NotRegularFileException(path, Posix.KindName(Posix.EntryType(path, followLinks: false)));
             throw Posix.Error("open", path, errno);
         }
         try
@@ -103,26 +125,5 @@ public static partial class DurableFile
             throw;
         }
         return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Write, bufferSize: 0);
-    }
-
-    /// <summary>
-    /// Renames the entry at <paramref name="path"/> (a damaged file, or a pipe or folder where a
-    /// file belongs) to <c>{path}.{label}-{UTC time}</c> beside it and returns that name. Nothing
-    /// at the new name is ever replaced.
-    /// </summary>
-    /// <exception cref="IOException">It could not be renamed (a read-only folder, say).</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public static string MoveAside(string path, string label)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{path}.{label}-{stamp}";
-        for (int n = 2; Path.Exists(aside); n++)
-            aside = $"{path}.{label}-{stamp}-{n}";
-        var entry = new FileInfo(path);
-        if (entry.LinkTarget == null && entry.Attributes.HasFlag(FileAttributes.Directory))
-            Directory.Move(path, aside);
-        else
-            File.Move(path, aside, overwrite: false);
-        return aside;
     }
 }

@@ -7,7 +7,8 @@ namespace Quellbrook.Engine.Platform;
 /// is written, so the lines before a crash are there to read. When the file would pass
 /// <see cref="MaxBytes"/> it becomes <c>debug.log.1</c> (replacing the one before) and a new
 /// one starts, so a long run never fills the player's disk. Nothing here throws: a log file
-/// that cannot be written says so once on standard error and is given up.
+/// that cannot be written (a full disk) says so once on standard error, and is tried again a
+/// little later, so the log comes back when the space does.
 /// </summary>
 public sealed class FileLogSink : IDisposable
 {
@@ -20,9 +21,14 @@ public sealed class FileLogSink : IDisposable
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     readonly object _gate = new();
+    /// <summary>How long a log that failed waits before it is tried again: a retry per line would cost every line a failing open.</summary>
+    public static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(1);
+
     readonly Func<DateTime> _clock;
     FileStream? _stream;
     bool _broken;
+    DateTime _retryAt;
+    int _lost;
     bool _disposed;
 
     public FileLogSink(string path, long maxBytes = DefaultMaxBytes, Func<DateTime>? utcClock = null)
@@ -47,11 +53,19 @@ public sealed class FileLogSink : IDisposable
     {
         lock (_gate)
         {
-            if (_broken || _disposed) return;
+            if (_disposed) return;
+            DateTime now = _clock();
+            if (_broken && now < _retryAt)
+            {
+                _lost++;
+                return;
+            }
             try
             {
                 if (message != null && message.Length > MaxMessageChars) message = message[..MaxMessageChars] + " [cut]";
-                byte[] bytes = Utf8.GetBytes(LogLine.Format(_clock(), level, message!) + "\n");
+                string text = LogLine.Format(now, level, message!) + "\n";
+                if (_broken) text = LogLine.Format(now, LogLevel.Warning, $"the log could not be written for a while; {_lost} lines before this one are only on standard error") + "\n" + text;
+                byte[] bytes = Utf8.GetBytes(text);
                 var stream = _stream ??= Open();
                 if (stream.Length > 0 && stream.Length + bytes.Length > MaxBytes)
                 {
@@ -60,10 +74,16 @@ public sealed class FileLogSink : IDisposable
                 }
                 stream.Write(bytes);
                 stream.Flush();
+                if (_broken)
+                {
+                    _broken = false;
+                    _lost = 0;
+                    TellStandardError(LogLevel.Info, $"debug log file {Path} is written again");
+                }
             }
             catch (Exception e)
             {
-                GiveUp(e);
+                GiveUp(e, now);
             }
         }
     }
@@ -83,6 +103,10 @@ public sealed class FileLogSink : IDisposable
         _stream = null;
         try
         {
+            // Only a file of the log's own is replaced: a pipe, folder or link planted at the
+            // previous file's name is left, and the log starts over instead.
+            if (DurableFile.Unusable(PreviousPath, LinkRule.Never) is { } kind)
+                throw new NotRegularFileException(PreviousPath, kind);
             File.Move(Path, PreviousPath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -91,12 +115,21 @@ public sealed class FileLogSink : IDisposable
         }
     }
 
-    void GiveUp(Exception e)
+    // Said once per outage; the file is tried again after a while.
+    void GiveUp(Exception e, DateTime now)
     {
-        _broken = true;
         try { _stream?.Dispose(); } catch { /* already failing */ }
         _stream = null;
-        try { Console.Error.WriteLine(LogLine.Format(DateTime.UtcNow, LogLevel.Warning, $"debug log file {Path} cannot be written ({e.Message}); logging to standard error only")); }
+        _retryAt = now + RetryAfter;
+        _lost++;
+        if (_broken) return;
+        _broken = true;
+        TellStandardError(LogLevel.Warning, $"debug log file {Path} cannot be written ({e.Message}); logging to standard error only until it can");
+    }
+
+    static void TellStandardError(LogLevel level, string message)
+    {
+        try { Console.Error.WriteLine(LogLine.Format(DateTime.UtcNow, level, message)); }
         catch { /* nowhere left to tell */ }
     }
 

@@ -27,7 +27,73 @@ public sealed class GameSettings
     /// <summary>Bigger than any monitor; a larger number is a damaged value, not a window.</summary>
     public const int MaxWindowCoordinate = 100_000;
 
+    /// <summary>The stored mute switch; any whole number is a value of it (non-zero is muted).</summary>
+    public const string MutedKey = "Muted";
+
+    /// <summary>The key bindings' keys begin so: <c>Keys.&lt;action&gt;.&lt;1|2&gt;</c>.</summary>
+    public const string KeyBindingPrefix = "Keys.";
+
+    /// <summary>One known whole-number setting and the values it may take; anything else reads as its default.</summary>
+    public sealed record Range(string Key, int Default, long Min, long Max);
+
     static readonly ConditionalWeakTable<SettingsStore, GameSettings> ByStore = new();
+
+    // Every key a setting is read by, with its range: those below, and every key read through
+    // Read, so a setting added later is known the moment it is first read.
+    static readonly Dictionary<string, Range> Known = new(StringComparer.Ordinal)
+    {
+        [MusicVolumeKey] = new(MusicVolumeKey, FullVolume, 0, FullVolume),
+        [EffectsVolumeKey] = new(EffectsVolumeKey, FullVolume, 0, FullVolume),
+        [FullscreenKey] = new(FullscreenKey, 0, 0, 1),
+        [OnScreenControlsKey] = new(OnScreenControlsKey, 0, 0, 2),
+        [WindowXKey] = new(WindowXKey, 0, -MaxWindowCoordinate, MaxWindowCoordinate),
+        [WindowYKey] = new(WindowYKey, 0, -MaxWindowCoordinate, MaxWindowCoordinate),
+        [WindowWidthKey] = new(WindowWidthKey, 0, MinWindowSide, MaxWindowCoordinate),
+        [WindowHeightKey] = new(WindowHeightKey, 0, MinWindowSide, MaxWindowCoordinate),
+        [MutedKey] = new(MutedKey, 0, int.MinValue, int.MaxValue),
+    };
+
+    /// <summary>
+    /// The known settings and their ranges, for checks that must cover every setting (a new one
+    /// is here once it has been read); the key bindings' keys are known by their prefix.
+    /// </summary>
+    public static IReadOnlyList<Range> KnownRanges
+    {
+        get
+        {
+            lock (Known) return [.. Known.Values];
+        }
+    }
+
+    /// <summary>
+    /// Makes a setting that other code keeps known, with its range (a loadout's "Character",
+    /// say): the checks over every setting cover it, and a settings file far too long keeps it.
+    /// Read it through <see cref="Checked"/>.
+    /// </summary>
+    public static void Know(string key, int defaultValue, long min, long max)
+    {
+        if (!SettingsStore.IsValidKey(key)) throw new ArgumentException($"'{key}' is no setting key", nameof(key));
+        lock (Known) Known[key] = new Range(key, defaultValue, min, max);
+    }
+
+    /// <summary>The stored value of a known setting, or its default, with a log line, when the stored one is out of its range.</summary>
+    public static int Checked(SettingsStore store, string key)
+    {
+        Range range;
+        lock (Known) range = Known.TryGetValue(key, out var r) ? r : throw new ArgumentException($"'{key}' is not a known setting; make it known first", nameof(key));
+        if (!store.HasKey(key)) return range.Default;
+        int v = store.GetInt(key);
+        if (v >= range.Min && v <= range.Max) return v;
+        Debug.LogWarning($"settings: '{key}' is {v}, not {range.Min} to {range.Max}; that one is back to the default");
+        return range.Default;
+    }
+
+    /// <summary>A key the game reads: kept even from a settings file far too long to keep whole.</summary>
+    public static bool IsKnownKey(string key)
+    {
+        if (key.StartsWith(KeyBindingPrefix, StringComparison.Ordinal)) return true;
+        lock (Known) return Known.ContainsKey(key);
+    }
 
     readonly SettingsStore _store;
     int _music, _effects;
@@ -81,9 +147,9 @@ public sealed class GameSettings
         get => _fullscreen;
         set
         {
-            int f = _fullscreen ? 1 : 0;
-            Set(FullscreenKey, ref f, value ? 1 : 0);
-            _fullscreen = f == 1;
+            if (_fullscreen == value) return;
+            _fullscreen = value;
+            Store(FullscreenKey, value ? 1 : 0);
         }
     }
 
@@ -92,10 +158,9 @@ public sealed class GameSettings
         get => _controls;
         set
         {
-            if (!Enum.IsDefined(value)) return;
-            int c = (int)_controls;
-            Set(OnScreenControlsKey, ref c, (int)value);
-            _controls = (OnScreenControls)c;
+            if (!Enum.IsDefined(value) || _controls == value) return;
+            _controls = value;
+            Store(OnScreenControlsKey, (int)value);
         }
     }
 
@@ -132,12 +197,20 @@ public sealed class GameSettings
     {
         if (field == value) return;
         field = value;
+        Store(key, value);
+    }
+
+    // The value is already in its field: whoever listens reads the new one (the window follows
+    // the fullscreen switch from the listener; it once read the old one and lagged a press behind).
+    void Store(string key, int value)
+    {
         _store.SetInt(key, value);
         Changed?.Invoke();
     }
 
     int Read(string key, int fallback, int min, int max, List<string> problems)
     {
+        lock (Known) Known.TryAdd(key, new Range(key, fallback, min, max));
         if (!_store.HasKey(key)) return fallback;
         int v = _store.GetInt(key);
         if (v >= min && v <= max) return v;
@@ -156,7 +229,8 @@ public sealed class GameSettings
             return null;
         }
         int x = _store.GetInt(WindowXKey), y = _store.GetInt(WindowYKey), w = _store.GetInt(WindowWidthKey), h = _store.GetInt(WindowHeightKey);
-        if (Math.Abs(x) > MaxWindowCoordinate || Math.Abs(y) > MaxWindowCoordinate
+        // Widened before the sign is dropped: the magnitude of int.MinValue is no int.
+        if (Math.Abs((long)x) > MaxWindowCoordinate || Math.Abs((long)y) > MaxWindowCoordinate
             || w < MinWindowSide || h < MinWindowSide || w > MaxWindowCoordinate || h > MaxWindowCoordinate)
         {
             problems.Add($"the window's place ({x}, {y}, {w}x{h}) is not one a window can have");

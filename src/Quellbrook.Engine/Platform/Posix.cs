@@ -26,7 +26,8 @@ internal static class Posix
 
     const int F_GETFL = 3, F_SETFL = 4;
     const int LOCK_EX = 2, LOCK_NB = 4;
-    const int AT_EMPTY_PATH = 0x1000, STATX_TYPE = 0x1;
+    const int AT_FDCWD = -100, AT_SYMLINK_NOFOLLOW = 0x100, AT_EACCESS = 0x200, AT_EMPTY_PATH = 0x1000, STATX_TYPE = 0x1;
+    const int W_OK = 2;
     const int S_IFMT = 0xF000;
 
     /// <summary>Opens <paramref name="path"/>; a negative result with the error in <see cref="Errno"/>.</summary>
@@ -48,7 +49,21 @@ internal static class Posix
         return BitConverter.ToUInt16(buffer, 28) & S_IFMT;
     }
 
-    public const int RegularFile = 0x8000;
+    public const int RegularFile = 0x8000, Folder = 0x4000, SymbolicLink = 0xA000;
+
+    /// <summary>
+    /// What kind of entry is at <paramref name="path"/> (a link itself unless
+    /// <paramref name="followLinks"/>), or a negative errno: -ENOENT when nothing is there.
+    /// </summary>
+    public static int EntryType(string path, bool followLinks)
+    {
+        var buffer = new byte[256];
+        if (statx(AT_FDCWD, path, followLinks ? 0 : AT_SYMLINK_NOFOLLOW, STATX_TYPE, buffer) != 0) return -Errno;
+        return BitConverter.ToUInt16(buffer, 28) & S_IFMT;
+    }
+
+    /// <summary>Whether this process (its effective user) may write the file; false for a read-only one.</summary>
+    public static bool MayWrite(string path) => faccessat(AT_FDCWD, path, W_OK, AT_EACCESS) == 0;
 
     /// <summary>The entry's kind in a player's words, for a message.</summary>
     public static string KindName(int type) => type switch
@@ -58,6 +73,7 @@ internal static class Posix
         0x2000 or 0x6000 => "a device",
         0xC000 => "a socket",
         0xA000 => "a symbolic link",
+        -ELOOP => "a loop of links",
         _ => "not a regular file",
     };
 
@@ -89,6 +105,22 @@ internal static class Posix
 
     public static void Close(int fd) => close(fd);
 
+    const int RENAME_NOREPLACE = 1;
+
+    /// <summary>
+    /// Renames the entry itself (a link, pipe or folder included, never what a link leads to),
+    /// refusing to replace anything at <paramref name="to"/>; 0, or the errno.
+    /// </summary>
+    public static int RenameNoReplace(string from, string to)
+    {
+        if (renameat2(AT_FDCWD, from, AT_FDCWD, to, RENAME_NOREPLACE) == 0) return 0;
+        int errno = Errno;
+        // A file system without the flag: the caller has checked the name is free.
+        if (errno == EINVAL && EntryType(to, followLinks: false) == -ENOENT)
+            return rename(from, to) == 0 ? 0 : Errno;
+        return errno;
+    }
+
     /// <summary>An exception of the kind .NET's own file classes throw for the same error.</summary>
     public static Exception Error(string action, string path, int? errno = null)
     {
@@ -108,6 +140,15 @@ internal static class Posix
 
     [DllImport("libc", SetLastError = true)]
     static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mask, [Out] byte[] buffer);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int faccessat(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int renameat2(int olddirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string oldpath, int newdirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string newpath, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int rename([MarshalAs(UnmanagedType.LPUTF8Str)] string oldpath, [MarshalAs(UnmanagedType.LPUTF8Str)] string newpath);
 
     [DllImport("libc", SetLastError = true)]
     static extern int fcntl(int fd, int command, int argument);

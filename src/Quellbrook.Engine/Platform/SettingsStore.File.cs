@@ -47,7 +47,7 @@ public sealed partial class SettingsStore
     static string? Read(string path, IDictionary<string, int> into, List<string> lineProblems)
     {
         byte[] bytes;
-        try { bytes = DurableFile.ReadAll(path, MaxFileBytes); }
+        try { bytes = DurableFile.ReadAll(path, MaxFileBytes, LinkRule.Never); }
         catch (NotRegularFileException e) { return e.Kind + ", not a text file"; }
         catch (InvalidDataException) { return $"larger than {MaxFileBytes} bytes"; }
         return Parse(bytes, into, lineProblems);
@@ -68,7 +68,7 @@ public sealed partial class SettingsStore
         if (text.StartsWith('\uFEFF')) text = text[1..]; // a byte-order mark from a text editor
 
         var twice = new HashSet<string>(StringComparer.Ordinal);
-        int lineNumber = 0;
+        int lineNumber = 0, dropped = 0;
         foreach (var raw in text.Split('\n'))
         {
             lineNumber++;
@@ -84,6 +84,12 @@ public sealed partial class SettingsStore
                 lineProblems?.Add($"line {lineNumber}: '{key}' has '{Shown(value)}', not a whole number");
                 continue;
             }
+            // Past the cap only the keys the game reads are kept: junk must not push them out.
+            if (into.Count >= MaxKeys && !into.ContainsKey(key) && !twice.Contains(key) && !GameSettings.IsKnownKey(key))
+            {
+                dropped++;
+                continue;
+            }
             // Which of two values was meant cannot be told: the key goes back to its default.
             if (twice.Contains(key) || !into.TryAdd(key, number))
             {
@@ -91,8 +97,8 @@ public sealed partial class SettingsStore
                 into.Remove(key);
                 continue;
             }
-            if (into.Count > MaxKeys) return $"more than {MaxKeys} keys";
         }
+        if (dropped > 0) lineProblems?.Add($"more than {MaxKeys} keys: {dropped} unknown ones past them were dropped");
         return null;
     }
 

@@ -19,7 +19,7 @@ public sealed partial class SettingsStore
     /// <summary>A settings file is a few lines; anything bigger is not ours.</summary>
     public const int MaxFileBytes = 64 * 1024;
 
-    /// <summary>Keeps a full store well inside <see cref="MaxFileBytes"/>, so it always reads back.</summary>
+    /// <summary>Keeps a full store well inside <see cref="MaxFileBytes"/>, so it always reads back; the known keys (<see cref="GameSettings.IsKnownKey"/>) are kept beyond it.</summary>
     public const int MaxKeys = 512;
 
     public const int MaxKeyLength = 64;
@@ -79,7 +79,7 @@ public sealed partial class SettingsStore
         CheckKey(key);
         EnsureLoaded();
         if (_values.TryGetValue(key, out int old) && old == value) return;
-        if (!_values.ContainsKey(key) && _values.Count >= MaxKeys)
+        if (!_values.ContainsKey(key) && _values.Count >= MaxKeys && !GameSettings.IsKnownKey(key))
         {
             Debug.LogWarning($"setting '{key}' not stored: the settings already hold {MaxKeys} keys");
             return;
@@ -133,7 +133,8 @@ public sealed partial class SettingsStore
         {
             string? dir = Path.GetDirectoryName(path);
             if (dir != null) Directory.CreateDirectory(dir);
-            DurableFile.WriteAll(path, Format(_values));
+            // Never through a link at the name, never over a file made read-only.
+            DurableFile.WriteAll(path, Format(_values), LinkRule.Never);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
         {

@@ -71,6 +71,13 @@ public sealed class Text : Graphic
     public Color? shadowColor;
     public Vector2 shadowOffset = new(2, 2);
 
+    /// <summary>
+    /// A plate behind the letters, as wide as the text itself plus <see cref="bandPadding"/>:
+    /// an outline or a shadow is lost on a pale wall, a dark plate is not. None when null.
+    /// </summary>
+    public Color? bandColor;
+    public Vector2 bandPadding = new(14, 4);
+
     /// <summary>The size of the whole text block as last measured (zero before the first drawing).</summary>
     public Vector2 preferredSize { get; private set; }
 
@@ -105,6 +112,17 @@ public sealed class Text : Graphic
             1 => r.y + (r.height - blockHeight) / 2,
             _ => r.bottom - blockHeight,
         };
+        if (bandColor is { } band && preferredSize.X > 0f)
+        {
+            float left = column switch
+            {
+                0 => r.x,
+                1 => r.x + (r.width - preferredSize.X) / 2,
+                _ => r.right - preferredSize.X,
+            };
+            context.FillRect(new RectF(left - bandPadding.X, y - bandPadding.Y, preferredSize.X + 2 * bandPadding.X, blockHeight + 2 * bandPadding.Y),
+                band.WithAlpha(band.a * paint.alpha));
+        }
         Color? shadow = shadowColor is { } s ? s.WithAlpha(s.a * paint.alpha) : null;
         Color? outline = outlineColor is { } o ? o.WithAlpha(o.a * paint.alpha) : null;
         for (int i = 0; i < _lines.Length; i++, y += step)

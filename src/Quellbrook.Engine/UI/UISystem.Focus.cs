@@ -21,12 +21,23 @@ public sealed partial class UISystem
     bool _backTaken;
     FocusScope? _openScope;
     double _guardUntil;
-
-    /// <summary>The player has been steering by keyboard or pad since the last mouse or touch press.</summary>
-    bool _keyboardSession;
+    double _playKeyGuardUntil;
 
     /// <summary>The mouse or a touch was used, and no key or pad since.</summary>
     bool _pointerSession;
+
+    /// <summary>
+    /// The panels that were on top before the one on top now, oldest first, each with the
+    /// button that had its focus when it was left (the one that opened what came over it).
+    /// Coming back to one of them gives that button the focus again; a panel that opens
+    /// afresh starts on its main action.
+    /// </summary>
+    readonly List<(FocusScope scope, Button? focus)> _left = new();
+
+    /// <summary>The player is on the mouse or a finger: the ring stays hidden until a key or
+    /// the pad steers again (any key counts, so a player on the keyboard sees it on a panel
+    /// that comes up over play).</summary>
+    bool PointerInUse => _pointerSession && Devices.LastUsed == InputDevice.Pointer;
 
     /// <summary>
     /// How long a panel that opens over the game ignores Enter, Space and back, in real
@@ -34,6 +45,14 @@ public sealed partial class UISystem
     /// second is long enough to see the panel, short enough not to feel sluggish.
     /// </summary>
     public float panelGuardSeconds = 0.5f;
+
+    /// <summary>
+    /// How long such a panel ignores a press of a key that also plays (Shoot, Reload, Change,
+    /// the pad's A), in real seconds. A player tapping fire four or five times a second as they
+    /// die keeps tapping for a while after the panel is up; it must be seen before a tap of
+    /// theirs can press it. Enter and the mouse are not playing keys and answer sooner.
+    /// </summary>
+    public float playKeyGuardSeconds = 1.5f;
 
     /// <summary>The ring's bright middle, pulsing between these two: both stand out on the
     /// yellow wooden signs and on the dark panels, with the dark edge around them.</summary>
@@ -47,8 +66,9 @@ public sealed partial class UISystem
     /// <summary>The button with the keyboard/pad focus, shown or not.</summary>
     public Button? focused => _focused;
 
-    /// <summary>The focus ring is showing: on a panel from the moment it opens, in a menu
-    /// once the keyboard or a pad is used; hidden by a mouse or touch press.</summary>
+    /// <summary>The focus ring is showing: on a panel from the moment it opens, unless the
+    /// player is on the mouse or a finger; hidden by mouse or touch use, back with the first
+    /// key or pad step.</summary>
     public bool focusVisible => _focusVisible && _focused != null;
 
     /// <summary>The focus neither moves nor presses, and back presses nothing (a panel that is
@@ -65,11 +85,21 @@ public sealed partial class UISystem
     /// <summary>A panel that opened over the game is still ignoring presses.</summary>
     public bool guarded => Host.Clock.UnscaledTimeAsDouble < _guardUntil;
 
-    /// <summary>Gives a button the focus and shows it.</summary>
+    /// <summary>A panel that opened over the game is still ignoring the keys that play.</summary>
+    public bool playKeysGuarded => Host.Clock.UnscaledTimeAsDouble < _playKeyGuardUntil;
+
+    /// <summary>Gives a button the focus, and shows it unless the player is on the mouse or a finger.</summary>
     public void Focus(Button? button)
     {
         _focused = button;
-        _focusVisible = button != null;
+        _focusVisible = button != null && !PointerInUse;
+    }
+
+    /// <summary>A clicked button takes the (perhaps hidden) focus: the next arrow starts from
+    /// it, and a panel it opens gives the focus back to it when it closes.</summary>
+    void FocusClicked(Button button)
+    {
+        if (button.navigable) _focused = button;
     }
 
     FocusScope? TopScope => Tree.scopes.Count > 0 ? Tree.scopes[^1] : null;
@@ -104,16 +134,22 @@ public sealed partial class UISystem
         var top = TopScope;
         if (top != _openScope)
         {
+            var cameBackTo = SwitchScope(_openScope, top);
             _openScope = top;
             if (top != null)
             {
-                // A panel starts on its main action with the ring showing, whatever the
-                // player last touched. Over the game (its controls are in the tree) it
-                // also ignores presses for a moment: keys that were shooting a moment
-                // ago must not answer it.
-                _focused = FirstOfScope() ?? (_candidates.Count > 0 ? FirstInReadingOrder() : null);
-                _focusVisible = _focused != null;
-                if (Tree.controls.Count > 0) _guardUntil = Host.Clock.UnscaledTimeAsDouble + panelGuardSeconds;
+                // A panel starts on its main action (or, come back to, on the button that
+                // opened what was over it), the ring showing unless the player is on the
+                // mouse. Over the game (its controls are in the tree) it also ignores presses
+                // for a moment: keys that were shooting a moment ago must not answer it.
+                _focused = (cameBackTo != null && _candidates.Contains(cameBackTo) ? cameBackTo : null)
+                    ?? FirstOfScope() ?? (_candidates.Count > 0 ? FirstInReadingOrder() : null);
+                _focusVisible = _focused != null && !PointerInUse;
+                if (Tree.controls.Count > 0)
+                {
+                    _guardUntil = Host.Clock.UnscaledTimeAsDouble + panelGuardSeconds;
+                    _playKeyGuardUntil = Host.Clock.UnscaledTimeAsDouble + Math.Max(panelGuardSeconds, playKeyGuardSeconds);
+                }
                 wasVisible = false;
             }
         }
@@ -124,11 +160,12 @@ public sealed partial class UISystem
         bool left = input.GetButtonDown(InputNames.NavigateLeft);
         bool right = input.GetButtonDown(InputNames.NavigateRight);
         bool navigate = up || down || left || right;
-        bool quiet = guarded;
+        // A press that also shoots, reloads or changes weapons is still the fight going on.
+        bool quiet = guarded || (playKeysGuarded && PlayKeyDown(input));
         // Only a press that starts after the panel is shown, and after its guard, counts.
         bool submit = !quiet && input.GetButtonDown(InputNames.Submit);
         bool back = !quiet && input.GetButtonDown(InputNames.Cancel);
-        _submitHeld = !quiet && input.GetButton(InputNames.Submit);
+        _submitHeld = !quiet && !(playKeysGuarded && input.GetButton(InputNames.Shoot)) && input.GetButton(InputNames.Submit);
         if (focusSuspended)
         {
             // The panel that is waiting for a key answers Esc itself (it cancels the wait).
@@ -147,7 +184,7 @@ public sealed partial class UISystem
             // A menu remembers nothing yet: its first button, shown at once unless the
             // player is on the mouse, so the first arrow already moves.
             _focused = FirstOfScope() ?? FirstInReadingOrder();
-            _focusVisible = _keyboardSession || !_pointerSession || top != null;
+            _focusVisible = !PointerInUse;
             wasVisible = _focusVisible;
         }
 
@@ -156,14 +193,13 @@ public sealed partial class UISystem
             _backTaken = true;
             if (top.confirmBack && !(wasVisible && _focused == backButton)) Focus(backButton);
             else QueueClick(backButton);
-            _keyboardSession = true;
             return;
         }
 
         if (navigate)
         {
             // A hidden ring comes back where it was and takes the step at once.
-            _focusVisible = _keyboardSession = true;
+            _focusVisible = true;
             _pointerSession = false;
             if ((left || right) && SliderOf(_focused) is { } slider)
             {
@@ -178,11 +214,36 @@ public sealed partial class UISystem
         // Only a focus the player could already see is pressed: Enter on a hidden ring shows it.
         if (submit && !wasVisible)
         {
-            _focusVisible = _keyboardSession = true;
+            _focusVisible = true;
             _pointerSession = false;
             return;
         }
         if (submit) QueueClick(_focused);
+    }
+
+    static bool PlayKeyDown(VirtualInput input) =>
+        input.GetButtonDown(InputNames.Shoot) || input.GetButtonDown(InputNames.Reload) || input.GetButtonDown(InputNames.Change);
+
+    /// <summary>Notes the panel left and where its focus was; coming back to a panel left
+    /// earlier forgets the ones over it and tells where its focus was.</summary>
+    Button? SwitchScope(FocusScope? from, FocusScope? to)
+    {
+        _left.RemoveAll(l => l.scope.IsDestroyed);
+        if (to == null)
+        {
+            // Back to play: the next panel is a fresh one.
+            _left.Clear();
+            return null;
+        }
+        for (int i = _left.Count - 1; i >= 0; i--)
+        {
+            if (_left[i].scope != to) continue;
+            var focus = _left[i].focus;
+            _left.RemoveRange(i, _left.Count - i);
+            return focus is { IsDestroyed: false } ? focus : null;
+        }
+        if (from is { IsDestroyed: false }) _left.Add((from, _focused));
+        return null;
     }
 
     // A slider inside the focused button takes left and right for its value; up and down still move on.

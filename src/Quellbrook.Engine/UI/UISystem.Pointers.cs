@@ -142,7 +142,7 @@ public sealed partial class UISystem
     void PointerUsed()
     {
         Devices.LastUsed = InputDevice.Pointer;
-        _focusVisible = _keyboardSession = false;
+        _focusVisible = false;
         _pointerSession = true;
     }
 

@@ -103,6 +103,10 @@ public sealed partial class UISystem : IInputSource
         }
     }
 
+    /// <summary>A button was clicked (by pointer or key), just before its operation runs:
+    /// for tools that follow a run from outside.</summary>
+    public event Action<Button>? clicked;
+
     internal void QueueClick(Button button) => _clicks.Add(button);
 
     void FireClicks()
@@ -110,8 +114,15 @@ public sealed partial class UISystem : IInputSource
         if (_clicks.Count == 0) return;
         try
         {
-            // Press checks again: an earlier click of this poll may have hidden the next one.
-            for (int i = 0; i < _clicks.Count; i++) _clicks[i].Press();
+            for (int i = 0; i < _clicks.Count; i++)
+            {
+                // Checked again: an earlier click of this poll may have hidden this one.
+                var b = _clicks[i];
+                if (!b.interactable || !b.isActiveAndEnabled) continue;
+                FocusClicked(b);
+                clicked?.Invoke(b);
+                b.Press();
+            }
         }
         finally { _clicks.Clear(); }
     }

@@ -53,8 +53,12 @@ public sealed partial class GameManager
         dataLock = DataDirectoryLock.TryAcquire(SavePath + LockFileSuffix);
         if (dataLock.State == DataDirectoryLock.LockState.Held)
         {
-            // What a killed run left half-written; no other game writes here while we hold the lock.
-            DurableFile.RemoveStaleTemporaries(SavePath);
+            // What killed runs left half-written, of every file of the data directory, of its
+            // own folders and of a save kept on another disk; no other game writes here while we
+            // hold the lock. Only the data directory's own folder: the one above it (a path text
+            // without a final separator) is not the game's to tidy.
+            DurableFile.RemoveStaleTemporariesIn(Application.persistentDataPath, subfolders: true);
+            DurableFile.RemoveStaleTemporaries(SavePath, LinkRule.ToRegularFile);
         }
         else if (dataLock.State == DataDirectoryLock.LockState.HeldElsewhere)
         {
@@ -63,9 +67,14 @@ public sealed partial class GameManager
         }
         else if (dataLock.State == DataDirectoryLock.LockState.Unavailable && !retry)
         {
-            Debug.Log($"data directory not locked ({dataLock.Problem}); tried again at the next save");
+            // Without the lock two games could write over each other's saves: none is written
+            // until the lock can be held, which every save tries again.
+            Debug.LogWarning($"data directory not locked ({dataLock.Problem}); progress is not saved until it can be");
         }
     }
+
+    // Not holding the folder's lock, for a reason other than another game.
+    private static bool LockMissing => dataLock is { State: DataDirectoryLock.LockState.Unavailable };
 
     private void InitializeGameData()
     {
@@ -124,7 +133,11 @@ public sealed partial class GameManager
     /// <summary>Save files written by this manager (for the tests).</summary>
     internal int SavesWritten { get; private set; }
 
-    protected override void LateUpdate() => SaveIfDue();
+    protected override void LateUpdate()
+    {
+        SettleCounts();
+        SaveIfDue();
+    }
 
     // A save asked for by any means settles what was due.
     private void SaveIfDue()
@@ -140,14 +153,26 @@ public sealed partial class GameManager
     public void SaveGameData()
     {
         _saveDue = false;
+        SettleCounts();
         string path = SavePath;
         GameData record = gameData ??= new GameData();
         CopyInto(record);
+        // A folder that refused the lock file at start-up (read-only then) may take it now.
+        if (LockMissing && block != SaveBlock.AnotherGame && instance == this)
+            ClaimDataDirectory(retry: true);
+        if (block == SaveBlock.AnotherGame)
+        {
+            ReportBlock();
+            return;
+        }
+        if (LockMissing)
+        {
+            ReportNotSaved(dataLock!.Reason ?? "the data folder cannot be locked",
+                $"progress not saved to {path}: the data directory could not be locked ({dataLock.Problem})");
+            return;
+        }
         if (block == SaveBlock.UnreadableNotKeptAside)
             TryKeepUnreadableAside(path);
-        // A folder that refused the lock file at start-up (read-only then) may take it now.
-        if (dataLock is { State: DataDirectoryLock.LockState.Unavailable } && block != SaveBlock.AnotherGame && instance == this)
-            ClaimDataDirectory(retry: true);
         if (block != SaveBlock.None)
         {
             ReportBlock();
@@ -155,7 +180,9 @@ public sealed partial class GameManager
         }
         try
         {
-            DurableFile.WriteAll(path, GameDataFormat.ToBytes(record));
+            // A link at the save's name is followed only to a regular file: a save kept on
+            // another disk stays there, and nothing else is ever written through one.
+            DurableFile.WriteAll(path, GameDataFormat.ToBytes(record), LinkRule.ToRegularFile);
             SavesWritten++;
         }
         catch (Exception e)
@@ -173,11 +200,13 @@ public sealed partial class GameManager
 
     private void TryKeepUnreadableAside(string path)
     {
-        string target = DurableFile.Target(path);
+        string target = DurableFile.Target(path, LinkRule.ToRegularFile);
         string aside;
         try
         {
-            aside = DurableFile.MoveAside(target, "unreadable");
+            // The damaged file itself, or the link at the save's name when it leads to no
+            // regular file: never what such a link leads to.
+            aside = DurableFile.MoveAside(path, "unreadable", LinkRule.ToRegularFile);
         }
         catch (FileNotFoundException)
         {
@@ -233,6 +262,8 @@ public sealed partial class GameManager
 
     private static string WriteFailureReason(Exception e) => e switch
     {
+        DataDirectoryNotHeldException held => held.Reason,
+        ReadOnlyFileException => "the save file is read-only",
         UnauthorizedAccessException => "the data folder cannot be written",
         IOException { HResult: 28 } => "the disk is full", // ENOSPC
         _ => "the save file could not be written",
@@ -247,7 +278,7 @@ public sealed partial class GameManager
         GameData record;
         try
         {
-            record = GameDataFormat.Parse(DurableFile.ReadAll(SavePath, GameDataFormat.MaxFileBytes));
+            record = GameDataFormat.Parse(DurableFile.ReadAll(SavePath, GameDataFormat.MaxFileBytes, LinkRule.ToRegularFile));
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -265,6 +296,7 @@ public sealed partial class GameManager
         }
         gameData = record;
         CopyFrom(record);
+        ClampCounts();
         return LoadResult.Loaded;
     }
 

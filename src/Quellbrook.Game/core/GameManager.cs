@@ -21,10 +21,10 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Playable character templates by index: 0 Mike, 1 Emma (designer-set).</summary>
     public Template?[] characters = [];
 
-    /// <summary>Chosen character, 0 Mike or 1 Emma; per run, never stored.</summary>
+    /// <summary>The character going out, 0 Mike or 1 Emma: the player's own choice, or a level's own for that level.</summary>
     public int character_Index;
 
-    /// <summary>Chosen firearm numbered as <see cref="NameWeapon"/>; per run, never stored.</summary>
+    /// <summary>The firearm going out, numbered as <see cref="NameWeapon"/>: the player's own choice, or a level's own for that level.</summary>
     public int currentWeapon;
 
     public int XPScore;
@@ -73,12 +73,11 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Start()
     {
-        // Only the registered manager resets the run's choices; a copy from a reloaded menu
-        // is on its way out and must not log the path a second time.
+        // Only the registered manager starts the run from the player's last choice; a copy
+        // from a reloaded menu is on its way out and must not log the path a second time.
         if (instance != this)
             return;
-        currentWeapon = (int)NameWeapon.PISTOL;
-        character_Index = 0;
+        RestoreRememberedChoice();
         Debug.Log(SavePath);
     }
 
@@ -94,6 +93,7 @@ public sealed partial class GameManager : Behaviour
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         _ = mode;
+        SettleLoadoutAfterLoad();
         if (scene.name == TagManager.MAIN_MENU_NAME || character_Index == 0)
             return;
         GameObject? player = GameObject.FindWithTag(TagManager.PLAYER_TAG);

@@ -114,8 +114,7 @@ public sealed partial class MainMenuController
         }
         if (launcher == MenuLauncher.Special)
         {
-            m.currentWeapon = (int)NameWeapon.MP5;
-            m.character_Index = 1;
+            m.UseLevelLoadout(1, NameWeapon.MP5);
         }
         m.GameCounter++;
         Sound?.ClickButtonSound();
@@ -128,11 +127,7 @@ public sealed partial class MainMenuController
         Sound?.ClickButtonSound();
         int seen = Manager?.StoryLevel1Counter ?? 0;
         Time.timeScale = 1f;
-        if (Manager is { } m)
-        {
-            m.character_Index = 0;
-            m.currentWeapon = (int)NameWeapon.PISTOL;
-        }
+        Manager?.UseLevelLoadout(0, NameWeapon.PISTOL);
         SceneLoader.LoadScene(seen != 0 ? SceneTable.StoryLevel(1) : SceneTable.StoryCutscene(1));
     }
 

@@ -3,8 +3,8 @@ using Quellbrook.Game.Core;
 
 namespace Quellbrook.Game.Menu;
 
-// The character, the weapon for the next mission and the shop. Choices last for this run and
-// are never saved; the packs change stored progress and save at once.
+// The character, the weapon for the next mission and the shop. Choices are remembered for the
+// next run in the settings, not in the save; the packs change stored progress and save at once.
 public sealed partial class MainMenuController
 {
     /// <summary>Only the choice changes: the character marks keep what the menu opened with.</summary>
@@ -78,8 +78,7 @@ public sealed partial class MainMenuController
 
     private static void SelectCharacter(int character)
     {
-        if (Manager is { } m)
-            m.character_Index = character;
+        Manager?.ChooseCharacter(character);
         Sound?.ClickButtonSound();
     }
 
@@ -87,9 +86,9 @@ public sealed partial class MainMenuController
     {
         if (Manager is not { } m)
             return;
-        if (m.XPScore >= MenuPrices.RankOf(weapon).MinimumXp)
+        // The manager checks the rank: no way into the armoury's choice skips it.
+        if (m.ChooseWeapon(weapon))
         {
-            m.currentWeapon = (int)weapon;
             Sound?.EquiptWeaponNoises();
             return;
         }
@@ -101,9 +100,11 @@ public sealed partial class MainMenuController
     {
         if (Manager is not { } m)
             return;
-        m.MoneyScore += MenuPrices.CashPacks.First(p => p.Operation == operation).Amount;
+        int amount = MenuPrices.CashPacks.First(p => p.Operation == operation).Amount;
+        m.MoneyScore += amount;
         m.SaveGameData();
         Sound?.MoneySounds();
+        Notices.Show($"+{amount} cash");
     }
 
     private void BuyXp(string operation)
@@ -122,5 +123,6 @@ public sealed partial class MainMenuController
         m.XPScore += pack.Amount;
         m.SaveGameData();
         Sound?.MoneySounds();
+        Notices.Show($"+{pack.Amount} XP");
     }
 }

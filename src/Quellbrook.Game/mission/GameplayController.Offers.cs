@@ -61,6 +61,7 @@ public sealed partial class GameplayController
         refill.target.health = refill.amount;
         AudioManager.Live?.MoneySounds();
         PLayerLifeCounter(100f);
+        Notices.Show($"Health restored for {HealthPrice} cash");
     }
 
     /// <summary>The health offer after an advert: the same refill, free, whether or not a video was shown.</summary>
@@ -87,8 +88,13 @@ public sealed partial class GameplayController
 
     public void GetAmmo()
     {
-        if (Weapon() is { } weapon)
-            weapon.GiveAmmo();
+        if (Weapon() is not { } weapon)
+            return;
+        int belt = weapon.beltMax;
+        weapon.GiveAmmo();
+        // Bought, not refused for want of cash (which opens the advert offer instead).
+        if (weapon.beltMax > belt)
+            Notices.Show($"+{weapon.beltMax - belt} rounds");
     }
 
     /// <summary>The ammunition offer after an advert: 200 rounds, whether or not a video was shown; nothing is stored.</summary>

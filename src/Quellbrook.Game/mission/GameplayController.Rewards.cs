@@ -1,4 +1,5 @@
 using Quellbrook.Game.Audio;
+using Quellbrook.Game.Core;
 
 namespace Quellbrook.Game.Mission;
 
@@ -43,5 +44,6 @@ public sealed partial class GameplayController
         manager.XPScore += xp;
         manager.SaveGameData();
         AudioManager.Live?.MoneySounds();
+        Notices.Show(cash != 0 ? $"+{cash} cash" : $"+{xp} XP");
     }
 }

@@ -68,8 +68,8 @@ public sealed partial class GameplayController
             ProgressCounters.StoryLevel(manager, level - 1)++;
             manager.SaveGameData();
             (int character, NameWeapon weapon) = StoryLoadout(level);
-            manager.character_Index = character;
-            manager.currentWeapon = (int)weapon;
+            // For the night (and its cutscene) only; leaving it gives the player's own back.
+            manager.UseLevelLoadout(character, weapon);
             if (seen)
                 scene = SceneTable.StoryLevel(level);
         }

@@ -89,8 +89,6 @@ public sealed partial class GameplayController : Behaviour
     protected override void Awake()
     {
         MakeInstance();
-        XpScoreText = FindLabel(XpScoreTextName);
-        CashScoreText = FindLabel(CashScoreTextName);
     }
 
     private void MakeInstance()
@@ -102,12 +100,18 @@ public sealed partial class GameplayController : Behaviour
     protected override void Start()
     {
         playerAlive = true;
+        // Looked for once the scene is laid out and the goal is set: a controller that runs no
+        // mission (the story's end, scene 37) keeps labels it finds current, but a scene without
+        // them is laid out as meant, not wrongly.
+        bool mission = gameGoal != GameGoal.menu;
+        XpScoreText ??= FindLabel(XpScoreTextName, mission);
+        CashScoreText ??= FindLabel(CashScoreTextName, mission);
         switch (gameGoal)
         {
             case GameGoal.WALKTOGOAL:
                 GameObject? player = GameObject.FindWithTag(TagManager.PLAYER_TAG);
                 if (player is null)
-                    LogMissing($"an active object tagged \"{TagManager.PLAYER_TAG}\"");
+                    LogMissing($"active object tagged \"{TagManager.PLAYER_TAG}\"");
                 else
                 {
                     playerTarget = player.transform;
@@ -171,11 +175,11 @@ public sealed partial class GameplayController : Behaviour
             label.text = Number(value);
     }
 
-    private Text? FindLabel(string objectName)
+    private Text? FindLabel(string objectName, bool required = true)
     {
         Text? label = GameObject.Find(objectName)?.GetComponent<Text>();
-        if (label is null)
-            LogMissing($"an active object named \"{objectName}\" with a text label");
+        if (label is null && required)
+            LogMissing($"active object named \"{objectName}\" with a text label");
         return label;
     }
 
@@ -183,7 +187,7 @@ public sealed partial class GameplayController : Behaviour
     {
         Image? image = GameObject.Find(objectName)?.GetComponent<Image>();
         if (image is null)
-            LogMissing($"an active object named \"{objectName}\" with an image");
+            LogMissing($"active object named \"{objectName}\" with an image");
         return image;
     }
 

@@ -39,8 +39,9 @@ public static class MissionScenes
         // A mission that fixes its character and weapon sets them before the player is made,
         // on the lasting manager when the menu sent the player here, else on the scene's own.
         var manager = GameManager.instance.IsAlive() ? GameManager.instance! : sceneManager;
-        if (row.Character is { } character) manager.character_Index = character;
-        if (row.Weapon is { } weapon) manager.currentWeapon = (int)weapon;
+        // They hold for this mission only: the next scene gives the player's own choice back.
+        if (row.Character is not null || row.Weapon is not null)
+            manager.UseLevelLoadout(row.Character ?? manager.character_Index, row.Weapon ?? (NameWeapon)manager.currentWeapon);
 
         var panels = MissionHud.Build(row);
 
@@ -82,7 +83,7 @@ public static class MissionScenes
         pool.zombies = ZombieKinds.Templates(row.Kinds);
         (pool.spawnIntervalMin, pool.spawnIntervalMax) = row.SpawnEvery;
 
-        DistrictBackdrop.Build(row.District, minX - 12f, maxX + 12f);
+        DistrictBackdrop.Build(row.District, minX - 12f, maxX + 12f, row.Night);
 
         MissionLoadout.Keep(controllerObject, row);
         var player = GameObject.Instantiate(Characters.All[row.Character ?? 0]);

@@ -29,21 +29,39 @@ public sealed class RaylibRawInput : IRawInput
         // Esc is the pause key here; Raylib would otherwise close the window on it.
         Raylib.SetExitKey(KeyboardKey.Null);
         GamepadMappings.Load(dataDirectory, Raylib.SetGamepadMappings);
+        unsafe
+        {
+            if (QuickClicks.Install((nint)Raylib.GetWindowHandle()) is { } why)
+                Engine.Platform.Debug.Log($"clicks quicker than a frame may be missed: {why}");
+        }
     }
 
     /// <summary>Keys pressed since the last frame, by Raylib key code, even if already let go.</summary>
     readonly bool[] _tapped = new bool[512];
 
+    /// <summary>How often each mouse button was pressed since the last frame, by Raylib's number, even if already let go.</summary>
+    readonly int[] _clicked = new int[3];
+
+    /// <summary>What this frame reads of the left, right and middle buttons (Raylib's numbers).</summary>
+    readonly PressLevel[] _buttonLevels = new PressLevel[3];
+    readonly bool[] _buttonDown = new bool[3];
+
     /// <summary>
-    /// A tap shorter than a frame (quick fingers, a slow software-drawn frame, a scripted key)
-    /// is down and up again before the frame looks, so the level alone misses it; Raylib
-    /// queues every press, and a key in that queue counts as down for this one frame.
+    /// A tap shorter than a frame (quick fingers, a slow software-drawn frame, a scripted key,
+    /// a touchpad's tap-to-click) is down and up again before the frame looks, so the level
+    /// alone misses it; Raylib queues every key press, <see cref="QuickClicks"/> notes every
+    /// mouse press, and a key or button pressed since the last frame counts as down for this
+    /// one frame. Let go by then, it reads as up the next frame: a whole click. A button
+    /// pressed again before a frame read it as up reads up for a frame first (see <see cref="PressLevel"/>).
     /// </summary>
     public void BeginFrame()
     {
         Array.Clear(_tapped);
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             if ((uint)code < (uint)_tapped.Length) _tapped[code] = true;
+        QuickClicks.Take(_clicked);
+        for (int b = 0; b < _buttonDown.Length; b++)
+            _buttonDown[b] = _buttonLevels[b].Next(Raylib.IsMouseButtonDown((RlMouse)b), _clicked[b]);
     }
 
     public bool IsKeyDown(Key key) =>
@@ -51,12 +69,16 @@ public sealed class RaylibRawInput : IRawInput
 
     public Vector2 MousePosition => _windowToReference(Raylib.GetMousePosition());
 
-    public bool IsMouseButtonDown(EngineMouse button) => Raylib.IsMouseButtonDown(button switch
+    public bool IsMouseButtonDown(EngineMouse button)
     {
-        EngineMouse.Right => RlMouse.Right,
-        EngineMouse.Middle => RlMouse.Middle,
-        _ => RlMouse.Left,
-    });
+        var b = button switch
+        {
+            EngineMouse.Right => RlMouse.Right,
+            EngineMouse.Middle => RlMouse.Middle,
+            _ => RlMouse.Left,
+        };
+        return _buttonDown[(int)b];
+    }
 
     public int TouchCount => Raylib.GetTouchPointCount();
 

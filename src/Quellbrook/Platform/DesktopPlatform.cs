@@ -15,6 +15,7 @@ public sealed class DesktopPlatform : IPlatformServices, IDisposable
     readonly FileLogSink? _fileLog;
     readonly Action<LogLevel, string>? _fileSink;
     readonly UrlOpener _opener;
+    readonly DataDirectoryLock? _lock;
     bool _disposed;
 
     /// <param name="dataDirArgument">the <c>--data-dir</c> value, if one was given</param>
@@ -44,7 +45,13 @@ public sealed class DesktopPlatform : IPlatformServices, IDisposable
             _fileLog = new FileLogSink(PersistentDataPath + FileLogSink.DefaultFileName);
             _fileSink = _fileLog.Write;
             Debug.AddSink(_fileSink);
+            // Taken before any file is read or written: a game that does not hold the folder
+            // writes nothing there but its log (the game manager shares this hold and tells
+            // the player when it is not held).
+            _lock = DataDirectoryLock.TryAcquire(Game.Core.GameManager.SaveFilePath(PersistentDataPath) + Game.Core.GameManager.LockFileSuffix);
         }
+        // Known before the file is read, so a file far too long to keep whole still keeps them.
+        Game.Core.GameManager.MakeSettingsKnown();
         Settings = new SettingsStore(PersistentDataPath + SettingsStore.FileName);
         _opener = opener ?? new UrlOpener();
     }
@@ -74,6 +81,7 @@ public sealed class DesktopPlatform : IPlatformServices, IDisposable
         if (_disposed) return;
         _disposed = true;
         Settings.Save();
+        _lock?.Dispose();
         if (_fileSink != null) Debug.RemoveSink(_fileSink);
         _fileLog?.Dispose();
         if (_stderrSink != null) Debug.RemoveSink(_stderrSink);

@@ -181,7 +181,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        // In the data directory the folder is made as every folder of the game's own is.
+        if (!string.IsNullOrEmpty(dir))
+        {
+            if (newFileOnly) DurableFile.CreateFolder(dir);
+            else Directory.CreateDirectory(dir);
+        }
         if (_lastDirect && _lastHost is { IsDisposed: false } host) Redraw(host);
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         try
@@ -198,8 +203,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
                 ?? throw new IOException("the frame could not be encoded as PNG");
             if (newFileOnly)
             {
-                using var file = new FileStream(full, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-                png.SaveTo(file);
+                DurableFile.WriteNew(full, png.AsSpan());
             }
             else
             {

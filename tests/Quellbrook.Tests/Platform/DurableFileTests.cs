@@ -47,7 +47,7 @@ public class DurableFileTests
         string path = dir.File("save.dat");
         File.CreateSymbolicLink(path, real);
 
-        DurableFile.WriteAll(path, "new"u8);
+        DurableFile.WriteAll(path, "new"u8, LinkRule.ToRegularFile);
 
         Assert.Equal(real, File.ResolveLinkTarget(path, false)!.FullName);
         Assert.Equal("new", File.ReadAllText(real));
@@ -58,21 +58,21 @@ public class DurableFileTests
     public void Failed_replacement_throws_and_keeps_the_old_content()
     {
         using var dir = new TempDirectory();
-        // The target is a non-empty directory, so the rename over it must fail.
         string path = dir.File("save.dat");
-        Directory.CreateDirectory(Path.Combine(path, "inside"));
-
-        Assert.ThrowsAny<IOException>(() => DurableFile.WriteAll(path, "new"u8));
-        Assert.True(Directory.Exists(Path.Combine(path, "inside")));
-        Assert.Equal(["save.dat"], Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName));
-
-        // A directory that is really a file cannot hold the temporary file at all.
+        DurableFile.WriteAll(path, "old"u8);
+        // A folder that is really a file cannot hold the temporary file at all.
         string blocked = dir.File("plain");
         File.WriteAllBytes(blocked, []);
         Assert.ThrowsAny<IOException>(() => DurableFile.WriteAll(Path.Combine(blocked, "save.dat"), "new"u8));
+
+        using (new ReadOnlyPath(dir.Path))
+            Assert.ThrowsAny<Exception>(() => DurableFile.WriteAll(path, "new"u8));
+
+        Assert.Equal("old", File.ReadAllText(path));
+        Assert.Equal(["plain", "save.dat"], Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
-    public static TheoryData<string> NotRegular() => ["fifo", "folder", "link to a fifo", "device"];
+    public static TheoryData<string> NotRegular() => ["fifo", "folder", "link to a fifo", "link to a device"];
 
     [Theory]
     [MemberData(nameof(NotRegular))]
@@ -88,7 +88,10 @@ public class DurableFileTests
                 SpecialFiles.Fifo(dir.File("pipe"));
                 File.CreateSymbolicLink(path, dir.File("pipe"));
                 break;
-            case "device": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "link to a device":
+                if (!SpecialFiles.TryDevice(dir.File("node"))) return; // no private device node here: the pipes stand in
+                File.CreateSymbolicLink(path, dir.File("node"));
+                break;
         }
 
         var e = SpecialFiles.WithinSeconds(5, () => Record.Exception(() => DurableFile.ReadAll(path, 1024)));
@@ -165,18 +168,23 @@ public class DurableFileTests
         string path = dir.File("GameData.dat.lock");
 
         using (var first = DataDirectoryLock.TryAcquire(path))
+        using (var shared = DataDirectoryLock.TryAcquire(path))
         {
-            using var second = DataDirectoryLock.TryAcquire(path);
-            Assert.Equal(DataDirectoryLock.LockState.Held, first.State);
+            // One process, one hold: the desktop platform and the game manager take it both.
+            Assert.Equal((DataDirectoryLock.LockState.Held, DataDirectoryLock.LockState.Held), (first.State, shared.State));
+            using var other = SpecialFiles.HoldLockElsewhere(dir.File("other.lock"));
+            using var second = DataDirectoryLock.TryAcquire(dir.File("other.lock"));
             Assert.Equal(DataDirectoryLock.LockState.HeldElsewhere, second.State);
+            Assert.Equal(DataDirectoryLock.AnotherGame, second.Reason);
         }
 
         using var after = DataDirectoryLock.TryAcquire(path);
         Assert.Equal(DataDirectoryLock.LockState.Held, after.State);
         using (new ReadOnlyPath(dir.Path))
         {
-            using var none = DataDirectoryLock.TryAcquire(dir.File("other.lock"));
+            using var none = DataDirectoryLock.TryAcquire(dir.File("none.lock"));
             Assert.Equal(DataDirectoryLock.LockState.Unavailable, none.State);
+            Assert.Equal("the data folder cannot be written", none.Reason);
         }
     }
 }

@@ -45,10 +45,11 @@ public class GameManagerFileSafetyTests
                 manager.SaveGameData();
             }
 
+            // The folder cannot even be locked, which is what the player is told.
             Assert.True(manager.ProgressNotSaved);
-            Assert.Equal("the unreadable save could not be moved aside", manager.ProgressNotSavedReason);
+            Assert.Equal("the data folder cannot be written", manager.ProgressNotSavedReason);
             Assert.Null(manager.UnreadableSaveToTell);
-            Assert.Single(world.Log, line => line.Contains("could not be kept aside"));
+            Assert.Equal([1, 2, 3], File.ReadAllBytes(world.SavePath));
         }
 
         // The folder is writable again: the next save keeps the damaged file first.
@@ -93,6 +94,8 @@ public class GameManagerFileSafetyTests
         File.WriteAllText(victim, "precious");
         File.CreateSymbolicLink(world.SavePath + ".deadbeef.tmp", victim);
         File.WriteAllText(world.SavePath + ".notmine.tmp", "kept");
+        File.WriteAllText(Path.Combine(dir, "settings.txt.0badf00d.tmp"), "half");
+        File.WriteAllText(Path.Combine(dir, "EndlessBestRuns.txt.12345678.tmp"), "half");
 
         world.Start();
 

@@ -104,14 +104,22 @@ public class GameManagerSaveFailureTests
     }
 
     [Fact]
-    public void Read_only_save_file_still_loads()
+    public void Read_only_save_file_still_loads_and_is_never_replaced()
     {
         using var world = new GameManagerWorld();
-        File.WriteAllBytes(world.SavePath, GameDataFormat.ToBytes(new GameData { MoneyScore = 77 }));
+        byte[] kept = GameDataFormat.ToBytes(new GameData { MoneyScore = 77 });
+        File.WriteAllBytes(world.SavePath, kept);
         using (new ReadOnlyPath(world.SavePath))
         {
-            Assert.Equal(77, world.Start().MoneyScore);
+            GameManager manager = world.Start();
+            Assert.Equal(77, manager.MoneyScore);
             Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(world.SavePath)!, "GameData.dat.unreadable-*"));
+
+            manager.MoneyScore = 80;
+            manager.SaveGameData();
+            Assert.True(manager.ProgressNotSaved);
+            Assert.Equal("the save file is read-only", manager.ProgressNotSavedReason);
+            Assert.Equal(kept, File.ReadAllBytes(world.SavePath));
         }
     }
 }

@@ -35,7 +35,7 @@ public class GameManagerTests
             using (var first = new GameManagerWorld(directory: dir))
             {
                 GameManager m = first.Start();
-                m.MoneyScore = -1;
+                m.MoneyScore = 31;
                 m.XPScore = 250;
                 m.StoryLevel3Counter = 2;
                 m.completedMission17 = 4;
@@ -48,7 +48,7 @@ public class GameManagerTests
             using var second = new GameManagerWorld(directory: dir);
             GameManager again = second.Start();
 
-            Assert.Equal((-1, 250, 2, 4), (again.MoneyScore, again.XPScore, again.StoryLevel3Counter, again.completedMission17));
+            Assert.Equal((31, 250, 2, 4), (again.MoneyScore, again.XPScore, again.StoryLevel3Counter, again.completedMission17));
             Assert.Equal((0, 1, 0), (again.character_Index, again.currentWeapon, again.GameCounter));
         }
     }

@@ -11,14 +11,18 @@ namespace Quellbrook.Game.Scenes.Districts;
 /// </summary>
 public static class DistrictBackdrop
 {
-    /// <summary>Lays the district's backdrop from <paramref name="fromX"/> to <paramref name="toX"/> (world units).</summary>
-    public static void Build(District district, float fromX, float toX)
+    /// <summary>
+    /// Lays the district's backdrop from <paramref name="fromX"/> to <paramref name="toX"/> (world
+    /// units); <paramref name="night"/> gives its street after dark. The town and the graveyard
+    /// are night scenes whatever the hour.
+    /// </summary>
+    public static void Build(District district, float fromX, float toX, bool night = false)
     {
         switch (district)
         {
-            case District.College: CollegeBackdrop.Build(fromX, toX); break;
-            case District.Supermarket: SupermarketBackdrop.Build(fromX, toX); break;
-            case District.Radio: RadioBackdrop.Build(fromX, toX); break;
+            case District.College: CollegeBackdrop.Build(fromX, toX, night); break;
+            case District.Supermarket: SupermarketBackdrop.Build(fromX, toX, night); break;
+            case District.Radio: RadioBackdrop.Build(fromX, toX, night); break;
             case District.Graveyard: GraveyardBackdrop.Build(fromX, toX); break;
             default: TownBackdrop.Build(fromX, toX); break;
         }

@@ -8,7 +8,8 @@ namespace Quellbrook.Game.Scenes.Districts;
 /// <summary>
 /// The radio station in a storm: rain and low cloud, lightning now and then, the red-and-white
 /// mast with its blinking beacon over the station block, chain-link fences with warning signs,
-/// and sodium floodlights along a wet road.
+/// and sodium floodlights along a wet road. By night the storm is black, most of the station's
+/// windows are lit and the floodlights throw wide pools on the road.
 /// </summary>
 public static class RadioBackdrop
 {
@@ -27,18 +28,20 @@ public static class RadioBackdrop
     public static readonly float HiddenBelowY = Street.HiddenBelow(BandOpaqueRow);
 
     public static readonly Ground Ground = Ground.Stone with { Pavement = Dir + "pavement.svg", Road = Dir + "road.svg" };
+    public static readonly Ground NightGround = Ground.Stone with { Pavement = Dir + "pavement_night.svg", Road = Dir + "road_night.svg" };
 
     /// <summary>Sandbags and ammunition crates.</summary>
     public static readonly BarricadeArt Barricade = new("props/radio_barricade_intact.svg", "props/radio_barricade_damaged.svg",
         "props/radio_barricade_broken.svg", Color.FromHex("#b59a66"));
 
-    public static void Build(float fromX, float toX)
+    public static void Build(float fromX, float toX, bool night = false)
     {
-        Street.Sky(Dir + "sky.svg", 0.012f, HiddenBelowY);
+        string time = night ? "_night" : "";
+        Street.Sky(Dir + "sky" + time + ".svg", 0.012f, HiddenBelowY);
         Lightning();
-        Street.Far(Dir + "far.svg", 3.3f, 0.3f, HiddenBelowY);
-        var street = Street.Band(Band, fromX, toX, out var pieces);
-        Street.Pave(street, Ground, fromX, toX);
+        Street.Far(Dir + "far" + time + ".svg", 3.3f, 0.3f, HiddenBelowY);
+        var street = Street.Band(Dir + "band" + time + ".svg", fromX, toX, out var pieces);
+        Street.Pave(street, night ? NightGround : Ground, fromX, toX);
 
         // The beacon blinks over the lamp painted on each repeat of the band's mast.
         var beaconAt = new Vector2((MastX - 640f) / 72f, (330f / 2f - BeaconRow) / 72f);
@@ -46,8 +49,8 @@ public static class RadioBackdrop
             Sprites.Add(piece.gameObject, "beacon", Dir + "beacon.svg", beaconAt, Street.BandOrder + 1).gameObject.AddComponent<Blink>();
         foreach (float x in Street.Every(LightSpacing, 6f, fromX, toX))
         {
-            Sprites.Add(street, "floodlight", Dir + "floodlight.svg", new Vector2(x, -1.28f), Street.PavementPropOrder);
-            Sprites.Add(street, "light pool", Dir + "light_pool.svg", new Vector2(x, -1.95f), Street.RoadGlowOrder);
+            Sprites.Add(street, "floodlight", Dir + "floodlight" + time + ".svg", new Vector2(x, -1.28f), Street.PavementPropOrder);
+            Sprites.Add(street, "light pool", Dir + "light_pool" + time + ".svg", new Vector2(x, -1.95f), Street.RoadGlowOrder);
         }
     }
 

@@ -37,8 +37,10 @@ public static partial class MissionHud
         var over = Panel(GameOverPanel, "YOU ARE DEAD", "The street belongs to them tonight.\nTry again?", out var overBox);
         var again = Ui.TextButton("restart", overBox, "Restart", Anchor.Bottom, new Vector2(-140, -44), () => Mission?.RestartLevel());
         var overMenu = Ui.TextButton("main menu", overBox, "Main menu", Anchor.Bottom, new Vector2(140, -44), () => Mission?.LoadMainMenu());
-        // Back goes to the menu button first and presses it only when asked again.
-        Scope(over, again, back: overMenu).confirmBack = true;
+        // The focus starts on the way out, not on Restart: a player still tapping Shoot as the
+        // panel's guard runs out must not be thrown into a new run unseen. Back moves the
+        // focus to the menu button first and presses it only when asked again.
+        Scope(over, overMenu, back: overMenu).confirmBack = true;
         if (row.Endless) AddEndlessRun(row, over, overBox);
 
         var end = Panel(EndPanel, "MISSION COMPLETE", row.Title + ": take one reward", out var endBox);

@@ -50,14 +50,19 @@ public static partial class MissionHud
         Ui.IconButton("buy ammo", t, "hud/button_buy_ammo.svg", Anchor.TopLeft, new Vector2(424, 8), new Vector2(64, 64),
             () => GameplayController.instance?.GetAmmo());
         // What each purchase costs, in cash.
-        Ui.Label("health price", t, GameplayController.HealthPrice.ToString(CultureInfo.InvariantCulture), Anchor.TopLeft, new Vector2(356, 70), new Vector2(64, 20), 16f, color: Ui.Accent);
-        Ui.Label("ammo price", t, WeaponController.OfferPrice.ToString(CultureInfo.InvariantCulture), Anchor.TopLeft, new Vector2(424, 70), new Vector2(64, 20), 16f, color: Ui.Accent);
+        Ui.OnPlate(Ui.Label("health price", t, GameplayController.HealthPrice.ToString(CultureInfo.InvariantCulture), Anchor.TopLeft, new Vector2(356, 70), new Vector2(64, 20), 16f, color: Ui.Accent), 6f, 1f);
+        Ui.OnPlate(Ui.Label("ammo price", t, WeaponController.OfferPrice.ToString(CultureInfo.InvariantCulture), Anchor.TopLeft, new Vector2(424, 70), new Vector2(64, 20), 16f, color: Ui.Accent), 6f, 1f);
 
-        // The goal.
+        // The goal; an endless run's is the run itself.
         var (counterName, counterIcon) = CounterOf(row.Goal);
-        Ui.Picture("goal icon", t, counterIcon, Anchor.Top, new Vector2(-60, 14), new Vector2(48, 48));
-        Ui.Label(counterName, t, row.Counter.ToString(), Anchor.Top, new Vector2(30, 12), new Vector2(120, 52), 40f, TextAlign.MiddleLeft, Ui.Accent);
-        Ui.Label("goal caption", t, (row.Endless ? EndlessCaption : GoalCaption(row.Goal)), Anchor.Top, new Vector2(0, 64), new Vector2(300, 22), 16f, color: Ui.Pale);
+        if (row.Endless)
+            AddEndlessHeader(row, hud, t, counterName);
+        else
+        {
+            Ui.Picture("goal icon", t, counterIcon, Anchor.Top, new Vector2(-60, 14), new Vector2(48, 48));
+            Ui.Label(counterName, t, row.Counter.ToString(), Anchor.Top, new Vector2(30, 12), new Vector2(120, 52), 40f, TextAlign.MiddleLeft, Ui.Accent);
+            Ui.OnPlate(Ui.Label("goal caption", t, GoalCaption(row.Goal), Anchor.Top, new Vector2(0, 64), new Vector2(300, 22), 16f, color: Ui.Pale), 8f, 1f);
+        }
 
         // Rank and cash, and pause.
         Ui.Picture("xp icon", t, "hud/icon_xp_star.svg", Anchor.TopLeft, new Vector2(880, 14), new Vector2(48, 48));
@@ -86,10 +91,12 @@ public static partial class MissionHud
         BuildTouchControls(t);
 
         SaveWarnings.Notice(t);
+        // Below the save warning's line, clear of the counters.
+        NoticeView.Build(Anchor.Top, 136);
 
         var banner = Ui.Screen("mission banner", t);
-        Ui.Label("title", banner.transform, row.Title, Anchor.Center, new Vector2(0, -120), new Vector2(900, 70), 54f, color: Ui.Accent);
-        Ui.Label("briefing", banner.transform, row.Briefing, Anchor.Center, new Vector2(0, -62), new Vector2(900, 40), 28f, color: Ui.Pale);
+        Ui.OnPlate(Ui.Label("title", banner.transform, row.Title, Anchor.Center, new Vector2(0, -120), new Vector2(900, 70), 54f, color: Ui.Accent), 22f, 6f);
+        Ui.OnPlate(Ui.Label("briefing", banner.transform, row.Briefing, Anchor.Center, new Vector2(0, -56), new Vector2(900, 40), 28f, color: Ui.Pale));
         banner.AddComponent<Banner>();
 
         var panels = BuildPanels(row);

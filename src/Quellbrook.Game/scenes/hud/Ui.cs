@@ -59,6 +59,21 @@ public static class Ui
         return label;
     }
 
+    /// <summary>The plate under a label that stands straight on the street, not on a panel.</summary>
+    public static readonly Color Plate = Outline.WithAlpha(0.7f);
+
+    /// <summary>
+    /// Puts a dark plate behind a label drawn over the backdrop (a mission's title, the HUD's
+    /// small captions): white letters on the college's sandstone or the supermarket's front
+    /// vanish with only a shadow or an outline.
+    /// </summary>
+    public static Text OnPlate(Text label, float padX = 14f, float padY = 4f)
+    {
+        label.bandColor = Plate;
+        label.bandPadding = new Vector2(padX, padY);
+        return label;
+    }
+
     /// <summary>A panel button: the wooden-sign face, its label, a click sound, and the operation.</summary>
     public static Button TextButton(string name, Transform parent, string label, Anchor anchor, Vector2 offset, Action onClick, Vector2? size = null)
     {

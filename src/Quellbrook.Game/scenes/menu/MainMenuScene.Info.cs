@@ -117,27 +117,52 @@ public static partial class MainMenuScene
         }
     }
 
-    /// <summary>The controls as the key map holds them, so this page and the bindings agree.</summary>
+    /// <summary>The controls as the player's key bindings hold them now, so this page and the keys agree.</summary>
     static void ControlsPage(Transform box)
     {
-        var rows = ControlRows();
-        Small("head action", box, "Action", Anchor.Top, new Vector2(-310, 146), new Vector2(360, 24), 18f, Ui.Accent, TextAlign.MiddleLeft);
-        Small("head keys", box, "Keyboard", Anchor.Top, new Vector2(40, 146), new Vector2(300, 24), 18f, Ui.Accent, TextAlign.MiddleLeft);
-        Small("head pad", box, "Gamepad", Anchor.Top, new Vector2(380, 146), new Vector2(360, 24), 18f, Ui.Accent, TextAlign.MiddleLeft);
-        for (int i = 0; i < rows.Count; i++)
+        // The default map has a row for every action; bindings the player cleared only take rows away.
+        int count = ControlRows(KeyMap.Default).Count;
+        const float top = 166f, step = 17f;
+        Small("head action", box, "Action", Anchor.Top, new Vector2(-310, 142), new Vector2(360, 22), 18f, Ui.Accent, TextAlign.MiddleLeft);
+        Small("head keys", box, "Keyboard", Anchor.Top, new Vector2(40, 142), new Vector2(300, 22), 18f, Ui.Accent, TextAlign.MiddleLeft);
+        Small("head pad", box, "Gamepad", Anchor.Top, new Vector2(380, 142), new Vector2(360, 22), 18f, Ui.Accent, TextAlign.MiddleLeft);
+        var shown = box.gameObject.AddComponent<ControlsPageKeys>();
+        shown.actions = new Text[count];
+        shown.keys = new Text[count];
+        shown.pads = new Text[count];
+        for (int i = 0; i < count; i++)
         {
-            float y = 170 + i * 20;
-            Small("action " + i, box, rows[i].action, Anchor.Top, new Vector2(-310, y), new Vector2(360, 21), 15f, align: TextAlign.MiddleLeft);
-            Small("keys " + i, box, rows[i].keys, Anchor.Top, new Vector2(40, y), new Vector2(300, 21), 15f, align: TextAlign.MiddleLeft);
-            Small("pad " + i, box, rows[i].pad, Anchor.Top, new Vector2(380, y), new Vector2(360, 21), 15f, align: TextAlign.MiddleLeft);
+            float y = top + i * step;
+            shown.actions[i] = Small("action " + i, box, "", Anchor.Top, new Vector2(-310, y), new Vector2(360, step), 15f, align: TextAlign.MiddleLeft);
+            shown.keys[i] = Small("keys " + i, box, "", Anchor.Top, new Vector2(40, y), new Vector2(300, step), 15f, align: TextAlign.MiddleLeft);
+            shown.pads[i] = Small("pad " + i, box, "", Anchor.Top, new Vector2(380, y), new Vector2(360, step), 15f, align: TextAlign.MiddleLeft);
         }
-        Small("touch", box, "Mouse or touch: the stick at the lower left, Shoot, Reload and Change at the lower right.",
-            Anchor.Top, new Vector2(0, 174 + rows.Count * 20), new Vector2(1040, 24), 16f);
+        shown.Refresh();
+        // Between the table and the Close button, clear of both.
+        Small("touch", box, $"{SingleShotLine()}\nMouse or touch: the stick at the lower left, Shoot, Reload and Change at the lower right.",
+            Anchor.Top, new Vector2(0, top + count * step + 6), new Vector2(1040, 44), 15f);
     }
 
-    /// <summary>The key map's rows: action, keyboard and gamepad.</summary>
+    /// <summary>The setting that lets the single-shot weapons fire on while Shoot is held.</summary>
+    public const string HoldToFireSetting = "Hold Shoot to keep firing";
+
+    /// <summary>Which firearms fire once a press, from the weapons' own configuration.</summary>
+    public static string SingleShotLine()
+    {
+        var names = Characters.Weapons
+            .Where(d => d.Name != NameWeapon.MELEE && d.Control == TypeControlAttack.Click)
+            .Select(d => WeaponName(d.Name).ToLowerInvariant())
+            .ToList();
+        string list = names.Count > 1 ? string.Join(", ", names[..^1]) + " and " + names[^1] : string.Concat(names);
+        return $"One shot a press: the {list}. \"{HoldToFireSetting}\" in Settings fires them on while Shoot is held.";
+    }
+
+    /// <summary>The key map's rows (the player's bindings over the defaults): action, keyboard and gamepad.</summary>
     public static List<(string action, string keys, string pad)> ControlRows() =>
-        KeyMap.Default.Describe()
+        ControlRows(GameSettings.Current?.Keys.ToKeyMap(KeyMap.Default) ?? KeyMap.Default);
+
+    static List<(string action, string keys, string pad)> ControlRows(KeyMap map) =>
+        map.Describe()
             // The README's pointer to its own notes means nothing on this page.
             .Select(row => (row.Meaning.Replace(" (see below)", "", StringComparison.Ordinal), KeyMap.Names(row.Keys), KeyMap.Names(row.Pad)))
             .ToList();

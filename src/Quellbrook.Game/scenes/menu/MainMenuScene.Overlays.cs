@@ -94,18 +94,33 @@ public static partial class MainMenuScene
         var root = Overlay(nameof(MainMenuController.StoryLevelSelect), "The story", new Vector2(1060, 520), StoryOrder, out var box);
         menu.StoryLevelSelect = root;
         var size = new Vector2(230, 150);
+        var refusal = NightRefusal();
         Button? first = null;
         for (int level = 1; level <= SceneTable.StoryLevelCount; level++)
         {
             int i = level - 1;
-            var button = Card("night " + level, box, Anchor.Top, new Vector2(-375 + i % 4 * 250, 92 + i / 4 * 166), size, menu.StoryLauncher(level));
+            var launch = menu.StoryLauncher(level);
+            var button = Card("night " + level, box, Anchor.Top, new Vector2(-375 + i % 4 * 250, 92 + i / 4 * 166), size, () => { });
             first ??= button;
             Ui.Label("night", button.transform, $"Night {level}", Anchor.Top, new Vector2(0, 22), new Vector2(210, 48), 34f, color: Ui.Accent);
             Small("title", button.transform, MenuContent.NightName(level), Anchor.Top, new Vector2(0, 80), new Vector2(210, 48), 18f);
-            if (level == 1) continue;
-            // The padlock sits beside the night's number, leaving its title readable.
-            var cover = Cover(button.transform, size, "LockPanel" + level, $"Finish night {level - 1}", 18, button, lockX: -84);
+            if (level == 1)
+            {
+                button.onClick.AddListener(launch);
+                continue;
+            }
+            // The padlock sits beside the night's number, leaving its title readable. The cover
+            // keeps the night from starting, but the card still answers, as a locked mission's
+            // does: with what opens it.
+            var cover = Shade(button.transform, size, $"Finish night {level - 1}", 18, lockX: -84);
+            cover.name = "LockPanel" + level;
             menu.StoryLock(level) = cover;
+            string why = NightLockedMessage(level);
+            button.onClick.AddListener(() =>
+            {
+                if (cover.activeSelf) refusal.Show(why);
+                else launch();
+            });
         }
         var done = Ui.Picture(nameof(MainMenuController.storyCompletedPanel), box, null, Anchor.Bottom, new Vector2(-130, -24), new Vector2(700, 56));
         done.color = Ui.Panel;
@@ -115,6 +130,26 @@ public static partial class MainMenuScene
         scope.backButton = Sign("close", box, "Close", Anchor.Bottom, new Vector2(380, -20), menu.CloseStoryLevelSelect, new Vector2(200, 60));
         scope.firstSelected = first;
         Hidden(done.gameObject, root);
+    }
+
+    /// <summary>The answer of a locked night's card: which night opens it.</summary>
+    public static string NightLockedMessage(int level) =>
+        $"Night {level}, {Lower(MenuContent.NightName(level))}, opens once you have\nfinished night {level - 1}, {Lower(MenuContent.NightName(level - 1))}.\n" +
+        "A night is finished when you leave it, won or not.";
+
+    static string Lower(string s) => s.Length == 0 ? s : char.ToLowerInvariant(s[0]) + s[1..];
+
+    public const string NightRefusalPanel = "night locked";
+
+    static LockedNightRefusal NightRefusal()
+    {
+        var root = Overlay(NightRefusalPanel, "NIGHT LOCKED", new Vector2(700, 360), RefusalOrder, out var box);
+        var refusal = root.AddComponent<LockedNightRefusal>();
+        refusal.message = Small("message", box, "", Anchor.Top, new Vector2(0, 96), new Vector2(640, 120), 20f);
+        var ok = Sign("ok", box, "OK", Anchor.Bottom, new Vector2(0, -30), () => root.SetActive(false), new Vector2(200, 60));
+        root.GetComponent<FocusScope>()!.firstSelected = root.GetComponent<FocusScope>()!.backButton = ok;
+        Hidden(root);
+        return refusal;
     }
 
     static void ShopOverlay(MainMenuController menu)

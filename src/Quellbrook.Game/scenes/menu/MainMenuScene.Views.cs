@@ -183,6 +183,11 @@ public static partial class MainMenuScene
             tally.missions = [.. launchers.Select(l => l.Mission)];
             tally.fromXp = launchers.Min(l => l.MinimumXp);
             tally.label = Small("sub", card.transform, "", Anchor.Top, new Vector2(0, 170), new Vector2(280, 26));
+            // Below the rank of its first mission a district looks as locked as its missions
+            // do; it still opens, so the player can see what each mission asks.
+            var lockLook = card.gameObject.AddComponent<RankLock>();
+            lockLook.minimumXp = tally.fromXp;
+            lockLook.shade = Shade(card.transform, size, $"Needs {tally.fromXp} XP", 46);
         }
         var story = Card("story", t, Anchor.TopLeft, Place(districts.Length), size, menu.OpenStoryLevels);
         Ui.Picture("picture", story.transform, "menu/icon_story.svg", Anchor.Top, new Vector2(0, 22), new Vector2(96, 96));

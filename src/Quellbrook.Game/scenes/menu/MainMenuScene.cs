@@ -63,6 +63,8 @@ public static partial class MainMenuScene
         Ui.Label(MainMenuController.CashScoreTextName, t, "0", Anchor.TopLeft, new Vector2(246, 17), new Vector2(120, 48), 28f, TextAlign.MiddleLeft);
         // At the bottom edge the notice stays clear of every view's title.
         SaveWarnings.Build(t, Anchor.Bottom, -12, 16f);
+        // In the top bar's empty middle, between the counters and the round buttons.
+        NoticeView.Build(Anchor.Top, 14);
     }
 
     // ---- the pieces every view and overlay is made of ----

@@ -40,6 +40,8 @@ public sealed record MissionRow
     public Gate? Gate { get; init; }
     /// <summary>The story level (1 to 8) this mission is, whose panels move through the story; none for a district mission.</summary>
     public int? StoryLevel { get; init; }
+    /// <summary>Played after dark: the district's street by night, whatever hour its own missions keep.</summary>
+    public bool Night { get; init; }
 
     /// <summary>How many of the dead claw their way up out of the road as the mission begins; none behind a barricade.</summary>
     public int Risers { get; init; } = 2;

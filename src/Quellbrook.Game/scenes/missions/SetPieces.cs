@@ -102,7 +102,7 @@ public sealed class SetPieces : Behaviour
     static void Call(string text)
     {
         var banner = Ui.Screen("set piece call", null, drawOrder: 12);
-        Ui.Label("call", banner.transform, text, Anchor.Center, new Vector2(0, -150), new Vector2(1100, 56), 40f, color: Ui.Accent);
+        Ui.OnPlate(Ui.Label("call", banner.transform, text, Anchor.Center, new Vector2(0, -150), new Vector2(1100, 56), 40f, color: Ui.Accent), 20f, 6f);
         banner.AddComponent<Banner>().showSeconds = 2.2f;
     }
 }

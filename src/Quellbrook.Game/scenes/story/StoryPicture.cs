@@ -148,7 +148,10 @@ public static class StoryPicture
     /// <summary>How far apart the panels' pictures are laid along the street, so none shows in another's frame.</summary>
     public const float Spacing = 40f;
 
-    /// <summary>The district's street under every picture of a cutscene.</summary>
+    /// <summary>
+    /// The district's street under every picture of a cutscene: at night, since every cutscene
+    /// tells of a night, and the level after it is played on the same street after dark.
+    /// </summary>
     public static void Street(District district, int pictures) =>
-        Districts.DistrictBackdrop.Build(district, -Spacing / 2f, pictures * Spacing);
+        Districts.DistrictBackdrop.Build(district, -Spacing / 2f, pictures * Spacing, night: true);
 }

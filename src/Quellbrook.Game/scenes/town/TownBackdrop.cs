@@ -13,6 +13,9 @@ public static class TownBackdrop
     const string Dir = "backgrounds/town/";
     public const float LampSpacing = 9f;
 
+    /// <summary>The town's moon and the warm pool under its lamps, which the other districts borrow by night.</summary>
+    public const string Moon = Dir + "moon.svg", LightPool = Dir + "light_pool.svg";
+
     /// <summary>The terraces' top edge; the picture is opaque from <see cref="TerracesOpaqueRow"/> of its 330 rows down.</summary>
     public const float TerracesTop = Street.BandTop;
     public const int TerracesOpaqueRow = 69;
@@ -29,7 +32,7 @@ public static class TownBackdrop
     {
         Street.Sky(Dir + "sky.svg", 0.004f, HiddenBelowY);
         // One moon, between the HUD's counters and above the roofs.
-        Street.Still("Moon", Dir + "moon.svg", MoonX, MoonY, MoonScale);
+        Street.Still("Moon", Moon, MoonX, MoonY, MoonScale);
         // The skyline was laid centred halfway up to 3.61; its top follows from that.
         Street.Far(Dir + "skyline_far.svg", 3.61f / 2f + 130f / 72f, 0.3f, HiddenBelowY);
         var street = Street.Band(Dir + "terraces.svg", fromX, toX);
@@ -38,7 +41,7 @@ public static class TownBackdrop
         foreach (float x in Street.Every(LampSpacing, 3f, fromX, toX))
         {
             Sprites.Add(street, "lamp post", Dir + "lamp_post.svg", new Vector2(x, -1.28f), Street.PavementPropOrder);
-            var pool = Sprites.Add(street, "light pool", Dir + "light_pool.svg", new Vector2(x, -1.95f), Street.RoadGlowOrder);
+            var pool = Sprites.Add(street, "light pool", LightPool, new Vector2(x, -1.95f), Street.RoadGlowOrder);
             pool.color = Color.White.WithAlpha(0.8f);
         }
     }

@@ -93,3 +93,45 @@ public class DesktopPlatformTests
         }
     }
 }
+
+public class DataDirectoryNameTests
+{
+    [Theory]
+    [InlineData("environment")]
+    [InlineData("command line")]
+    public void A_data_folder_whose_name_is_not_utf8_is_refused_with_its_name_and_no_other_folder_is_made(string from)
+    {
+        using var dir = new TempDirectory();
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        // Only a shell can hand the game a name that is not text: .NET passes strings as UTF-8.
+        string script = "folder=\"$1\"$'/caf\\xe9'; mkdir \"$folder\"; "
+            + (from == "environment"
+                ? "QUELLBROOK_DATA_DIR=\"$folder\" exec \"$2\" \"$3\" --headless --frames 2"
+                : "exec \"$2\" \"$3\" --headless --frames 2 --data-dir \"$folder\"");
+        var start = new System.Diagnostics.ProcessStartInfo("bash", ["-c", script, "bash", dir.Path, dotnet, Path.Combine(AppContext.BaseDirectory, "Quellbrook.dll")])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        start.Environment.Remove(DataDirectory.EnvironmentVariable);
+        using var game = System.Diagnostics.Process.Start(start)!;
+        string errors = game.StandardError.ReadToEnd();
+        Assert.True(game.WaitForExit(60_000));
+
+        Assert.Equal(2, game.ExitCode);
+        Assert.Contains("not valid UTF-8", errors);
+        Assert.Contains(dir.Path + "/caf?", errors);
+        // The player's own folder, untouched (still empty), and no look-alike beside it.
+        Assert.Single(Directory.GetFileSystemEntries(dir.Path));
+        Assert.Equal("1", Shell("find \"$1\" -mindepth 1 | wc -l", dir.Path));
+        Shell("rm -rf \"$1\"/*", dir.Path); // a name .NET cannot give back is removed by the shell
+    }
+
+    private static string Shell(string script, string argument)
+    {
+        using var shell = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("bash", ["-c", script, "bash", argument]) { RedirectStandardOutput = true })!;
+        string output = shell.StandardOutput.ReadToEnd().Trim();
+        shell.WaitForExit();
+        return output;
+    }
+}

@@ -85,6 +85,19 @@ public sealed class GameProcess : IDisposable
         return null;
     }
 
+    /// <summary>Whether <paramref name="count"/> output lines in all are exactly <paramref name="line"/>, within the time.</summary>
+    public bool WaitForCount(string line, int count, TimeSpan within)
+    {
+        var until = DateTime.UtcNow + within;
+        while (_seen.Count(l => l == line) < count)
+        {
+            if (DateTime.UtcNow >= until) return false;
+            if (_lines.TryTake(out var next, TimeSpan.FromMilliseconds(50))) _seen.Add(next);
+            else if (_process.HasExited && _lines.Count == 0) return false;
+        }
+        return true;
+    }
+
     /// <summary>Waits for the program to end; false if it was still running after the time.</summary>
     public bool WaitForExit(TimeSpan within)
     {

@@ -87,6 +87,39 @@ public class GameWindowTests
         Assert.Equal(0, game.ExitCode);
     }
 
+    [WindowFact("Xvfb", "xdotool")]
+    public void Quick_clicks_on_the_on_screen_Shoot_and_Reload_press_them()
+    {
+        using var dir = new TempDirectory();
+        using var screen = new VirtualScreen();
+        // The walk: the on-screen controls show on a fresh start, nobody having touched a key.
+        using var game = GameProcess.OnDisplay(screen.Display, "--scene", "3", "--report-first-frame", "--report-clicks", "--frames", "7200", "--data-dir", dir.File("data"));
+        Assert.True(game.WaitForLine("first-frame-drawn", Patience) != null, game.Transcript());
+        string window = GameProcess.RunTool(screen.Display, "xdotool", "search", "--sync", "--name", "^Quellbrook$").Split('\n')[0].Trim();
+        GameProcess.RunTool(screen.Display, "xdotool", "windowsize", "--sync", window, "1280", "720");
+        Thread.Sleep(500);
+
+        var shoot = new Vector2(1180, 620);
+        var reload = new Vector2(1040, 660);
+        for (int n = 1; n <= 3; n++)
+        {
+            QuickClick(screen.Display, window, shoot);
+            Assert.True(game.WaitForCount("input-down Shoot", n, TimeSpan.FromSeconds(5)), $"quick click {n} on Shoot\n{game.Transcript()}");
+        }
+        QuickClick(screen.Display, window, reload);
+        Assert.True(game.WaitForCount("input-down Reload", 1, TimeSpan.FromSeconds(5)), game.Transcript());
+    }
+
+    /// <summary>Press and release in one go: both events reach the game between two of its frames.</summary>
+    internal static void QuickClick(string display, string window, Vector2 at)
+    {
+        GameProcess.RunTool(display, "xdotool", "mousemove", "--window", window,
+            ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(100);
+        GameProcess.RunTool(display, "xdotool", "mousedown", "1", "mouseup", "1");
+        Thread.Sleep(250);
+    }
+
     /// <summary>Presses and lets go a moment later, as a hand does; Raylib reads the button once a frame.</summary>
     internal static void Click(string display, string window, Vector2 at)
     {

@@ -37,6 +37,42 @@ public class MenuWindowTests
     }
 
     [WindowFact("Xvfb", "xdotool")]
+    public void Clicks_quicker_than_a_frame_press_Shop_and_a_district_overlays_Close()
+    {
+        using var dir = new TempDirectory();
+        using var screen = new VirtualScreen();
+        var game = GameProcess.OnDisplay(screen.Display, "--report-first-frame", "--report-clicks", "--frames", "7200", "--data-dir", dir.File("data"));
+        using var _ = game;
+        Assert.True(game.WaitForLine("first-frame-drawn", Patience) != null, game.Transcript());
+        string window = GameProcess.RunTool(screen.Display, "xdotool", "search", "--sync", "--name", "^Quellbrook$").Split('\n')[0].Trim();
+        GameProcess.RunTool(screen.Display, "xdotool", "windowsize", "--sync", window, "1280", "720");
+        Thread.Sleep(300);
+        var wait = TimeSpan.FromSeconds(5);
+
+        // Shop on the main view and the shop's Close, five times over.
+        for (int n = 1; n <= 5; n++)
+        {
+            GameWindowTests.QuickClick(screen.Display, window, new(640, 524));
+            Assert.True(game.WaitForCount("button-clicked shop", n, wait), $"quick click {n} on Shop\n{game.Transcript()}");
+            GameWindowTests.QuickClick(screen.Display, window, new(640, 612));
+            Assert.True(game.WaitForCount("button-clicked close", n, wait), $"quick click {n} on the shop's Close\n{game.Transcript()}");
+        }
+
+        // Play, Missions, the town's card, its overlay's Close; the card again and Close again.
+        GameWindowTests.QuickClick(screen.Display, window, new(640, 430));
+        Assert.True(game.WaitForCount("button-clicked play", 1, wait), game.Transcript());
+        GameWindowTests.QuickClick(screen.Display, window, new(1136, 316));
+        Assert.True(game.WaitForCount("button-clicked missions", 1, wait), game.Transcript());
+        for (int n = 1; n <= 3; n++)
+        {
+            GameWindowTests.QuickClick(screen.Display, window, new(316, 249));
+            Assert.True(game.WaitForCount("button-clicked Town", n, wait), $"quick click {n} on the town's card\n{game.Transcript()}");
+            GameWindowTests.QuickClick(screen.Display, window, new(970, 580));
+            Assert.True(game.WaitForCount("button-clicked close", 5 + n, wait), $"quick click {n} on the overlay's Close\n{game.Transcript()}");
+        }
+    }
+
+    [WindowFact("Xvfb", "xdotool")]
     public void Taps_quicker_than_a_frame_still_press_the_menus_buttons()
     {
         using var dir = new TempDirectory();

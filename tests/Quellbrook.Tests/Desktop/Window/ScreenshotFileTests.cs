@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quellbrook.Engine.Platform;
 using Quellbrook.Tests.Platform;
 
 namespace Quellbrook.Tests.Desktop.Window;
@@ -34,7 +35,7 @@ public class ScreenshotFileTests
         GameProcess.RunTool(screen.Display, "xdotool", "keyup", "--window", window, "F12");
 
         string? shot = null;
-        Assert.True(SpinWait.SpinUntil(() => (shot = Directory.GetFiles(shots).FirstOrDefault(f => !planted.Contains(f))) != null, TimeSpan.FromSeconds(15)), game.Transcript());
+        Assert.True(SpinWait.SpinUntil(() => (shot = Directory.GetFiles(shots).FirstOrDefault(f => !planted.Contains(f) && !f.EndsWith(DurableFile.TempSuffix, StringComparison.Ordinal))) != null, TimeSpan.FromSeconds(15)), game.Transcript());
         Assert.Matches(@"Quellbrook_\d{4}-\d\d-\d\d_\d\d-\d\d-\d\d-2\.png$", shot);
         Assert.Empty(Directory.GetFiles(dir.Path, "nowhere-*"));
     }

@@ -28,6 +28,30 @@ public class FileLogSinkTests
     }
 
     [Fact]
+    public void A_log_that_could_not_be_written_is_tried_again_a_little_later_and_says_what_it_missed()
+    {
+        using var dir = new TempDirectory();
+        DateTime now = At;
+        string path = dir.File("debug.log");
+        // What stands in for a full disk: the log cannot be opened until the folder at its name goes.
+        Directory.CreateDirectory(path);
+        using var sink = new FileLogSink(path, utcClock: () => now);
+
+        sink.Write(LogLevel.Info, "lost 1");
+        Assert.False(sink.IsWorking);
+        Directory.Delete(path);
+        sink.Write(LogLevel.Info, "lost 2"); // too soon: not tried again at every line
+        now += FileLogSink.RetryAfter;
+        sink.Write(LogLevel.Info, "back");
+
+        Assert.True(sink.IsWorking);
+        string[] lines = ReadShared(path);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("2 lines before this one are only on standard error", lines[0]);
+        Assert.EndsWith("INFO  back", lines[1]);
+    }
+
+    [Fact]
     public void Past_its_size_cap_the_file_moves_to_the_previous_one_and_starts_over()
     {
         using var dir = new TempDirectory();

@@ -40,6 +40,26 @@ public class GameSettingsTests
     }
 
     [Fact]
+    public void A_listener_to_a_change_reads_the_new_value_and_the_file_holds_it()
+    {
+        using var dir = new TempDirectory();
+        string path = dir.File(SettingsStore.FileName);
+        var settings = GameSettings.For(new SettingsStore(path));
+        var seen = new List<(bool, OnScreenControls, int)>();
+        settings.Changed += () => seen.Add((settings.Fullscreen, settings.OnScreenControls, settings.MusicVolume));
+
+        settings.Fullscreen = true;
+        settings.Fullscreen = true;
+        settings.OnScreenControls = OnScreenControls.Always;
+        settings.MusicVolume = 20;
+        settings.Fullscreen = false;
+
+        // The window follows the fullscreen switch from this event: a stale value put it a press behind.
+        Assert.Equal([(true, OnScreenControls.Automatic, 100), (true, OnScreenControls.Always, 100), (true, OnScreenControls.Always, 20), (false, OnScreenControls.Always, 20)], seen);
+        Assert.Contains("Fullscreen=0", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void A_hand_edited_value_out_of_range_falls_back_alone_and_is_named_in_the_log()
     {
         using var dir = new TempDirectory();

@@ -237,7 +237,7 @@ public class FocusNavigationTests
         Assert.Empty(clicks);
 
         pause.SetActive(true);
-        w.host.RunFor(w.ui.panelGuardSeconds + 0.05f);
+        w.host.RunFor(w.ui.playKeyGuardSeconds + 0.05f);
         w.Tap(Key.Space);
         Assert.Equal(["resume"], clicks);
     }
@@ -273,10 +273,19 @@ public class FocusNavigationTests
         w.Tap(Key.Escape);
         Assert.Empty(clicks);
 
-        // A press that starts once the guard is over counts.
+        // Once the short guard is over, Enter counts; a key that also shoots still does not.
         w.host.RunFor(w.ui.panelGuardSeconds);
         Assert.False(w.ui.guarded);
+        Assert.True(w.ui.playKeysGuarded);
         w.Tap(Key.Space);
+        Assert.Empty(clicks);
+        w.Tap(Key.Enter);
         Assert.Equal(["restart"], clicks);
+
+        // Seen for the play keys' guard, the panel takes a tap of Shoot too.
+        w.host.RunFor(w.ui.playKeyGuardSeconds - w.ui.panelGuardSeconds);
+        Assert.False(w.ui.playKeysGuarded);
+        w.Tap(Key.Space);
+        Assert.Equal(["restart", "restart"], clicks);
     }
 }

@@ -111,6 +111,26 @@ public class OnScreenControlsTests
     }
 
     [Fact]
+    public void A_press_the_devices_show_for_one_frame_only_still_shoots_once_by_mouse_or_finger()
+    {
+        // What the desktop reports of a tap-to-click or a quick tap: down for one frame, then up.
+        using var w = new UiWorld(() => Hud());
+        var downs = new List<bool>();
+        for (int round = 0; round < 2; round++)
+        {
+            if (round == 0) { w.raw.MousePosition = ShootAt; w.raw.mouseButtons.Add(MouseButton.Left); }
+            else Touch(w, 4, ShootAt);
+            w.Step();
+            downs.Add(w.input.GetButtonDown(InputNames.Shoot));
+            w.raw.mouseButtons.Clear();
+            Lift(w, 4);
+            w.Step();
+            downs.Add(w.input.GetButtonDown(InputNames.Shoot) || w.input.GetButton(InputNames.Shoot));
+        }
+        Assert.Equal([true, false, true, false], downs);
+    }
+
+    [Fact]
     public void While_fingers_are_down_the_mouse_the_platform_makes_of_them_is_ignored()
     {
         using var w = new UiWorld(() => Hud());

@@ -142,6 +142,36 @@ public class WidgetDrawingTests
     }
 
     [Fact]
+    public void A_banded_label_draws_one_plate_under_its_letters_as_wide_as_its_text_and_faded_with_them()
+    {
+        Text label = null!;
+        WidgetGroup group = null!;
+        using var w = new UiWorld(() =>
+        {
+            var node = UiWorld.Panel("title", Anchor.TopLeft, new(100, 100), new(600, 100));
+            group = node.AddComponent<WidgetGroup>();
+            label = node.AddComponent<Text>();
+            label.fontSize = 20;
+            label.text = "Night two\nthe quad";
+        });
+        w.Draw();
+        Assert.DoesNotContain(w.draw.calls, c => c.kind == "rect");
+
+        label.bandColor = Color.Black.WithAlpha(0.7f);
+        label.bandPadding = new Vector2(10, 4);
+        w.Draw();
+        // First the plate, then the letters on it: the widest line is 9 letters of 10 px, the
+        // block two lines (20 + 24), centred in the label's rectangle, with the padding around.
+        Assert.Equal("rect", w.draw.calls[0].kind);
+        Assert.Equal(new RectF(400 - 45 - 10, 150 - 22 - 4, 90 + 20, 44 + 8), w.draw.calls[0].rect);
+        Assert.All(w.draw.calls.Skip(1), c => Assert.Equal("text", c.kind));
+
+        group.alpha = 0.5f;
+        w.Draw();
+        Assert.Equal(0.35f, w.draw.calls[0].color.a, 3);
+    }
+
+    [Fact]
     public void A_label_showing_the_same_text_every_frame_is_measured_once()
     {
         Text label = null!;

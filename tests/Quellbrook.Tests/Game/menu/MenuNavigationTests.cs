@@ -155,6 +155,57 @@ public sealed class MenuNavigationTests
     }
 
     [Fact]
+    public void A_district_card_below_its_first_missions_rank_looks_locked_and_still_opens_its_missions()
+    {
+        using var world = new MenuWorld();
+        var menu = world.Open();
+        MenuWorld.Progress(700);
+        menu.OpenLevelselectMenu();
+        world.Host.Step();
+        bool Locked(string district) =>
+            menu.levelselect!.GetComponentsInChildren<Button>().Single(b => b.name == district).GetComponent<RankLock>()!.shade!.activeSelf;
+        // At 700 XP the college (from 500) is open, the supermarket (from 1000) and beyond are not.
+        Assert.False(Locked(nameof(MenuDistrict.Town)));
+        Assert.False(Locked(nameof(MenuDistrict.College)));
+        Assert.True(Locked(nameof(MenuDistrict.Supermarket)));
+        Assert.True(Locked(nameof(MenuDistrict.Graveyard)));
+        var shade = menu.levelselect!.GetComponentsInChildren<Button>().Single(b => b.name == nameof(MenuDistrict.Supermarket)).GetComponent<RankLock>()!.shade!;
+        Assert.Contains(shade.GetComponentsInChildren<Text>(), t => t.text == "Needs 1000 XP");
+
+        // The lock is a look: the district still opens on its missions, which say what each needs.
+        world.Press(menu.levelselect, nameof(MenuDistrict.Supermarket));
+        Assert.True(MenuWorld.Shown(menu.superMarketLevelSelect));
+        MenuWorld.Progress(1000);
+        world.Host.Step();
+        Assert.False(Locked(nameof(MenuDistrict.Supermarket)));
+    }
+
+    [Fact]
+    public void Every_overlay_box_is_opaque_so_the_view_behind_never_shows_through_its_text()
+    {
+        using var world = new MenuWorld();
+        var menu = world.Open();
+        GameObject?[] overlays =
+        [
+            menu.quellbrookTownMenu, menu.collegeLevelSelect, menu.superMarketLevelSelect, menu.radioLevelSelect, menu.graveyardLevelSelect,
+            menu.StoryLevelSelect, menu.Shop, menu.MainInfo, menu.WeaponInfo, menu.CharacterInfo, menu.zombieInfo, menu.HowToPlayInfo,
+            menu.socialMedia, menu.reccomendStory, menu.NotEnoughXp, menu.NotEnoughCashPanel,
+        ];
+        var boxes = overlays.Select(o => o!.GetComponentsInChildren<Image>(includeInactive: true).Single(i => i.name == "box")).ToList();
+        using var library = new Quellbrook.Desktop.Rendering.ArtLibrary(Quellbrook.Desktop.AssetPaths.Art);
+        foreach (var sprite in boxes.Select(b => b.sprite).Distinct())
+        {
+            var art = library.Get(sprite!);
+            var image = art.Rasterize((int)art.Width, (int)art.Height);
+            // Inside the frame, clear of the rounded corners, every pixel is solid.
+            for (int y = 30; y < image.Height - 30; y += 7)
+                for (int x = 30; x < image.Width - 30; x += 7)
+                    Assert.True(image.Pixels[(y * image.Width + x) * 4 + 3] == 255, $"{sprite} is see-through at {x}, {y}");
+        }
+        Assert.All(boxes, b => Assert.Equal(1f, b.color.a));
+    }
+
+    [Fact]
     public void With_no_outside_pages_set_the_links_panel_says_so_and_offers_no_buttons_and_a_set_one_opens_through_the_platform()
     {
         var links = MenuContent.Links;

@@ -19,13 +19,19 @@ public sealed class DistrictBackdropTests
 {
     const float FromX = -20f, ToX = 30f;
 
-    public static TheoryData<District, string, int> Bands => new()
+    /// <summary>Each district's main band by day and by night; the town and the graveyard are night scenes either way.</summary>
+    public static TheoryData<District, bool, string, int> Bands => new()
     {
-        { District.Town, "backgrounds/town/terraces.svg", TownBackdrop.TerracesOpaqueRow },
-        { District.College, CollegeBackdrop.Band, CollegeBackdrop.BandOpaqueRow },
-        { District.Supermarket, SupermarketBackdrop.Band, SupermarketBackdrop.BandOpaqueRow },
-        { District.Radio, RadioBackdrop.Band, RadioBackdrop.BandOpaqueRow },
-        { District.Graveyard, GraveyardBackdrop.Band, GraveyardBackdrop.BandOpaqueRow },
+        { District.Town, false, "backgrounds/town/terraces.svg", TownBackdrop.TerracesOpaqueRow },
+        { District.Town, true, "backgrounds/town/terraces.svg", TownBackdrop.TerracesOpaqueRow },
+        { District.College, false, CollegeBackdrop.Band, CollegeBackdrop.BandOpaqueRow },
+        { District.College, true, "backgrounds/college/band_night.svg", CollegeBackdrop.BandOpaqueRow },
+        { District.Supermarket, false, SupermarketBackdrop.Band, SupermarketBackdrop.BandOpaqueRow },
+        { District.Supermarket, true, "backgrounds/supermarket/band_night.svg", SupermarketBackdrop.BandOpaqueRow },
+        { District.Radio, false, RadioBackdrop.Band, RadioBackdrop.BandOpaqueRow },
+        { District.Radio, true, "backgrounds/radio/band_night.svg", RadioBackdrop.BandOpaqueRow },
+        { District.Graveyard, false, GraveyardBackdrop.Band, GraveyardBackdrop.BandOpaqueRow },
+        { District.Graveyard, true, GraveyardBackdrop.Band, GraveyardBackdrop.BandOpaqueRow },
     };
 
     sealed record Piece(string Name, int Order, float X, float Y, float Width, float Height);
@@ -33,12 +39,12 @@ public sealed class DistrictBackdropTests
     /// <summary>What a backdrop laid: its pictures, the street's strips, the kerbs' edges and where the far layers end.</summary>
     sealed record Laid(List<string?> Pictures, List<Piece> Street, (float Far, float Near) Kerbs, List<float> FarLayerBottoms);
 
-    static Laid Build(District district)
+    static Laid Build(District district, bool night = false)
     {
         using var host = TestScenes.Loaded(() =>
         {
             new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-            DistrictBackdrop.Build(district, FromX, ToX);
+            DistrictBackdrop.Build(district, FromX, ToX, night);
         });
         host.Step(2);
         var sprites = new List<SpriteRenderer>();
@@ -60,9 +66,9 @@ public sealed class DistrictBackdropTests
 
     [Theory]
     [MemberData(nameof(Bands))]
-    public void A_district_draws_from_the_art_folder_on_the_towns_street_and_hides_only_what_its_band_covers(District district, string band, int opaqueRow)
+    public void A_district_draws_from_the_art_folder_on_the_towns_street_and_hides_only_what_its_band_covers(District district, bool night, string band, int opaqueRow)
     {
-        var laid = Build(district);
+        var laid = Build(district, night);
         var town = Build(District.Town);
 
         Assert.Equal((Street.FarKerbY, Street.NearKerbY), laid.Kerbs);
@@ -81,6 +87,9 @@ public sealed class DistrictBackdropTests
         using var library = new ArtLibrary(AssetPaths.Art);
         Assert.DoesNotContain(laid.Pictures, p => p == null || library.Get(p).IsBroken);
         Assert.Contains(band, laid.Pictures);
+        // A night street is night throughout: no noon sun, no daytime layer left behind.
+        if (night)
+            Assert.DoesNotContain(laid.Pictures, p => p is "backgrounds/college/sun.svg" || HasNightVersion(p!));
 
         // The far layers stop within a 64th of their height under the band's opaque rows, so those rows must be opaque edge to edge.
         float hidden = Street.HiddenBelow(opaqueRow);
@@ -93,6 +102,32 @@ public sealed class DistrictBackdropTests
             for (int x = 0; x < image.Width; x++)
                 if (image.Pixels[(y * image.Width + x) * 4 + 3] < 250) holes.Add((x, y));
         Assert.True(holes.Count == 0, $"{band} shows through at {string.Join(", ", holes.Take(5))}");
+    }
+
+    static bool HasNightVersion(string picture) =>
+        Quellbrook.Game.Scenes.Art.ArtSheet.Files.ContainsKey(picture.Replace(".svg", "_night.svg", StringComparison.Ordinal));
+
+    [Fact]
+    public void Story_nights_are_played_on_their_districts_street_at_night_and_district_missions_keep_their_hour()
+    {
+        // Night two, in the college, against the college's first mission, and the same for
+        // the supermarket and the radio station: the hour comes from the row, not the scene.
+        foreach (var (scene, band) in new[]
+        {
+            (22, "backgrounds/college/band_night.svg"), (5, CollegeBackdrop.Band),
+            (24, "backgrounds/supermarket/band_night.svg"), (9, SupermarketBackdrop.Band),
+            (26, "backgrounds/radio/band_night.svg"), (13, RadioBackdrop.Band),
+        })
+        {
+            using var world = new TownWorld();
+            world.Enter(scene);
+            var sprites = new List<SpriteRenderer>();
+            GameObject.FindObjectsByType(sprites);
+            var bands = sprites.Select(s => s.sprite).Where(p => p != null && p.Contains("/band", StringComparison.Ordinal)).Distinct().ToList();
+            Assert.True(bands.SequenceEqual([band]), $"scene {scene} lays {string.Join(", ", bands)}");
+        }
+        Assert.All(Quellbrook.Game.Scenes.Story.StoryTable.Rows, row => Assert.True(row.Night, row.Title));
+        Assert.DoesNotContain(MissionTable.Rows, row => row.Night);
     }
 
     [Theory]
@@ -117,14 +152,14 @@ public sealed class DistrictBackdropTests
     }
 
     /// <summary>Screen pixels the backdrop's pictures cover with the camera at <paramref name="cameraX"/>, seen or not.</summary>
-    static double Painted(District district, float cameraX)
+    static double Painted(District district, float cameraX, bool night = false)
     {
         using var host = TestScenes.Loaded(() =>
         {
             var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
             camera.AddComponent<Camera>();
             camera.transform.position = new System.Numerics.Vector2(cameraX, 0f);
-            DistrictBackdrop.Build(district, FromX, ToX);
+            DistrictBackdrop.Build(district, FromX, ToX, night);
         });
         host.Step(2);
         var sprites = new List<SpriteRenderer>();
@@ -143,15 +178,18 @@ public sealed class DistrictBackdropTests
     }
 
     [Theory]
-    [InlineData(District.College)]
-    [InlineData(District.Supermarket)]
-    [InlineData(District.Radio)]
-    [InlineData(District.Graveyard)]
-    public void A_district_paints_no_more_of_the_screen_than_the_town(District district)
+    [InlineData(District.College, false)]
+    [InlineData(District.College, true)]
+    [InlineData(District.Supermarket, false)]
+    [InlineData(District.Supermarket, true)]
+    [InlineData(District.Radio, false)]
+    [InlineData(District.Radio, true)]
+    [InlineData(District.Graveyard, false)]
+    public void A_district_paints_no_more_of_the_screen_than_the_town(District district, bool night)
     {
         // A software GL pays for every pixel a picture covers, hidden or not: the town's
         // backdrop was cut down to what shows, and a district must not undo that.
         foreach (float x in new[] { 0f, 3f, 7f, 11f })
-            Assert.True(Painted(district, x) <= 1.02 * Painted(District.Town, x), $"{district} at x={x}: {Painted(district, x):F0} px against the town's {Painted(District.Town, x):F0}");
+            Assert.True(Painted(district, x, night) <= 1.02 * Painted(District.Town, x), $"{district} at x={x}: {Painted(district, x, night):F0} px against the town's {Painted(District.Town, x):F0}");
     }
 }

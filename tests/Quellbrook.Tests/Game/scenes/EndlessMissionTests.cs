@@ -59,6 +59,38 @@ public sealed class EndlessMissionTests
         Assert.Equal($"Best run: {kills} kills in {run.Survived}", TownWorld.Label(MissionHud.BestLabel));
         Assert.Equal(run, BestRuns.For(scene));
     }
+
+    [Theory]
+    [InlineData(SceneTable.CollegeKillEndless, true)]
+    [InlineData(13, false)]
+    [InlineData(SceneTable.SMDefendEndless, false)]
+    public void The_HUD_counts_the_runs_kills_and_time_up_against_the_best_to_beat(int scene, bool byKills)
+    {
+        using var world = new TownWorld();
+        world.Host.Load(SceneTable.MainMenu);
+        world.Host.Step();
+        BestRuns.Record(scene, new BestRun(3, 4f), byKills, out _);
+        world.Enter(scene);
+        var mission = GameplayController.instance!;
+        // Nobody dies of old age in this test.
+        GameObject.FindWithTag(TagManager.PLAYER_TAG)!.GetComponentInChildren<PlayerHealth>()!.health = 1_000_000;
+        world.Host.Step();
+        Assert.Equal("best to beat: 3 kills in 0:04", TownWorld.Label(MissionHud.EndlessBestLabel));
+        var hud = GameObject.Find("HUD")!.GetComponentsInChildren<Quellbrook.Engine.UI.Text>().Select(t => t.text).ToList();
+        Assert.DoesNotContain(hud, t => t.Contains("999", StringComparison.Ordinal));
+
+        for (int i = 0; i < 4; i++) mission.ZombieDied();
+        world.Host.RunFor(2.1f);
+        var (kills, time) = byKills
+            ? (MissionHud.CounterOf(GameGoal.KILLZOMBIES).label, MissionHud.EndlessTimeLabel)
+            : (MissionHud.EndlessKillsLabel, MissionHud.CounterOf(GameGoal.TIMERCOUNTDOWN).label);
+        Assert.Equal("4", TownWorld.Label(kills));
+        Assert.StartsWith("0:0", TownWorld.Label(time), StringComparison.Ordinal);
+        // Four kills beat three in a kill mission; a survival run must outlast four seconds first.
+        Assert.Equal(byKills, TownWorld.Label(MissionHud.EndlessBestLabel).StartsWith("past your best", StringComparison.Ordinal));
+        world.Host.RunFor(3f);
+        Assert.StartsWith("past your best: 3 kills in 0:04", TownWorld.Label(MissionHud.EndlessBestLabel), StringComparison.Ordinal);
+    }
 }
 
 /// <summary>Endless runs and the special mission grow harder: waves of risers, one more each time, on the horde's side of a barricade.</summary>

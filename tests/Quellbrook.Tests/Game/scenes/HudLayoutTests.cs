@@ -113,4 +113,19 @@ public sealed class HudLayoutTests
         world.Host.Step(2);
         Assert.Equal(0f, shown.alpha);
     }
+
+    [Fact]
+    public void The_missions_title_and_the_small_captions_stand_on_a_dark_plate_over_a_pale_wall()
+    {
+        // The college's sandstone halls by day: white and yellow letters with only a shadow vanish there.
+        using var world = new TownWorld(keyboard: true);
+        world.Enter(SceneTable.CollegeKillZombie);
+        var labels = new List<Text>();
+        GameObject.FindObjectsByType(labels);
+        foreach (var name in new[] { "title", "briefing", "goal caption", "health price", "ammo price" })
+        {
+            var label = labels.Single(t => t.name == name && t.gameObject.activeInHierarchy);
+            Assert.True(label.bandColor is { } plate && plate.a >= 0.6f && plate.r + plate.g + plate.b < 0.5f, $"{name} has no dark plate");
+        }
+    }
 }

@@ -1,6 +1,7 @@
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Timing;
+using Quellbrook.Engine.Scenes;
 using Quellbrook.Engine.UI;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
@@ -12,6 +13,8 @@ namespace Quellbrook.Tests.Game.Scenes;
 public sealed class PanelKeyboardTests
 {
     static void PastTheGuard(TownWorld world) => world.Host.RunFor(world.UI!.panelGuardSeconds + 0.05f);
+
+    static void PastThePlayKeyGuard(TownWorld world) => world.Host.RunFor(world.UI!.playKeyGuardSeconds + 0.05f);
 
     [Theory]
     [InlineData(false)]
@@ -44,10 +47,48 @@ public sealed class PanelKeyboardTests
         Assert.True(panel.activeSelf);
         Assert.Equal((xp, cash), (manager.XPScore, manager.MoneyScore));
 
-        PastTheGuard(world);
+        PastThePlayKeyGuard(world);
         world.Tap(Key.Space);
         if (won) Assert.NotEqual((xp, cash), (manager.XPScore, manager.MoneyScore));
         else Assert.NotSame(mission, GameplayController.instance);
+    }
+
+    [Fact]
+    public void A_player_tapping_Shoot_through_death_sees_the_panel_and_is_not_thrown_into_a_new_run()
+    {
+        using var world = new TownWorld(keyboard: true);
+        world.Enter(SceneTable.TownM2Time);
+        var mission = GameplayController.instance!;
+        var over = mission.gameOverPanel!;
+        int restarts = 0;
+        SceneManager.sceneLoaded += Count;
+        void Count(Scene scene, LoadSceneMode mode) { if (scene.buildIndex == SceneTable.TownM2Time) restarts++; }
+        try
+        {
+            // Four and a half taps a second (a press of one frame, then 13 frames apart at 60
+            // frames a second), starting a second before death and going on for four seconds.
+            float frame = 1f / 60f, shownFor = 0f;
+            bool left = false;
+            for (int n = 0; n < 20 && !left; n++)
+            {
+                if (n == 4) mission.PlayerDies();
+                world.Keys.keys.Add(Key.Space);
+                world.Host.Step();
+                world.Keys.keys.Remove(Key.Space);
+                for (int f = 0; f < 13 && !left; f++)
+                {
+                    world.Host.Step();
+                    left = GameplayController.instance != mission;
+                    if (!left && over.activeSelf) shownFor += frame;
+                }
+            }
+            Assert.True(left, "the taps never pressed the panel");
+            Assert.True(shownFor >= world.UI!.playKeyGuardSeconds, $"the panel was up {shownFor:0.00} s");
+            Assert.Equal(0, restarts);
+            world.Host.Step();
+            Assert.Equal(SceneTable.MainMenu, SceneLoader.ActiveSceneNumber);
+        }
+        finally { SceneManager.sceneLoaded -= Count; }
     }
 
     public static TheoryData<string, int> Screens => new()
@@ -138,6 +179,9 @@ public sealed class PanelKeyboardTests
         mission.PlayerDies();
         world.Host.Step();
         PastTheGuard(world);
+        Assert.Equal("main menu", world.UI!.focused?.name);
+        world.Tap(Key.Left);
+        Assert.Equal("restart", world.UI!.focused?.name);
 
         world.Tap(Key.Escape);
         Assert.Equal("main menu", world.UI!.focused?.name);

@@ -70,6 +70,22 @@ public sealed class SaveWarningsTests : IDisposable
         Assert.Contains(second + "\n", PanelText());
     }
 
+    [Theory]
+    [InlineData("a lock file that may not be opened", "GameData.dat.lock in the data folder cannot be opened")]
+    [InlineData("another game", "another Quellbrook is running on this data folder")]
+    public void A_lock_that_is_not_held_shows_the_same_notice_as_a_second_game(string why, string reason)
+    {
+        string lockPath = SavePath + GameManager.LockFileSuffix;
+        File.WriteAllBytes(lockPath, []);
+        using IDisposable cause = why == "another game" ? SpecialFiles.HoldLockElsewhere(lockPath) : new ReadOnlyPath(lockPath);
+
+        Menu();
+
+        Assert.True(NoticeShown());
+        Assert.Equal("Progress not saved: " + reason, Notice().text);
+        Assert.False(File.Exists(SavePath));
+    }
+
     [Fact]
     public void Progress_not_saved_shows_in_the_menu_and_in_a_mission_until_a_save_succeeds()
     {

@@ -15,9 +15,13 @@ internal sealed class TownWorld : IDisposable
 {
     readonly TempDirectory directory = new();
 
+    readonly bool persistSettings;
+
     /// <param name="keyboard">Gives the host the widget system over <see cref="Keys"/>, for the panels' keyboard and pad handling.</param>
-    public TownWorld(bool keyboard = false)
+    /// <param name="persistSettings">Keeps the settings in the data directory's file, so a <see cref="Restart"/> reads them again.</param>
+    public TownWorld(bool keyboard = false, bool persistSettings = false)
     {
+        this.persistSettings = persistSettings;
         Host = NewHost();
         if (keyboard) UI = UISystem.Install(Host, Keys);
     }
@@ -38,7 +42,7 @@ internal sealed class TownWorld : IDisposable
     HeadlessHost NewHost() => new(new HostOptions
     {
         Scenes = GameScenes.CreateCatalog(),
-        Platform = Platform = new HeadlessPlatform(directory.Path, persistSettings: false),
+        Platform = Platform = new HeadlessPlatform(directory.Path, persistSettings),
         Audio = Audio,
         RethrowExceptions = true,
     });

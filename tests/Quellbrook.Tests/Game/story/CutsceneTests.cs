@@ -130,8 +130,13 @@ public sealed class CutsceneTests
         world.Host.Load(SceneTable.MainMenu);
         world.Host.Step();
         TownWorld.Manager.XPScore = xp;
-        world.Host.Load(SceneTable.StoryCompleted);
-        world.Host.Step(2);
+        using (var log = new Quellbrook.Tests.Engine.LogCapture())
+        {
+            world.Host.Load(SceneTable.StoryCompleted);
+            world.Host.Step(2);
+            // It runs no mission: nothing a mission has is looked for, so nothing is missed.
+            Assert.DoesNotContain(log.Lines, l => l.Line.Contains("mission controller"));
+        }
         Assert.Equal(rank, TownWorld.Label(StoryCompletedScene.RankLabel));
         Find(StoryCompletedScene.EpilogueButton).Press();
         world.Host.Step(2);
