@@ -17,6 +17,10 @@ internal sealed class AnimatorRunner
 
     public int Count { get; private set; }
 
+    /// <summary>Whether rigs that ask for it are left unposed out of view (off: every rig is
+    /// posed, to compare a run with one that leaves poses out).</summary>
+    public bool CullUnseen { get; set; } = true;
+
     public void Add(Animator a)
     {
         if (a.runnerIndex >= 0) return;
@@ -36,7 +40,7 @@ internal sealed class AnimatorRunner
 
     public void Run(float deltaTime)
     {
-        var view = ViewBounds.OfMainCamera();
+        var view = CullUnseen ? ViewBounds.OfMainCamera() : default;
         int blocks = _host.World.PoseBlocksVersion;
         // Animators enabled by an event of another animator join in the same pass.
         for (int i = 0; i < _animators.Count; i++)
