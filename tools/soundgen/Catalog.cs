@@ -76,6 +76,8 @@ internal static class Catalog
     [
         new("music/menu_theme.ogg", MenuTheme.Render),
         new("music/mission_track.ogg", MissionTrack.Render),
+        new("music/mission_tension.ogg", TensionTrack.Render),
+        new("music/mission_chase.ogg", ChaseTrack.Render),
         new("music/story_theme.ogg", StoryTheme.Render),
     ];
 }

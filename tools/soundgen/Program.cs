@@ -56,13 +56,8 @@ foreach (var song in Catalog.Songs)
     {
         File.Delete(wav);
     }
-    // How far the wave jumps where the loop joins, against its typical step: near 1 is seamless.
-    double step = 0;
-    for (int i = 1; i < l.Length; i++) step += Math.Abs(l[i] - l[i - 1]);
-    step /= l.Length - 1;
-    double seam = Math.Max(Math.Abs(l[0] - l[^1]), Math.Abs(r[0] - r[^1])) / step;
     report[song.File] = string.Create(CultureInfo.InvariantCulture,
-        $"{song.File,-34} {Buf.Sec(l.Length),6:0.000} s  peak {Buf.Db(Math.Max(Buf.Peak(l), Buf.Peak(r))),6:0.0} dBFS  loudness {Loudness.GatedDb(l),6:0.0} dB  seam jump {seam:0.00}x typical step");
+        $"{song.File,-34} {Buf.Sec(l.Length),7:0.000} s  peak {Buf.Db(Math.Max(Buf.Peak(l), Buf.Peak(r))),6:0.0} dBFS  loudness {Loudness.GatedDb(l.Zip(r, (a, b) => 0.5 * (a + b)).ToArray()),6:0.0} dB  {new FileInfo(Path.Combine(outDir, song.File)).Length / 1024,5} KiB");
 }
 
 foreach (var line in report.OrderBy(p => p.Key, StringComparer.Ordinal)) Console.WriteLine(line.Value);

@@ -6,10 +6,19 @@ namespace Quellbrook.Engine.Audio;
 /// Hears nothing and writes everything down: each one-shot, play and stop with its clip,
 /// source, scale, heard level and game time. Game tests read <see cref="Plays"/>. A sound
 /// counts as sounding for its clip's <see cref="AudioClip.length"/> in real time (audio does
-/// not stop for the time scale); a clip of unknown length sounds until it is stopped.
+/// not stop for the time scale); a clip of unknown length sounds until it is stopped. Given
+/// the audio folder, it reads unknown lengths from the files' headers, as a real device would.
 /// </summary>
 public sealed class RecordingAudioDevice : IAudioDevice
 {
+    readonly string? _audioRoot;
+    readonly Dictionary<string, float> _lengths = new(StringComparer.Ordinal);
+
+    public RecordingAudioDevice() { }
+
+    /// <param name="audioRoot">the folder clip paths are relative to, whose files give the clips their lengths</param>
+    public RecordingAudioDevice(string audioRoot) => _audioRoot = audioRoot;
+
     /// <summary>Records kept; a long benchmark run must not grow without end. Later ones are only counted.</summary>
     public const int Capacity = 100_000;
 
@@ -58,10 +67,15 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public void SetGroupVolumes(float music, float effects) => (MusicVolume, EffectsVolume) = (music, effects);
 
-    public void Preload(AudioClip clip) => _preloaded.Add(clip.path);
+    public void Preload(AudioClip clip)
+    {
+        _preloaded.Add(clip.path);
+        Measure(clip);
+    }
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
+        Measure(clip);
         var s = StateOf(source);
         s.AnyEnds = Math.Max(s.AnyEnds, EndOf(clip, source, loops: false));
         Record(AudioPlayKind.OneShot, clip, source, volumeScale);
@@ -69,6 +83,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public void Play(AudioSource source, AudioClip clip)
     {
+        Measure(clip);
         var s = StateOf(source);
         s.Own = clip;
         s.OwnEnds = EndOf(clip, source, source.loop);
@@ -94,6 +109,15 @@ public sealed class RecordingAudioDevice : IAudioDevice
     public void Dispose() => IsDisposed = true;
 
     static double Now => Time.unscaledTime;
+
+    // Each file is read once: scenes build fresh clips, and a missing file stays unknown.
+    void Measure(AudioClip clip)
+    {
+        if (_audioRoot == null || clip.length > 0f) return;
+        if (!_lengths.TryGetValue(clip.path, out float seconds))
+            _lengths[clip.path] = seconds = AudioFileLength.Seconds(Path.Combine(_audioRoot, clip.path));
+        clip.length = seconds;
+    }
 
     static double EndOf(AudioClip clip, AudioSource source, bool loops)
         => loops || clip.length <= 0f ? double.PositiveInfinity : Now + clip.length / source.pitch;

@@ -35,7 +35,7 @@ public static class MissionScenes
     public static void Build(MissionRow row)
     {
         var sceneManager = Sounds.BuildPersistent();
-        Sounds.BuildSong(Sounds.MissionSong);
+        Sounds.BuildSong(Sounds.MissionSongs);
         // A mission that fixes its character and weapon sets them before the player is made,
         // on the lasting manager when the menu sent the player here, else on the scene's own.
         var manager = GameManager.instance.IsAlive() ? GameManager.instance! : sceneManager;

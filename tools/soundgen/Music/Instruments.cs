@@ -2,7 +2,10 @@ using Quellbrook.Tools.SoundGen.Dsp;
 
 namespace Quellbrook.Tools.SoundGen.Music;
 
-/// <summary>Each instrument renders one note, release included, as a mono buffer.</summary>
+/// <summary>
+/// Each instrument renders one note, release included, as a mono buffer. Every buffer dies
+/// away to zero at its end: a hit cut off while it still rings clicks in a quiet passage.
+/// </summary>
 internal static class Instruments
 {
     public static double Hz(double midi) => Osc.MidiHz(midi);
@@ -13,7 +16,7 @@ internal static class Instruments
         var body = Buf.Mul(Osc.Sine(Env.Glide(len, 0, 170, 0.035, 62, 0.3, 44)), Env.Hit(len, 0.001, 0.17));
         var click = Buf.Mul(Filter.Hp(Noise.White(0.01, r), 2500), Env.Hit(0.01, 0.0002, 0.002));
         Buf.Add(body, click, 0, 0.35);
-        return Buf.Scale(Fx.Drive(body, 1.6), vel);
+        return Buf.Scale(Fx.Fade(Fx.Drive(body, 1.6), 0, 0.08), vel);
     }
 
     public static double[] Snare(Rng r, double vel = 1)
@@ -22,7 +25,7 @@ internal static class Instruments
         var tone = Buf.Mul(Osc.Sine(Env.Glide(len, 0, 210, 0.05, 175)), Env.Hit(len, 0.001, 0.045));
         var rattle = Buf.Sum(Filter.Bp(Noise.White(len, r), 3500, 0.6), Buf.Scale(Filter.Hp(Noise.White(len, r), 6000), 0.5));
         Buf.Mul(rattle, Env.Hit(len, 0.001, 0.075));
-        return Buf.Scale(Fx.Drive(Buf.Sum(Buf.Scale(tone, 0.7), Buf.Scale(rattle, 1.1)), 1.5), vel);
+        return Buf.Scale(Fx.Fade(Fx.Drive(Buf.Sum(Buf.Scale(tone, 0.7), Buf.Scale(rattle, 1.1)), 1.5), 0, 0.06), vel);
     }
 
     public static double[] Hat(Rng r, bool open, double vel = 1)
@@ -31,7 +34,7 @@ internal static class Instruments
         var y = Metal(len, 1.0);
         Buf.Add(y, Noise.White(len, r), 0, 0.6);
         y = Filter.Hp(Filter.Bp(y, 10000, 0.8), 7000);
-        return Buf.Scale(Buf.Mul(y, Env.Hit(len, 0.0005, tau)), vel);
+        return Buf.Scale(Fx.Fade(Buf.Mul(y, Env.Hit(len, 0.0005, tau)), 0, len * 0.3), vel);
     }
 
     public static double[] Crash(Rng r, double vel = 1)
@@ -40,7 +43,7 @@ internal static class Instruments
         var y = Metal(len, 1.9);
         Buf.Add(y, Noise.White(len, r), 0, 0.9);
         y = Filter.Hp(y, 4200);
-        return Buf.Scale(Buf.Mul(y, Env.Hit(len, 0.002, 0.55)), vel);
+        return Buf.Scale(Fx.Fade(Buf.Mul(y, Env.Hit(len, 0.002, 0.55)), 0, 0.4), vel);
     }
 
     public static double[] Tom(Rng r, double hz, double vel = 1)
@@ -48,7 +51,7 @@ internal static class Instruments
         const double len = 0.5;
         var tone = Buf.Mul(Osc.Sine(Env.Glide(len, 0, hz * 1.35, 0.08, hz)), Env.Hit(len, 0.001, 0.14));
         var stick = Buf.Mul(Filter.Lp(Noise.White(len, r), 1800), Env.Hit(len, 0.001, 0.012));
-        return Buf.Scale(Fx.Drive(Buf.Sum(tone, Buf.Scale(stick, 0.5)), 1.4), vel);
+        return Buf.Scale(Fx.Fade(Fx.Drive(Buf.Sum(tone, Buf.Scale(stick, 0.5)), 1.4), 0, 0.1), vel);
     }
 
     public static double[] Bass(double hz, double len, double bright = 1)
@@ -151,7 +154,7 @@ internal static class Instruments
         var f = Osc.Const(len, hz);
         var raw = Buf.Sum(Osc.Square(f, 0.3), Buf.Scale(Osc.Saw(f), 0.5));
         var y = Filter.Lp(raw, Buf.Map(len, t => 300 + 3800 * Math.Exp(-t / 0.05)), 2.0);
-        return Buf.Scale(Buf.Mul(y, Env.Hit(len, 0.002, 0.11)), vel);
+        return Buf.Scale(Fx.Fade(Buf.Mul(y, Env.Hit(len, 0.002, 0.11)), 0, 0.08), vel);
     }
 
     public static double[] Lead(Rng r, double hz, double len)
@@ -187,13 +190,64 @@ internal static class Instruments
     {
         const double len = 0.3;
         var y = Buf.Mul(Osc.Sine(Env.Glide(len, 0, 70, 0.06, 42)), Env.Hit(len, 0.004, 0.06));
-        return Buf.Scale(Filter.Lp(y, 150), vel);
+        return Buf.Scale(Fx.Fade(Filter.Lp(y, 150), 0, 0.05), vel);
     }
 
     public static double[] Riser(Rng r, double len)
     {
         var y = Filter.Bp(Noise.White(len, r), Env.Glide(len, 0, 300, len, 6000), 1.2);
-        return Buf.Mul(y, Buf.Map(len, t => Math.Pow(t / len, 2)));
+        // It swells to the downbeat and stops there, but over a few milliseconds, not at once.
+        return Fx.Fade(Buf.Mul(y, Buf.Map(len, t => Math.Pow(t / len, 2))), 0, 0.025);
+    }
+
+    /// <summary>A soft breathy flute: sine and a little triangle with breath noise at the start.</summary>
+    public static double[] Flute(Rng r, double hz, double len)
+    {
+        double total = len + 0.3;
+        var f = Osc.Vibrato(Osc.Const(total, hz), 4.8, 10, 0.3);
+        var y = Buf.Sum(Osc.Sine(f), Buf.Scale(Osc.Triangle(f), 0.25));
+        var breath = Buf.Mul(Filter.Bp(Noise.White(total, r), hz * 2, 1.5), Env.Adsr(len, 0.05, 0.25, 0.3, 0.2));
+        Buf.Add(y, breath, 0, 0.25);
+        return Buf.Mul(y, Env.Adsr(len, 0.08, 0.2, 0.85, 0.25));
+    }
+
+    /// <summary>A dry tick, a clock or a rim struck lightly: the pulse of suspense.</summary>
+    public static double[] Tick(Rng r, double vel = 1)
+    {
+        const double len = 0.05;
+        var y = Filter.Bp(Noise.White(len, r), 3200, 2.5);
+        Buf.Add(y, Osc.Sine(len, 1900), 0, 0.4);
+        return Buf.Scale(Buf.Mul(y, Env.Hit(len, 0.0003, 0.006)), vel);
+    }
+
+    /// <summary>A deep cinematic boom: a falling sine with a soft noise body and a long fall.</summary>
+    public static double[] Boom(Rng r, double vel = 1)
+    {
+        const double len = 3.0;
+        var body = Buf.Mul(Osc.Sine(Env.Glide(len, 0, 95, 0.25, 38, len, 30)), Env.Hit(len, 0.004, 0.9));
+        var air = Buf.Mul(Filter.Lp(Noise.Brown(len, r), 300), Env.Hit(len, 0.01, 0.5));
+        Buf.Add(body, air, 0, 0.5);
+        return Buf.Scale(Fx.Fade(Fx.Drive(body, 1.3), 0.001, 0.5), vel);
+    }
+
+    /// <summary>Strings bowed fast on one note: the nervous shimmer over a chase or a standoff.</summary>
+    public static double[] Tremolo(Rng r, double hz, double len, double rate = 12)
+    {
+        var y = Strings(r, hz, len, 0.4);
+        double phase = r.Next();
+        for (int i = 0; i < y.Length; i++)
+            y[i] *= 0.6 + 0.4 * Math.Sin(2 * Math.PI * (rate * i / Buf.Rate + phase));
+        return y;
+    }
+
+    /// <summary>A gritty muted power chord (root and fifth) for the fast pieces.</summary>
+    public static double[] Chug(Rng r, double hz, double len, double bright = 1)
+    {
+        double total = len + 0.06;
+        var y = Buf.Sum(Osc.Supersaw(Osc.Const(total, hz), 2, 9, r), Buf.Scale(Osc.Supersaw(Osc.Const(total, hz * 1.4983), 2, 9, r), 0.8));
+        var cut = Buf.Map(total, t => 500 + bright * 2800 * Math.Exp(-t / 0.09));
+        y = Fx.Drive(Filter.Lp(y, cut, 1.2), 3.0);
+        return Buf.Mul(y, Env.Adsr(len, 0.003, 0.1, 0.7, 0.05));
     }
 
     /// <summary>Six detuned square waves, the metal of a drum machine cymbal.</summary>

@@ -14,7 +14,17 @@ namespace Quellbrook.Game.Scenes.Audio;
 /// </summary>
 public static class Sounds
 {
-    public static readonly AudioClip MenuSong = Song("menu_theme"), MissionSong = Song("mission_track"), StorySong = Song("story_theme");
+    // Fresh clips for each scene: a device fills in a clip's length when it loads the file, and
+    // a clip shared by every scene would carry one host's findings into the next.
+    public static AudioClip MenuSong => Song("menu_theme");
+
+    public static AudioClip StorySong => Song("story_theme");
+
+    /// <summary>A mission's songs, of different moods: a long mission hears them in turn.</summary>
+    public static AudioClip[] MissionSongs => [Song("mission_track"), Song("mission_tension"), Song("mission_chase")];
+
+    /// <summary>Every song the scenes play.</summary>
+    public static IReadOnlyList<AudioClip> AllSongs => [MenuSong, StorySong, .. MissionSongs];
 
     static AudioClip Song(string name) => new($"music/{name}.ogg", streamed: true);
 
@@ -37,7 +47,7 @@ public static class Sounds
         return manager;
     }
 
-    /// <summary>The scene's song and its sound switch, which the scene's sound button and the M key drive.</summary>
+    /// <summary>The scene's songs and its sound switch, which the scene's sound button and the M key drive.</summary>
     public static MusicManager BuildSong(params AudioClip[] songs)
     {
         var go = new GameObject(MusicObject);

@@ -65,4 +65,34 @@ public sealed class RaylibAudioDeviceTests : IDisposable
         Assert.Single(log.Containing("broken.wav could not be read"));
         Assert.Equal(3, log.Lines.Count);
     }
+    [Fact]
+    public void A_song_played_once_stops_counting_as_playing_when_it_has_run_out_and_a_looped_one_goes_on()
+    {
+        if (RaylibAudioDevice.Open(_assets.Path) is not RaylibAudioDevice device) return; // no sound card here
+        using var _ = device;
+        using var host = new HeadlessHost(new HostOptions { Audio = device, RethrowExceptions = true });
+        var once = new GameObject("Music").AddComponent<AudioSource>();
+        var looped = new GameObject("Loop").AddComponent<AudioSource>();
+        once.clip = looped.clip = new AudioClip("fx/song.wav", streamed: true);
+        looped.loop = true;
+        once.Play();
+        looped.Play();
+        Assert.True(once.isPlaying);
+
+        // The host feeds the streams once a frame while the card plays them.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (once.isPlaying && clock.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            host.Step();
+            Thread.Sleep(10);
+        }
+        Assert.False(once.isPlaying);
+        var ran = clock.Elapsed;
+        while (clock.Elapsed < 3 * ran)
+        {
+            host.Step();
+            Thread.Sleep(10);
+        }
+        Assert.True(looped.isPlaying);
+    }
 }

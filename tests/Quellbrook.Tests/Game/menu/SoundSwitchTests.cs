@@ -122,6 +122,7 @@ public sealed class SoundSwitchTests
         world.Host.RunFor(1f);
         // The last scene's song stops with its scene; the new one starts once and is not looped.
         var song = Assert.Single(world.Audio.Plays, p => p.Source == "Music" && p.Kind != AudioPlayKind.Stop);
-        Assert.Equal((AudioPlayKind.OneShot, musicSong.SongVolume), (song.Kind, song.VolumeScale));
+        Assert.Equal((AudioPlayKind.Play, musicSong.SongVolume), (song.Kind, song.Volume));
+        Assert.False(GameObject.Find(Sounds.MusicObject)!.GetComponent<AudioSource>()!.loop);
     }
 }
