@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quellbrook.Engine.Audio;
 using Quellbrook.Engine.Hosting;
+using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Timing;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
@@ -11,8 +12,8 @@ namespace Quellbrook.Benchmarks;
 
 /// <summary>
 /// How hard each district mission is, measured: every row of the mission table is played
-/// headless and fast-forwarded from a fresh save, once per seed, by a careful and a careless
-/// scripted player carrying the weapon the mission's XP rank opens. Prints per mission and
+/// headless and fast-forwarded from a fresh save, once per seed, by a careful, a careless and a
+/// newcomer scripted player carrying the weapon the mission's XP rank opens. Prints per mission and
 /// player the win rate, the mean time to death over the runs that died, and the runs that
 /// neither won nor died in the time given, then one key=value line. An endless mission is
 /// played for a few minutes and counts as won if the player is still standing.
@@ -35,20 +36,19 @@ public static class DifficultyBenchmark
         foreach (var row in MissionTable.Rows)
         {
             if (only != null && !only.Split(',').Contains(row.Scene.ToString(CultureInfo.InvariantCulture))) continue;
-            foreach (bool careful in new[] { true, false })
+            foreach (var who in Players)
             {
                 int wins = 0, unfinished = 0;
                 var deaths = new List<double>();
                 var lasted = new List<double>();
                 for (int seed = 1; seed <= seeds; seed++)
                 {
-                    var (outcome, seconds) = Play(row, careful, seed);
+                    var (outcome, seconds) = Play(row, who, seed);
                     if (outcome == Outcome.Won) wins++;
                     else if (outcome == Outcome.Died) deaths.Add(seconds);
                     else unfinished++;
                     lasted.Add(seconds);
                 }
-                string who = careful ? "careful" : "careless";
                 double rate = wins / (double)seeds;
                 string death = deaths.Count > 0 ? deaths.Average().ToString("F1", CultureInfo.InvariantCulture) : "-";
                 Console.WriteLine($"{row.Scene,5} {row.Title,-32} {who,-9} {wins,3}/{seeds,-3} {rate,8:P0} {death,13} {lasted.Average(),11:F1} {unfinished,11}");
@@ -82,7 +82,16 @@ public static class DifficultyBenchmark
     /// <summary>One run from a fresh save: won, or lost and after how many game seconds.</summary>
     enum Outcome { Won, Died, Unfinished }
 
-    static (Outcome outcome, double seconds) Play(MissionRow row, bool careful, int seed)
+    static readonly string[] Players = ["careful", "careless", "newcomer"];
+
+    static IInputSource NewPlayer(string who, int seed) => who switch
+    {
+        "careful" => new MissionPlayer(careful: true),
+        "careless" => new MissionPlayer(careful: false),
+        _ => new NewcomerPlayer(seed),
+    };
+
+    static (Outcome outcome, double seconds) Play(MissionRow row, string who, int seed)
     {
         string data = Path.Combine(Path.GetTempPath(), $"quellbrook-difficulty-{Environment.ProcessId}");
         Directory.CreateDirectory(data);
@@ -103,7 +112,7 @@ public static class DifficultyBenchmark
             GameManager.instance!.currentWeapon = (int)weapon;
             GameRandom.Seed(seed * 7919 + row.Scene);
             host.Load(row.Scene);
-            host.AddInputSource(new MissionPlayer(careful));
+            host.AddInputSource(NewPlayer(who, seed));
             double start = Time.timeAsDouble;
             bool endless = row.Counter >= 9999;
             // A finite mission gets far longer than it needs (a kill mission's zombies come a few seconds apart).

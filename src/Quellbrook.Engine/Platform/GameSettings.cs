@@ -45,6 +45,7 @@ public sealed class GameSettings
         [MusicVolumeKey] = new(MusicVolumeKey, FullVolume, 0, FullVolume),
         [EffectsVolumeKey] = new(EffectsVolumeKey, FullVolume, 0, FullVolume),
         [FullscreenKey] = new(FullscreenKey, 0, 0, 1),
+        [HoldToFireKey] = new(HoldToFireKey, 0, 0, 1),
         [OnScreenControlsKey] = new(OnScreenControlsKey, 0, 0, 2),
         [WindowXKey] = new(WindowXKey, 0, -MaxWindowCoordinate, MaxWindowCoordinate),
         [WindowYKey] = new(WindowYKey, 0, -MaxWindowCoordinate, MaxWindowCoordinate),
@@ -98,6 +99,7 @@ public sealed class GameSettings
     readonly SettingsStore _store;
     int _music, _effects;
     bool _fullscreen;
+    bool _holdToFire;
     OnScreenControls _controls;
     WindowPlace? _window;
     KeyBindings _keys;
@@ -109,6 +111,7 @@ public sealed class GameSettings
         _music = Read(MusicVolumeKey, FullVolume, 0, FullVolume, problems);
         _effects = Read(EffectsVolumeKey, FullVolume, 0, FullVolume, problems);
         _fullscreen = Read(FullscreenKey, 0, 0, 1, problems) == 1;
+        _holdToFire = Read(HoldToFireKey, 0, 0, 1, problems) == 1;
         _controls = (OnScreenControls)Read(OnScreenControlsKey, 0, 0, 2, problems);
         _window = ReadWindow(problems);
         _keys = KeyBindings.Load(store, problems);
@@ -150,6 +153,20 @@ public sealed class GameSettings
             if (_fullscreen == value) return;
             _fullscreen = value;
             Store(FullscreenKey, value ? 1 : 0);
+        }
+    }
+
+    public const string HoldToFireKey = "HoldToFire";
+
+    /// <summary>Weapons made to fire once a press fire again at their own rate while Shoot is held; off by default.</summary>
+    public bool HoldToFire
+    {
+        get => _holdToFire;
+        set
+        {
+            if (_holdToFire == value) return;
+            _holdToFire = value;
+            Store(HoldToFireKey, value ? 1 : 0);
         }
     }
 

@@ -20,6 +20,16 @@ public sealed class PlayerMove : Behaviour
     public float moveForce_Y = 1.5f;
     public PlayerAnimations? playerAnimation;
 
+    Vector2 _knock;
+    float _knockLeft;
+
+    /// <summary>A push on top of the walk for a moment (a blow's knock); the facing stays.</summary>
+    public void Knock(Vector2 velocity, float seconds)
+    {
+        _knock = velocity;
+        _knockLeft = seconds;
+    }
+
     protected override void Awake()
     {
         myBody = GetComponent<Rigidbody2D>();
@@ -42,6 +52,11 @@ public sealed class PlayerMove : Behaviour
 
         velocity = myBody.velocity;
         playerAnimation?.PlayerRunAnimation(velocity.X != 0f || velocity.Y != 0f);
+        if (_knockLeft > 0f)
+        {
+            _knockLeft -= Time.fixedDeltaTime;
+            myBody.velocity = velocity + _knock;
+        }
 
         // +1 faces left, -1 right; the guns fire along minus this. Standing still, or walking
         // only across the street, keeps the last facing.

@@ -9,6 +9,11 @@ namespace Quellbrook.Game.Weapons;
 /// pool by switching itself off. The first zombie body on its way is hit twice, as every
 /// projectile hit is: once by its own overlap test and once by the zombie's contact, which
 /// takes it (<see cref="IZombieDamageable.ProjectileContact"/>).
+/// A shot fired by someone on the street travels along their row of it: it hits a zombie
+/// whose feet stand near that row (its footprint, on <see cref="rowLayer"/>), whatever
+/// height the bullet is drawn at, so a zombie a step nearer or further than the shooter is
+/// hit alike. A projectile with no row, or with no footprints to look for, hits the bodies
+/// it touches.
 /// </summary>
 public sealed class BulletController : Behaviour
 {
@@ -17,6 +22,10 @@ public sealed class BulletController : Behaviour
 
     public int damage;
     public LayerMask collisionLayer;
+    /// <summary>Where the footprints are that a shot along a row looks for; empty: the bodies are.</summary>
+    public LayerMask rowLayer;
+    /// <summary>The feet line of the shooter, set with each shot; none for a projectile no one fired.</summary>
+    public float? row;
     public float radius = 100f;
     public float speed = 60f;
     public Vector2 direction;
@@ -81,7 +90,9 @@ public sealed class BulletController : Behaviour
         // contact comes from here, not from the physics' contacts, which see a projectile
         // only where a fixed step happens to find it: one fired into a zombie at arm's length
         // could leave it before any step saw it there.
-        var hit = Physics2D.OverlapSweptCircle(from, to, radius, collisionLayer);
+        var hit = row is { } feet && rowLayer.value != 0
+            ? Physics2D.OverlapSweptCircle(new Vector2(from.X, feet), new Vector2(to.X, feet), radius, rowLayer)
+            : Physics2D.OverlapSweptCircle(from, to, radius, collisionLayer);
         if (hit == null || !hit.CompareTag(TagManager.ZOMBIE_HEALTH_TAG)) return;
         var zombie = hit.transform.root.gameObject.GetComponent<IZombieDamageable>();
         if (zombie == null) return;

@@ -21,6 +21,8 @@ public sealed class GunWeaponController : WeaponController
     public ParticleSystem? fx_Shot;
     public Template? fx_BulletFall;
     public BoxCollider2D? fireCollider;
+    /// <summary>How far the shooter's feet are below its reference point: its shots travel along that row of the street.</summary>
+    public float feetBelowShooter = 0.9f;
 
     readonly WaitForSeconds wait_Time = new(0.02f);
     readonly WaitForSeconds fire_ColliderWait = new(0.1f);
@@ -83,7 +85,8 @@ public sealed class GunWeaponController : WeaponController
         var shooter = transform.root;
         float s = shooter.localScale.X;
         Vector2 muzzle = spawnPoint.position;
-        pool.SpawnBullet(muzzle, new Vector2(-s, 0f), spawnPoint.rotation, nameWp, Breech(muzzle, shooter.position.X, -s, spawnPoint.rotation));
+        pool.SpawnBullet(muzzle, new Vector2(-s, 0f), spawnPoint.rotation, nameWp, Breech(muzzle, shooter.position.X, -s, spawnPoint.rotation),
+            row: shooter.position.Y - feetBelowShooter);
     }
 
     /// <summary>

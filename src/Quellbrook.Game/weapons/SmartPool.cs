@@ -66,8 +66,10 @@ public sealed partial class SmartPool : Behaviour
     /// Sends a free bullet (or rocket) on its way; with none free the shot makes nothing.
     /// <paramref name="breech"/>, when given, is the shooter's body on the line of flight: the
     /// shot hits what stands between it and the muzzle too (<see cref="BulletController.FiredFrom"/>).
+    /// <paramref name="row"/>, when given, is the shooter's feet line, along which the shot
+    /// looks for zombies (<see cref="BulletController.row"/>).
     /// </summary>
-    public void SpawnBullet(Vector2 position, Vector2 direction, float rotation, NameWeapon weaponName, Vector2? breech = null)
+    public void SpawnBullet(Vector2 position, Vector2 direction, float rotation, NameWeapon weaponName, Vector2? breech = null, float? row = null)
     {
         var list = weaponName == NameWeapon.ROCKET ? rocket_Bullet_Prefabs : bullet_Prefabs;
         var entry = FirstFree(list);
@@ -78,6 +80,8 @@ public sealed partial class SmartPool : Behaviour
         var projectile = entry.GetComponent<BulletController>();
         if (projectile == null) return;
         projectile.direction = direction;
+        // A pooled bullet forgets the row of whoever fired it last.
+        projectile.row = row;
         if (breech is { } b) projectile.FiredFrom(b);
         SetBulletDamage(weaponName, projectile);
     }

@@ -77,11 +77,15 @@ public class WeaponManager : Behaviour
         ChangeWeapon(next);
     }
 
-    /// <summary>One request from the "Shoot" button, held or pressed.</summary>
+    /// <summary>
+    /// One request from the "Shoot" button, held or pressed. A weapon that fires once a press
+    /// fires at its own rate while the button is held when the player has asked for that in
+    /// the settings ("Hold Shoot to keep firing").
+    /// </summary>
     public void Attack()
     {
         if (current_Weapon == null) return;
-        if (current_Type_Control == TypeControlAttack.Hold)
+        if (current_Type_Control == TypeControlAttack.Hold || GameSettings.Current?.HoldToFire == true)
         {
             current_Weapon.CallAttack();
             return;

@@ -33,7 +33,7 @@ public sealed class ZombieDamage : Behaviour
         if (!mission.playerAlive) return;
         var hit = Physics2D.OverlapCircle(transform.position, radius, collisionLayer);
         if (hit != null && hit.CompareTag(TagManager.PLAYER_HEALTH_TAG))
-            hit.GetComponent<PlayerHealth>()?.DealDamage(damage);
+            hit.GetComponent<PlayerHealth>()?.DealDamage(damage, transform);
     }
 
     private void AttackFence(GameplayController mission)

@@ -73,7 +73,7 @@ public static partial class MainMenuScene
                 TextAlign.MiddleLeft);
             string stats = d.Name == NameWeapon.MELEE
                 ? "Strikes what is in front of you. Never runs dry."
-                : Stats(d).Replace("\n", ", ", StringComparison.Ordinal) + (d.Control == TypeControlAttack.Hold ? " (hold)" : "");
+                : Stats(d).Replace("\n", ", ", StringComparison.Ordinal);
             Small("stats " + d.Name, box, stats, Anchor.Top, at + new Vector2(330, 32), new Vector2(360, 44), 16f, align: TextAlign.UpperLeft);
         }
     }

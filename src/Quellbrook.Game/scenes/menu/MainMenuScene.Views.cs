@@ -151,13 +151,15 @@ public static partial class MainMenuScene
         _ => "Rocket launcher",
     };
 
-    /// <summary>Damage per shot, fire rate and magazine, from the weapons' own tables.</summary>
+    /// <summary>Damage per shot, fire rate with how the trigger works, and magazine, from the weapons' own tables.</summary>
     public static string Stats(Characters.WeaponDesign d)
     {
         int damage = SmartPool.ShotDamage(d.Name) ?? ZombieController.FireDamage;
         string rate = (1f / d.FireRate).ToString("0.#", CultureInfo.InvariantCulture);
         string per = d.Name == NameWeapon.FIRE ? "per touch" : "per shot";
-        return $"Damage {damage} {per}\nFire rate {rate} a second\nMagazine {d.Magazine}";
+        // A player holding Shoot on a pistol sees one shot and wonders why: the card says so.
+        string trigger = d.Control == TypeControlAttack.Click ? "once a press" : "held down";
+        return $"Damage {damage} {per}\nFire rate {rate}/s, {trigger}\nMagazine {d.Magazine}";
     }
 
     static void LevelSelectView(MainMenuController menu, MenuKeys keys)

@@ -41,7 +41,7 @@ public static partial class MissionTable
             Briefing = "Walk down the street to safety",
             Goal = GameGoal.WALKTOGOAL, Counter = 80,
             MinX = -8f, MaxX = 100f,
-            Kinds = [ZombieKind.Shambler], SpawnEvery = (1.8f, 2.4f),
+            Kinds = [ZombieKind.Shambler], SpawnEvery = (2.0f, 2.6f),
             Rewards = [new("+50 XP", c => c.GiveFiftyXp()), new("+20 cash", c => c.GiveTwentyReward())],
             Complete = c => c.T3(), Next = SceneTable.TownM4KillZombie,
         },

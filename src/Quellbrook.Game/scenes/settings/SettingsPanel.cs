@@ -6,7 +6,7 @@ namespace Quellbrook.Game.Scenes.Settings;
 
 /// <summary>
 /// The settings panel, built whole by <see cref="Build"/> and hidden until shown: music and
-/// effects volumes, fullscreen, the on-screen controls, and the keyboard keys of every
+/// effects volumes, fullscreen, the on-screen controls, holding Shoot to keep firing, and the keyboard keys of every
 /// action (two each, rebindable, with a reset). The sound button's mute stays on top of both
 /// volumes. Every change is stored at once; Back, Esc or pad B (the panel's back) closes it.
 /// </summary>
@@ -47,9 +47,10 @@ public static class SettingsPanel
         view.effects = VolumeRow(box, "effects", "Effects", new Vector2(left, 230), out view.effectsValue);
         view.music.onValueChanged.AddListener(view.MusicChanged);
         view.effects.onValueChanged.AddListener(view.EffectsChanged);
-        Ui.Label("screen heading", box, "Screen", Anchor.Top, new Vector2(left, 300), new Vector2(440, 34), 28f, color: Ui.Accent);
+        Ui.Label("screen heading", box, "Screen and play", Anchor.Top, new Vector2(left, 300), new Vector2(440, 34), 28f, color: Ui.Accent);
         view.fullscreen = Ui.TextButton("fullscreen", box, "", Anchor.Top, new Vector2(left, 370), view.ToggleFullscreen, new Vector2(420, 56));
         view.controls = Ui.TextButton("on-screen controls", box, "", Anchor.Top, new Vector2(left, 440), view.NextControls, new Vector2(420, 56));
+        view.holdToFire = Ui.TextButton("hold to fire", box, "", Anchor.Top, new Vector2(left, 510), view.ToggleHoldToFire, new Vector2(420, 56));
         scope.backButton = Ui.TextButton("back", box, "Back", Anchor.Bottom, new Vector2(left, -40), view.Close, new Vector2(240, 64));
 
         // Right column: the keys.

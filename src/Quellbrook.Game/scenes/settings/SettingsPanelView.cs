@@ -17,7 +17,7 @@ public sealed class SettingsPanelView : Behaviour
     public Action? onBack;
     public Slider music = null!, effects = null!;
     public Text musicValue = null!, effectsValue = null!, message = null!;
-    public Button fullscreen = null!, controls = null!;
+    public Button fullscreen = null!, controls = null!, holdToFire = null!;
     public Button[,] slots = new Button[0, 0];
 
     GameSettings? _settings;
@@ -86,6 +86,11 @@ public sealed class SettingsPanelView : Behaviour
         if (_settings != null) _settings.Fullscreen = !_settings.Fullscreen;
     }
 
+    public void ToggleHoldToFire()
+    {
+        if (_settings != null) _settings.HoldToFire = !_settings.HoldToFire;
+    }
+
     public void NextControls()
     {
         if (_settings != null) _settings.OnScreenControls = (OnScreenControls)(((int)_settings.OnScreenControls + 1) % 3);
@@ -152,6 +157,7 @@ public sealed class SettingsPanelView : Behaviour
         musicValue.text = Percent(musicLevel);
         effectsValue.text = Percent(effectsLevel);
         SetLabel(fullscreen, s?.Fullscreen == true ? "Fullscreen: on" : "Fullscreen: off");
+        SetLabel(holdToFire, s?.HoldToFire == true ? HoldToFireOn : HoldToFireOff);
         // Whole lines, not joined here: this runs every frame the panel is open.
         SetLabel(controls, (s?.OnScreenControls ?? OnScreenControls.Automatic) switch
         {
@@ -169,6 +175,9 @@ public sealed class SettingsPanelView : Behaviour
                 SetLabel(slots[a, k], waiting ? "..." : key == Key.None ? "—" : KeyMap.KeyName(key));
             }
     }
+
+    // The setting's name as the controls page gives it, spelled once here rather than every frame.
+    static readonly string HoldToFireOn = $"{Menu.MainMenuScene.HoldToFireSetting}: on", HoldToFireOff = $"{Menu.MainMenuScene.HoldToFireSetting}: off";
 
     static readonly string[] Percents = Enumerable.Range(0, GameSettings.FullVolume + 1).Select(p => $"{p}%").ToArray();
 

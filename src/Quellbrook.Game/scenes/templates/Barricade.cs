@@ -22,8 +22,34 @@ public static class Barricade
 
     public const float ReferenceAboveFeet = 0.9f;
 
+    /// <summary>How high above the farthest section's feet its health bar floats: clear of its planks.</summary>
+    public const float BarAboveFeet = 2.15f;
+
     public static GameObject[] Build(float x, int health, BarricadeArt? art = null)
-        => SectionFeet.Select((feet, i) => Section($"barricade {i}", new Vector2(x, feet), health, art)).ToArray();
+    {
+        var sections = SectionFeet.Select((feet, i) => Section($"barricade {i}", new Vector2(x, feet), health, art)).ToArray();
+        HealthBar(new Vector2(x, SectionFeet[0] + BarAboveFeet), sections);
+        return sections;
+    }
+
+    /// <summary>The bar above the barricade that shows its weakest section's health, and its breaking.</summary>
+    public static GameObject HealthBar(Vector2 at, GameObject[] sections)
+    {
+        var go = new GameObject("barricade health");
+        go.transform.position = at;
+        // Over the crowd at the planks: the bar is read, not stood behind.
+        go.AddComponent<SortingGroup>().sortingOrder = 10;
+        var frame = Sprites.Add(go, "frame", "fx/bar_frame.svg", default, 0);
+        var fillArt = Sprites.File("fx/bar_fill.svg");
+        var fill = Sprites.Add(go, "fill", "fx/bar_fill.svg", new Vector2(-fillArt.Size.X / 2f, 0f), 1);
+        fill.pivot = new Vector2(0f, 0.5f);
+        var bar = go.AddComponent<BarricadeBar>();
+        bar.sections = sections.Select(s => s.GetComponent<FenceHealth>()).ToArray();
+        bar.frame = frame;
+        bar.fill = fill;
+        bar.fullWidth = fillArt.Size.X;
+        return go;
+    }
 
     public static GameObject Section(string name, Vector2 feet, int health, BarricadeArt? art = null)
     {

@@ -34,6 +34,8 @@ public static partial class Characters
         new(NameWeapon.ROCKET, "weapons/rocket_launcher.svg", TypeControlAttack.Click, TypeWeapon.TwoHand, 1.4f, 1, 12),
     ];
 
+    const string LaneArt = "fx/shot_lane.svg";
+
     public const float MeleeRadius = 1.1f;
     public const int MeleeDamagePerFrame = 3;
 
@@ -109,6 +111,21 @@ public static partial class Characters
         anim.runtimeAnimatorController = BodyController(rig, meleeArt);
         relay.body = anim;
         root.GetComponent<PlayerAnimations>()!.anim = anim;
+        root.AddComponent<Fx.HurtFlash>();
+
+        // The row the shots travel along, on the road ahead; a group of its own sorts it
+        // with the road's markings, under everyone standing on it.
+        var lane = new GameObject("shot lane");
+        lane.transform.SetParent(root.transform, false);
+        var laneArt = Sprites.File(LaneArt);
+        lane.transform.localPosition = new Vector2(-(laneArt.Size.X / 2f + 0.35f), -HipHeight);
+        lane.AddComponent<SortingGroup>().sortingOrder = Districts.Street.RoadGlowOrder + 2;
+        var laneLine = Sprites.Show(lane, LaneArt);
+        // Drawn fading to the right; facing left at scale +1, the near end must be on the right.
+        laneLine.flipX = true;
+        var shotLane = lane.AddComponent<Fx.ShotLane>();
+        shotLane.weapons = manager;
+        shotLane.line = laneLine;
         return root;
     }
 
@@ -139,6 +156,7 @@ public static partial class Characters
             muzzle.transform.SetParent(go.transform, false);
             muzzle.transform.localPosition = art.Point("muzzle");
             gun.spawnPoint = muzzle.transform;
+            gun.feetBelowShooter = HipHeight;
             var eject = new GameObject("casing point");
             eject.transform.SetParent(go.transform, false);
             eject.transform.localPosition = new Vector2(-0.12f, 0.1f);

@@ -57,6 +57,7 @@ public static class Effects
         var b = go.AddComponent<BulletController>();
         b.radius = 0.35f;
         b.collisionLayer = LayerMask.Of(Layers.ZombieBody);
+        b.rowLayer = LayerMask.Of(Layers.ZombieFootprint);
         b.rocket_Explosion = tag == TagManager.ROCKET_MISSILE_TAG ? Explosion : explosion;
         Sprites.Show(go, art, 20);
         go.AddComponent<FaceFlight>();

@@ -36,6 +36,13 @@ public static class ZombieKinds
         [ZombieKind.Nurse] = (new AudioClip("sfx/zombie_nurse_attack.wav"), new AudioClip("sfx/zombie_nurse_die.wav")),
     };
 
+    /// <summary>
+    /// How far a zombie's feet may stand off a shot's row, beyond its own depth (as deep as it
+    /// is wide), and still be hit; the bullet's own radius comes on top. A player lines up by
+    /// eye, not to the inch.
+    /// </summary>
+    public const float ShotRowMargin = 0.25f;
+
     /// <summary>The blow's window: the damage point is open for 3 frames at 60 a second in the middle of a 0.8 s attack.</summary>
     public const float BlowOpens = 0.35f, BlowCloses = 0.40f, AttackLength = 0.8f;
 
@@ -90,6 +97,11 @@ public static class ZombieKinds
         var body = new GameObject("body") { tag = TagManager.ZOMBIE_HEALTH_TAG, layer = Layers.ZombieBody };
         body.transform.SetParent(root.transform, false);
         body.AddComponent(new BoxCollider2D { isTrigger = true, size = new Vector2(k.Width, k.Height * 0.9f), offset = new Vector2(0f, k.Height * 0.45f) });
+
+        // Where it stands on the street, for the shots that travel along a row of it.
+        var footprint = new GameObject("footprint") { tag = TagManager.ZOMBIE_HEALTH_TAG, layer = Layers.ZombieFootprint };
+        footprint.transform.SetParent(root.transform, false);
+        footprint.AddComponent(new BoxCollider2D { isTrigger = true, size = new Vector2(k.Width, k.Width + 2f * ShotRowMargin) });
 
         var point = new GameObject("damage point");
         point.transform.SetParent(root.transform, false);

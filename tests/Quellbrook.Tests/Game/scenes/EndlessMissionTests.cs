@@ -45,7 +45,8 @@ public sealed class EndlessMissionTests
         Assert.True(kills > 0, "the scripted player killed nothing in a minute");
         var run = over.GetComponent<EndlessRunSheet>()!.Shown;
         Assert.Equal(kills, run.Kills);
-        Assert.InRange(run.Seconds, 61f, 661f);
+        // At least the minute played: a horde already at the player may end it within the next second.
+        Assert.InRange(run.Seconds, 60f, 661f);
         Assert.Equal($"{kills} kills in {run.Survived}", TownWorld.Label(MissionHud.RunLabel));
         Assert.Equal("A new best run!", TownWorld.Label(MissionHud.BestLabel));
 

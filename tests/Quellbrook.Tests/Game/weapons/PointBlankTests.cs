@@ -2,6 +2,7 @@ using System.Numerics;
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Game.Core;
+using Quellbrook.Game.Player;
 using Quellbrook.Game.Scenes.Missions;
 using Quellbrook.Game.Scenes.Templates;
 using Quellbrook.Game.Weapons;
@@ -49,7 +50,11 @@ public sealed class PointBlankTests
         foreach (var z in early) GameObject.Destroy(z.gameObject);
         // The fire rate counts from the start of the game.
         world.Host.RunFor(1.5f);
-        return GameObject.FindWithTag(TagManager.PLAYER_TAG)!;
+        var player = GameObject.FindWithTag(TagManager.PLAYER_TAG)!;
+        // The zombies placed on the player strike it; their knock would move it off the spot
+        // each shot is measured from.
+        player.GetComponentInChildren<PlayerHealth>()!.knockSpeed = 0f;
+        return player;
     }
 
     [Theory]

@@ -66,6 +66,18 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
+    public void Hold_Shoot_to_keep_firing_starts_off_and_switches_on_into_the_file()
+    {
+        Assert.Equal("Hold Shoot to keep firing: off", View.holdToFire.GetComponentInChildren<Text>()!.text);
+        View.holdToFire.Press();
+        _host.Step();
+
+        Assert.True(Settings.HoldToFire);
+        Assert.Equal("Hold Shoot to keep firing: on", View.holdToFire.GetComponentInChildren<Text>()!.text);
+        Assert.True(GameSettings.For(new SettingsStore(_dir.File(SettingsStore.FileName))).HoldToFire);
+    }
+
+    [Fact]
     public void Fullscreen_and_the_on_screen_controls_switch_and_are_stored()
     {
         View.fullscreen.Press();
