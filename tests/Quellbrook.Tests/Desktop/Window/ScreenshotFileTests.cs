@@ -1,10 +1,14 @@
 using System.Globalization;
+using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Platform;
 using Quellbrook.Tests.Platform;
 
 namespace Quellbrook.Tests.Desktop.Window;
 
-/// <summary>The screenshot key among links planted in the data directory.</summary>
+/// <summary>
+/// The screenshot key among links planted in the data directory, and F12, which the window
+/// library's own screen capture would answer by writing into the folder the game was started from.
+/// </summary>
 public class ScreenshotFileTests
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -59,11 +63,47 @@ public class ScreenshotFileTests
         Assert.DoesNotContain(game.Errors, l => l.Contains("kept off", StringComparison.Ordinal));
     }
 
+    [WindowFact("Xvfb", "xdotool")]
+    public void F12_bound_to_Shoot_presses_it_each_time_and_saves_no_picture_anywhere()
+    {
+        using var dir = new TempDirectory();
+        string start = dir.File("start"), data = dir.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, SettingsStore.FileName), $"Keys.Screenshot.1={(int)Key.F10}\nKeys.Shoot.2={(int)Key.F12}\n");
+        using var screen = new VirtualScreen();
+        using var game = Start(screen, start, data, out string window, "--report-clicks");
+
+        // Exactly so many presses, none after them: a level stuck down or bouncing back shows as too many.
+        const string shoot = "input-down Shoot";
+        void Presses(int n, string when)
+        {
+            Assert.True(game.WaitForCount(shoot, n, TimeSpan.FromSeconds(10)), $"{when}\n{game.Transcript()}");
+            Assert.False(game.WaitForCount(shoot, n + 1, TimeSpan.FromMilliseconds(500)), $"{when}: a press too many\n{game.Transcript()}");
+        }
+
+        Presses(0, "untouched");
+        for (int n = 1; n <= 3; n++)
+        {
+            Tap(screen, window, "F12");
+            Presses(n, $"tap {n}");
+        }
+        // Held over many frames: one press, not one a frame, and none when let go.
+        GameProcess.RunTool(screen.Display, "xdotool", "keydown", "--window", window, "F12");
+        Presses(4, "held");
+        GameProcess.RunTool(screen.Display, "xdotool", "keyup", "--window", window, "F12");
+        Presses(4, "let go");
+        Tap(screen, window, "F12");
+        Presses(5, "tapped again");
+
+        Assert.Empty(Directory.GetFileSystemEntries(start));
+        Assert.Equal(0, Shots(Path.Combine(data, "screenshots")));
+    }
+
     /// <summary>The game started from its own empty folder <paramref name="start"/>, with its first frame shown.</summary>
-    static GameProcess Start(VirtualScreen screen, string start, string data, out string window)
+    static GameProcess Start(VirtualScreen screen, string start, string data, out string window, params string[] more)
     {
         Directory.CreateDirectory(start);
-        var game = GameProcess.OnDisplayIn(screen.Display, start, "--report-first-frame", "--frames", "3600", "--data-dir", data);
+        var game = GameProcess.OnDisplayIn(screen.Display, start, [.. more, "--report-first-frame", "--frames", "3600", "--data-dir", data]);
         Assert.True(game.WaitForLine("first-frame-drawn", Patience) != null, game.Transcript());
         window = GameProcess.RunTool(screen.Display, "xdotool", "search", "--sync", "--name", "^Quellbrook$").Split('\n')[0].Trim();
         return game;
