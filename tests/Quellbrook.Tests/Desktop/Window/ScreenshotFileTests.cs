@@ -48,7 +48,8 @@ public class ScreenshotFileTests
         using var screen = new VirtualScreen();
         using var game = Start(screen, start, data, out string window);
 
-        // F12, then Ctrl+F12 twice (what would start and stop a recording); the game's own
+        // F12, then Ctrl+F12 twice (what would start and stop a recording), then F12 twice in a
+        // resized window; the game's own
         // key takes a picture each time. The picture is saved the frame after the one whose
         // end read the key, so once it is there every frame end that saw the press has run.
         TapUntil(screen, window, () => Shots(shots) == 1, game);
@@ -56,10 +57,15 @@ public class ScreenshotFileTests
         TapUntil(screen, window, () => Shots(shots) == 2, game);
         TapUntil(screen, window, () => Shots(shots) == 3, game);
         GameProcess.RunTool(screen.Display, "xdotool", "keyup", "--window", window, "ctrl");
+        // A window of another size ends its frames by another way (the frame scaled into it).
+        GameProcess.RunTool(screen.Display, "xdotool", "windowsize", "--sync", window, "1000", "600");
+        Thread.Sleep(300);
+        TapUntil(screen, window, () => Shots(shots) == 4, game);
+        TapUntil(screen, window, () => Shots(shots) == 5, game);
         Thread.Sleep(500);
 
         Assert.Empty(Directory.GetFileSystemEntries(start));
-        Assert.Equal(3, Shots(shots));
+        Assert.Equal(5, Shots(shots));
         Assert.DoesNotContain(game.Errors, l => l.Contains("kept off", StringComparison.Ordinal));
     }
 
