@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Quellbrook.Desktop.Input;
 using Quellbrook.Engine.Hosting;
 using Quellbrook.Engine.Platform;
 using Quellbrook.Engine.Rendering;
@@ -105,7 +106,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             finally
             {
                 long drawn = Stopwatch.GetTimestamp();
-                Raylib.EndDrawing();
+                RaylibCaptureKey.EndDrawing();
                 DrawTicks += drawn - start;
                 EndTicks += Stopwatch.GetTimestamp() - drawn;
                 Shown();
@@ -162,7 +163,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
         }
-        Raylib.EndDrawing();
+        RaylibCaptureKey.EndDrawing();
         Shown();
     }
 
