@@ -18,6 +18,7 @@ public static class Program
         ["mission"] = MissionBenchmark.Run,
         ["mission-scale"] = MissionScaleBenchmark.Run,
         ["mission-tail"] = MissionTailBenchmark.Run,
+        ["mission-floor"] = MissionFloorBenchmark.Run,
         ["spawn"] = SpawnBenchmark.Run,
         ["endless"] = _ => EndlessBenchmark.Run(),
         ["render"] = RenderBenchmark.Run,

@@ -13,6 +13,9 @@ public sealed partial class Animator
 
     ParameterValue[] _values = Array.Empty<ParameterValue>();
     bool _parametersReady;
+    string? _lastName;
+    AnimatorControllerParameterType _lastType;
+    int _lastIndex;
 
     public void SetBool(string name, bool value)
     {
@@ -69,12 +72,21 @@ public sealed partial class Animator
     int Find(string name, AnimatorControllerParameterType type, bool alsoTrigger = false)
     {
         if (!EnsureParameters() || name == null) return -1;
+        // Game code names its parameters by the same string each frame (a zombie in reach sets
+        // its attack trigger every frame): the last name found is known by reference, and a
+        // crowd does not hash the same name thousands of times a frame.
+        if (ReferenceEquals(name, _lastName) && type == _lastType) return _lastIndex;
         var c = _controller!;
         int i = c.IndexOf(name);
         if (i >= 0)
         {
             var actual = c.TypeOf(i);
-            if (actual == type || (alsoTrigger && actual == AnimatorControllerParameterType.Trigger)) return i;
+            if (actual == type)
+            {
+                (_lastName, _lastType, _lastIndex) = (name, type, i);
+                return i;
+            }
+            if (alsoTrigger && actual == AnimatorControllerParameterType.Trigger) return i;
         }
         if (Runner?.FirstWarning(c, name) == true)
         {
@@ -94,6 +106,7 @@ public sealed partial class Animator
             return false;
         }
         if (_parametersReady) return true;
+        _lastName = null;
         _controller.Compile();
         if (_values.Length != _controller.ParameterCount) _values = new ParameterValue[_controller.ParameterCount];
         else Array.Clear(_values);

@@ -21,7 +21,7 @@ public sealed partial class Animator
     AnimatorState? _pending;
     float _pendingTime;
 
-    internal void Advance(float deltaTime)
+    internal void Advance(float deltaTime, in ViewBounds view = default, int blocksVersion = -1)
     {
         if (!EnsureParameters()) return;
         EnsureBound();
@@ -50,7 +50,7 @@ public sealed partial class Animator
             _fresh = false;
             if (clip != null && clip.events.Count > 0) FireEvents(clip, before, _time, fromStart);
             if (!isActiveAndEnabled) return;
-            ApplyPose();
+            ApplyPose(!cullWhenUnseen || view.Sees(transform.position, cullMargin), blocksVersion);
         }
         else if (_fresh && _current != null)
         {

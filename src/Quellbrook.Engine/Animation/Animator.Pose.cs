@@ -102,41 +102,80 @@ public sealed partial class Animator
     ClipBinding? BindingOf(AnimatorState? state)
         => state != null && state.Index < _bindings.Length ? _bindings[state.Index] : null;
 
-    void ApplyPose()
+    /// <summary>
+    /// Poses the rig for the current clip time. Unseen (see <see cref="cullWhenUnseen"/>), the
+    /// turns, offsets and scales of parts with no collider at or below them are left as they
+    /// were: each is a function of the clip time alone, so the first frame back in view poses
+    /// them exactly as if they had been posed all along, and nothing they move can touch or be
+    /// hit. Sprite swaps and switched parts are always written, as they change the object tree.
+    /// </summary>
+    void ApplyPose(bool seen = true, int blocksVersion = -1)
     {
         var binding = BindingOf(_current);
         if (binding == null) return;
         var clip = binding.Clip;
         double length = clip.length;
         double t = length <= 0 ? 0 : clip.loop ? _time % length : Math.Min(_time, length);
-        var entries = binding.Entries;
-        for (int i = 0; i < entries.Length; i++)
+        if (binding.BlocksVersion != blocksVersion || blocksVersion < 0) binding.FindBlocks(blocksVersion);
+        var poses = binding.Poses;
+        for (int i = 0; i < poses.Length; i++)
         {
-            ref var e = ref entries[i];
-            var part = e.Part;
-            if (part == null) continue;
-            var curve = e.Curve;
-            switch (curve.Property)
+            ref var p = ref poses[i];
+            // A part with no collider below it is written in its block directly: that is all
+            // its setter would do. One with colliders goes through it, so the physics hears.
+            switch (p.Property)
             {
-                case AnimatedProperty.LocalRotation: part.localRotation = curve.Sample(t); break;
-                case AnimatedProperty.OffsetX: part.localPosition = part.localPosition with { X = e.RestPosition.X + curve.Sample(t) }; break;
-                case AnimatedProperty.OffsetY: part.localPosition = part.localPosition with { Y = e.RestPosition.Y + curve.Sample(t) }; break;
-                case AnimatedProperty.ScaleX: part.localScale = part.localScale with { X = curve.Sample(t) }; break;
-                case AnimatedProperty.ScaleY: part.localScale = part.localScale with { Y = curve.Sample(t) }; break;
+                case AnimatedProperty.LocalRotation:
+                {
+                    ref var slot = ref p.Block[p.Slot];
+                    if (slot.CollidersBelow > 0) p.Part.localRotation = p.Curve.Sample(t, ref p.Key);
+                    else if (seen) slot.Rotation = p.Curve.Sample(t, ref p.Key);
+                    break;
+                }
+                case AnimatedProperty.OffsetX:
+                {
+                    ref var slot = ref p.Block[p.Slot];
+                    if (slot.CollidersBelow > 0) p.Part.localPosition = p.Part.localPosition with { X = p.Rest + p.Curve.Sample(t, ref p.Key) };
+                    else if (seen) slot.Position.X = p.Rest + p.Curve.Sample(t, ref p.Key);
+                    break;
+                }
+                case AnimatedProperty.OffsetY:
+                {
+                    ref var slot = ref p.Block[p.Slot];
+                    if (slot.CollidersBelow > 0) p.Part.localPosition = p.Part.localPosition with { Y = p.Rest + p.Curve.Sample(t, ref p.Key) };
+                    else if (seen) slot.Position.Y = p.Rest + p.Curve.Sample(t, ref p.Key);
+                    break;
+                }
+                case AnimatedProperty.ScaleX:
+                {
+                    ref var slot = ref p.Block[p.Slot];
+                    if (slot.CollidersBelow > 0) p.Part.localScale = p.Part.localScale with { X = p.Curve.Sample(t, ref p.Key) };
+                    else if (seen) slot.Scale.X = p.Curve.Sample(t, ref p.Key);
+                    break;
+                }
+                case AnimatedProperty.ScaleY:
+                {
+                    ref var slot = ref p.Block[p.Slot];
+                    if (slot.CollidersBelow > 0) p.Part.localScale = p.Part.localScale with { Y = p.Curve.Sample(t, ref p.Key) };
+                    else if (seen) slot.Scale.Y = p.Curve.Sample(t, ref p.Key);
+                    break;
+                }
                 case AnimatedProperty.Sprite:
                 {
-                    int k = curve.KeyAt(t);
+                    ref var e = ref binding.Entries[p.Entry];
+                    int k = p.Curve.KeyAt(t);
                     if (k == e.LastKey) break;
                     e.LastKey = k;
-                    e.SpriteTarget!.SpriteArtPath = curve.Strings![k];
+                    e.SpriteTarget!.SpriteArtPath = p.Curve.Strings![k];
                     break;
                 }
                 case AnimatedProperty.Active:
                 {
-                    int k = curve.KeyAt(t);
+                    ref var e = ref binding.Entries[p.Entry];
+                    int k = p.Curve.KeyAt(t);
                     if (k == e.LastKey) break;
                     e.LastKey = k;
-                    part.gameObject.SetActive(curve.Values[k] >= 0.5f);
+                    p.Part.gameObject.SetActive(p.Curve.Values[k] >= 0.5f);
                     break;
                 }
             }

@@ -23,6 +23,20 @@ public sealed partial class Animator : Component
     /// <summary>Multiplies every state's playback speed.</summary>
     public float speed = 1f;
 
+    /// <summary>
+    /// Leaves the rig's turns, offsets and scales unposed while the object is out of the main
+    /// camera's view by more than <see cref="cullMargin"/> world units, except on parts with a
+    /// collider at or below them. For rigs whose limbs nothing reads but the picture (a
+    /// crowd's zombies walking in from the street's ends): clips, events, transitions, sprite
+    /// swaps and switched parts go on as ever, and the pose is whole again the first frame
+    /// the object is back in view. Off by default: game code reading a limb (a muzzle on an
+    /// arm) must see it posed.
+    /// </summary>
+    public bool cullWhenUnseen;
+
+    /// <summary>How far outside the view an object still counts as seen: at least the rig's reach from its origin.</summary>
+    public float cullMargin = 3f;
+
     public AnimatorController? runtimeAnimatorController
     {
         get => _controller;

@@ -17,6 +17,10 @@ internal sealed class AnimatorRunner
 
     public int Count { get; private set; }
 
+    /// <summary>Whether rigs that ask for it are left unposed out of view (off: every rig is
+    /// posed, to compare a run with one that leaves poses out).</summary>
+    public bool CullUnseen { get; set; } = true;
+
     public void Add(Animator a)
     {
         if (a.runnerIndex >= 0) return;
@@ -36,12 +40,14 @@ internal sealed class AnimatorRunner
 
     public void Run(float deltaTime)
     {
+        var view = CullUnseen ? ViewBounds.OfMainCamera() : default;
+        int blocks = _host.World.PoseBlocksVersion;
         // Animators enabled by an event of another animator join in the same pass.
         for (int i = 0; i < _animators.Count; i++)
         {
             var a = _animators[i];
             if (a == null || !a.isActiveAndEnabled) continue;
-            try { a.Advance(deltaTime); }
+            try { a.Advance(deltaTime, view, blocks); }
             catch (Exception e) { _host.ReportError(e); }
         }
         if (_dirty) Compact();

@@ -12,9 +12,27 @@ public sealed class Transform
     readonly List<Transform> _children = new();
     Transform? _parent;
 
-    Vector2 _localPosition;
-    float _localRotation;
-    Vector2 _localScale = Vector2.One;
+    // The local pose lives in a block shared by the tree it was built with (one Instantiate,
+    // one scene), in the order its objects were made, so a frame that poses a crowd's rigs
+    // reads and writes each rig's limbs side by side instead of one object apart in the heap
+    // each. Until its build ends (or for an object made on its own) a transform has a block
+    // of its own.
+    PoseSlot[] _poses;
+    int _slot;
+
+    ref PoseSlot Pose => ref _poses[_slot];
+
+    /// <summary>The block and place of this transform's pose (see <see cref="PoseSlot"/>).</summary>
+    internal PoseSlot[] PoseBlock => _poses;
+    internal int PoseIndex => _slot;
+
+    /// <summary>Moves the pose into a shared block at a place of its own there.</summary>
+    internal void MovePoseInto(PoseSlot[] block, int slot)
+    {
+        block[slot] = Pose;
+        _poses = block;
+        _slot = slot;
+    }
 
     // Set from the first change until the physics has looked again: the physics keeps the
     // world shapes of colliders and refreshes only those under a transform that moved.
@@ -22,19 +40,33 @@ public sealed class Transform
 
     // Colliders taking part at or below this transform. A branch with none carries no shapes,
     // so moving it (a zombie's animated limbs, every frame) gives the physics nothing to redo.
-    internal int collidersBelow;
+    internal int collidersBelow => Pose.CollidersBelow;
+
+    // The colliders taking part at or below this transform, in the order a walk of the branch
+    // finds them, gathered the first time the branch moves after its count changed: a zombie's
+    // root carries two colliders among a dozen children, and walking every child to find
+    // them, frame after frame, read a dozen objects for two. Room is made as colliders join
+    // (when objects are made or switched on), so gathering again never allocates in play.
+    internal List<Collider2D>? shapesBelow;
+    internal bool shapesStale = true;
 
     internal void CountColliders(int delta)
     {
-        for (var t = this; t != null; t = t._parent) t.collidersBelow += delta;
+        for (var t = this; t != null; t = t._parent)
+        {
+            t.Pose.CollidersBelow += delta;
+            t.shapesStale = true;
+            if (delta > 0 && (t.shapesBelow ??= new List<Collider2D>(4)).Capacity < t.collidersBelow)
+                t.shapesBelow.Capacity = Math.Max(t.collidersBelow, t.shapesBelow.Capacity * 2);
+        }
     }
 
     public Vector2 localPosition
     {
-        get => _localPosition;
+        get => Pose.Position;
         set
         {
-            _localPosition = value;
+            Pose.Position = value;
             if (!moved) Moved();
         }
     }
@@ -42,20 +74,20 @@ public sealed class Transform
     /// <summary>Rotation about z in degrees, relative to the parent.</summary>
     public float localRotation
     {
-        get => _localRotation;
+        get => Pose.Rotation;
         set
         {
-            _localRotation = value;
+            Pose.Rotation = value;
             if (!moved) Moved();
         }
     }
 
     public Vector2 localScale
     {
-        get => _localScale;
+        get => Pose.Scale;
         set
         {
-            _localScale = value;
+            Pose.Scale = value;
             if (!moved) Moved();
         }
     }
@@ -67,7 +99,12 @@ public sealed class Transform
         gameObject.host.Physics.TransformMoved(this);
     }
 
-    internal Transform(GameObject owner) => gameObject = owner;
+    internal Transform(GameObject owner)
+    {
+        gameObject = owner;
+        _poses = new PoseSlot[1];
+        _poses[0].Scale = Vector2.One;
+    }
 
     public GameObject gameObject { get; }
     public Transform? parent => _parent;
@@ -90,9 +127,10 @@ public sealed class Transform
     {
         get
         {
-            var m = Matrix3x2.CreateScale(_localScale)
-                    * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
-                    * Matrix3x2.CreateTranslation(_localPosition);
+            ref var pose = ref Pose;
+            var m = Matrix3x2.CreateScale(pose.Scale)
+                    * Matrix3x2.CreateRotation(pose.Rotation * (MathF.PI / 180f))
+                    * Matrix3x2.CreateTranslation(pose.Position);
             return _parent == null ? m : m * _parent.localToWorldMatrix;
         }
     }

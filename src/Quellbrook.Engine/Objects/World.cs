@@ -51,6 +51,7 @@ internal sealed class World
         var built = Rent();
         built.AddRange(_building);
         _building.Clear();
+        GatherPoses(built);
         foreach (var go in built) Register(go);
         foreach (var go in built) go.activeInHierarchyCache = ActiveFromChain(go);
         foreach (var go in built)
@@ -77,6 +78,22 @@ internal sealed class World
         finally { EndBuild(); }
         return go;
     }
+
+    /// <summary>
+    /// The poses of a tree just built go into one block, in the order its objects were made
+    /// (a rig's parts one after another), so a frame walking a crowd's rigs reads memory in
+    /// order. Animators that cached where their parts' poses were look again.
+    /// </summary>
+    void GatherPoses(List<GameObject> built)
+    {
+        if (built.Count < 2) return;
+        var block = new PoseSlot[built.Count];
+        for (int i = 0; i < built.Count; i++) built[i].transform.MovePoseInto(block, i);
+        PoseBlocksVersion++;
+    }
+
+    /// <summary>Goes up each time poses move into a block (see <see cref="GatherPoses"/>).</summary>
+    internal int PoseBlocksVersion;
 
     void Register(GameObject go)
     {

@@ -26,8 +26,19 @@ public abstract class Collider2D : Component
 {
     static int s_nextSerial;
 
+    bool _isTrigger;
+
     /// <summary>Senses overlaps without pushing anything, and reports them as trigger contacts.</summary>
-    public bool isTrigger;
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (value == _isTrigger) return;
+            _isTrigger = value;
+            world?.Unsettle(this);
+        }
+    }
 
     Vector2 _offset;
 
@@ -148,7 +159,11 @@ public abstract class Collider2D : Component
     {
         var list = t.gameObject.components;
         for (int i = 0; i < list.Count; i++)
-            if (list[i] is Collider2D c) c._rigidbodyKnown = false;
+            if (list[i] is Collider2D c)
+            {
+                c._rigidbodyKnown = false;
+                c.world?.Unsettle(c);
+            }
         for (int i = 0; i < t.childCount; i++) ForgetRigidbodiesBelow(t.GetChild(i));
     }
 

@@ -68,13 +68,32 @@ public sealed partial class PhysicsWorld
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void RefreshTree(Transform t)
     {
+        if (t.shapesStale || t.shapesBelow == null) Gather(t);
+        var shapes = t.shapesBelow!;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var c = shapes[i];
+            if (c.registryIndex >= 0 && c.world == this) Refresh(c);
+        }
+    }
+
+    static void Gather(Transform t)
+    {
+        var into = t.shapesBelow ??= new List<Collider2D>(Math.Max(4, t.collidersBelow));
+        into.Clear();
+        GatherInto(t, into);
+        t.shapesStale = false;
+    }
+
+    static void GatherInto(Transform t, List<Collider2D> into)
+    {
         var components = t.gameObject.components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider2D c && c.registryIndex >= 0 && c.world == this) Refresh(c);
+            if (components[i] is Collider2D { registryIndex: >= 0 } c) into.Add(c);
         for (int i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i);
-            if (child.collidersBelow > 0) RefreshTree(child);
+            if (child.collidersBelow > 0) GatherInto(child, into);
         }
     }
 

@@ -38,6 +38,14 @@ public sealed partial class PhysicsWorld
     readonly AetherWorld _aether;
     readonly List<Collider2D> _colliders = new(256);
     readonly List<Rigidbody2D> _rigidbodies = new(64);
+    // By registry place: the collider needs no preparing in the step (see Step).
+    bool[] _settled = new bool[256];
+
+    /// <summary>The collider must be prepared again at the next step.</summary>
+    internal void Unsettle(Collider2D c)
+    {
+        if (c.world == this && c.registryIndex >= 0) _settled[c.registryIndex] = false;
+    }
 
     internal PhysicsWorld(GameHost host, PhysicsWorld? previous = null)
     {
@@ -64,11 +72,18 @@ public sealed partial class PhysicsWorld
         PrepareRigidbodies(dt);
         RefreshShapes();
         _movers.Clear();
+        var settled = _settled;
         for (int i = 0; i < _colliders.Count; i++)
         {
+            // A trigger with no rigid body, once prepared, has nothing in the physics engine
+            // and no body to move with: preparing it again changes nothing until it stops being
+            // a trigger or its rigid body may have changed (both unsettle it). A crowd is
+            // thousands of them, and visiting each one every step fetched each from memory.
+            if (settled[i]) continue;
             var c = _colliders[i];
             PrepareCollider(c);
             if (Moves(c.hostRigidbody)) _movers.Add(c);
+            settled[i] = c.isTrigger && c.hostRigidbody == null;
         }
         _aether.Step(dt);
         WriteBackRigidbodies();
@@ -90,6 +105,8 @@ public sealed partial class PhysicsWorld
         c.world = this;
         c.registryIndex = _colliders.Count;
         _colliders.Add(c);
+        if (_settled.Length < _colliders.Count) Array.Resize(ref _settled, Math.Max(256, _colliders.Count * 2));
+        _settled[c.registryIndex] = false;
         c.transform.CountColliders(1);
         c.UpdateWorldShape();
         _grid.Insert(c);
@@ -98,6 +115,10 @@ public sealed partial class PhysicsWorld
     internal void RemoveCollider(Collider2D c)
     {
         if (c.registryIndex < 0 || c.world != this) return;
+        // The last collider takes the place, and its settled mark with it.
+        int last = _colliders.Count - 1;
+        _settled[c.registryIndex] = _settled[last];
+        _settled[last] = false;
         SwapRemove(_colliders, c.registryIndex, static (x, i) => x.registryIndex = i);
         c.registryIndex = -1;
         c.transform.CountColliders(-1);
@@ -173,6 +194,7 @@ public sealed partial class PhysicsWorld
         int n = (int)BitOperations.RoundUpToPowerOf2((uint)_knownColliders);
         _reservedFor = n;
         _colliders.EnsureCapacity(n);
+        if (_settled.Length < n) Array.Resize(ref _settled, n);
         _movers.EnsureCapacity(n);
         _reshapedColliders.EnsureCapacity(n);
         _movedTransforms.EnsureCapacity(n);

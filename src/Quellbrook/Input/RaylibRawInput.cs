@@ -46,6 +46,10 @@ public sealed class RaylibRawInput : IRawInput
     readonly PressLevel[] _buttonLevels = new PressLevel[3];
     readonly bool[] _buttonDown = new bool[3];
 
+    /// <summary>The screen-capture key as the player holds it: Raylib's own level of it is
+    /// held down at each frame's end (see <see cref="RaylibCaptureKey"/>).</summary>
+    HeldKeyLevel _captureKey;
+
     /// <summary>
     /// A tap shorter than a frame (quick fingers, a slow software-drawn frame, a scripted key,
     /// a touchpad's tap-to-click) is down and up again before the frame looks, so the level
@@ -59,13 +63,15 @@ public sealed class RaylibRawInput : IRawInput
         Array.Clear(_tapped);
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             if ((uint)code < (uint)_tapped.Length) _tapped[code] = true;
+        _captureKey.Next(Raylib.IsKeyDown(RaylibCaptureKey.Key), _tapped[(int)RaylibCaptureKey.Key]);
         QuickClicks.Take(_clicked);
         for (int b = 0; b < _buttonDown.Length; b++)
             _buttonDown[b] = _buttonLevels[b].Next(Raylib.IsMouseButtonDown((RlMouse)b), _clicked[b]);
     }
 
     public bool IsKeyDown(Key key) =>
-        ToRaylib(key) is var k && k != KeyboardKey.Null && (Raylib.IsKeyDown(k) || ((uint)k < (uint)_tapped.Length && _tapped[(int)k]));
+        ToRaylib(key) is var k && k != KeyboardKey.Null &&
+        ((k == RaylibCaptureKey.Key ? _captureKey.Down : (bool)Raylib.IsKeyDown(k)) || ((uint)k < (uint)_tapped.Length && _tapped[(int)k]));
 
     public Vector2 MousePosition => _windowToReference(Raylib.GetMousePosition());
 

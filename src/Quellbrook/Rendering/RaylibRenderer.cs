@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Quellbrook.Desktop.Input;
 using Quellbrook.Engine.Hosting;
 using Quellbrook.Engine.Platform;
 using Quellbrook.Engine.Rendering;
@@ -192,7 +193,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (Pacer == null)
         {
-            Raylib.EndDrawing();
+            RaylibCaptureKey.EndDrawing();
             EndTicks += Stopwatch.GetTimestamp() - drawn;
         }
         else
@@ -201,6 +202,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.SwapScreenBuffer();
             EndTicks += Stopwatch.GetTimestamp() - drawn;
             Pacer.Wait();
+            // Raylib's own capture check is part of its EndDrawing, not called here; the
+            // capture key is still held before the poll, so the game reads it the same way.
+            RaylibCaptureKey.Hold();
             Raylib.PollInputEvents();
         }
         Shown();

@@ -137,8 +137,12 @@ public static class ZombieKinds
             var v = root.AddComponent<Fx.ZombieVoice>();
             (v.attack, v.die) = voice;
         }
-        // Added last, so every part of the rig exists when it first binds its clips.
-        root.AddComponent<Animator>().runtimeAnimatorController = Controller(kind);
+        // Added last, so every part of the rig exists when it first binds its clips. Nothing
+        // reads a zombie's limbs but the picture (its body box is not on the rig), so a zombie
+        // out of view is not posed: the stream walks in from the street's ends.
+        var animator = root.AddComponent<Animator>();
+        animator.cullWhenUnseen = true;
+        animator.runtimeAnimatorController = Controller(kind);
         return root;
     }
 

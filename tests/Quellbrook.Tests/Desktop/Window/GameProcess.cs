@@ -48,11 +48,15 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>The game on a display the test already has.</summary>
-    public static GameProcess OnDisplay(string display, params string[] args)
+    public static GameProcess OnDisplay(string display, params string[] args) => OnDisplayIn(display, null, args);
+
+    /// <summary>The game on a display the test already has, started from <paramref name="workingDirectory"/> (the test's own when null).</summary>
+    public static GameProcess OnDisplayIn(string display, string? workingDirectory, params string[] args)
     {
         var psi = new ProcessStartInfo(DotnetHost());
         foreach (var a in new[] { GameDll }.Concat(args)) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
+        if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
         return new GameProcess(psi);
     }
 

@@ -121,3 +121,48 @@ public class BodyMotionTests
         Assert.Same(own, collider.attachedRigidbody);
     }
 }
+
+/// <summary>
+/// A trigger with no rigid body is prepared once and then left alone by the steps; whatever
+/// could make it need preparing again must bring it back.
+/// </summary>
+public class SettledTriggerTests
+{
+    sealed class Walker : Behaviour
+    {
+        public Vector2 velocity;
+        protected override void FixedUpdate() => GetComponent<Rigidbody2D>()!.velocity = velocity;
+    }
+
+    [Fact]
+    public void A_settled_trigger_made_solid_stops_a_body_and_one_given_a_rigid_body_finds_its_contacts()
+    {
+        GameObject player = null!, kerb = null!, post = null!, sensor = null!;
+        ContactLog log = null!;
+        using var host = Start(() =>
+        {
+            player = Box("player", Vector2.Zero, Vector2.One, trigger: false);
+            Body(player).freezeRotation = true;
+            player.AddComponent<Walker>().velocity = new Vector2(0f, -1.5f);
+            kerb = Box("kerb", new Vector2(0, -4), new Vector2(40, 1), trigger: true);
+            // Two static triggers on top of each other: no rigid body on either side, no contact.
+            post = Box("post", new Vector2(30, 0), Vector2.One, trigger: true, tag: "Post");
+            sensor = Box("sensor", new Vector2(30, 0), Vector2.One, trigger: true);
+            log = Log(sensor);
+        });
+        host.RunFor(0.5f); // every one of them prepared, settled
+        Assert.Empty(log.entries);
+
+        kerb.GetComponent<BoxCollider2D>()!.isTrigger = false;
+        Body(sensor, RigidbodyType2D.Kinematic);
+        host.RunFor(3f);
+
+        Assert.InRange(player.transform.position.Y, -3.05f, -2.95f); // stands on the kerb's top (-3.5)
+        Assert.Equal(["+Post"], log.entries);
+
+        // Back to a trigger: the body falls through it.
+        kerb.GetComponent<BoxCollider2D>()!.isTrigger = true;
+        host.RunFor(1f);
+        Assert.True(player.transform.position.Y < -3.5f);
+    }
+}

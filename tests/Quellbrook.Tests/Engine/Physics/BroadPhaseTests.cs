@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quellbrook.Engine.Hosting;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Physics;
 using static Quellbrook.Tests.Engine.Physics.PhysicsFixture;
@@ -217,5 +218,61 @@ public class BroadPhaseTests
                 (best, bestT, bestDistance) = (c, t, d);
         }
         return best;
+    }
+}
+
+/// <summary>
+/// A moved branch refreshes the colliders it gathered the last time its count changed: each
+/// change of what it carries must be gathered again, or a shape stays where it was.
+/// </summary>
+public class MovedBranchTests
+{
+    static Collider2D? At(float x) => Physics2D.OverlapCircle(new Vector2(x, 0f), 0.1f);
+
+    [Fact]
+    public void A_moving_branch_carries_the_colliders_that_join_it_leave_it_and_move_between_branches()
+    {
+        GameObject a = null!, b = null!, late = null!, moved = null!;
+        using var host = PhysicsFixture.Start(() =>
+        {
+            a = new GameObject("a");
+            b = new GameObject("b");
+            b.transform.position = new Vector2(100f, 0f);
+            moved = PhysicsFixture.Box("moved", Vector2.Zero, Vector2.One, trigger: true);
+            moved.transform.SetParent(a.transform, false);
+        });
+        // Both branches move once, so each has gathered what it carries before the changes below.
+        a.transform.position = new Vector2(1f, 0f);
+        b.transform.position = new Vector2(101f, 0f);
+        b.AddComponent(new BoxCollider2D { isTrigger = true, size = Vector2.One, offset = new Vector2(0f, -5f) });
+        host.RunFrame(HeadlessHost.DefaultFrameTime);
+        Assert.Same(moved, At(1f)?.gameObject);
+
+        // Joins after the branch was gathered, on a child that had none.
+        var child = new GameObject("child");
+        child.transform.SetParent(a.transform, false);
+        late = PhysicsFixture.Box("late", new Vector2(0f, 5f), Vector2.One, trigger: true);
+        late.transform.SetParent(child.transform, false);
+        a.transform.position = new Vector2(10f, 0f);
+        host.RunFrame(HeadlessHost.DefaultFrameTime);
+        Assert.Same(moved, At(10f)?.gameObject);
+        Assert.Same(late, Physics2D.OverlapCircle(new Vector2(10f, 5f), 0.1f)?.gameObject);
+
+        // Moves to another branch: it follows that one, and no longer the first.
+        moved.transform.SetParent(b.transform, false);
+        a.transform.position = new Vector2(20f, 0f);
+        b.transform.position = new Vector2(30f, 0f);
+        host.RunFrame(HeadlessHost.DefaultFrameTime);
+        Assert.Same(moved, At(30f)?.gameObject);
+        Assert.Null(At(20f));
+
+        // Switched off and on again while its branch moves.
+        late.SetActive(false);
+        a.transform.position = new Vector2(40f, 0f);
+        host.RunFrame(HeadlessHost.DefaultFrameTime);
+        late.SetActive(true);
+        a.transform.position = new Vector2(50f, 0f);
+        host.RunFrame(HeadlessHost.DefaultFrameTime);
+        Assert.Same(late, Physics2D.OverlapCircle(new Vector2(50f, 5f), 0.1f)?.gameObject);
     }
 }
