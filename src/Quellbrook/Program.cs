@@ -44,7 +44,7 @@ public static class Program
         try
         {
             // From the environment too: a folder the game cannot name again is refused before anything starts.
-            Engine.Platform.DataDirectory.Resolve(options.DataDir);
+            Engine.Platform.DataDirectory.Resolve(options.DataDir, playerFileName: Game.Core.GameManager.SaveFileName);
         }
         catch (ArgumentException e)
         {

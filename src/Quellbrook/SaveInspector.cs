@@ -20,7 +20,16 @@ internal static class SaveInspector
             error.WriteLine(Usage);
             return 2;
         }
-        string path = args.Length == 1 ? args[0] : GameManager.SaveFilePath(DataDirectory.Resolve(null, env));
+        string path;
+        try
+        {
+            path = args.Length == 1 ? args[0] : GameManager.SaveFilePath(DataDirectory.Resolve(null, env, GameManager.SaveFileName));
+        }
+        catch (ArgumentException e)
+        {
+            error.WriteLine($"save show: {e.Message}");
+            return 2;
+        }
         if (string.IsNullOrWhiteSpace(path))
         {
             error.WriteLine("save show: the file name is empty; " + Usage);

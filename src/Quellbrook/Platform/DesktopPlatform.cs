@@ -30,7 +30,8 @@ public sealed class DesktopPlatform : IPlatformServices, IDisposable
             _stderrSink = StandardErrorLogSink.Write;
             Debug.AddSink(_stderrSink);
         }
-        PersistentDataPath = DataDirectory.Resolve(dataDirArgument, environment);
+        var choice = DataDirectory.ResolveWithNote(dataDirArgument, environment, Game.Core.GameManager.SaveFileName);
+        PersistentDataPath = choice.Path;
         try
         {
             Directory.CreateDirectory(PersistentDataPath);
@@ -45,6 +46,7 @@ public sealed class DesktopPlatform : IPlatformServices, IDisposable
             _fileLog = new FileLogSink(PersistentDataPath + FileLogSink.DefaultFileName);
             _fileSink = _fileLog.Write;
             Debug.AddSink(_fileSink);
+            if (choice.Note != null) Debug.Log(choice.Note);
             // Taken before any file is read or written: a game that does not hold the folder
             // writes nothing there but its log (the game manager shares this hold and tells
             // the player when it is not held).
