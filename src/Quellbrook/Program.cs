@@ -18,6 +18,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Before anything prints: the Windows build has no console of its own.
+        Platform.ParentConsole.Attach();
         // Commands that are not the game come first, before the game's options are read.
         if (args is ["save", "show", .. var showArgs])
             return SaveInspector.Run(showArgs, Console.Out, Console.Error);
