@@ -62,9 +62,10 @@ public static class DataDirectory
         string? home = system == DataSystem.Windows
             ? Named("USERPROFILE") ?? Rooted(system, profileFolder)
             : Named("HOME") ?? Rooted(system, profileFolder);
-        // The rule every system followed before it had its own place.
+        // The rule every system followed before it had its own place (HOME first there, on Windows too).
+        string? oldHome = Named("HOME") ?? home;
         string? linuxStyle = Named("XDG_DATA_HOME") is { } xdg ? Join(system, xdg, LinuxFolder)
-            : home != null ? Join(system, home, ".local", "share", LinuxFolder) : null;
+            : oldHome != null ? Join(system, oldHome, ".local", "share", LinuxFolder) : null;
 
         string? own = system switch
         {

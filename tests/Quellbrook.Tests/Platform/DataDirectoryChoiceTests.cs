@@ -30,6 +30,7 @@ public class DataDirectoryChoiceTests
     [InlineData(Win, null, "LOCALAPPDATA=C:\\L;XDG_DATA_HOME=C:\\x;USERPROFILE=C:\\U", null, "C:\\x\\quellbrook\\", "C:\\x\\quellbrook\\")]
     [InlineData(Win, null, "LOCALAPPDATA=C:\\L;USERPROFILE=C:\\U", null, "C:\\U\\.local\\share\\quellbrook\\|C:\\L\\Quellbrook\\", "C:\\L\\Quellbrook\\")]
     [InlineData(Mac, null, "HOME=/Users/p", null, "/Users/p/.local/share/quellbrook/", "/Users/p/.local/share/quellbrook/")]
+    [InlineData(Win, null, "LOCALAPPDATA=C:\\L;HOME=D:\\H;USERPROFILE=C:\\U", null, "D:\\H\\.local\\share\\quellbrook\\", "D:\\H\\.local\\share\\quellbrook\\")]
     [InlineData(Win, "arg", "LOCALAPPDATA=C:\\L;USERPROFILE=C:\\U", null, "C:\\U\\.local\\share\\quellbrook\\", "arg")]
     public void Each_system_keeps_the_data_in_its_own_place(DataSystem system, string? argument, string environment,
         string? profile, string saves, string expected)
