@@ -18,8 +18,9 @@ internal static partial class ParentConsole
     const uint AttachParentProcess = unchecked((uint)-1);
     const int StandardOutput = -11;
     const int StandardError = -12;
-    const uint GenericWrite = 0x40000000;
-    const uint ShareWrite = 0x2;
+    // Read and write, shared both ways: what the console's screen buffer is opened with elsewhere.
+    const uint GenericReadWrite = 0xC0000000;
+    const uint ShareReadWrite = 0x3;
     const uint OpenExisting = 3;
 
     public static void Attach()
@@ -49,7 +50,7 @@ internal static partial class ParentConsole
     [SupportedOSPlatform("windows")]
     static TextWriter? OpenConsoleOutput()
     {
-        var handle = CreateFileW("CONOUT$", GenericWrite, ShareWrite, 0, OpenExisting, 0, 0);
+        var handle = CreateFileW("CONOUT$", GenericReadWrite, ShareReadWrite, 0, OpenExisting, 0, 0);
         if (handle.IsInvalid)
         {
             handle.Dispose();
