@@ -18,6 +18,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        Diagnostics.StartTrace.Mark("main");
         // Commands that are not the game come first, before the game's options are read.
         if (args is ["save", "show", .. var showArgs])
             return SaveInspector.Run(showArgs, Console.Out, Console.Error);

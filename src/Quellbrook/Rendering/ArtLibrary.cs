@@ -44,9 +44,28 @@ internal sealed class ArtLibrary : IDisposable
     public ArtPicture Get(string art)
     {
         if (_pictures.TryGetValue(art, out var known)) return known;
-        var loaded = Load(art);
+        long began = Diagnostics.StartTrace.Begin();
+        var loaded = _pending.Remove(art, out var parsing) ? parsing.GetAwaiter().GetResult() : Load(art);
+        Diagnostics.StartTrace.Add("svg parse", began);
         _pictures[art] = loaded;
         return loaded;
+    }
+
+    readonly Dictionary<string, Task<ArtPicture>> _pending = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Starts parsing the named files on worker threads, each one not parsed or begun yet;
+    /// <see cref="Get"/> then waits for its own. A scene's first frame draws a dozen or more
+    /// files never seen before, and parsing them one after another was the largest part of the
+    /// game's start after the window opened; in parallel it is about one file's time.
+    /// </summary>
+    public void Preload(IEnumerable<string> arts)
+    {
+        foreach (var art in arts)
+        {
+            if (_pictures.ContainsKey(art) || _pending.ContainsKey(art)) continue;
+            _pending[art] = Task.Run(() => Load(art));
+        }
     }
 
     ArtPicture Load(string art)
@@ -88,6 +107,9 @@ internal sealed class ArtLibrary : IDisposable
 
     public void Dispose()
     {
+        // Files begun but never asked for are still the library's to free.
+        foreach (var parsing in _pending.Values) parsing.GetAwaiter().GetResult().Dispose();
+        _pending.Clear();
         foreach (var p in _pictures.Values) p.Dispose();
         _pictures.Clear();
     }

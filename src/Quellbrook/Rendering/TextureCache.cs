@@ -57,11 +57,15 @@ internal sealed unsafe class TextureCache : IDisposable
         if (table[bucket] is { } made) return made;
 
         var (w, h) = SizeBucket.PixelsFor(slot.picture.Width, slot.picture.Height, bucket);
+        long began = Diagnostics.StartTrace.Begin();
         var raster = slot.picture.Rasterize(w, h);
+        Diagnostics.StartTrace.Add("rasterise", began);
         Count++;
+        began = Diagnostics.StartTrace.Begin();
         if (repeat || !_atlas.TryAdd(raster, out var region))
             region = Own(raster, repeat ? TextureWrap.Repeat : TextureWrap.Clamp, TextureFilter.Bilinear);
         if (!repeat) region = region.Measured(raster);
+        Diagnostics.StartTrace.Add("upload", began);
         table[bucket] = region;
         return region;
     }
