@@ -28,9 +28,9 @@ public sealed class SaveWarnings : Behaviour
     /// <paramref name="anchor"/>'s edge (under a mission HUD's top bar by default: a panel there
     /// would stop play).
     /// </summary>
-    public static SaveWarnings Notice(Transform parent, Anchor anchor = Anchor.Top, float y = 100, float fontSize = 18f)
+    public static SaveWarnings Notice(Transform parent, Anchor anchor = Anchor.Top, float y = 100, float fontSize = 18f, float x = 0f)
     {
-        var at = new Vector2(0, y);
+        var at = new Vector2(x, y);
         // A dark plate under the letters: the notice must read over a daytime sky as well as at night.
         var plate = Ui.Picture(NoticeName + " plate", parent, null, anchor, at, new Vector2(fontSize * 34, fontSize * 1.7f));
         plate.color = Ui.Panel.WithAlpha(0f);
@@ -43,9 +43,9 @@ public sealed class SaveWarnings : Behaviour
     }
 
     /// <summary>The notice (placed as <see cref="Notice"/> places it) and the unreadable-save panel: the main menu.</summary>
-    public static SaveWarnings Build(Transform parent, Anchor anchor = Anchor.Top, float y = 100, float fontSize = 18f)
+    public static SaveWarnings Build(Transform parent, Anchor anchor = Anchor.Top, float y = 100, float fontSize = 18f, float x = 0f)
     {
-        var warnings = Notice(parent, anchor, y, fontSize);
+        var warnings = Notice(parent, anchor, y, fontSize, x);
         var root = Ui.Screen(PanelName, null, drawOrder: 50);
         var dim = root.AddComponent<Image>();
         dim.color = Engine.Rendering.Color.FromHex("#0b0b12").WithAlpha(0.6f);

@@ -62,7 +62,8 @@ public static partial class MainMenuScene
         Ui.Picture("cash icon", t, "hud/icon_cash_coin.svg", Anchor.TopLeft, new Vector2(196, 19), new Vector2(44, 44));
         Ui.Label(MainMenuController.CashScoreTextName, t, "0", Anchor.TopLeft, new Vector2(246, 17), new Vector2(120, 48), 28f, TextAlign.MiddleLeft);
         // At the bottom edge the notice stays clear of every view's title.
-        SaveWarnings.Build(t, Anchor.Bottom, -12, 16f);
+        // Left of centre: the longest reasons would otherwise run under the story button at the lower right.
+        SaveWarnings.Build(t, Anchor.Bottom, -12, 16f, x: -150f);
         // In the top bar's empty middle, between the counters and the round buttons.
         NoticeView.Build(Anchor.Top, 14);
     }
