@@ -245,6 +245,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         if (++FramesDrawn == 1)
         {
             Diagnostics.StartTrace.Mark("first frame shown");
+            _art.ForgetAhead();
             Diagnostics.StartTrace.Report();
             FirstFrameShown?.Invoke();
         }
