@@ -81,7 +81,9 @@ internal sealed class ArtPicture : IDisposable
         if (_picture == null) return;
         var (w, h) = SizeBucket.PixelsFor(Width, Height, SizeBucket.For(1f));
         if ((long)w * h > MaxAheadPixels) return;
-        _ahead = Rasterize(w, h);
+        var ahead = Rasterize(w, h);
+        ahead.MeasureAhead();
+        _ahead = ahead;
     }
 
     /// <summary>Drops the raster made ahead (see <see cref="RasterizeAhead"/>), once the draws that needed it have taken it.</summary>

@@ -64,8 +64,10 @@ internal sealed unsafe class TextureCache : IDisposable
         began = Diagnostics.StartTrace.Begin();
         if (repeat || !_atlas.TryAdd(raster, out var region))
             region = Own(raster, repeat ? TextureWrap.Repeat : TextureWrap.Clamp, TextureFilter.Bilinear);
-        if (!repeat) region = region.Measured(raster);
         Diagnostics.StartTrace.Add("upload", began);
+        began = Diagnostics.StartTrace.Begin();
+        if (!repeat) region = region.Measured(raster);
+        Diagnostics.StartTrace.Add("measure", began);
         table[bucket] = region;
         return region;
     }

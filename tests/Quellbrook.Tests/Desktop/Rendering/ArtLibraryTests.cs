@@ -85,6 +85,13 @@ public class ArtLibraryTests
         Assert.Same(square, library.Get("square.svg"));
         Assert.Equal((40f, 20f), (square.Width, square.Height));
         Assert.InRange(square.Rasterize(80, 40).Pixels[(20 * 80 + 10) * 4 + 3], 126, 129);
+        // At its own size it was rasterised ahead: the same pixels and measures as made on the spot.
+        using (var fresh = new ArtLibrary(dir.Path))
+        {
+            RasterImage ahead = square.Rasterize(40, 20), now = fresh.Get("square.svg").Rasterize(40, 20);
+            Assert.Equal(now.Pixels, ahead.Pixels);
+            Assert.Equal((now.VisibleBounds(), now.OpaqueCore(), now.OpaqueRows()), (ahead.VisibleBounds(), ahead.OpaqueCore(), ahead.OpaqueRows()));
+        }
         foreach (var broken in new[] { "broken.svg", "missing.svg", "../square.svg" })
             Assert.True(library.Get(broken).IsBroken, broken);
         // Asking again after the preload parses nothing twice and reports nothing twice.
