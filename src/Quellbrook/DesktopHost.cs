@@ -1,4 +1,5 @@
 using Quellbrook.Desktop.Audio;
+using Quellbrook.Desktop.Diagnostics;
 using Quellbrook.Desktop.Input;
 using Quellbrook.Desktop.Platform;
 using Quellbrook.Desktop.Rendering;
@@ -42,6 +43,7 @@ public sealed class DesktopHost : IDisposable
     /// <exception cref="InvalidOperationException">no window can be opened (the message says why)</exception>
     public DesktopHost(DesktopHostSettings settings)
     {
+        StartTrace.Mark("host");
         if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
         ArtLibrary.WarmUp();
         _platform = new DesktopPlatform(settings.DataDirectory);
@@ -53,7 +55,9 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         RasterThreads.Choose(capped: !settings.Uncapped);
+        StartTrace.Mark("window opening");
         Raylib.InitWindow(remembered?.Width ?? settings.WindowWidth, remembered?.Height ?? settings.WindowHeight, settings.Title);
+        StartTrace.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
             _platform.Dispose();
@@ -68,14 +72,18 @@ public sealed class DesktopHost : IDisposable
         if (remembered is { } place) PlaceWindow(place);
         if (_remember) ApplyFullscreen();
 
+        StartTrace.Mark("window placed");
         _renderer = new RaylibRenderer(settings.ArtFolder, settings.FontsFolder) { Pacer = settings.Uncapped ? null : new FramePacer(TargetFps) };
+        StartTrace.Mark("renderer");
         _audio = settings.Sound ? RaylibAudioDevice.Open(settings.AudioFolder) : new SilentAudioDevice();
+        StartTrace.Mark("sound");
         Host = new GameHost(new HostOptions { Scenes = settings.Scenes, Renderer = _renderer, Platform = _platform, Audio = _audio });
         World = new WorldLayer(Host);
         Host.AddDrawLayer(World);
         UI = UISystem.Install(Host, new RaylibRawInput(Letterbox.WindowToReference, _platform.PersistentDataPath));
         if (_remember) _settings.Changed += ApplyFullscreen;
         Host.RequestScene(settings.Scene);
+        StartTrace.Mark("host ready");
     }
 
     public GameHost Host { get; }
@@ -162,6 +170,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (ShouldClose) return false;
         Host.IsFocused = Raylib.IsWindowFocused();
+        if (FramesDrawn == 0) StartTrace.Mark("first frame");
         Host.RunFrame(FrameTime());
         var input = Host.Input;
         if (input.GetButtonDown(InputNames.Fullscreen))

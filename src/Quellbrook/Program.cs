@@ -20,6 +20,7 @@ public static class Program
     {
         // Before anything prints: the Windows build has no console of its own.
         Platform.ParentConsole.Attach();
+        Diagnostics.StartTrace.Mark("main");
         // Commands that are not the game come first, before the game's options are read.
         if (args is ["save", "show", .. var showArgs])
             return SaveInspector.Run(showArgs, Console.Out, Console.Error);

@@ -177,7 +177,9 @@ public sealed partial class RaylibAudioDevice
             Debug.LogWarning($"audio file {file} is missing (clip '{clip.name}'); it plays nothing");
             return new FailedVoices();
         }
+        long began = Diagnostics.StartTrace.Begin();
         var voices = _load(clip, file);
+        Diagnostics.StartTrace.Add("sound load", began);
         if (voices != null) return voices;
         Debug.LogWarning($"audio file {file} could not be read as sound (clip '{clip.name}'); it plays nothing");
         return new FailedVoices();

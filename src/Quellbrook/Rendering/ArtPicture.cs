@@ -39,6 +39,8 @@ internal sealed class ArtPicture : IDisposable
     public RasterImage Rasterize(int width, int height)
     {
         if (_picture == null) return RasterImage.Placeholder;
+        // Rasters are never written to after they are made, so one made ahead serves every draw of its size.
+        if (_ahead is { } ready && ready.Width == width && ready.Height == height) return ready;
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -58,6 +60,34 @@ internal sealed class ArtPicture : IDisposable
         finally { handle.Free(); }
         return new RasterImage(width, height, pixels, false);
     }
+
+    RasterImage? _ahead;
+
+    /// <summary>
+    /// The most a raster made ahead may hold: two reference screens. Larger art is seldom
+    /// drawn at its own size, and would hold its memory for nothing.
+    /// </summary>
+    const int MaxAheadPixels = 2 * 1280 * 720;
+
+    /// <summary>
+    /// Rasterises the picture at its own size (as <see cref="TextureCache"/> would for a draw
+    /// at scale 1), for <see cref="Rasterize"/> to hand out; meant for a worker thread, before
+    /// the picture is shared. A scene's art is mostly drawn at its own size, and the largest
+    /// (a full-screen sky, 15-18 ms) was rasterised on the first frame twice over (clamped and
+    /// repeating).
+    /// </summary>
+    public void RasterizeAhead()
+    {
+        if (_picture == null) return;
+        var (w, h) = SizeBucket.PixelsFor(Width, Height, SizeBucket.For(1f));
+        if ((long)w * h > MaxAheadPixels) return;
+        var ahead = Rasterize(w, h);
+        ahead.MeasureAhead();
+        _ahead = ahead;
+    }
+
+    /// <summary>Drops the raster made ahead (see <see cref="RasterizeAhead"/>), once the draws that needed it have taken it.</summary>
+    public void ForgetAhead() => _ahead = null;
 
     public void Dispose() => _owner?.Dispose();
 }

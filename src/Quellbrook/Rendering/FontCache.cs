@@ -33,7 +33,9 @@ internal sealed unsafe class FontCache : IDisposable
     {
         int key = SizeKey(size);
         if (_bySize.TryGetValue(key, out var font)) return font;
+        long began = Diagnostics.StartTrace.Begin();
         font = Load(key);
+        Diagnostics.StartTrace.Add("font", began);
         _bySize[key] = font;
         return font;
     }

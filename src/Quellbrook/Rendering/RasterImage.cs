@@ -8,7 +8,22 @@ internal sealed record RasterImage(int Width, int Height, byte[] Pixels, bool Is
     /// room (so filtering at its edge sees what it would have seen): x, y, width, height in
     /// pixels. Drawing only this part spares the blending of the empty margins.
     /// </summary>
-    public (int x, int y, int width, int height) VisibleBounds()
+    public (int x, int y, int width, int height) VisibleBounds() => _visible ??= FindVisibleBounds();
+
+    // Each measure is a scan of every pixel, made once: the pixels never change after the
+    // raster is made, and a raster made ahead on a worker is measured there (see MeasureAhead).
+    (int, int, int, int)? _visible, _core;
+    (int, int)? _opaqueRows;
+
+    /// <summary>Takes every measure now, so the thread that draws finds them made.</summary>
+    public void MeasureAhead()
+    {
+        VisibleBounds();
+        OpaqueCore();
+        OpaqueRows();
+    }
+
+    (int x, int y, int width, int height) FindVisibleBounds()
     {
         int minX = Width, minY = Height, maxX = -1, maxY = -1;
         for (int y = 0; y < Height; y++)
@@ -32,7 +47,9 @@ internal sealed record RasterImage(int Width, int Height, byte[] Pixels, bool Is
     }
 
     /// <summary>The longest run of rows whose every pixel is fully covered: its first row and the row past its last (equal: none).</summary>
-    public (int top, int bottom) OpaqueRows()
+    public (int top, int bottom) OpaqueRows() => _opaqueRows ??= FindOpaqueRows();
+
+    (int top, int bottom) FindOpaqueRows()
     {
         int bestTop = 0, bestBottom = 0, runTop = -1;
         for (int y = 0; y <= Height; y++)
@@ -54,7 +71,9 @@ internal sealed record RasterImage(int Width, int Height, byte[] Pixels, bool Is
     /// height in pixels (width 0: none). A picture drawn at full strength paints this part of
     /// its place over opaquely.
     /// </summary>
-    public (int x, int y, int width, int height) OpaqueCore()
+    public (int x, int y, int width, int height) OpaqueCore() => _core ??= FindOpaqueCore();
+
+    (int x, int y, int width, int height) FindOpaqueCore()
     {
         // Per column, how many covered pixels run up from this row; the best rectangle
         // standing on each row is then found from those heights with a stack.

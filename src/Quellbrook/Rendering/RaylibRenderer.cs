@@ -101,6 +101,11 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(GameHost host)
     {
+        if (FramesDrawn == 0)
+        {
+            Diagnostics.StartTrace.Mark("first frame's drawing");
+            PreloadShownArt(host);
+        }
         _lastHost = host;
         _runs.PrepareFrame();
         _context.Still.PrepareFrame();
@@ -132,6 +137,31 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.EndTextureMode();
             Present(fit, renderW, renderH);
         }
+    }
+
+    /// <summary>
+    /// Starts parsing the art of every shown sprite and picture of the scene, all at once on
+    /// worker threads, before the first frame draws them one by one. A file drawn that this
+    /// misses is parsed when drawn, as any other time.
+    /// </summary>
+    void PreloadShownArt(GameHost host)
+    {
+        var arts = new HashSet<string>(StringComparer.Ordinal);
+        var sprites = new List<SpriteRenderer>();
+        var images = new List<Engine.UI.Image>();
+        foreach (var o in host.AllObjects())
+        {
+            if (!o.activeInHierarchy) continue;
+            sprites.Clear();
+            o.GetComponents(sprites);
+            foreach (var s in sprites)
+                if (s.sprite is { Length: > 0 } art) arts.Add(art);
+            images.Clear();
+            o.GetComponents(images);
+            foreach (var i in images)
+                if (i.sprite is { Length: > 0 } art) arts.Add(art);
+        }
+        _art.Preload(arts);
     }
 
     void DrawLayers(GameHost host, uint framebuffer)
@@ -212,7 +242,13 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     void Shown()
     {
-        if (++FramesDrawn == 1) FirstFrameShown?.Invoke();
+        if (++FramesDrawn == 1)
+        {
+            Diagnostics.StartTrace.Mark("first frame shown");
+            _art.ForgetAhead();
+            Diagnostics.StartTrace.Report();
+            FirstFrameShown?.Invoke();
+        }
     }
 
     /// <summary>

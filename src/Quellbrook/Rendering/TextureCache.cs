@@ -57,11 +57,17 @@ internal sealed unsafe class TextureCache : IDisposable
         if (table[bucket] is { } made) return made;
 
         var (w, h) = SizeBucket.PixelsFor(slot.picture.Width, slot.picture.Height, bucket);
+        long began = Diagnostics.StartTrace.Begin();
         var raster = slot.picture.Rasterize(w, h);
+        Diagnostics.StartTrace.Add("rasterise", began);
         Count++;
+        began = Diagnostics.StartTrace.Begin();
         if (repeat || !_atlas.TryAdd(raster, out var region))
             region = Own(raster, repeat ? TextureWrap.Repeat : TextureWrap.Clamp, TextureFilter.Bilinear);
+        Diagnostics.StartTrace.Add("upload", began);
+        began = Diagnostics.StartTrace.Begin();
         if (!repeat) region = region.Measured(raster);
+        Diagnostics.StartTrace.Add("measure", began);
         table[bucket] = region;
         return region;
     }

@@ -69,4 +69,40 @@ public class ArtLibraryTests
         Assert.Empty(log.Lines);
         Assert.Equal((0, 0, 41, 40), image.VisibleBounds());
     }
+
+    [Fact]
+    public void Art_parsed_ahead_on_workers_is_what_a_draw_would_have_parsed()
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File("square.svg"), Square);
+        File.WriteAllText(dir.File("broken.svg"), "<svg <<<");
+        using var log = new LogCapture();
+        var library = new ArtLibrary(dir.Path);
+
+        // Named twice, with a file that is missing, one that leaves the folder, and one never asked for.
+        library.Preload(["square.svg", "broken.svg", "square.svg", "missing.svg", "../square.svg", "unasked.svg"]);
+        var square = library.Get("square.svg");
+        Assert.Same(square, library.Get("square.svg"));
+        Assert.Equal((40f, 20f), (square.Width, square.Height));
+        Assert.InRange(square.Rasterize(80, 40).Pixels[(20 * 80 + 10) * 4 + 3], 126, 129);
+        // At its own size it was rasterised ahead: the same pixels and measures as made on the spot.
+        using (var fresh = new ArtLibrary(dir.Path))
+        {
+            RasterImage ahead = square.Rasterize(40, 20), now = fresh.Get("square.svg").Rasterize(40, 20);
+            Assert.Equal(now.Pixels, ahead.Pixels);
+            Assert.Equal((now.VisibleBounds(), now.OpaqueCore(), now.OpaqueRows()), (ahead.VisibleBounds(), ahead.OpaqueCore(), ahead.OpaqueRows()));
+        }
+        foreach (var broken in new[] { "broken.svg", "missing.svg", "../square.svg" })
+            Assert.True(library.Get(broken).IsBroken, broken);
+        // Asking again after the preload parses nothing twice and reports nothing twice.
+        library.Preload(["square.svg", "broken.svg"]);
+        Assert.Same(square, library.Get("square.svg"));
+        library.Get("broken.svg");
+
+        // Each fault once, the unasked file's too (it was looked for); freeing what was never asked for is quiet.
+        library.Dispose();
+        Assert.Equal(4, log.Lines.Count);
+        foreach (var name in new[] { "broken.svg", "missing.svg", "../square.svg", "unasked.svg" })
+            Assert.Single(log.Lines, l => l.Line.Contains($"'{name}'", StringComparison.Ordinal));
+    }
 }
