@@ -54,6 +54,26 @@ internal sealed class MissionPlayer(bool careful) : IInputSource
         return left && right;
     }
 
+    /// <summary>
+    /// The standing zombie a scripted player turns to, and its score: the nearest, a step across
+    /// the street counting twice a step along it, since lining up takes longer than facing.
+    /// </summary>
+    internal static ZombieController? NearestStanding(List<ZombieController> buffer, Vector2 feet, out float best)
+    {
+        buffer.Clear();
+        GameObject.FindObjectsByType(buffer);
+        ZombieController? target = null;
+        best = float.MaxValue;
+        foreach (var z in buffer)
+        {
+            if (z.IsDying) continue;
+            Vector2 d = (Vector2)z.transform.position - feet;
+            float score = MathF.Abs(d.X) + 2f * MathF.Abs(d.Y);
+            if (score < best) { best = score; target = z; }
+        }
+        return target;
+    }
+
     public void Poll(VirtualInput input)
     {
         var player = GameObject.FindWithTag(TagManager.PLAYER_TAG);
@@ -64,17 +84,7 @@ internal sealed class MissionPlayer(bool careful) : IInputSource
         var manager = GameManager.instance;
         var set = player.GetComponent<WeaponManager>();
 
-        _zombies.Clear();
-        GameObject.FindObjectsByType(_zombies);
-        ZombieController? target = null;
-        float best = float.MaxValue;
-        foreach (var z in _zombies)
-        {
-            if (z.IsDying) continue;
-            Vector2 d = (Vector2)z.transform.position - feet;
-            float score = MathF.Abs(d.X) + 2f * MathF.Abs(d.Y);
-            if (score < best) { best = score; target = z; }
-        }
+        ZombieController? target = MissionPlayer.NearestStanding(_zombies, feet, out float best);
         // The careful one stays on the zombie it is shooting while it is about as near as the
         // nearest, instead of turning to every one that steps a little closer.
         if (careful && _target != null && _target != target && !_target.IsDying && _target.gameObject.activeInHierarchy)

@@ -72,17 +72,7 @@ internal sealed class NewcomerPlayer(int seed) : IInputSource
         Vector2 feet = player.transform.position - new Vector2(0f, 0.9f);
         var set = player.GetComponent<WeaponManager>();
 
-        _zombies.Clear();
-        GameObject.FindObjectsByType(_zombies);
-        ZombieController? target = null;
-        float best = float.MaxValue;
-        foreach (var z in _zombies)
-        {
-            if (z.IsDying) continue;
-            Vector2 d = (Vector2)z.transform.position - feet;
-            float score = MathF.Abs(d.X) + 2f * MathF.Abs(d.Y);
-            if (score < best) { best = score; target = z; }
-        }
+        ZombieController? target = MissionPlayer.NearestStanding(_zombies, feet, out float best);
         if (target != _target)
         {
             _target = target;
