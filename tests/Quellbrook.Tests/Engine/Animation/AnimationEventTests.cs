@@ -9,12 +9,12 @@ namespace Quellbrook.Tests.Engine.Animation;
 public class AnimationEventTests
 {
     /// <summary>Game operations of the kinds animation events call.</summary>
-    class ZombieParts : Behaviour
+    sealed class ZombieParts : Behaviour
     {
         public readonly List<string> calls = new();
         public void ActivateDamagePoint() => calls.Add($"ActivateDamagePoint@{Time.time:0.00}");
         public void ActivateDeadEffect(int index) => calls.Add($"ActivateDeadEffect({index})");
-        protected void Growl(string sound) => calls.Add($"Growl({sound})");
+        private void Growl(string sound) => calls.Add($"Growl({sound})");
         public void Lean(float amount) => calls.Add($"Lean({amount})");
         public void Lean() => calls.Add("Lean()");
     }
