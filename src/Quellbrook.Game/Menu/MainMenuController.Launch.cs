@@ -47,9 +47,6 @@ public sealed partial class MainMenuController
         }
     }
 
-    public void StartTownM1barricade() => Launch(nameof(StartTownM1barricade));
-    public void StartTownM2Time() => Launch(nameof(StartTownM2Time));
-
     /// <summary>The walk mission asks for no XP, so it has no refusal: only a negative XP keeps it shut, silently.</summary>
     public void StartTownM3Walk()
     {
@@ -57,23 +54,10 @@ public sealed partial class MainMenuController
             Launch(nameof(StartTownM3Walk));
     }
 
-    public void StartTownM4KillZombie() => Launch(nameof(StartTownM4KillZombie));
     public void StartCollegeKillZombie() => Launch(nameof(StartCollegeKillZombie));
     public void StartCollegeTimer() => Launch(nameof(StartCollegeTimer));
     public void StartCollegeKillEndless() => Launch(nameof(StartCollegeKillEndless));
     public void StartCollegeDefend() => Launch(nameof(StartCollegeDefend));
-    public void StartSMDefend() => Launch(nameof(StartSMDefend));
-    public void StartSMTimer() => Launch(nameof(StartSMTimer));
-    public void StartSMKillEndless() => Launch(nameof(StartSMKillEndless));
-    public void StartSMDefendEndless() => Launch(nameof(StartSMDefendEndless));
-    public void StartTouchTheButtEndless() => Launch(nameof(StartTouchTheButtEndless));
-    public void StartRadioTime() => Launch(nameof(StartRadioTime));
-    public void StartRadioKillAllZombies() => Launch(nameof(StartRadioKillAllZombies));
-    public void StartRadioDefendEndless() => Launch(nameof(StartRadioDefendEndless));
-    public void StartGYKillAll() => Launch(nameof(StartGYKillAll));
-    public void StartGYTimer() => Launch(nameof(StartGYTimer));
-    public void StartGYKillEndless() => Launch(nameof(StartGYKillEndless));
-    public void StartGYSpecial() => Launch(nameof(StartGYSpecial));
 
     /// <summary>The operation that launches <paramref name="launcher"/>, for buttons laid out from the table.</summary>
     public Action LauncherOperation(MenuLauncher launcher) => launcher.Operation switch
@@ -133,13 +117,6 @@ public sealed partial class MainMenuController
     }
 
     // Levels 2 to 8 go through the story loaders of the menu's own mission controller.
-    public void StartC2() => StartStory(c => c.LoadNextStoryLevel2());
-    public void StartC3() => StartStory(c => c.LoadNextStoryLevel3());
-    public void StartC4() => StartStory(c => c.LoadNextStoryLevel4());
-    public void StartC5() => StartStory(c => c.LoadNextStoryLevel5());
-    public void StartC6() => StartStory(c => c.LoadNextStoryLevel6());
-    public void StartC7() => StartStory(c => c.LoadNextStoryLevel7());
-    public void StartC8() => StartStory(c => c.LoadNextStoryLevel8());
 
     /// <summary>The story launcher of level <paramref name="level"/> (1 to 8), for buttons laid out from a table.</summary>
     public Action StoryLauncher(int level) => level switch

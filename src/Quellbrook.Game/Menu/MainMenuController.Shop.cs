@@ -8,19 +8,6 @@ namespace Quellbrook.Game.Menu;
 // next run in the settings, not in the save; the packs change stored progress and save at once.
 public sealed partial class MainMenuController
 {
-    /// <summary>Only the choice changes: the character marks keep what the menu opened with.</summary>
-    public void SelectMike() => SelectCharacter(0);
-
-    public void SelectEmma() => SelectCharacter(1);
-
-    public void PistolSelected() => SelectWeapon(NameWeapon.PISTOL);
-    public void MP5Selected() => SelectWeapon(NameWeapon.MP5);
-    public void shotgunSelected() => SelectWeapon(NameWeapon.M3);
-    public void ArSelected() => SelectWeapon(NameWeapon.AK);
-    public void sniperSelected() => SelectWeapon(NameWeapon.AWP);
-    public void flamethrowerSelected() => SelectWeapon(NameWeapon.FIRE);
-    public void RPGSelected() => SelectWeapon(NameWeapon.ROCKET);
-
     /// <summary>The armoury operation that chooses <paramref name="weapon"/>, for cards laid out from the table.</summary>
     public Action WeaponChoice(NameWeapon weapon) => weapon switch
     {
@@ -46,18 +33,6 @@ public sealed partial class MainMenuController
         Sound?.ClickButtonSound();
     }
 
-    public void CashOne() => AddCash(nameof(CashOne));
-    public void CashTwo() => AddCash(nameof(CashTwo));
-    public void CashThree() => AddCash(nameof(CashThree));
-    public void CashFour() => AddCash(nameof(CashFour));
-    public void CashFive() => AddCash(nameof(CashFive));
-
-    public void XPone() => BuyXp(nameof(XPone));
-    public void XPTwo() => BuyXp(nameof(XPTwo));
-    public void XPThree() => BuyXp(nameof(XPThree));
-    public void XPFour() => BuyXp(nameof(XPFour));
-    public void XPFive() => BuyXp(nameof(XPFive));
-
     /// <summary>The shop operation of a pack of <see cref="MenuPrices"/>, for cards laid out from the table.</summary>
     public Action PackOperation(MenuPrices.Pack pack) => pack.Operation switch
     {
@@ -73,9 +48,6 @@ public sealed partial class MainMenuController
         nameof(XPFive) => XPFive,
         _ => throw new ArgumentException($"no pack {pack.Operation}", nameof(pack)),
     };
-
-    /// <summary>Asks for a rewarded video; it grants nothing and plays nothing.</summary>
-    public void WatchAds() => AdManager.Live?.ShowAd();
 
     private static void SelectCharacter(int character)
     {

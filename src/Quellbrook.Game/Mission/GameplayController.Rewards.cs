@@ -7,33 +7,6 @@ namespace Quellbrook.Game.Mission;
 // panels decide when a reward is reachable.
 public sealed partial class GameplayController
 {
-    public void GiveFiftyXp() => GiveReward(xp: 50);
-
-    /// <summary>The advert reward: two hundred cash, granted whether or not a video was shown.</summary>
-    public void GiveTwentyAD() => GiveReward(cash: 200, advertFirst: true);
-
-    public void GiveTwentyReward() => GiveReward(cash: 20);
-
-    public void GiveSixtyDollarReward() => GiveReward(cash: 60);
-
-    public void GiveSixtyXPReward() => GiveReward(xp: 60);
-
-    public void GiveTnGrandDollarReward() => GiveReward(cash: 10000);
-
-    public void GiveSeventyFiveXPReward() => GiveReward(xp: 75);
-
-    public void GiveOneHundredFiftyXPReward() => GiveReward(xp: 150);
-
-    public void GiveOneHundredXPReward() => GiveReward(xp: 100);
-
-    public void GiveOneHundredCashReward() => GiveReward(cash: 100);
-
-    public void GiveFiveHundredCashReward() => GiveReward(cash: 500);
-
-    public void GiveTwoHundredFityCashReward() => GiveReward(cash: 250);
-
-    public void GiveFiveHundredXPReward() => GiveReward(xp: 500);
-
     private static void GiveReward(int cash = 0, int xp = 0, bool advertFirst = false)
     {
         if (advertFirst)

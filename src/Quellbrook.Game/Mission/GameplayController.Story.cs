@@ -9,14 +9,6 @@ namespace Quellbrook.Game.Mission;
 // the game running at full speed, since it is often pressed on a frozen end panel.
 public sealed partial class GameplayController
 {
-    public void LoadNextStoryLevel2() => LoadNextStoryLevel(2);
-    public void LoadNextStoryLevel3() => LoadNextStoryLevel(3);
-    public void LoadNextStoryLevel4() => LoadNextStoryLevel(4);
-    public void LoadNextStoryLevel5() => LoadNextStoryLevel(5);
-    public void LoadNextStoryLevel6() => LoadNextStoryLevel(6);
-    public void LoadNextStoryLevel7() => LoadNextStoryLevel(7);
-    public void LoadNextStoryLevel8() => LoadNextStoryLevel(8);
-
     public void LoadNextStoryCompleted()
     {
         if (Manager() is { } manager)
@@ -27,15 +19,6 @@ public sealed partial class GameplayController
         Time.timeScale = 1f;
         SceneLoader.LoadScene(SceneTable.StoryCompleted);
     }
-
-    public void ExitStoryLevel1() => ExitStoryLevel(1);
-    public void ExitStoryLevel2() => ExitStoryLevel(2);
-    public void ExitStoryLevel3() => ExitStoryLevel(3);
-    public void ExitStoryLevel4() => ExitStoryLevel(4);
-    public void ExitStoryLevel5() => ExitStoryLevel(5);
-    public void ExitStoryLevel6() => ExitStoryLevel(6);
-    public void ExitStoryLevel7() => ExitStoryLevel(7);
-    public void ExitStoryLevel8() => ExitStoryLevel(8);
 
     public void LOadCutscene11()
     {
