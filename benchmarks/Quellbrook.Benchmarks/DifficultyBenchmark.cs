@@ -3,10 +3,11 @@ using Quellbrook.Engine.Audio;
 using Quellbrook.Engine.Hosting;
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Timing;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
 using Quellbrook.Game.Scenes;
-using Quellbrook.Game.Scenes.Missions;
+using Quellbrook.Game.Weapons;
 
 namespace Quellbrook.Benchmarks;
 

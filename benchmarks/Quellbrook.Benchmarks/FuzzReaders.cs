@@ -4,7 +4,7 @@ using System.Text;
 using Quellbrook.Engine.Platform;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
-using Quellbrook.Tests.Core;
+using Quellbrook.Tests.Game.Core;
 
 namespace Quellbrook.Benchmarks;
 

@@ -1,5 +1,6 @@
 using Quellbrook.Desktop;
 using Quellbrook.Game.Scenes;
+using Quellbrook.Game.Story;
 
 namespace Quellbrook.Benchmarks;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Timing;
+using Quellbrook.Game.Weapons;
 
 namespace Quellbrook.Benchmarks;
 

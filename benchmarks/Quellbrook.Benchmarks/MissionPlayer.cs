@@ -5,7 +5,6 @@ using Quellbrook.Engine.Timing;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
 using Quellbrook.Game.Player;
-using Quellbrook.Game.Scenes;
 using Quellbrook.Game.Weapons;
 using Quellbrook.Game.Zombies;
 

@@ -3,12 +3,11 @@ using Quellbrook.Engine.Hosting;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Rendering;
 using Quellbrook.Engine.Scenes;
-using Quellbrook.Game.Audio;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
+using Quellbrook.Game.Fx;
 using Quellbrook.Game.Mission;
 using Quellbrook.Game.Weapons;
-using Quellbrook.Game.Scenes.Missions;
-using Quellbrook.Game.Scenes.Templates;
 using Quellbrook.Game.Zombies;
 using Quellbrook.Tests.Game.Zombies;
 

@@ -3,12 +3,15 @@ using System.Numerics;
 using Quellbrook.Desktop;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Timing;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
+using Quellbrook.Game.Defence;
+using Quellbrook.Game.Demo;
+using Quellbrook.Game.Menu;
+using Quellbrook.Game.Mission;
 using Quellbrook.Game.Player;
 using Quellbrook.Game.Scenes;
-using Quellbrook.Game.Scenes.Demo;
-using Quellbrook.Game.Scenes.Missions;
-using Quellbrook.Game.Scenes.Templates;
+using Quellbrook.Game.Story;
 using Quellbrook.Game.Weapons;
 using Quellbrook.Game.Zombies;
 
@@ -252,7 +255,7 @@ public static class RenderShots
         }
         Frames(90);
         Shot("menu");
-        Game.Scenes.Menu.MainMenuScene.Open("Armoury");
+        Game.Menu.MainMenuScene.Open("Armoury");
         Frames(20);
         Shot("menu-armoury");
         desktop.Host.AddInputSource(new Autopilot());

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Timing;
-using Quellbrook.Game.Core;
 using Quellbrook.Game.Weapons;
 
 namespace Quellbrook.Benchmarks;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Debug = Quellbrook.Engine.Platform.Debug;
 using Quellbrook.Engine.Audio;
 using Quellbrook.Engine.Hosting;
 using Quellbrook.Engine.Input;
@@ -7,11 +6,11 @@ using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Platform;
 using Quellbrook.Engine.UI;
 using Quellbrook.Game.Core;
+using Quellbrook.Game.Demo;
 using Quellbrook.Game.Mission;
-using Quellbrook.Game.Player;
 using Quellbrook.Game.Scenes;
-using Quellbrook.Game.Scenes.Demo;
 using Quellbrook.Game.Weapons;
+using Debug = Quellbrook.Engine.Platform.Debug;
 
 namespace Quellbrook.Benchmarks;
 

@@ -4,8 +4,11 @@ using Quellbrook.Desktop.Platform;
 using Quellbrook.Engine.Hosting;
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Scenes;
+using Quellbrook.Game.Audio;
+using Quellbrook.Game.Demo;
+using Quellbrook.Game.Menu;
 using Quellbrook.Game.Scenes;
-using Quellbrook.Game.Scenes.Demo;
+using Quellbrook.Game.Weapons;
 
 namespace Quellbrook.Desktop;
 
@@ -21,7 +24,7 @@ internal static class GameRunner
             Console.Error.WriteLine($"Quellbrook: there is no scene {scene} (the scenes are numbered 0 to {scenes.Count - 1})");
             return 2;
         }
-        if (options.Weapon is { } weapon) Game.Scenes.Audio.Sounds.StartingWeapon = (Game.Core.NameWeapon)weapon;
+        if (options.Weapon is { } weapon) Game.Audio.Sounds.StartingWeapon = (Game.Weapons.NameWeapon)weapon;
         return options.Headless ? RunHeadless(options, scenes, scene) : RunWindowed(options, scenes, scene);
     }
 
@@ -89,7 +92,7 @@ internal static class GameRunner
     static void ShowHidden(GameHost host, string name)
     {
         // The menu's panels open through the menu itself, so a view replaces the others as it would in play.
-        if (Game.Scenes.Menu.MainMenuScene.Open(name))
+        if (Game.Menu.MainMenuScene.Open(name))
         {
             Engine.Timing.Time.timeScale = 0f;
             return;

@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes src/Quellbrook.Game/scenes/art/ArtSheet.cs from rig.json and the SVG files:
+"""Writes src/Quellbrook.Game/Art/ArtSheet.cs from rig.json and the SVG files:
 every picture's size and pivot, its named points, and the bones of each rig, so the scene
 builders place parts exactly as the art was drawn. Run it again after changing the art."""
 import json, os, re, sys

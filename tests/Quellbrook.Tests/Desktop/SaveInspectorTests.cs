@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Quellbrook.Desktop;
 using Quellbrook.Game.Core;
-using Quellbrook.Tests.Core;
+using Quellbrook.Tests.Game.Core;
 using Quellbrook.Tests.Platform;
 
 namespace Quellbrook.Tests.Desktop;

@@ -3,12 +3,12 @@ using System.Text;
 using Quellbrook.Desktop;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Rendering;
-using Quellbrook.Game.Core;
-using Quellbrook.Game.Scenes;
-using Quellbrook.Game.Scenes.Missions;
-using Quellbrook.Game.Scenes.Templates;
-using Quellbrook.Game.Zombies;
 using Quellbrook.Engine.Timing;
+using Quellbrook.Game.Content;
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Mission;
+using Quellbrook.Game.Scenes;
+using Quellbrook.Game.Zombies;
 using Quellbrook.Tests.Platform;
 
 namespace Quellbrook.Tests.Desktop.Window;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Platform;
+using Quellbrook.Game.Core;
 using Quellbrook.Tests.Platform;
 
 namespace Quellbrook.Tests.Engine.Platform;

@@ -1,0 +1,79 @@
+using Quellbrook.Engine.Rendering;
+
+namespace Quellbrook.Game.Defence;
+
+/// <summary>
+/// The barricade's health, on a bar above it: the barricade goes when its weakest section
+/// does, so the bar shows that section's share of its health, green to amber to red, and
+/// blinks pale at each blow. When a section breaks the bar empties, flashes red, shakes and
+/// fades away with the planks.
+/// </summary>
+public sealed class BarricadeBar : Behaviour
+{
+    public FenceHealth?[] sections = [];
+    public SpriteRenderer? frame, fill;
+    /// <summary>The fill's length at full health, in world units.</summary>
+    public float fullWidth = 1f;
+
+    public static readonly Color Healthy = Color.FromHex("#7ac143"), Worn = Color.FromHex("#f2c230"), Failing = Color.FromHex("#d9442b");
+
+    /// <summary>How long a blow's blink and the breaking last, in seconds.</summary>
+    public const float BlinkTime = 0.12f, BreakTime = 0.9f;
+
+    int[] _full = [];
+    float _shown = 1f, _blink, _broken = -1f;
+    Vector2 _home;
+
+    /// <summary>What the bar shows: the weakest section's share of its health, 0 once one has broken.</summary>
+    public float fraction => _shown;
+
+    /// <summary>True from the moment a section breaks.</summary>
+    public bool broken => _broken >= 0f;
+
+    protected override void Start()
+    {
+        _full = sections.Select(s => Math.Max(1, s?.health ?? 1)).ToArray();
+        _home = transform.localPosition;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (frame == null || fill == null) return;
+        if (_broken >= 0f)
+        {
+            Breaking();
+            return;
+        }
+        float weakest = 1f;
+        for (int i = 0; i < sections.Length; i++)
+        {
+            var s = sections[i];
+            if (s == null) continue;
+            weakest = Math.Min(weakest, Math.Max(0, s.health) / (float)_full[i]);
+        }
+        if (weakest < _shown) _blink = BlinkTime;
+        _shown = weakest;
+        if (weakest <= 0f)
+        {
+            _broken = 0f;
+            Breaking();
+            return;
+        }
+        _blink = Math.Max(0f, _blink - Time.deltaTime);
+        var colour = weakest > 0.5f ? Healthy : weakest > 0.25f ? Worn : Failing;
+        fill.color = _blink > 0f ? Color.Lerp(colour, Color.White, 0.7f) : colour;
+        fill.size = new Vector2(fullWidth * weakest, fill.size.Y);
+    }
+
+    void Breaking()
+    {
+        _broken += Time.deltaTime;
+        float t = Math.Min(1f, _broken / BreakTime);
+        fill!.enabled = false;
+        // A few quick shakes that die down, a red frame that fades out.
+        float shake = (1f - t) * 0.06f * MathF.Sin(_broken * 70f);
+        transform.localPosition = _home + new Vector2(shake, 0f);
+        frame!.color = Color.Lerp(Failing, Failing.WithAlpha(0f), t);
+        if (t >= 1f) gameObject.SetActive(false);
+    }
+}

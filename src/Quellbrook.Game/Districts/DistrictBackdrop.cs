@@ -1,0 +1,38 @@
+using Quellbrook.Game.Content;
+using Quellbrook.Game.Defence;
+
+namespace Quellbrook.Game.Districts;
+
+/// <summary>
+/// The street a mission is played on, by district. Every backdrop keeps the town's scale and
+/// kerb lines (<see cref="Street"/>), so the walk bounds, the spawn band and the barricade fit
+/// every district alike.
+/// </summary>
+public static class DistrictBackdrop
+{
+    /// <summary>
+    /// Lays the district's backdrop from <paramref name="fromX"/> to <paramref name="toX"/> (world
+    /// units); <paramref name="night"/> gives its street after dark. The town and the graveyard
+    /// are night scenes whatever the hour.
+    /// </summary>
+    public static void Build(District district, float fromX, float toX, bool night = false)
+    {
+        switch (district)
+        {
+            case District.College: CollegeBackdrop.Build(fromX, toX, night); break;
+            case District.Supermarket: SupermarketBackdrop.Build(fromX, toX, night); break;
+            case District.Radio: RadioBackdrop.Build(fromX, toX, night); break;
+            case District.Graveyard: GraveyardBackdrop.Build(fromX, toX); break;
+            default: TownBackdrop.Build(fromX, toX); break;
+        }
+    }
+
+    /// <summary>What the district's barricades are stacked from.</summary>
+    public static BarricadeArt Barricade(District district) => district switch
+    {
+        District.College => CollegeBackdrop.Barricade,
+        District.Supermarket => SupermarketBackdrop.Barricade,
+        District.Radio => RadioBackdrop.Barricade,
+        _ => Defence.Barricade.Planks,
+    };
+}

@@ -1,0 +1,62 @@
+using Quellbrook.Game.Content;
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Weapons;
+
+namespace Quellbrook.Game.Menu;
+
+// The menu's operations under the names its buttons have always called, one line each; the
+// rows behind them say what each does. New code reads the rows, not these names.
+public sealed partial class MainMenuController
+{
+    // The district and special mission launchers.
+    public void StartTownM1barricade() => Launch(nameof(StartTownM1barricade));
+    public void StartTownM2Time() => Launch(nameof(StartTownM2Time));
+    public void StartTownM4KillZombie() => Launch(nameof(StartTownM4KillZombie));
+    public void StartSMDefend() => Launch(nameof(StartSMDefend));
+    public void StartSMTimer() => Launch(nameof(StartSMTimer));
+    public void StartSMKillEndless() => Launch(nameof(StartSMKillEndless));
+    public void StartSMDefendEndless() => Launch(nameof(StartSMDefendEndless));
+    public void StartTouchTheButtEndless() => Launch(nameof(StartTouchTheButtEndless));
+    public void StartRadioTime() => Launch(nameof(StartRadioTime));
+    public void StartRadioKillAllZombies() => Launch(nameof(StartRadioKillAllZombies));
+    public void StartRadioDefendEndless() => Launch(nameof(StartRadioDefendEndless));
+    public void StartGYKillAll() => Launch(nameof(StartGYKillAll));
+    public void StartGYTimer() => Launch(nameof(StartGYTimer));
+    public void StartGYKillEndless() => Launch(nameof(StartGYKillEndless));
+    public void StartGYSpecial() => Launch(nameof(StartGYSpecial));
+
+    // The story launchers (level 1 has its own body, in the launch file).
+    public void StartC2() => StartStory(c => c.LoadNextStoryLevel2());
+    public void StartC3() => StartStory(c => c.LoadNextStoryLevel3());
+    public void StartC4() => StartStory(c => c.LoadNextStoryLevel4());
+    public void StartC5() => StartStory(c => c.LoadNextStoryLevel5());
+    public void StartC6() => StartStory(c => c.LoadNextStoryLevel6());
+    public void StartC7() => StartStory(c => c.LoadNextStoryLevel7());
+    public void StartC8() => StartStory(c => c.LoadNextStoryLevel8());
+
+    // The armoury: the character and the weapon.
+    /// <summary>Only the choice changes: the character marks keep what the menu opened with.</summary>
+    public void SelectMike() => SelectCharacter(0);
+    public void SelectEmma() => SelectCharacter(1);
+    public void PistolSelected() => SelectWeapon(NameWeapon.PISTOL);
+    public void MP5Selected() => SelectWeapon(NameWeapon.MP5);
+    public void shotgunSelected() => SelectWeapon(NameWeapon.M3);
+    public void ArSelected() => SelectWeapon(NameWeapon.AK);
+    public void sniperSelected() => SelectWeapon(NameWeapon.AWP);
+    public void flamethrowerSelected() => SelectWeapon(NameWeapon.FIRE);
+    public void RPGSelected() => SelectWeapon(NameWeapon.ROCKET);
+
+    // The shop.
+    public void CashOne() => AddCash(nameof(CashOne));
+    public void CashTwo() => AddCash(nameof(CashTwo));
+    public void CashThree() => AddCash(nameof(CashThree));
+    public void CashFour() => AddCash(nameof(CashFour));
+    public void CashFive() => AddCash(nameof(CashFive));
+    public void XPone() => BuyXp(nameof(XPone));
+    public void XPTwo() => BuyXp(nameof(XPTwo));
+    public void XPThree() => BuyXp(nameof(XPThree));
+    public void XPFour() => BuyXp(nameof(XPFour));
+    public void XPFive() => BuyXp(nameof(XPFive));
+    /// <summary>Asks for a rewarded video; it grants nothing and plays nothing.</summary>
+    public void WatchAds() => AdManager.Live?.ShowAd();
+}

@@ -1,0 +1,255 @@
+using Quellbrook.Engine.UI;
+using Quellbrook.Game.Content;
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Hud;
+using Quellbrook.Game.Mission;
+
+namespace Quellbrook.Game.Menu;
+
+public static partial class MainMenuScene
+{
+    /// <summary>The scene object name of each district's mission select, as the controller's fields are named.</summary>
+    public static string DistrictPanel(MenuDistrict district) => district switch
+    {
+        MenuDistrict.Town => nameof(MainMenuController.quellbrookTownMenu),
+        MenuDistrict.College => nameof(MainMenuController.collegeLevelSelect),
+        MenuDistrict.Supermarket => nameof(MainMenuController.superMarketLevelSelect),
+        MenuDistrict.Radio => nameof(MainMenuController.radioLevelSelect),
+        _ => nameof(MainMenuController.graveyardLevelSelect),
+    };
+
+    static void DistrictOverlay(MainMenuController menu, MenuDistrict district, XpRefusal refusal)
+    {
+        var root = Overlay(DistrictPanel(district), MenuContent.DistrictName(district), new Vector2(1060, 500), DistrictOrder, out var box);
+        switch (district)
+        {
+            case MenuDistrict.Town: menu.quellbrookTownMenu = root; break;
+            case MenuDistrict.College: menu.collegeLevelSelect = root; break;
+            case MenuDistrict.Supermarket: menu.superMarketLevelSelect = root; break;
+            case MenuDistrict.Radio: menu.radioLevelSelect = root; break;
+            default: menu.graveyardLevelSelect = root; break;
+        }
+        var launchers = MenuLauncher.All.Where(l => l.District == district).ToList();
+        var size = new Vector2(230, 318);
+        Button? first = null;
+        var ranks = new List<RankLock>();
+        var bestRuns = BestRuns.All();
+        for (int i = 0; i < launchers.Count; i++)
+        {
+            var launcher = launchers[i];
+            var words = MenuContent.Words(launcher.Mission);
+            bool special = launcher == MenuLauncher.Special;
+            var card = Card("mission " + launcher.Mission, box, Anchor.Top, new Vector2(-375 + i * 250, 92), size, () => { });
+            first ??= card;
+            var c = card.transform;
+            Ui.Label("number", c, launcher.Mission.ToString(System.Globalization.CultureInfo.InvariantCulture), Anchor.TopLeft, new Vector2(14, 8), new Vector2(60, 52), 40f,
+                TextAlign.MiddleLeft, Ui.Accent);
+            Ui.Picture("goal", c, MenuContent.GoalIcon(words.Goal), Anchor.Top, new Vector2(0, 30), new Vector2(72, 72));
+            Small("name", c, words.Name, Anchor.Top, new Vector2(0, 118), new Vector2(214, 32), 22f, Ui.Accent);
+            Small("goal text", c, TextWrap.Wrap(words.Briefing, 26), Anchor.Top, new Vector2(0, 154), new Vector2(214, 60), 16f);
+            Ui.Picture("star", c, "hud/icon_xp_star.svg", Anchor.Bottom, new Vector2(-54, -14), new Vector2(28, 28));
+            Small("rank", c, launcher.MinimumXp == 0 ? "Open" : $"{launcher.MinimumXp} XP", Anchor.Bottom, new Vector2(30, -12), new Vector2(130, 32), 22f,
+                align: TextAlign.MiddleLeft);
+            if (MissionTable.ForScene(launcher.Mission) is { Endless: true } && bestRuns.TryGetValue(launcher.Mission, out var best))
+                Small("best run", c, $"Best: {best.Kills} kills, {best.Survived}", Anchor.Bottom, new Vector2(0, -50), new Vector2(214, 26), 16f, Ui.Accent);
+            var tick = Ui.Picture("completedMission" + launcher.Mission, c, "menu/tick.svg", Anchor.TopRight, new Vector2(-10, 10), new Vector2(44, 44)).gameObject;
+            menu.CompletedMark(launcher.Mission) = tick;
+            var shade = Shade(c, size, $"Needs {launcher.MinimumXp} XP", 38);
+            var lockLook = card.gameObject.AddComponent<RankLock>();
+            lockLook.minimumXp = launcher.MinimumXp;
+            lockLook.shade = shade;
+            ranks.Add(lockLook);
+            var launch = menu.LauncherOperation(launcher);
+            int needed = launcher.MinimumXp;
+            card.onClick.AddListener(() => { refusal.needed = needed; launch(); });
+            if (special)
+            {
+                // Over the rank's look: the special mission opens only with the story done.
+                var cover = Cover(c, size, nameof(MainMenuController.specialLevelLock), "Finish the story", 38, card);
+                menu.specialLevelLock = cover;
+            }
+            Hidden(tick);
+        }
+        Small("hint", box, "XP is a rank: starting a mission never spends it.", Anchor.Bottom, new Vector2(-200, -34), new Vector2(560, 30), 18f);
+        var scope = root.GetComponent<FocusScope>()!;
+        scope.backButton = Sign("close", box, "Close", Anchor.Bottom, new Vector2(330, -20), menu.closeQuellBrookTownLevelSelect, new Vector2(200, 60));
+        scope.firstSelected = first;
+        root.AddComponent<FirstOpenCard>().cards = [.. ranks];
+        Hidden(root);
+    }
+
+    /// <summary>A lock cover: the locked look that also stops the control under it from being pressed or focused.</summary>
+    static GameObject Cover(Transform card, Vector2 size, string name, string needs, float lockY, Button covered, float lockX = 0f)
+    {
+        var cover = Shade(card, size, needs, lockY, lockX);
+        cover.name = name;
+        cover.GetComponent<Image>()!.blocksPointer = true;
+        cover.AddComponent<LockCover>().covered = covered;
+        return cover;
+    }
+
+    static void StoryOverlay(MainMenuController menu)
+    {
+        var root = Overlay(nameof(MainMenuController.StoryLevelSelect), "The story", new Vector2(1060, 520), StoryOrder, out var box);
+        menu.StoryLevelSelect = root;
+        var size = new Vector2(230, 150);
+        var refusal = NightRefusal();
+        Button? first = null;
+        for (int level = 1; level <= SceneTable.StoryLevelCount; level++)
+        {
+            int i = level - 1;
+            var launch = menu.StoryLauncher(level);
+            var button = Card("night " + level, box, Anchor.Top, new Vector2(-375 + i % 4 * 250, 92 + i / 4 * 166), size, () => { });
+            first ??= button;
+            Ui.Label("night", button.transform, $"Night {level}", Anchor.Top, new Vector2(0, 22), new Vector2(210, 48), 34f, color: Ui.Accent);
+            Small("title", button.transform, MenuContent.NightName(level), Anchor.Top, new Vector2(0, 80), new Vector2(210, 48), 18f);
+            if (level == 1)
+            {
+                button.onClick.AddListener(launch);
+                continue;
+            }
+            // The padlock sits beside the night's number, leaving its title readable. The cover
+            // keeps the night from starting, but the card still answers, as a locked mission's
+            // does: with what opens it.
+            var cover = Shade(button.transform, size, $"Finish night {level - 1}", 18, lockX: -84);
+            cover.name = "LockPanel" + level;
+            menu.StoryLock(level) = cover;
+            string why = NightLockedMessage(level);
+            button.onClick.AddListener(() =>
+            {
+                if (cover.activeSelf) refusal.Show(why);
+                else launch();
+            });
+        }
+        var done = Ui.Picture(nameof(MainMenuController.storyCompletedPanel), box, null, Anchor.Bottom, new Vector2(-130, -24), new Vector2(700, 56));
+        done.color = Ui.Panel;
+        Small("text", done.transform, "The story is done. The special mission waits in the graveyard.", Anchor.Center, Vector2.Zero, new Vector2(680, 50), 20f, Ui.Accent);
+        menu.storyCompletedPanel = done.gameObject;
+        var scope = root.GetComponent<FocusScope>()!;
+        scope.backButton = Sign("close", box, "Close", Anchor.Bottom, new Vector2(380, -20), menu.CloseStoryLevelSelect, new Vector2(200, 60));
+        scope.firstSelected = first;
+        Hidden(done.gameObject, root);
+    }
+
+    /// <summary>The answer of a locked night's card: which night opens it.</summary>
+    public static string NightLockedMessage(int level) =>
+        $"Night {level}, {Lower(MenuContent.NightName(level))}, opens once you have\nfinished night {level - 1}, {Lower(MenuContent.NightName(level - 1))}.\n" +
+        "A night is finished when you leave it, won or not.";
+
+    static string Lower(string s) => s.Length == 0 ? s : char.ToLowerInvariant(s[0]) + s[1..];
+
+    public const string NightRefusalPanel = "night locked";
+
+    static LockedNightRefusal NightRefusal()
+    {
+        var root = Overlay(NightRefusalPanel, "NIGHT LOCKED", new Vector2(700, 360), RefusalOrder, out var box);
+        var refusal = root.AddComponent<LockedNightRefusal>();
+        refusal.message = Small("message", box, "", Anchor.Top, new Vector2(0, 96), new Vector2(640, 120), 20f);
+        var ok = Sign("ok", box, "OK", Anchor.Bottom, new Vector2(0, -30), () => root.SetActive(false), new Vector2(200, 60));
+        root.GetComponent<FocusScope>()!.firstSelected = root.GetComponent<FocusScope>()!.backButton = ok;
+        Hidden(root);
+        return refusal;
+    }
+
+    static void ShopOverlay(MainMenuController menu)
+    {
+        var root = Overlay(nameof(MainMenuController.Shop), "Shop", new Vector2(1120, 560), ShopOrder, out var box);
+        menu.Shop = root;
+        Small("cash row", box, "Cash packs: free in this edition", Anchor.Top, new Vector2(0, 84), new Vector2(900, 28), 22f);
+        Small("xp row", box, "XP packs: XP for cash, more for your cash in the big ones", Anchor.Top, new Vector2(0, 280), new Vector2(900, 28), 22f);
+        Button? first = null;
+        void Row(IReadOnlyList<MenuPrices.Pack> packs, float y, string icon, string unit)
+        {
+            for (int i = 0; i < packs.Count; i++)
+            {
+                var pack = packs[i];
+                var card = Card(pack.Operation, box, Anchor.Top, new Vector2(-400 + i * 200, y), new Vector2(184, 150), menu.PackOperation(pack));
+                first ??= card;
+                Ui.Picture("icon", card.transform, icon, Anchor.Top, new Vector2(0, 14), new Vector2(52, 52));
+                Ui.Label("amount", card.transform, $"+{pack.Amount} {unit}", Anchor.Top, new Vector2(0, 70), new Vector2(176, 36), 26f);
+                Small("price", card.transform, pack.Price == 0 ? "Free" : $"{pack.Price} cash", Anchor.Top, new Vector2(0, 108), new Vector2(176, 28), 20f, Ui.Accent);
+            }
+        }
+        Row(MenuPrices.CashPacks, 116, "hud/icon_cash_coin.svg", "cash");
+        Row(MenuPrices.XpPacks, 312, "hud/icon_xp_star.svg", "XP");
+        var scope = root.GetComponent<FocusScope>()!;
+        scope.backButton = Sign("close", box, "Close", Anchor.Bottom, new Vector2(0, -20), menu.closeShop, new Vector2(200, 56));
+        scope.firstSelected = first;
+        Hidden(root);
+    }
+
+    static void LinksOverlay(MainMenuController menu)
+    {
+        var root = Overlay(nameof(MainMenuController.socialMedia), "Links", new Vector2(700, 440), PageOrder, out var box);
+        menu.socialMedia = root;
+        var links = root.AddComponent<externalButton>();
+        var set = MenuContent.Links.Where(l => !string.IsNullOrWhiteSpace(l.Address)).ToList();
+        foreach (var link in MenuContent.Links)
+        {
+            switch (link.Operation)
+            {
+                case nameof(externalButton.OpenTollerwhisk): links.storeAddress = link.Address; break;
+                case nameof(externalButton.OpenDiscord): links.chatAddress = link.Address; break;
+                case nameof(externalButton.OpenTwitter): links.socialAddress = link.Address; break;
+                default: links.videoAddress = link.Address; break;
+            }
+        }
+        Button? first = null;
+        for (int i = 0; i < set.Count; i++)
+        {
+            Action open = set[i].Operation switch
+            {
+                nameof(externalButton.OpenTollerwhisk) => links.OpenTollerwhisk,
+                nameof(externalButton.OpenDiscord) => links.OpenDiscord,
+                nameof(externalButton.OpenTwitter) => links.OpenTwitter,
+                _ => links.OpenYoutube,
+            };
+            var b = Sign("link " + set[i].Operation, box, set[i].Label, Anchor.Top, new Vector2(0, 96 + i * 72), open, new Vector2(420, 60));
+            first ??= b;
+        }
+        if (set.Count == 0)
+            Small("none", box, "This edition has no outside pages yet:\nno store page, chat server or channel to open.", Anchor.Top, new Vector2(0, 150), new Vector2(620, 80), 22f);
+        var close = Sign("close", box, "Close", Anchor.Bottom, new Vector2(0, -20), menu.CloseLevelMenu, new Vector2(200, 56));
+        root.GetComponent<FocusScope>()!.firstSelected = first ?? close;
+        root.GetComponent<FocusScope>()!.backButton = close;
+        Hidden(root);
+    }
+
+    static void RecommendPopup(MainMenuController menu)
+    {
+        var root = Overlay(nameof(MainMenuController.reccomendStory), "New to Quellbrook?", new Vector2(680, 380), PopupOrder, out var box);
+        menu.reccomendStory = root;
+        Small("message", box, "The story's first night shows you the streets:\nwalking, shooting, reloading and the melee weapon.\nPlay it before the district missions?",
+            Anchor.Top, new Vector2(0, 100), new Vector2(620, 100), 20f);
+        var play = Sign("play story", box, "Play the story", Anchor.Bottom, new Vector2(-150, -30), () =>
+        {
+            menu.DestoryRecomendStory();
+            menu.OpenLevelselectMenu();
+            menu.OpenStoryLevels();
+        }, new Vector2(260, 60));
+        var scope = root.GetComponent<FocusScope>()!;
+        scope.backButton = Sign("not now", box, "Not now", Anchor.Bottom, new Vector2(150, -30), menu.DestoryRecomendStory, new Vector2(220, 60));
+        scope.firstSelected = play;
+        Hidden(root);
+    }
+
+    static XpRefusal Refusals(MainMenuController menu)
+    {
+        var xp = Overlay(nameof(MainMenuController.NotEnoughXp), "NOT ENOUGH XP", new Vector2(700, 380), RefusalOrder, out var xpBox);
+        menu.NotEnoughXp = xp;
+        var refusal = xp.AddComponent<XpRefusal>();
+        refusal.message = Small("message", xpBox, "", Anchor.Top, new Vector2(0, 96), new Vector2(640, 110), 20f);
+        var ok = Sign("ok", xpBox, "OK", Anchor.Bottom, new Vector2(-130, -30), menu.closeNotXp, new Vector2(200, 60));
+        Sign("to the shop", xpBox, "To the shop", Anchor.Bottom, new Vector2(130, -30), () => { menu.closeNotXp(); menu.OpenShop(); }, new Vector2(240, 60));
+        xp.GetComponent<FocusScope>()!.firstSelected = xp.GetComponent<FocusScope>()!.backButton = ok;
+
+        var cash = Overlay(nameof(MainMenuController.NotEnoughCashPanel), "NOT ENOUGH CASH", new Vector2(700, 360), RefusalOrder, out var cashBox);
+        menu.NotEnoughCashPanel = cash;
+        Small("message", cashBox, "That XP pack costs more cash than you have.\nTake a free cash pack, or pick up the coins\nthe zombies drop in the missions.",
+            Anchor.Top, new Vector2(0, 96), new Vector2(640, 110), 20f);
+        var back = Sign("ok", cashBox, "OK", Anchor.Bottom, new Vector2(0, -30), menu.closeNotEnough, new Vector2(200, 60));
+        cash.GetComponent<FocusScope>()!.firstSelected = cash.GetComponent<FocusScope>()!.backButton = back;
+        Hidden(xp, cash);
+        return refusal;
+    }
+}

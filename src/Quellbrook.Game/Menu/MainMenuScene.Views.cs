@@ -1,0 +1,212 @@
+using System.Globalization;
+using Quellbrook.Engine.UI;
+using Quellbrook.Game.Audio;
+using Quellbrook.Game.Content;
+using Quellbrook.Game.Hud;
+using Quellbrook.Game.Player;
+using Quellbrook.Game.Settings;
+using Quellbrook.Game.Weapons;
+using Quellbrook.Game.Zombies;
+
+namespace Quellbrook.Game.Menu;
+
+public static partial class MainMenuScene
+{
+    static void MainView(MainMenuController menu, MusicManager music)
+    {
+        var view = View(nameof(MainMenuController.Menu), null);
+        menu.Menu = view;
+        var t = view.transform;
+        var title = new GameObject("title");
+        title.transform.SetParent(t, false);
+        title.AddComponent<MenuTitle>().sortingOrder = 100;
+
+        var play = Sign("play", t, "Play", Anchor.Center, new Vector2(0, 70), menu.OpenLevelMenu, new Vector2(320, 84));
+        Sign("armoury", t, "Armoury", Anchor.Center, new Vector2(-280, 168), menu.OpenArmoury);
+        Sign("shop", t, "Shop", Anchor.Center, new Vector2(0, 168), menu.OpenShop);
+        Sign("info", t, "Info", Anchor.Center, new Vector2(280, 168), menu.OpenMainInfo);
+        Sign("links", t, "Links", Anchor.Center, new Vector2(-140, 254), menu.OpenSocialMedia);
+        Sign("quit", t, "Quit", Anchor.Center, new Vector2(140, 254), menu.Quit);
+        view.GetComponent<FocusScope>()!.firstSelected = play;
+
+        var sound = Ui.IconButton("sound", t, "hud/button_sound_on.svg", Anchor.TopRight, new Vector2(-18, 12), new Vector2(60, 60), () => { });
+        sound.navigable = true;
+        music.Attach(sound);
+        // Settings beside the sound button; the panel opens over whatever the main view shows.
+        var slot = Ui.Node(SettingsSlot, t, Anchor.TopRight, new Vector2(-90, 12), new Vector2(60, 60)).transform;
+        var settings = SettingsPanel.Build(null);
+        Ui.IconButton("settings", slot, "hud/button_settings.svg", Anchor.Center, Vector2.Zero, new Vector2(60, 60),
+            () => settings.SetActive(true)).navigable = true;
+
+        var done = Ui.Picture(nameof(MainMenuController.storyCompletedPanel1), t, null, Anchor.Center, new Vector2(0, -52), new Vector2(720, 40));
+        done.color = Ui.Panel;
+        Small("text", done.transform, "The story is done. The special mission waits in the graveyard.", Anchor.Center, Vector2.Zero, new Vector2(700, 36), 20f, Ui.Accent);
+        menu.storyCompletedPanel1 = done.gameObject;
+
+        menu.recommendButton = Sign("recommendButton", t, "New here? Try the story", Anchor.BottomRight, new Vector2(-20, -20),
+            menu.reccomendStoryActivate, new Vector2(320, 60)).gameObject;
+        Hidden(done.gameObject);
+    }
+
+    static void CharacterView(MainMenuController menu, MenuKeys keys)
+    {
+        var view = View(nameof(MainMenuController.CharacterMenu), "Who goes out tonight?");
+        menu.CharacterMenu = view;
+        var t = view.transform;
+        // Back to back on the street, each watching one end of it.
+        MenuFigure.Build("Mike", "mike", t, new Vector2(-3.2f, -3.1f), 1.7f, faceRight: false);
+        MenuFigure.Build("Emma", "emma", t, new Vector2(3.2f, -3.1f), 1.7f, faceRight: true);
+        var pickMike = Sign("choose Mike", t, "Mike", Anchor.Top, new Vector2(-230, 618), () => { }, new Vector2(220, 62));
+        var pickEmma = Sign("choose Emma", t, "Emma", Anchor.Top, new Vector2(230, 618), () => { }, new Vector2(220, 62));
+        menu.mikeSelected = ChosenMark(nameof(MainMenuController.mikeSelected), t, -230);
+        menu.emmaSelected = ChosenMark(nameof(MainMenuController.emmaSelected), t, 230);
+        // The marks follow a choice made here too, not only what the menu opened with.
+        pickMike.onClick.AddListener(() => { menu.SelectMike(); menu.mikeSelected.SetActive(true); menu.emmaSelected.SetActive(false); });
+        pickEmma.onClick.AddListener(() => { menu.SelectEmma(); menu.mikeSelected.SetActive(false); menu.emmaSelected.SetActive(true); });
+        Small("mike says", t, "Delivery driver. Knows every street.\nCarries a bat.", Anchor.Top, new Vector2(-230, 150), new Vector2(360, 50));
+        Small("emma says", t, "Nursing student. Steady hands.\nCarries a machete.", Anchor.Top, new Vector2(230, 150), new Vector2(360, 50));
+
+        var missions = Sign("missions", t, "Missions", Anchor.Right, new Vector2(-24, -40), menu.OpenLevelselectMenu);
+        Sign("armoury", t, "Armoury", Anchor.Right, new Vector2(-24, 40), menu.OpenArmoury);
+        var scope = view.GetComponent<FocusScope>()!;
+        scope.backButton = Sign("back", t, "Back", Anchor.BottomLeft, new Vector2(20, -20), keys.Back, new Vector2(200, 60));
+        scope.firstSelected = missions;
+        Hidden(view, menu.mikeSelected, menu.emmaSelected);
+    }
+
+    static GameObject ChosenMark(string name, Transform t, float x)
+    {
+        var mark = Ui.Picture(name, t, null, Anchor.Top, new Vector2(x, 208), new Vector2(170, 40));
+        mark.color = Ui.Panel;
+        Ui.Picture("tick", mark.transform, "menu/tick.svg", Anchor.Left, new Vector2(6, 0), new Vector2(32, 32));
+        Small("text", mark.transform, "CHOSEN", Anchor.Center, new Vector2(16, 0), new Vector2(120, 34), 22f, Ui.Accent);
+        return mark.gameObject;
+    }
+
+    static void ArmouryView(MainMenuController menu, MenuKeys keys, XpRefusal refusal)
+    {
+        var view = View(nameof(MainMenuController.Armoury), "Armoury");
+        menu.Armoury = view;
+        var t = view.transform;
+        Small("hint", t, "The firearm you take into the next mission, with your melee weapon. XP is a rank: choosing costs nothing.",
+            Anchor.Top, new Vector2(0, 126), new Vector2(1200, 28), 18f);
+        // The chosen character, weapon in hand, beside the cards.
+        var stand = new GameObject("armoury character");
+        stand.transform.SetParent(t, false);
+        List<MenuFigure> figures =
+        [
+            MenuFigure.Build("Mike", "mike", stand.transform, new Vector2(-6.6f, -3.3f), 1.6f, faceRight: true),
+            MenuFigure.Build("Emma", "emma", stand.transform, new Vector2(-6.6f, -3.3f), 1.6f, faceRight: true),
+        ];
+        stand.AddComponent<ChosenCharacter>().figures = [.. figures.Select(f => f.gameObject)];
+        stand.AddComponent<ArmouryPose>().figures = [.. figures.Select(f => f.GetComponent<MenuAnim>()!)];
+
+        // Tall enough that a locked card's "Needs" strip leaves the magazine line readable.
+        var size = new Vector2(226, 214);
+        Button? first = null;
+        for (int i = 0; i < MenuPrices.Weapons.Count; i++)
+        {
+            var rank = MenuPrices.Weapons[i];
+            var design = Characters.Weapons[(int)rank.Weapon];
+            var at = new Vector2(306 + i % 4 * 236, 160 + i / 4 * 218);
+            var card = Card("weapon " + rank.Weapon, t, Anchor.TopLeft, at, size, () => { });
+            first ??= card;
+            var c = card.transform;
+            Ui.Picture("picture", c, "hud/weapon_" + Path.GetFileName(design.Art), Anchor.Top, new Vector2(0, 14), new Vector2(144, 72));
+            Small("name", c, WeaponName(rank.Weapon), Anchor.Top, new Vector2(0, 90), new Vector2(210, 26), 22f, Ui.Accent);
+            Small("stats", c, Stats(design), Anchor.Top, new Vector2(0, 116), new Vector2(210, 62), 16f);
+            Ui.Picture("star", c, "hud/icon_xp_star.svg", Anchor.BottomLeft, new Vector2(12, -8), new Vector2(22, 22));
+            Small("rank", c, rank.MinimumXp == 0 ? "Always open" : $"{rank.MinimumXp} XP", Anchor.BottomLeft, new Vector2(38, -6), new Vector2(150, 26), 18f,
+                align: TextAlign.MiddleLeft);
+            var mark = Ui.Picture("weapon" + (int)rank.Weapon, c, "menu/chosen.svg", Anchor.Center, Vector2.Zero, size).gameObject;
+            menu.WeaponMark((int)rank.Weapon) = mark;
+            var shade = Shade(c, size, $"Needs {rank.MinimumXp} XP", 22);
+            var lockLook = card.gameObject.AddComponent<RankLock>();
+            lockLook.minimumXp = rank.MinimumXp;
+            lockLook.shade = shade;
+            var choose = menu.WeaponChoice(rank.Weapon);
+            int needed = rank.MinimumXp;
+            card.onClick.AddListener(() => { refusal.needed = needed; choose(); });
+            Hidden(mark);
+        }
+        view.GetComponent<FocusScope>()!.firstSelected = first;
+        view.GetComponent<FocusScope>()!.backButton = Sign("back", t, "Back", Anchor.BottomLeft, new Vector2(20, -20), () =>
+        {
+            foreach (var figure in figures) figure.GetComponent<MenuAnim>()?.SwapToArmoury();
+            keys.Back();
+        }, new Vector2(200, 60));
+        Sign("missions", t, "Missions", Anchor.BottomRight, new Vector2(-20, -20), menu.OpenLevelselectMenu, new Vector2(220, 60));
+        Hidden(view);
+    }
+
+    public static string WeaponName(NameWeapon weapon) => weapon switch
+    {
+        NameWeapon.MELEE => "Bat / machete",
+        NameWeapon.PISTOL => "Pistol",
+        NameWeapon.MP5 => "MP5",
+        NameWeapon.M3 => "Shotgun",
+        NameWeapon.AK => "Assault rifle",
+        NameWeapon.AWP => "Sniper rifle",
+        NameWeapon.FIRE => "Flamethrower",
+        _ => "Rocket launcher",
+    };
+
+    /// <summary>Damage per shot, fire rate with how the trigger works, and magazine, from the weapons' own tables.</summary>
+    public static string Stats(Characters.WeaponDesign d)
+    {
+        int damage = SmartPool.ShotDamage(d.Name) ?? ZombieController.FireDamage;
+        string rate = (1f / d.FireRate).ToString("0.#", CultureInfo.InvariantCulture);
+        string per = d.Name == NameWeapon.FIRE ? "per touch" : "per shot";
+        // A player holding Shoot on a pistol sees one shot and wonders why: the card says so.
+        string trigger = d.Control == TypeControlAttack.Click ? "once a press" : "held down";
+        return $"Damage {damage} {per}\nFire rate {rate}/s, {trigger}\nMagazine {d.Magazine}";
+    }
+
+    static void LevelSelectView(MainMenuController menu, MenuKeys keys)
+    {
+        var view = View(nameof(MainMenuController.levelselect), "Where to tonight?");
+        menu.levelselect = view;
+        var t = view.transform;
+        var size = new Vector2(300, 206);
+        Button? first = null;
+        var districts = Enum.GetValues<MenuDistrict>();
+        // Three cards a row: the districts, then the story in the place after them.
+        static Vector2 Place(int i) => new(166 + i % 3 * 324, 146 + i / 3 * 228);
+        for (int i = 0; i < districts.Length; i++)
+        {
+            var at = Place(i);
+            var district = districts[i];
+            var launchers = MenuLauncher.All.Where(l => l.District == district).ToList();
+            var card = Card(district.ToString(), t, Anchor.TopLeft, at, size, DistrictOpener(menu, district));
+            first ??= card;
+            Ui.Picture("picture", card.transform, MenuContent.DistrictArt(district), Anchor.Top, new Vector2(0, 14), new Vector2(192, 120));
+            Small("name", card.transform, MenuContent.DistrictName(district), Anchor.Top, new Vector2(0, 138), new Vector2(280, 32), 24f, Ui.Accent);
+            var tally = card.gameObject.AddComponent<DistrictTally>();
+            tally.missions = [.. launchers.Select(l => l.Mission)];
+            tally.fromXp = launchers.Min(l => l.MinimumXp);
+            tally.label = Small("sub", card.transform, "", Anchor.Top, new Vector2(0, 170), new Vector2(280, 26));
+            // Below the rank of its first mission a district looks as locked as its missions
+            // do; it still opens, so the player can see what each mission asks.
+            var lockLook = card.gameObject.AddComponent<RankLock>();
+            lockLook.minimumXp = tally.fromXp;
+            lockLook.shade = Shade(card.transform, size, $"Needs {tally.fromXp} XP", 46);
+        }
+        var story = Card("story", t, Anchor.TopLeft, Place(districts.Length), size, menu.OpenStoryLevels);
+        Ui.Picture("picture", story.transform, "menu/icon_story.svg", Anchor.Top, new Vector2(0, 22), new Vector2(96, 96));
+        Small("name", story.transform, "The story", Anchor.Top, new Vector2(0, 128), new Vector2(280, 34), 28f, Ui.Accent);
+        Small("sub", story.transform, "Eight nights in Quellbrook", Anchor.Top, new Vector2(0, 164), new Vector2(280, 26));
+        view.GetComponent<FocusScope>()!.firstSelected = first;
+        view.GetComponent<FocusScope>()!.backButton = Sign("back", t, "Back", Anchor.BottomLeft, new Vector2(20, -20), keys.Back, new Vector2(200, 60));
+        Sign("armoury", t, "Armoury", Anchor.BottomRight, new Vector2(-20, -20), menu.OpenArmoury, new Vector2(220, 60));
+        Hidden(view);
+    }
+
+    static Action DistrictOpener(MainMenuController menu, MenuDistrict district) => district switch
+    {
+        MenuDistrict.Town => menu.OpenQuellBrookTownLevelSelect,
+        MenuDistrict.College => menu.OpenCollegeLevelSelect,
+        MenuDistrict.Supermarket => menu.OpenSupermarketLevelSelect,
+        MenuDistrict.Radio => menu.OpenRadioLevelSelect,
+        _ => menu.openGraveyardLevelSelect,
+    };
+}

@@ -1,0 +1,76 @@
+using Quellbrook.Game.Content;
+using Quellbrook.Game.Core;
+
+namespace Quellbrook.Game.Menu;
+
+/// <summary>
+/// The menu's words that are content, not code: the outside pages, the mission cards' words
+/// (from the mission table), the districts' names and pictures, and the story's nights.
+/// </summary>
+public static class MenuContent
+{
+    /// <summary>One outside page of the link panel; a page without an address gets no button.</summary>
+    public sealed record Link(string Label, string Operation, string? Address);
+
+    /// <summary>
+    /// This edition has no store page, chat server, social profile or video channel of its
+    /// own yet: the addresses stay unset until it does, and the panel says so.
+    /// </summary>
+    public static IReadOnlyList<Link> Links { get; set; } =
+    [
+        new("Developer's store page", "OpenTollerwhisk", null),
+        new("Players' chat server", "OpenDiscord", null),
+        new("Social media", "OpenTwitter", null),
+        new("Video channel", "OpenYoutube", null),
+    ];
+
+    /// <summary>A mission card's words: its name and the one line that says what to do.</summary>
+    public sealed record MissionWords(string Name, GameGoal Goal, string Briefing);
+
+    /// <summary>The card words of district mission <paramref name="scene"/> (1 to 20): from its row of the mission table where it has one.</summary>
+    public static MissionWords Words(int scene)
+    {
+        if (MissionTable.ForScene(scene) is { } row)
+        {
+            return new(AfterDistrict(row.Title), row.Goal, row.Briefing);
+        }
+        // A mission whose scene is not laid out yet goes by its scene's name until it is.
+        return new(Capitalised(SceneTable.Name(scene)), GameGoal.KILLZOMBIES, "Not ready yet");
+    }
+
+    public static string GoalIcon(GameGoal goal) => goal switch
+    {
+        GameGoal.KILLZOMBIES => "hud/icon_skull.svg",
+        GameGoal.WALKTOGOAL => "hud/icon_footprints.svg",
+        GameGoal.DEFENCE => "menu/icon_barricade.svg",
+        _ => "hud/icon_clock.svg",
+    };
+
+    public static string DistrictName(Game.Menu.MenuDistrict district) => district switch
+    {
+        Game.Menu.MenuDistrict.Town => "Quellbrook town centre",
+        Game.Menu.MenuDistrict.College => "The college",
+        Game.Menu.MenuDistrict.Supermarket => "The supermarket",
+        Game.Menu.MenuDistrict.Radio => "The radio station",
+        _ => "The graveyard",
+    };
+
+    public static string DistrictArt(Game.Menu.MenuDistrict district) => "menu/district_" + district switch
+    {
+        Game.Menu.MenuDistrict.Town => "town",
+        Game.Menu.MenuDistrict.College => "college",
+        Game.Menu.MenuDistrict.Supermarket => "supermarket",
+        Game.Menu.MenuDistrict.Radio => "radio",
+        _ => "graveyard",
+    } + ".svg";
+
+    /// <summary>A night's name on its card, from the story's own table (its title after the night's number).</summary>
+    public static string NightName(int level) =>
+        StoryTable.ForScene(SceneTable.StoryLevel(level)) is { } row ? AfterDistrict(row.Title) : "";
+
+    // "Town: the barricade" is "The barricade" on a card that already says where it is.
+    static string AfterDistrict(string title) =>
+        Capitalised(title.Contains(": ") ? title[(title.IndexOf(": ", StringComparison.Ordinal) + 2)..] : title);
+
+    static string Capitalised(string s) => s.Length == 0 ? s : char.ToUpperInvariant(s[0]) + s[1..];
+}

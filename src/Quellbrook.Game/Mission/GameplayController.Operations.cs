@@ -1,0 +1,64 @@
+using Quellbrook.Game.Content;
+using Quellbrook.Game.Core;
+
+namespace Quellbrook.Game.Mission;
+
+// The mission controller's operations under the names the panels and rows have always called,
+// one line each; the rows behind them say what each does. New code reads the rows.
+public sealed partial class GameplayController
+{
+    // Completion: mission N is the one in scene N.
+    public void T1() => Complete(1);
+    public void T2() => Complete(2);
+    public void T3() => Complete(3);
+    public void T4() => Complete(4);
+    public void Co1() => Complete(5);
+    public void Co2() => Complete(6);
+    public void Co3() => Complete(7);
+    public void Co4() => Complete(8);
+    public void SM1() => Complete(9);
+    public void SM2() => Complete(10);
+    public void SM3() => Complete(11);
+    public void SM4() => Complete(12);
+    public void R1() => Complete(13);
+    public void R2() => Complete(14);
+    public void R3() => Complete(15);
+    public void R4() => Complete(16);
+    public void GY1() => Complete(17);
+    public void GY2() => Complete(18);
+    public void GY3() => Complete(19);
+    public void GY4() => Complete(20);
+
+    // Rewards.
+    public void GiveFiftyXp() => GiveReward(xp: 50);
+    /// <summary>The advert reward: two hundred cash, granted whether or not a video was shown.</summary>
+    public void GiveTwentyAD() => GiveReward(cash: 200, advertFirst: true);
+    public void GiveTwentyReward() => GiveReward(cash: 20);
+    public void GiveSixtyDollarReward() => GiveReward(cash: 60);
+    public void GiveSixtyXPReward() => GiveReward(xp: 60);
+    public void GiveTnGrandDollarReward() => GiveReward(cash: 10000);
+    public void GiveSeventyFiveXPReward() => GiveReward(xp: 75);
+    public void GiveOneHundredFiftyXPReward() => GiveReward(xp: 150);
+    public void GiveOneHundredXPReward() => GiveReward(xp: 100);
+    public void GiveOneHundredCashReward() => GiveReward(cash: 100);
+    public void GiveFiveHundredCashReward() => GiveReward(cash: 500);
+    public void GiveTwoHundredFityCashReward() => GiveReward(cash: 250);
+    public void GiveFiveHundredXPReward() => GiveReward(xp: 500);
+
+    // The story's moves.
+    public void LoadNextStoryLevel2() => LoadNextStoryLevel(2);
+    public void LoadNextStoryLevel3() => LoadNextStoryLevel(3);
+    public void LoadNextStoryLevel4() => LoadNextStoryLevel(4);
+    public void LoadNextStoryLevel5() => LoadNextStoryLevel(5);
+    public void LoadNextStoryLevel6() => LoadNextStoryLevel(6);
+    public void LoadNextStoryLevel7() => LoadNextStoryLevel(7);
+    public void LoadNextStoryLevel8() => LoadNextStoryLevel(8);
+    public void ExitStoryLevel1() => ExitStoryLevel(1);
+    public void ExitStoryLevel2() => ExitStoryLevel(2);
+    public void ExitStoryLevel3() => ExitStoryLevel(3);
+    public void ExitStoryLevel4() => ExitStoryLevel(4);
+    public void ExitStoryLevel5() => ExitStoryLevel(5);
+    public void ExitStoryLevel6() => ExitStoryLevel(6);
+    public void ExitStoryLevel7() => ExitStoryLevel(7);
+    public void ExitStoryLevel8() => ExitStoryLevel(8);
+}

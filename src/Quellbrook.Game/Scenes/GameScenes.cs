@@ -1,0 +1,26 @@
+using Quellbrook.Game.Content;
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Menu;
+using Quellbrook.Game.Mission;
+using Quellbrook.Game.Story;
+
+namespace Quellbrook.Game.Scenes;
+
+/// <summary>
+/// The scenes the program opens: the game's scene table, built as far as the designers'
+/// work goes. Scene 0 is the main menu; the district missions with a row in the mission
+/// table and the special mission's briefing are playable; every other scene shows the not-ready page, so no number ever loads an empty scene with no way out.
+/// </summary>
+public static class GameScenes
+{
+    public static SceneCatalog CreateCatalog() => SceneLoader.BuildCatalog(Builder);
+
+    public static Action Builder(int scene) =>
+        scene == SceneTable.MainMenu ? MainMenuScene.Build
+        : scene == SceneTable.GYSpecialEntry ? SpecialBriefing.Build
+        : MissionTable.ForScene(scene) is { } row ? MissionScenes.Builder(row)
+        : StoryTable.ForScene(scene) is { } level ? MissionScenes.Builder(level)
+        : CutsceneTable.ForScene(scene) is { } cutscene ? CutsceneScene.Builder(cutscene)
+        : scene == SceneTable.StoryCompleted ? StoryCompletedScene.Build
+        : NotReadyScene.Builder(scene);
+}

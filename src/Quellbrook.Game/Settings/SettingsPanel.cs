@@ -1,0 +1,95 @@
+using Quellbrook.Engine.Input;
+using Quellbrook.Engine.UI;
+using Quellbrook.Game.Hud;
+
+namespace Quellbrook.Game.Settings;
+
+/// <summary>
+/// The settings panel, built whole by <see cref="Build"/> and hidden until shown: music and
+/// effects volumes, fullscreen, the on-screen controls, holding Shoot to keep firing, and the keyboard keys of every
+/// action (two each, rebindable, with a reset). The sound button's mute stays on top of both
+/// volumes. Every change is stored at once; Back, Esc or pad B (the panel's back) closes it.
+/// </summary>
+public static class SettingsPanel
+{
+    public const string Name = "settings panel";
+
+    /// <summary>Over everything it may be opened from: the mission's panels (20) and the main
+    /// menu's views, pop-ups and top bar (up to 40).</summary>
+    public const int DrawOrder = 50;
+
+    static readonly Vector2 BoxSize = new(1100, 680);
+
+    /// <summary>
+    /// Builds the panel (hidden) under <paramref name="parent"/>, or as a screen of its own
+    /// without one. Show it with <c>SetActive(true)</c>; <paramref name="onBack"/> runs after
+    /// it has closed itself (to bring back the panel it was opened from).
+    /// </summary>
+    public static GameObject Build(Transform? parent, Action? onBack = null)
+    {
+        var root = Ui.Screen(Name, parent, DrawOrder);
+        var dim = root.AddComponent<Image>();
+        dim.color = Engine.Rendering.Color.FromHex("#0b0b12").WithAlpha(0.85f);
+        var scope = root.AddComponent<FocusScope>();
+        var view = root.AddComponent<SettingsPanelView>();
+        view.onBack = onBack;
+
+        var box = Ui.Picture("box", root.transform, "hud/panel_background.svg", Anchor.Center, Vector2.Zero, BoxSize, blocks: true).transform;
+        Ui.Label("title", box, "SETTINGS", Anchor.Top, new Vector2(0, 26), new Vector2(600, 56), 44f, color: Ui.Accent);
+        var sound = Ui.IconButton("sound", box, "hud/button_sound_on.svg", Anchor.TopRight, new Vector2(-30, 26), new Vector2(60, 60), () => { });
+        sound.navigable = true;
+        sound.gameObject.AddComponent<SoundButton>();
+
+        // Left column: sound and screen.
+        const float left = -275f;
+        Ui.Label("sound heading", box, "Sound", Anchor.Top, new Vector2(left, 96), new Vector2(440, 34), 28f, color: Ui.Accent);
+        view.music = VolumeRow(box, "music", "Music", new Vector2(left, 150), out view.musicValue);
+        view.effects = VolumeRow(box, "effects", "Effects", new Vector2(left, 230), out view.effectsValue);
+        view.music.onValueChanged.AddListener(view.MusicChanged);
+        view.effects.onValueChanged.AddListener(view.EffectsChanged);
+        Ui.Label("screen heading", box, "Screen and play", Anchor.Top, new Vector2(left, 300), new Vector2(440, 34), 28f, color: Ui.Accent);
+        view.fullscreen = Ui.TextButton("fullscreen", box, "", Anchor.Top, new Vector2(left, 370), view.ToggleFullscreen, new Vector2(420, 56));
+        view.controls = Ui.TextButton("on-screen controls", box, "", Anchor.Top, new Vector2(left, 440), view.NextControls, new Vector2(420, 56));
+        view.holdToFire = Ui.TextButton("hold to fire", box, "", Anchor.Top, new Vector2(left, 510), view.ToggleHoldToFire, new Vector2(420, 56));
+        scope.backButton = Ui.TextButton("back", box, "Back", Anchor.Bottom, new Vector2(left, -40), view.Close, new Vector2(240, 64));
+
+        // Right column: the keys.
+        const float keysX = 255f;
+        Ui.Label("keys heading", box, "Keys", Anchor.Top, new Vector2(keysX, 96), new Vector2(500, 34), 28f, color: Ui.Accent);
+        var actions = KeyBindings.Actions;
+        view.slots = new Button[actions.Count, KeyBindings.Slots];
+        for (int a = 0; a < actions.Count; a++)
+        {
+            float y = 136 + a * 36;
+            Ui.Label("action " + actions[a].id, box, actions[a].label, Anchor.Top, new Vector2(keysX - 150, y), new Vector2(200, 32), 20f, TextAlign.MiddleRight, Ui.Pale);
+            for (int s = 0; s < KeyBindings.Slots; s++)
+            {
+                int action = a, slot = s;
+                view.slots[a, s] = Ui.TextButton($"key {actions[a].id} {s + 1}", box, "", Anchor.Top, new Vector2(keysX + 30 + s * 140, y), () => view.BeginChoosing(action, slot), new Vector2(130, 32));
+            }
+        }
+        Ui.TextButton("reset keys", box, "Reset keys", Anchor.Bottom, new Vector2(keysX + 100, -40), view.ResetKeys, new Vector2(240, 64));
+        view.message = Ui.Label("message", box, "", Anchor.Top, new Vector2(keysX, 538), new Vector2(540, 30), 20f, color: Ui.Accent);
+
+        scope.firstSelected = view.music.GetComponentInParent<Button>();
+        root.SetActive(false);
+        return root;
+    }
+
+    // A row: the name, the slider (in a button, so the keyboard focus can reach it) and the percentage.
+    static Slider VolumeRow(Transform box, string name, string label, Vector2 at, out Text value)
+    {
+        Ui.Label(name + " label", box, label, Anchor.Top, at + new Vector2(-170, 0), new Vector2(110, 40), 24f, TextAlign.MiddleLeft, Ui.Pale);
+        var row = Ui.Node(name + " volume", box, Anchor.Top, at + new Vector2(20, 0), new Vector2(260, 40));
+        var button = row.AddComponent<Button>();
+        button.onClick.AddListener(() => { });
+        var track = Ui.Node("slider", row.transform, Anchor.Center, Vector2.Zero, new Vector2(260, 40));
+        var slider = track.AddComponent<Slider>();
+        slider.minValue = 0;
+        slider.maxValue = GameSettings.FullVolume;
+        slider.wholeNumbers = true;
+        slider.step = 5;
+        value = Ui.Label(name + " value", box, "", Anchor.Top, at + new Vector2(190, 0), new Vector2(70, 40), 22f, TextAlign.MiddleRight, Ui.Pale);
+        return slider;
+    }
+}

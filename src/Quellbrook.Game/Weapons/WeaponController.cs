@@ -1,0 +1,143 @@
+using Quellbrook.Engine.UI;
+using Quellbrook.Game.Audio;
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Hud;
+using Quellbrook.Game.Mission;
+using Quellbrook.Game.Player;
+
+namespace Quellbrook.Game.Weapons;
+
+/// <summary>
+/// What every weapon the player holds shares: a magazine and a belt shown on the head-up
+/// display, a fire rate, and the reload cycle with its lock-out of about a second. The attack
+/// itself is <see cref="ProcessAttack"/>, supplied by the guns and the melee weapon.
+/// </summary>
+public partial class WeaponController : Behaviour, IWeaponAmmoLink
+{
+    public const string MagazineLabelName = "magazine ammo";
+    public const string BeltLabelName = "belt ammo";
+
+    /// <summary>Rounds one ammunition offer adds to the belt, and what the cash offer costs.</summary>
+    public const int OfferRounds = 200, OfferPrice = 50;
+
+    /// <summary>The chosen firearm: the first weapon to become active in the mission.</summary>
+    public static WeaponController? instance;
+
+    public DefaultConfing defaultConfing;
+    public NameWeapon nameWp;
+    public int bulletMax;
+    public int beltMax;
+    public int currentBullet;
+    public int bulletCounter;
+    public float lastShot;
+    public Text? Ammo;
+    public Text? beltMagazine;
+    public PlayerInputController? PIC;
+    public PlayerAnimations? playerAnim;
+
+    /// <summary>Held on an empty gun, the click repeats no faster than this (seconds).</summary>
+    public const float DryFireInterval = 0.3f;
+
+    float lastDryFire = float.MinValue;
+
+    readonly HudNumber shownMagazine = new(), shownBelt = new();
+
+    public WeaponController() => CreateReloadWaits();
+
+    protected override void Awake()
+    {
+        if (!instance.IsAlive())
+        {
+            instance = this;
+            MissionLinks.Weapon = this;
+        }
+        PIC = GetComponentInParent<PlayerInputController>();
+        playerAnim = GetComponentInParent<PlayerAnimations>();
+        currentBullet = bulletMax;
+        bulletCounter = beltMax;
+        Ammo = GameObject.Find(MagazineLabelName)?.GetComponent<Text>();
+        beltMagazine = GameObject.Find(BeltLabelName)?.GetComponent<Text>();
+    }
+
+    protected override void Update()
+    {
+        if (currentBullet < 0 || beltMax < 0)
+        {
+            beltMax = 0;
+            bulletCounter = 0;
+        }
+        shownMagazine.Show(Ammo, currentBullet);
+        shownBelt.Show(beltMagazine, beltMax);
+    }
+
+    /// <summary>One attack request from the weapon manager.</summary>
+    public void CallAttack()
+    {
+        // Strictly after: a request landing exactly on the interval's end is still too early.
+        if (Time.time <= lastShot + defaultConfing.fireRate) return;
+        if (currentBullet >= 1)
+        {
+            ProcessAttack();
+            playerAnim?.AttackAnimation();
+            lastShot = Time.time;
+            currentBullet--;
+            bulletCounter--;
+        }
+        else if (beltMax >= 1)
+        {
+            currentBullet = 0;
+            reload();
+        }
+        else if (Time.time > lastDryFire + DryFireInterval)
+        {
+            // Nothing left anywhere: the empty click tells the player, the HUD says what to do.
+            lastDryFire = Time.time;
+            AudioManager.Live?.DryFireSound();
+        }
+    }
+
+    /// <summary>Magazine and belt are both empty: only buying rounds or changing weapon helps.</summary>
+    public bool isDry => currentBullet < 1 && beltMax < 1;
+
+    /// <summary>The weapon's own attack; the base weapon does nothing.</summary>
+    public virtual void ProcessAttack() { }
+
+    public void emptyGun() => currentBullet = 0;
+
+    /// <summary>The ammunition offer paid in cash; short of cash it opens the advert offer instead.</summary>
+    public void GiveAmmo()
+    {
+        var manager = GameManager.instance;
+        if (!manager.IsAlive()) return;
+        if (manager.MoneyScore < OfferPrice)
+        {
+            var mission = GameplayController.instance;
+            if (mission.IsAlive()) mission.watchAd();
+            return;
+        }
+        manager.MoneyScore -= OfferPrice;
+        beltMax += OfferRounds;
+        bulletCounter += OfferRounds;
+        manager.SaveGameData();
+    }
+
+    /// <summary>The rounds granted after an advert.</summary>
+    public void afterAdAmmo()
+    {
+        beltMax += OfferRounds;
+        bulletCounter += OfferRounds;
+    }
+
+    // The mission's offers reach the chosen firearm's counts through its link.
+    int IWeaponAmmoLink.beltMax
+    {
+        get => beltMax;
+        set => beltMax = value;
+    }
+
+    int IWeaponAmmoLink.bulletCounter
+    {
+        get => bulletCounter;
+        set => bulletCounter = value;
+    }
+}

@@ -1,9 +1,0 @@
-namespace Quellbrook.Game.Core;
-
-/// <summary>How a weapon is held; also the value of the character animator's "TypeWeapon" integer.</summary>
-public enum TypeWeapon
-{
-    Melee = 0,
-    OneHand = 1,
-    TwoHand = 2,
-}

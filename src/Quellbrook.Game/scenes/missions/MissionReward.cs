@@ -1,6 +1,0 @@
-using Quellbrook.Game.Mission;
-
-namespace Quellbrook.Game.Scenes.Missions;
-
-/// <summary>A reward the end panel offers: its button's label and the controller's operation it calls.</summary>
-public sealed record MissionReward(string Label, Action<GameplayController> Give);
