@@ -9,12 +9,15 @@ namespace Quellbrook.Tests.Engine.Animation;
 public class AnimationEventTests
 {
     /// <summary>Game operations of the kinds animation events call.</summary>
-    sealed class ZombieParts : Behaviour
+    // Growl is protected on purpose: events reach protected operations too, which a sealed
+    // class could not hold.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1852", Justification = "holds a protected operation")]
+    class ZombieParts : Behaviour
     {
         public readonly List<string> calls = new();
         public void ActivateDamagePoint() => calls.Add($"ActivateDamagePoint@{Time.time:0.00}");
         public void ActivateDeadEffect(int index) => calls.Add($"ActivateDeadEffect({index})");
-        private void Growl(string sound) => calls.Add($"Growl({sound})");
+        protected void Growl(string sound) => calls.Add($"Growl({sound})");
         public void Lean(float amount) => calls.Add($"Lean({amount})");
         public void Lean() => calls.Add("Lean()");
     }
