@@ -47,7 +47,7 @@ internal static class Posix
     public static int FileType(int fd)
     {
         var buffer = new byte[256]; // struct statx, the same on every Linux processor
-        if (statx(fd, s_emptyPath, AT_EMPTY_PATH, STATX_TYPE, buffer) != 0) throw Error("inspect", "an open file");
+        if (statx(fd, EmptyPath, AT_EMPTY_PATH, STATX_TYPE, buffer) != 0) throw Error("inspect", "an open file");
         return BitConverter.ToUInt16(buffer, 28) & S_IFMT;
     }
 
@@ -137,7 +137,7 @@ internal static class Posix
         return errno;
     }
 
-    static readonly byte[] s_emptyPath = [0];
+    static readonly byte[] EmptyPath = [0];
 
     /// <summary>
     /// A path as the C library takes it: UTF-8 with a closing NUL. A NUL inside the path would
