@@ -90,7 +90,7 @@ public static class ReferenceTables
         {
             string rank = MenuLauncher.All.FirstOrDefault(l => l.Mission == row.Scene) is { } launcher ? Number(launcher.MinimumXp) : "—";
             sb.Append(CultureInfo.InvariantCulture,
-                $"| {row.Scene} | {row.Title} | {Goal(row)} | {Mix(row.Kinds)} | {Seconds(row.SpawnEvery.Min)}–{Seconds(row.SpawnEvery.Max)} | {rank} | {Loadout(row)} | {Rewards(row)} |")
+                $"| {row.Scene} | {row.Title} | {Goal(row)} | {Mix(row.Kinds)} | {Seconds(row.SpawnEvery.Min)}–{Seconds(row.SpawnEvery.Max)} | {rank} | {Loadout(row)} | {EndPanel(row)} |")
               .AppendLine();
         }
         sb.AppendLine();
@@ -107,7 +107,7 @@ public static class ReferenceTables
         foreach (var row in StoryTable.Rows)
         {
             sb.Append(CultureInfo.InvariantCulture,
-                $"| {row.StoryLevel} | {row.Scene} | {row.Title} | {Goal(row)} | {Loadout(row)} | {Mix(row.Kinds)} | {SetPiece(row)} | {Rewards(row)} |")
+                $"| {row.StoryLevel} | {row.Scene} | {row.Title} | {Goal(row)} | {Loadout(row)} | {Mix(row.Kinds)} | {SetPiece(row)} | {EndPanel(row)} |")
               .AppendLine();
         }
         sb.AppendLine();
@@ -155,17 +155,18 @@ public static class ReferenceTables
 
     static void Shop(StringBuilder sb)
     {
-        sb.AppendLine("## The shop").AppendLine();
-        sb.AppendLine("`src/Quellbrook.Game/Content/MenuPrices.cs`. During a mission, the ammunition button beside the life bar");
-        sb.Append(CultureInfo.InvariantCulture,
-            $"gives {Number(WeaponController.OfferRounds)} rounds for {Number(WeaponController.OfferPrice)} cash (`Weapons/WeaponController.cs`).").AppendLine();
+        sb.AppendLine("## The shop and the offers").AppendLine();
+        sb.AppendLine("The shop's packs (`src/Quellbrook.Game/Content/MenuPrices.cs`) and, during a mission, the ammunition offer");
+        sb.AppendLine("beside the life bar (`Weapons/WeaponController.cs`; short of cash, it is granted anyway).");
         sb.AppendLine();
-        sb.AppendLine("| pack | gives | costs |");
+        sb.AppendLine("| what | gives | costs |");
         sb.AppendLine("|---|---|---|");
         foreach (var p in MenuPrices.XpPacks)
-            sb.Append(CultureInfo.InvariantCulture, $"| XP | {Number(p.Amount)} XP | {Cash(p.Price)} |").AppendLine();
+            sb.Append(CultureInfo.InvariantCulture, $"| shop pack | +{p.Amount} XP | {Cash(p.Price)} |").AppendLine();
         foreach (var p in MenuPrices.CashPacks)
-            sb.Append(CultureInfo.InvariantCulture, $"| cash | {Number(p.Amount)} cash | {Cash(p.Price)} |").AppendLine();
+            sb.Append(CultureInfo.InvariantCulture, $"| shop pack | +{p.Amount} cash | {Cash(p.Price)} |").AppendLine();
+        sb.Append(CultureInfo.InvariantCulture,
+            $"| ammunition offer | {Number(WeaponController.OfferRounds)} rounds | {Cash(WeaponController.OfferPrice)} |").AppendLine();
         sb.AppendLine();
     }
 
@@ -225,7 +226,7 @@ public static class ReferenceTables
         return parts.Count > 0 ? string.Join("; ", parts) : "—";
     }
 
-    static string Rewards(MissionRow row) => row.Endless ? "(ends by death)" : string.Join(" or ", row.Rewards.Select(r => r.Label));
+    static string EndPanel(MissionRow row) => row.Endless ? "(ends by death)" : string.Join(" or ", row.Rewards.Select(r => r.Label));
 
     static string Kind(ZombieKind kind) => kind.ToString().ToLowerInvariant();
 
