@@ -12,23 +12,6 @@ namespace Quellbrook.Game.Content;
 /// </summary>
 public static class StoryTable
 {
-    static MissionReward Xp(int xp) => xp switch
-    {
-        60 => MissionTable.Xp60,
-        75 => MissionTable.Xp75,
-        100 => MissionTable.Xp100,
-        150 => MissionTable.Xp150,
-        _ => MissionTable.Xp500,
-    };
-
-    static MissionReward Cash(int cash) => cash switch
-    {
-        60 => MissionTable.Cash60,
-        100 => MissionTable.Cash100,
-        250 => MissionTable.Cash250,
-        _ => MissionTable.Cash500,
-    };
-
     /// <summary>The character and weapon of a level: Mike and the pistol for the first, the story loaders' choice after.</summary>
     public static (int character, NameWeapon weapon) LoadoutOf(int level) =>
         level == 1 ? (0, NameWeapon.PISTOL) : GameplayController.StoryLoadout(level);
@@ -38,7 +21,7 @@ public static class StoryTable
     {
         Scene = SceneTable.StoryLevel(level), Title = title, Briefing = briefing, District = district,
         Goal = goal, Target = goal == GameGoal.DEFENCE ? ZombieGoal.FENCE : ZombieGoal.PLAYER, Counter = counter,
-        MinX = minX, MaxX = maxX, Kinds = kinds, Rewards = [Xp(xp), Cash(cash)],
+        MinX = minX, MaxX = maxX, Kinds = kinds, Rewards = [MissionReward.Xp(xp), MissionReward.Cash(cash)],
         Complete = _ => { }, Waves = waves, Gate = gate, StoryLevel = level, Night = true,
         Character = LoadoutOf(level).character, Weapon = LoadoutOf(level).weapon,
     };
