@@ -69,7 +69,7 @@ public sealed partial class GameplayController
         if (Manager() is not { } manager)
             return;
         int character = manager.character_Index;
-        if (character is not (0 or 1))
+        if (MissionOffers.Health.For(character) is null)
             return;
         AdManager.Live?.ShowAd();
         if (RefillTarget(character) is not { } refill)
