@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quellbrook.Engine.UI;
 using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
@@ -106,7 +107,7 @@ public sealed class MenuChoiceTests
         Assert.Equal(pack.Gives.Label, words["amount"]);
         Assert.Equal(pack.Price == 0 ? "Free" : $"{pack.Price} cash", words["price"]);
         var (gainCash, gainXp) = Quellbrook.Tests.Game.Mission.MissionRewardTests.Promised(words["amount"]);
-        int price = words["price"] == "Free" ? 0 : int.Parse(words["price"].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        int price = words["price"] == "Free" ? 0 : int.Parse(words["price"].Split(' ')[0], CultureInfo.InvariantCulture);
 
         if (price > 0)
         {
@@ -132,7 +133,7 @@ public sealed class MenuChoiceTests
             var file = world.Town.Saved();
             Assert.Equal((40 + gainXp, gainCash), (file.XpCount, file.MoneyScore));
             world.Host.Step();
-            Assert.Equal(gainCash.ToString(System.Globalization.CultureInfo.InvariantCulture), TownWorld.Label("CashScoreText"));
+            Assert.Equal(gainCash.ToString(CultureInfo.InvariantCulture), TownWorld.Label("CashScoreText"));
         }
     }
 
