@@ -121,7 +121,7 @@ public sealed class ArsenalOnTheStreetTests
         bool exploded = GameObject.Find(Effects.Explosion.Name) != null;
         Assert.Equal(rocket, exploded);
         Assert.Equal(rocket ? 1 : 0, world.Audio.PlaysOn("explosion").Count);
-        Assert.Contains(world.Audio.PlaysOn("player attack"), p => p.Clip.EndsWith($"/{row.Sound}.wav", StringComparison.Ordinal));
+        Assert.Contains(world.Audio.PlaysOn("player attack"), p => p.Clip == row.Sound);
     }
 
     [Fact]
