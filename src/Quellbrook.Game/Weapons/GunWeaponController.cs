@@ -48,7 +48,7 @@ public sealed class GunWeaponController : WeaponController
         {
             // The first firearm of the mission decides, even one that fires no bullets.
             mission.bullet_And_BulletFX_Created = true;
-            if (fires == WeaponShot.Bullet && poolAlive && bulletPrefab != null && fx_BulletFall != null)
+            if (fires == WeaponShot.Bullet && poolAlive && bulletPrefab != null)
                 pool!.CreateBulletAndBulletFall(bulletPrefab, fx_BulletFall, PoolSize);
         }
         if (missionAlive && !mission!.rocket_Bullet_Created && fires == WeaponShot.Rocket)
@@ -75,7 +75,8 @@ public sealed class GunWeaponController : WeaponController
         var pool = SmartPool.instance.IsAlive() ? SmartPool.instance : null;
         if (fires == WeaponShot.Bullet)
         {
-            if (spawnBulletFall != null)
+            // A firearm without a casing of its own throws none.
+            if (spawnBulletFall != null && fx_BulletFall != null)
             {
                 // Our transforms turn only about the screen's axis, never about the vertical
                 // one (facing lives in the scale), so the casing always keeps its own look.

@@ -27,16 +27,17 @@ public sealed partial class SmartPool : Behaviour
         if (instance == this) instance = null;
     }
 
-    public void CreateBulletAndBulletFall(Template bullet, Template bulletFall, int count)
+    /// <summary>Makes the bullets, and as many casings when the firearm throws any.</summary>
+    public void CreateBulletAndBulletFall(Template bullet, Template? bulletFall, int count)
     {
         for (int i = 0; i < count; i++)
         {
             var b = Instantiate(bullet);
-            var fall = Instantiate(bulletFall);
+            var fall = bulletFall != null ? Instantiate(bulletFall) : null;
             bullet_Prefabs.Add(b);
-            bullet_Fall_Fx.Add(fall);
+            if (fall != null) bullet_Fall_Fx.Add(fall);
             b.SetActive(false);
-            fall.SetActive(false);
+            fall?.SetActive(false);
         }
     }
 

@@ -29,6 +29,19 @@ public class PoolTests
     }
 
     [Fact]
+    public void A_firearm_that_throws_no_casing_still_fires_the_pools_bullets()
+    {
+        using var world = new ArsenalWorld();
+        world.Setup = w => w.Gun(NameWeapon.PISTOL).fx_BulletFall = null;
+        world.Enter(NameWeapon.PISTOL);
+        Assert.Equal((100, 0), (Pool.bullet_Prefabs.Count, Pool.bullet_Fall_Fx.Count));
+        world.Run(1f);
+        world.Weapon(NameWeapon.PISTOL).CallAttack();
+        world.Host.Step();
+        Assert.Equal(1, InFlight);
+    }
+
+    [Fact]
     public void With_all_hundred_bullets_in_flight_a_shot_makes_none_and_the_first_made_returns_first()
     {
         using var world = new ArsenalWorld();
