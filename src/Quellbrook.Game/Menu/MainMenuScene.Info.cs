@@ -62,10 +62,14 @@ public static partial class MainMenuScene
 
     static void WeaponPage(Transform box)
     {
+        // Two a line, 92 apart while four lines fill the page; more weapons close the lines up
+        // so the last still clears the Close button.
+        int lines = (WeaponTable.All.Count + 1) / 2;
+        float step = MathF.Min(92f, 4 * 92f / lines);
         for (int i = 0; i < WeaponTable.All.Count; i++)
         {
             var row = WeaponTable.All[i];
-            var at = new Vector2(-520 + i % 2 * 530, 158 + i / 2 * 92);
+            var at = new Vector2(-520 + i % 2 * 530, 158 + i / 2 * step);
             Ui.Picture("picture " + row.Number, box, row.Icon, Anchor.Top, at + new Vector2(48, 14), new Vector2(96, 48));
             string rank = row.MinimumXp switch { null => "always carried", > 0 and var xp => $"opens at {xp} XP", _ => "always open" };
             Small("name " + row.Number, box, $"{row.Name}: {rank}", Anchor.Top, at + new Vector2(330, 0), new Vector2(360, 30), 22f, Ui.Accent,
