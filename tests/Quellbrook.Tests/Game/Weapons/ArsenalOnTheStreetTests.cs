@@ -67,7 +67,7 @@ public sealed class ArsenalOnTheStreetTests
     {
         var row = WeaponTable.Find(number)!;
         var (world, _, weapon) = Armed(row.Number);
-        using var _w = world;
+        using var worldScope = world;
         Assert.Equal(row.Number, weapon.nameWp);
         Assert.Equal(row.Control, weapon.defaultConfing.typeControl);
         Assert.Equal(row.Hold, weapon.defaultConfing.typeWeapon);
@@ -98,7 +98,7 @@ public sealed class ArsenalOnTheStreetTests
         int damage = row.Damage!.Value;
         bool rocket = row.Fires == WeaponShot.Rocket;
         var (world, player, weapon) = Armed(name);
-        using var _w = world;
+        using var worldScope = world;
         var zombie = Target(player);
         world.Audio.Clear();
         world.Host.Buttons.Tap(InputNames.Shoot);
@@ -128,7 +128,7 @@ public sealed class ArsenalOnTheStreetTests
     public void The_flamethrowers_visible_flame_costs_a_zombie_15_a_contact()
     {
         var (world, player, weapon) = Armed(NameWeapon.FIRE);
-        using var _w = world;
+        using var worldScope = world;
         var zombie = Target(player, ahead: 1.8f);
         var flame = ((GunWeaponController)weapon).fx_Shot!;
         for (int burst = 1; burst <= 3; burst++)

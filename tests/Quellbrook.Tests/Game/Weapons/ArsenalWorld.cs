@@ -32,7 +32,7 @@ internal sealed class ArsenalWorld : IDisposable
     public const string OneHandArm = "arm one hand", TwoHandArm = "arm two hands";
     public static readonly Vector2 PlayerStart = new(0f, -3f);
 
-    readonly TempDirectory directory = new();
+    readonly TempDirectory _directory = new();
 
     public ArsenalWorld(float frameTime = HeadlessHost.DefaultFrameTime)
     {
@@ -44,7 +44,7 @@ internal sealed class ArsenalWorld : IDisposable
                 MissionScene => BuildMission,
                 _ => null,
             }),
-            Platform = new HeadlessPlatform(directory.Path, persistSettings: false),
+            Platform = new HeadlessPlatform(_directory.Path, persistSettings: false),
             Audio = Audio,
             RethrowExceptions = true,
         })
@@ -97,7 +97,7 @@ internal sealed class ArsenalWorld : IDisposable
     /// <summary>The progress as it stands in the save file.</summary>
     public GameData Saved()
     {
-        using var stream = File.OpenRead(Path.Combine(directory.Path, GameManager.SaveFileName));
+        using var stream = File.OpenRead(Path.Combine(_directory.Path, GameManager.SaveFileName));
         return GameDataFormat.Read(stream);
     }
 
@@ -172,7 +172,7 @@ internal sealed class ArsenalWorld : IDisposable
         return panel;
     }
 
-    GameObject Child(GameObject parent, string name, Vector2 at = default)
+    static GameObject Child(GameObject parent, string name, Vector2 at = default)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent.transform, false);
@@ -238,7 +238,7 @@ internal sealed class ArsenalWorld : IDisposable
         manager.total_Weapons = Weapons.ToArray<WeaponController?>();
     }
 
-    GunWeaponController BuildGun(GameObject go, WeaponRow row)
+    static GunWeaponController BuildGun(GameObject go, WeaponRow row)
     {
         var gun = go.AddComponent<GunWeaponController>();
         var muzzle = Child(go, "spawn point", new Vector2(-0.8f, 0f));
@@ -313,6 +313,6 @@ internal sealed class ArsenalWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        directory.Dispose();
+        _directory.Dispose();
     }
 }
