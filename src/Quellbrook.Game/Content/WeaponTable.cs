@@ -11,6 +11,7 @@ namespace Quellbrook.Game.Content;
 /// </summary>
 public static class WeaponTable
 {
+    // The casing art is drawn in brass; white leaves it as drawn.
     static readonly Color Brass = Color.White;
 
     public static IReadOnlyList<WeaponRow> All { get; } =
