@@ -51,7 +51,8 @@ public sealed class StoryCampaignTests
 
     static void ExpectPlayer(int level)
     {
-        var (character, weapon) = StoryTable.LoadoutOf(level);
+        var night = StoryTable.Level(level);
+        var (character, weapon) = (night.Character, night.Weapon);
         var player = Assert.Single(GameObject.FindGameObjectsWithTag(TagManager.PLAYER_TAG));
         Assert.Equal(character == 0 ? "Mike" : "Emma", player.name);
         Assert.Equal(weapon, player.GetComponent<WeaponManager>()!.current_Weapon!.nameWp);
