@@ -21,13 +21,14 @@ public sealed class StoryLevelTests
         return all;
     }
 
+    public static TheoryData<int> Nights() => [.. StoryTable.Rows.Select(n => n.Level)];
+
     [Theory]
-    [InlineData(1, "Mike", NameWeapon.PISTOL)]
-    [InlineData(3, "Emma", NameWeapon.MP5)]
-    [InlineData(5, "Mike", NameWeapon.M3)]
-    [InlineData(8, "Emma", NameWeapon.AK)]
-    public void A_level_started_on_its_own_is_played_by_its_character_with_its_weapon(int level, string character, NameWeapon weapon)
+    [MemberData(nameof(Nights))]
+    public void A_level_started_on_its_own_is_played_by_its_character_with_its_weapon(int level)
     {
+        var night = StoryTable.Level(level);
+        var (character, weapon) = (Characters.All[night.Character].Name, night.Weapon);
         using var world = new TownWorld();
         world.Host.Load(SceneTable.StoryLevel(level));
         world.Host.Step(3);
