@@ -56,6 +56,14 @@ public sealed class StoryOperationsTests
 
     static (string, NameWeapon) Loadout(StoryRow night) => (Characters.All[night.Character].Name, night.Weapon);
 
+    [Fact]
+    public void The_nights_fill_the_story_scenes_in_order_each_behind_its_own_cutscene()
+    {
+        Assert.Equal(Enumerable.Range(1, SceneTable.StoryLevelCount), StoryTable.Rows.Select(n => n.Level));
+        Assert.All(StoryTable.Rows, n => Assert.Same(n, StoryTable.ForScene(n.Scene)));
+        Assert.Equal(StoryTable.Rows.Select(n => n.CutsceneScene).Append(SceneTable.Cutscene11), CutsceneTable.Rows.Select(c => c.Scene));
+    }
+
     public static TheoryData<string, int, bool> Entries()
     {
         // operation, the night it enters, whether the night was left before
