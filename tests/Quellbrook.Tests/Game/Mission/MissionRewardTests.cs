@@ -82,7 +82,7 @@ public class MissionRewardTests
     }
 
     public static TheoryData<int> RewardedScenes =>
-        new(MissionTable.Rows.Concat(StoryTable.Rows).Where(r => !r.Endless).Select(r => r.Scene));
+        new(MissionTable.Rows.Concat(StoryTable.Rows.Select(s => s.Mission)).Where(r => !r.Endless).Select(r => r.Scene));
 
     [Theory]
     [MemberData(nameof(RewardedScenes))]
