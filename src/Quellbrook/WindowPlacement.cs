@@ -25,13 +25,15 @@ public static class WindowPlacement
         if (remembered is { } place) return OnScreen(place, areas, minWidth, minHeight);
         if (areas.Count == 0) return new WindowPlace(0, 0, width, height);
         var area = areas[0];
-        int w = width, h = height;
+        int w = Math.Max(1, width), h = Math.Max(1, height);
         if (w > area.Width || h > area.Height)
         {
-            // Shrunk as a whole, so a first window shows the picture without bars.
-            double scale = Math.Min((double)area.Width / w, (double)area.Height / h);
-            w = Math.Clamp((int)Math.Floor(w * scale), Math.Min(minWidth, area.Width), area.Width);
-            h = Math.Clamp((int)Math.Floor(h * scale), Math.Min(minHeight, area.Height), area.Height);
+            // Shrunk as a whole, so a first window shows the picture without bars; the side
+            // that limits it fills the area exactly.
+            if ((long)w * area.Height > (long)h * area.Width) (w, h) = (area.Width, (int)((long)h * area.Width / w));
+            else (w, h) = ((int)((long)w * area.Height / h), area.Height);
+            w = Math.Clamp(w, Math.Min(minWidth, area.Width), area.Width);
+            h = Math.Clamp(h, Math.Min(minHeight, area.Height), area.Height);
         }
         return new WindowPlace(area.X + (area.Width - w) / 2, area.Y + (area.Height - h) / 2, w, h);
     }
