@@ -56,13 +56,20 @@ internal static unsafe partial class WglProbe
             };
             if (RegisterClassExW(&windowClass) == 0) return null; // not the driver's fault: let the window library try
             nint window = CreateWindowExW(0, name, title, WsOverlappedWindow | WsClipSiblings | WsClipChildren, 0, 0, 16, 16, 0, 0, instance, 0);
+            // The window library makes a hidden window of its own first, and crashes too when it cannot.
+            if (window == 0)
+            {
+                int error = Marshal.GetLastPInvokeError();
+                UnregisterClassW(name, instance);
+                return $"The window could not be opened: Windows made no window for the game (error {error}); start it from the desktop of a signed-in user.";
+            }
             try
             {
-                return window == 0 ? null : Ask(window);
+                return Ask(window);
             }
             finally
             {
-                if (window != 0) DestroyWindow(window);
+                DestroyWindow(window);
                 UnregisterClassW(name, instance);
             }
         }
@@ -127,7 +134,7 @@ internal static unsafe partial class WglProbe
     [LibraryImport("kernel32.dll", StringMarshalling = StringMarshalling.Utf8)] private static partial nint GetProcAddress(nint module, string name);
     [LibraryImport("user32.dll")] private static partial ushort RegisterClassExW(WindowClass* windowClass);
     [LibraryImport("user32.dll")] private static partial int UnregisterClassW(char* name, nint instance);
-    [LibraryImport("user32.dll")] private static partial nint CreateWindowExW(uint exStyle, char* className, char* title, uint style, int x, int y, int width, int height, nint parent, nint menu, nint instance, nint param);
+    [LibraryImport("user32.dll", SetLastError = true)] private static partial nint CreateWindowExW(uint exStyle, char* className, char* title, uint style, int x, int y, int width, int height, nint parent, nint menu, nint instance, nint param);
     [LibraryImport("user32.dll")] private static partial int DestroyWindow(nint window);
     [LibraryImport("user32.dll")] private static partial nint GetDC(nint window);
     [LibraryImport("user32.dll")] private static partial int ReleaseDC(nint window, nint dc);
