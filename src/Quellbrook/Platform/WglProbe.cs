@@ -61,7 +61,7 @@ internal static unsafe partial class WglProbe
             {
                 int error = Marshal.GetLastPInvokeError();
                 UnregisterClassW(name, instance);
-                return $"The window could not be opened: Windows made no window for the game (error {error}); start it from the desktop of a signed-in user.";
+                return $"The window could not be opened: Windows made no window for the game{(error != 0 ? $" (error {error})" : "")}; start it from the desktop of a signed-in user.";
             }
             try
             {
