@@ -44,6 +44,13 @@ public static class Program
             Console.WriteLine(VersionLine);
             return 0;
         }
+        if (!options.Headless)
+        {
+            // The window's OpenGL check takes about as long as the rest of the start before
+            // the window, so it begins now, beside it (the software GL's threads chosen first).
+            Rendering.RasterThreads.Choose(capped: true);
+            Platform.OpenGlCheck.Start();
+        }
         try
         {
             // From the environment too: a folder the game cannot name again is refused before anything starts.

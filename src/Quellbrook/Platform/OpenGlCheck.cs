@@ -9,20 +9,36 @@ namespace Quellbrook.Desktop.Platform;
 /// what is missing and what to install.
 /// </summary>
 /// <remarks>
-/// The check runs on a worker thread while the rest of the start goes on, and loads the same
-/// driver the window library loads next, which then finds it loaded: the start does not wait
-/// for it. macOS always has OpenGL 3.3, so it is not asked there.
+/// The check costs about as much as loading the driver (some 50 ms for Mesa's software GL),
+/// so it runs on a worker thread from the moment the options ask for a window, while the rest
+/// of the start goes on. macOS always has OpenGL 3.3, so it is not asked there.
 /// </remarks>
 internal static class OpenGlCheck
 {
     /// <summary>The context the renderer needs: what the window library asks for.</summary>
     public const int Major = 3, Minor = 3;
 
-    /// <summary>Starts the check; the task's result is null when the context can be had, else why not.</summary>
+    static Task<string?>? s_check;
+    static readonly Lock s_starting = new();
+
+    /// <summary>
+    /// Starts the check, once a process (the answer does not change while it runs): the game
+    /// starts it as soon as it knows a window is wanted, and the window awaits the same task.
+    /// The task's result is null when the context can be had, else why not.
+    /// </summary>
     public static Task<string?> Start()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsWindows()) return Task.FromResult<string?>(null);
-        return Task.Factory.StartNew(Problem, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        lock (s_starting)
+            return s_check ??= Task.Factory.StartNew(Timed, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    static string? Timed()
+    {
+        Diagnostics.StartTrace.Mark("gl check begun");
+        var problem = Problem();
+        Diagnostics.StartTrace.Mark("gl check done");
+        return problem;
     }
 
     /// <summary>Null when an OpenGL 3.3 context can be had; otherwise why not.</summary>
