@@ -46,7 +46,7 @@ public sealed class DesktopHost : IDisposable
         StartTrace.Mark("host");
         // Before the software GL is loaded (the OpenGL check below loads it).
         RasterThreads.Choose(capped: !settings.Uncapped);
-        // Asked on a worker while the rest of the start goes on; awaited before the window.
+        // Asked on a worker while the rest of the start goes on (where it is asked ahead); awaited before the window.
         var openGl = OpenGlCheck.Start();
         ArtLibrary.WarmUp();
         _platform = new DesktopPlatform(settings.DataDirectory);
@@ -60,7 +60,9 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetConfigFlags(flags);
         if (openGl.GetAwaiter().GetResult() is { } missing) Refuse(missing);
         StartTrace.Mark("window opening");
-        Raylib.InitWindow(remembered?.Width ?? settings.WindowWidth, remembered?.Height ?? settings.WindowHeight, settings.Title);
+        WindowOpenGuard.Run(
+            () => Raylib.InitWindow(remembered?.Width ?? settings.WindowWidth, remembered?.Height ?? settings.WindowHeight, settings.Title),
+            EndWithoutWindow);
         StartTrace.Mark("window open");
         if (!Raylib.IsWindowReady()) Refuse("The window could not be opened (no display, or no OpenGL 3.3).");
         Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
@@ -234,6 +236,15 @@ public sealed class DesktopHost : IDisposable
         Debug.LogError(problem);
         _platform.Dispose();
         throw new WindowUnavailableException(problem);
+    }
+
+    // Called inside the window library, which cannot be returned to: the process ends here.
+    void EndWithoutWindow(string problem)
+    {
+        Debug.LogError(problem);
+        ErrorBox.Show(problem);
+        _platform.Dispose();
+        Environment.Exit(1);
     }
 
     /// <summary>

@@ -9,9 +9,12 @@ namespace Quellbrook.Desktop.Platform;
 /// what is missing and what to install.
 /// </summary>
 /// <remarks>
-/// The check costs about as much as loading the driver (some 50 ms for Mesa's software GL),
-/// so it runs on a worker thread from the moment the options ask for a window, while the rest
-/// of the start goes on. macOS always has OpenGL 3.3, so it is not asked there.
+/// On Windows it is asked ahead, on a worker thread from the moment the options ask for a
+/// window, while the rest of the start goes on; the driver it loads stays loaded for the window
+/// library. On Linux the same question costs a second start of the driver (some 50 ms for
+/// Mesa's software GL, on another connection to the X server), which the start would feel, so
+/// it is asked only when the window library reports trouble opening the window
+/// (<see cref="WindowOpenGuard"/>), before it crashes. macOS always has OpenGL 3.3.
 /// </remarks>
 internal static class OpenGlCheck
 {
@@ -22,13 +25,14 @@ internal static class OpenGlCheck
     static readonly Lock s_starting = new();
 
     /// <summary>
-    /// Starts the check, once a process (the answer does not change while it runs): the game
-    /// starts it as soon as it knows a window is wanted, and the window awaits the same task.
-    /// The task's result is null when the context can be had, else why not.
+    /// Starts the check ahead, where it is asked ahead, once a process (the answer does not
+    /// change while it runs): the game starts it as soon as it knows a window is wanted, and
+    /// the window awaits the same task. The task's result is null when the context can be had
+    /// (or the check is left to <see cref="WindowOpenGuard"/>), else why not.
     /// </summary>
     public static Task<string?> Start()
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsWindows()) return Task.FromResult<string?>(null);
+        if (!OperatingSystem.IsWindows()) return Task.FromResult<string?>(null);
         lock (s_starting)
             return s_check ??= Task.Factory.StartNew(Timed, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }

@@ -1,0 +1,84 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Quellbrook.Desktop.Platform;
+
+/// <summary>
+/// Watches the window library's log while it opens the window. When its window layer reports
+/// an error there, the library may be about to crash on the window it failed to make (it goes
+/// on using it); so the OpenGL check runs at that moment, and when it finds the cause the game
+/// ends with the check's message instead of the crash. Costs nothing when the window opens
+/// cleanly, which is why Linux relies on it alone: there the check itself takes as long as
+/// loading the driver a second time.
+/// </summary>
+internal static unsafe partial class WindowOpenGuard
+{
+    static Action<string>? s_refuse;
+    static bool s_asked;
+
+    /// <summary>Runs <paramref name="open"/>; <paramref name="refuse"/> must end the process (it is called inside the library).</summary>
+    public static void Run(Action open, Action<string> refuse)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsWindows())
+        {
+            open();
+            return;
+        }
+        s_refuse = refuse;
+        s_asked = false;
+        Raylib.SetTraceLogCallback(&OnLog);
+        try { open(); }
+        finally
+        {
+            Raylib.SetTraceLogCallback(null);
+            s_refuse = null;
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void OnLog(int level, sbyte* format, sbyte* args)
+    {
+        try
+        {
+            string text = Format(format, args);
+            // The library's own line, as it would have printed it.
+            Console.WriteLine($"{Name((TraceLogLevel)level)}: {text}");
+            if (s_asked || !text.StartsWith("GLFW:", StringComparison.Ordinal)) return;
+            s_asked = true;
+            if (OpenGlCheck.Problem() is { } problem) s_refuse?.Invoke(problem);
+        }
+        catch (Exception e)
+        {
+            // Nothing may leave a callback from native code.
+            Console.Error.WriteLine($"Quellbrook: the window library's log could not be read ({e.Message})");
+        }
+    }
+
+    static string Name(TraceLogLevel level) => level switch
+    {
+        TraceLogLevel.Trace => "TRACE",
+        TraceLogLevel.Debug => "DEBUG",
+        TraceLogLevel.Info => "INFO",
+        TraceLogLevel.Warning => "WARNING",
+        TraceLogLevel.Error => "ERROR",
+        TraceLogLevel.Fatal => "FATAL",
+        _ => "LOG",
+    };
+
+    // The line is a printf format and its arguments; the C library fills it in.
+    static string Format(sbyte* format, sbyte* args)
+    {
+        var buffer = stackalloc byte[1024];
+        int n = OperatingSystem.IsWindows() ? WindowsFormat(buffer, 1023, format, args) : LinuxFormat(buffer, 1024, format, args);
+        if (n < 0) return new string(format);
+        buffer[Math.Min(n, 1023)] = 0;
+        return Marshal.PtrToStringUTF8((nint)buffer) ?? "";
+    }
+
+    [LibraryImport("libc.so.6", EntryPoint = "vsnprintf")]
+    private static partial int LinuxFormat(byte* buffer, nuint size, sbyte* format, sbyte* args);
+
+    [LibraryImport("msvcrt.dll", EntryPoint = "_vsnprintf")]
+    private static partial int WindowsFormat(byte* buffer, nuint size, sbyte* format, sbyte* args);
+}
