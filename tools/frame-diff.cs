@@ -13,8 +13,8 @@ if (args.Length is < 2 or > 4)
     Console.Error.WriteLine("usage: frame-diff A.png B.png [MAX_MEAN] [MAX_SHARE]");
     return 2;
 }
-double maxMean = args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 6.0;
-double maxShare = args.Length > 3 ? double.Parse(args[3], CultureInfo.InvariantCulture) : 0.05;
+double maxMean = args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 3.0;
+double maxShare = args.Length > 3 ? double.Parse(args[3], CultureInfo.InvariantCulture) : 0.02;
 using var a = SKBitmap.Decode(args[0]);
 using var b = SKBitmap.Decode(args[1]);
 if (a == null || b == null)

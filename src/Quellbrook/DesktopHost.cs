@@ -256,7 +256,7 @@ public sealed class DesktopHost : IDisposable
         var (areas, frame) = WorkAreas.Measure();
         var place = WindowPlacement.Fit(remembered, width, height, areas, frame, MinWindowWidth, MinWindowHeight);
         if (remembered is { } was && place != was)
-            Debug.Log($"the window's remembered place ({was.X}, {was.Y}, {was.Width}x{was.Height}) does not fit on screen; it opens at ({place.X}, {place.Y}, {place.Width}x{place.Height})");
+            Debug.Log($"the window's remembered place ({was.X}, {was.Y}, {was.Width}x{was.Height}) is off screen; it opens at ({place.X}, {place.Y}, {place.Width}x{place.Height})");
         else if (remembered == null && (place.Width, place.Height) != (width, height))
             Debug.Log($"a {width}x{height} window does not fit the screen's free area; it opens at {place.Width}x{place.Height}");
         if ((place.Width, place.Height) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) || WorkAreas.ClientSize() is { } real && real != (place.Width, place.Height))
