@@ -35,9 +35,9 @@ internal static unsafe partial class GlxProbe
             try { return Ask(display); }
             finally
             {
-                XSync(display, 0);
+                _ = XSync(display, 0);
                 XSetErrorHandler(previous);
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
             }
         }
     }
@@ -57,11 +57,11 @@ internal static unsafe partial class GlxProbe
         var configs = glXChooseFBConfig(display, screen, attributes, &count);
         if (configs == null || count == 0)
         {
-            if (configs != null) XFree(configs);
+            if (configs != null) _ = XFree(configs);
             return OpenGlCheck.Missing("the X display offers no double-buffered colour window for OpenGL", OpenGlCheck.LinuxRemedy);
         }
         nint config = configs[0];
-        XFree(configs);
+        _ = XFree(configs);
 
         var create = (delegate* unmanaged<nint, nint, nint, int, int*, nint>)GetProc("glXCreateContextAttribsARB");
         if (create != null)
@@ -69,11 +69,11 @@ internal static unsafe partial class GlxProbe
             int* wanted = stackalloc int[] { ContextMajor, OpenGlCheck.Major, ContextMinor, OpenGlCheck.Minor, ContextProfileMask, CoreProfileBit, 0 };
             s_xErrors = 0;
             nint context = create(display, config, 0, 1, wanted);
-            XSync(display, 0);
+            _ = XSync(display, 0);
             if (context != 0)
             {
                 glXDestroyContext(display, context);
-                XSync(display, 0);
+                _ = XSync(display, 0);
                 if (s_xErrors == 0) return null;
             }
         }
@@ -90,26 +90,26 @@ internal static unsafe partial class GlxProbe
         var configs = glXChooseFBConfig(display, screen, attributes, &count);
         if (configs == null || count == 0)
         {
-            if (configs != null) XFree(configs);
+            if (configs != null) _ = XFree(configs);
             return null;
         }
         nint config = configs[0];
-        XFree(configs);
+        _ = XFree(configs);
         s_xErrors = 0;
         int* size = stackalloc int[] { GlxPbufferWidth, 1, GlxPbufferHeight, 1, 0 };
         nint surface = glXCreatePbuffer(display, config, size);
         nint context = glXCreateNewContext(display, config, GlxRgbaType, 0, 1);
-        XSync(display, 0);
+        _ = XSync(display, 0);
         string? version = null;
         if (surface != 0 && context != 0 && s_xErrors == 0 && glXMakeContextCurrent(display, surface, surface, context) != 0)
         {
             version = Marshal.PtrToStringUTF8((nint)glGetString(GlVersion));
             renderer = Marshal.PtrToStringUTF8((nint)glGetString(GlRenderer));
-            glXMakeContextCurrent(display, 0, 0, 0);
+            _ = glXMakeContextCurrent(display, 0, 0, 0);
         }
         if (context != 0) glXDestroyContext(display, context);
         if (surface != 0) glXDestroyPbuffer(display, surface);
-        XSync(display, 0);
+        _ = XSync(display, 0);
         return version;
     }
 

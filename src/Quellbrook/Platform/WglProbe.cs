@@ -60,7 +60,7 @@ internal static unsafe partial class WglProbe
             if (window == 0)
             {
                 int error = Marshal.GetLastPInvokeError();
-                UnregisterClassW(name, instance);
+                _ = UnregisterClassW(name, instance);
                 return $"The window could not be opened: Windows made no window for the game{(error != 0 ? $" (error {error})" : "")}; start it from the desktop of a signed-in user.";
             }
             try
@@ -69,8 +69,8 @@ internal static unsafe partial class WglProbe
             }
             finally
             {
-                DestroyWindow(window);
-                UnregisterClassW(name, instance);
+                _ = DestroyWindow(window);
+                _ = UnregisterClassW(name, instance);
             }
         }
     }
@@ -107,7 +107,7 @@ internal static unsafe partial class WglProbe
                 nint context = create(dc, 0, wanted);
                 if (context != 0)
                 {
-                    wglDeleteContext(context);
+                    _ = wglDeleteContext(context);
                     return null;
                 }
             }
@@ -117,10 +117,10 @@ internal static unsafe partial class WglProbe
         {
             if (legacy != 0)
             {
-                wglMakeCurrent(0, 0);
-                wglDeleteContext(legacy);
+                _ = wglMakeCurrent(0, 0);
+                _ = wglDeleteContext(legacy);
             }
-            ReleaseDC(window, dc);
+            _ = ReleaseDC(window, dc);
         }
     }
 

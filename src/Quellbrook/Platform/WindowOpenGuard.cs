@@ -16,6 +16,7 @@ internal static unsafe partial class WindowOpenGuard
 {
     static Action<string>? s_refuse;
     static bool s_asked;
+    static string? s_lastError;
 
     /// <summary>Runs <paramref name="open"/>; <paramref name="refuse"/> must end the process (it is called inside the library).</summary>
     public static void Run(Action open, Action<string> refuse)
@@ -27,6 +28,7 @@ internal static unsafe partial class WindowOpenGuard
         }
         s_refuse = refuse;
         s_asked = false;
+        s_lastError = null;
         Raylib.SetTraceLogCallback(&OnLog);
         try { open(); }
         finally
@@ -44,7 +46,17 @@ internal static unsafe partial class WindowOpenGuard
             string text = Format(format, args);
             // The library's own line, as it would have printed it.
             Console.WriteLine($"{Name((TraceLogLevel)level)}: {text}");
-            if (s_asked || !text.StartsWith("GLFW:", StringComparison.Ordinal)) return;
+            if (!text.StartsWith("GLFW:", StringComparison.Ordinal)) return;
+            // The window layer did not start at all: the library goes on regardless, into a crash.
+            if (text.StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal))
+            {
+                string? cause = s_lastError == null ? null : $" ({s_lastError})";
+                s_refuse?.Invoke(OpenGlCheck.Problem() ?? $"The window could not be opened: the window library could not start{cause}.");
+                return;
+            }
+            const string ErrorPrefix = "GLFW: Error: ";
+            if (text.StartsWith(ErrorPrefix, StringComparison.Ordinal)) s_lastError = text[ErrorPrefix.Length..];
+            if (s_asked) return;
             s_asked = true;
             if (OpenGlCheck.Problem() is { } problem) s_refuse?.Invoke(problem);
         }

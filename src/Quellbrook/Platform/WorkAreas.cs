@@ -84,7 +84,7 @@ internal static unsafe partial class WorkAreas
             s_found = new List<WindowPlace>();
             try
             {
-                EnumDisplayMonitors(0, null, &OnMonitor, 0);
+                _ = EnumDisplayMonitors(0, null, &OnMonitor, 0);
                 foreach (var area in s_found)
                     if (!areas.Contains(area)) areas.Add(area);
             }
