@@ -44,10 +44,6 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopHostSettings settings)
     {
         StartTrace.Mark("host");
-        // Before the software GL is loaded (the OpenGL check below loads it).
-        RasterThreads.Choose(capped: !settings.Uncapped);
-        // Asked on a worker while the rest of the start goes on (where it is asked ahead); awaited before the window.
-        var openGl = OpenGlCheck.Start();
         ArtLibrary.WarmUp();
         _platform = new DesktopPlatform(settings.DataDirectory);
         if (DisplayCheck.Problem() is { } problem) Refuse(problem);
@@ -58,7 +54,7 @@ public sealed class DesktopHost : IDisposable
         var remembered = _remember ? _settings.Window : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        if (openGl.GetAwaiter().GetResult() is { } missing) Refuse(missing);
+        RasterThreads.Choose(capped: !settings.Uncapped);
         StartTrace.Mark("window opening");
         WindowOpenGuard.Run(
             () => Raylib.InitWindow(remembered?.Width ?? settings.WindowWidth, remembered?.Height ?? settings.WindowHeight, settings.Title),

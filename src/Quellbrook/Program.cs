@@ -21,10 +21,6 @@ public static class Program
         // Before anything prints: the Windows build has no console of its own.
         Platform.ParentConsole.Attach();
         Diagnostics.StartTrace.Mark("main");
-        // A start that will open a window begins the OpenGL check first, beside the rest of the
-        // start; whatever else the options turn out to ask for, the check only reads.
-        if (!args.Contains("--headless") && !args.Contains("--version") && !args.Contains("--help") && !args.Contains("-h") && args is not ["save", ..])
-            Platform.OpenGlCheck.Start();
         // Commands that are not the game come first, before the game's options are read.
         if (args is ["save", "show", .. var showArgs])
             return SaveInspector.Run(showArgs, Console.Out, Console.Error);

@@ -1,49 +1,24 @@
 namespace Quellbrook.Desktop.Platform;
 
 /// <summary>
-/// Whether the window library will get the OpenGL 3.3 context the renderer draws with. Where
+/// Whether the window library can get the OpenGL 3.3 context the renderer draws with. Where
 /// the driver has none (a basic display driver, an X server without GLX, a driver held to
 /// OpenGL 2.1), the window library's own start does not return an error: it crashes, on
 /// Windows and on Linux alike, before the game can say anything. So the same context is asked
-/// for here first, with the system's own calls, and its absence becomes a message that names
-/// what is missing and what to install.
+/// for here, with the system's own calls, and its absence becomes a message that names what is
+/// missing and what to install.
 /// </summary>
 /// <remarks>
-/// On Windows it is asked ahead, on a worker thread from the moment the options ask for a
-/// window, while the rest of the start goes on; the driver it loads stays loaded for the window
-/// library. On Linux the same question costs a second start of the driver (some 50 ms for
-/// Mesa's software GL, on another connection to the X server), which the start would feel, so
-/// it is asked only when the window library reports trouble opening the window
-/// (<see cref="WindowOpenGuard"/>), before it crashes. macOS always has OpenGL 3.3.
+/// Asked ahead, the same question costs a second start of the driver (some 50 ms for Mesa's
+/// software GL on Linux, on a connection of its own to the X server; about 110 ms under Wine),
+/// which every start would feel. So it is asked only when the window library reports trouble
+/// while it opens the window (<see cref="WindowOpenGuard"/>), which it does on every way its
+/// window can fail to be made, before it goes on into the crash. macOS always has OpenGL 3.3.
 /// </remarks>
 internal static class OpenGlCheck
 {
     /// <summary>The context the renderer needs: what the window library asks for.</summary>
     public const int Major = 3, Minor = 3;
-
-    static Task<string?>? s_check;
-    static readonly Lock s_starting = new();
-
-    /// <summary>
-    /// Starts the check ahead, where it is asked ahead, once a process (the answer does not
-    /// change while it runs): the game starts it as soon as it knows a window is wanted, and
-    /// the window awaits the same task. The task's result is null when the context can be had
-    /// (or the check is left to <see cref="WindowOpenGuard"/>), else why not.
-    /// </summary>
-    public static Task<string?> Start()
-    {
-        if (!OperatingSystem.IsWindows()) return Task.FromResult<string?>(null);
-        lock (s_starting)
-            return s_check ??= Task.Factory.StartNew(Timed, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-    }
-
-    static string? Timed()
-    {
-        Diagnostics.StartTrace.Mark("gl check begun");
-        var problem = Problem();
-        Diagnostics.StartTrace.Mark("gl check done");
-        return problem;
-    }
 
     /// <summary>Null when an OpenGL 3.3 context can be had; otherwise why not.</summary>
     public static string? Problem()

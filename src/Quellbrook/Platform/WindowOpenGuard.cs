@@ -8,9 +8,8 @@ namespace Quellbrook.Desktop.Platform;
 /// Watches the window library's log while it opens the window. When its window layer reports
 /// an error there, the library may be about to crash on the window it failed to make (it goes
 /// on using it); so the OpenGL check runs at that moment, and when it finds the cause the game
-/// ends with the check's message instead of the crash. Costs nothing when the window opens
-/// cleanly, which is why Linux relies on it alone: there the check itself takes as long as
-/// loading the driver a second time.
+/// ends with the check's message instead of the crash. It costs nothing when the window opens
+/// cleanly, where asking ahead would cost every start a second start of the driver.
 /// </summary>
 internal static unsafe partial class WindowOpenGuard
 {
