@@ -22,14 +22,14 @@ internal static unsafe partial class GlxProbe
 
     // Counted by the error handler while the probe's calls run (one probe at a time).
     static int s_xErrors;
-    static readonly Lock s_probing = new();
+    static readonly Lock Probing = new();
 
     public static string? Problem()
     {
         var display = XOpenDisplay(null);
         // No display at all is the display check's to explain; nothing to ask GLX here.
         if (display == 0) return null;
-        lock (s_probing)
+        lock (Probing)
         {
             var previous = XSetErrorHandler(&CountError);
             try { return Ask(display); }
