@@ -4,17 +4,18 @@ namespace Quellbrook.Game.Content;
 
 /// <summary>
 /// The district missions and the special mission, one row each. Each district keeps its rows
-/// in a file of its own (<c>MissionTable.District.cs</c>) as a property, so the parts can be
-/// put together in one place whatever order their files are compiled in.
+/// in a file of its own (<c>MissionTable.District.cs</c>) as a property, which its row of
+/// <see cref="DistrictTable"/> names, so the parts are put together in one place whatever
+/// order their files are compiled in.
 /// </summary>
 public static partial class MissionTable
 {
     static MissionRow[]? rows;
 
-    /// <summary>Every district mission with a scene, in scene order.</summary>
-    public static MissionRow[] Rows => rows ??= [.. Town, .. College, .. Supermarket, .. Radio, .. Graveyard, .. Special];
+    /// <summary>Every district mission, district by district in the menu's order.</summary>
+    public static MissionRow[] Rows => rows ??= [.. DistrictTable.Rows.SelectMany(d => d.Table())];
 
-    static MissionRow[] Town =>
+    internal static MissionRow[] Town =>
     [
         new()
         {
@@ -23,7 +24,8 @@ public static partial class MissionTable
             Goal = GameGoal.DEFENCE, Target = ZombieGoal.FENCE, Counter = 90,
             MinX = -7.5f, MaxX = 7.5f,
             Kinds = [ZombieKind.Shambler, ZombieKind.Runner], SpawnEvery = (1.6f, 2.3f),
-            Rewards = [Xp100, Cash100], Complete = c => c.T1(), Next = SceneTable.TownM2Time,
+            Rank = 300, Completion = 1,
+            Rewards = [Xp100, Cash100], Next = SceneTable.TownM2Time,
         },
         new()
         {
@@ -33,7 +35,8 @@ public static partial class MissionTable
             MinX = -30f, MaxX = 30f,
             Kinds = [ZombieKind.Shambler], SpawnEvery = (2.0f, 2.6f),
             Rewards = [Xp60, Cash60],
-            Complete = c => c.T2(), Next = SceneTable.TownM3Walk,
+            Rank = 50, Completion = 2,
+            Next = SceneTable.TownM3Walk,
         },
         new()
         {
@@ -43,7 +46,8 @@ public static partial class MissionTable
             MinX = -8f, MaxX = 100f,
             Kinds = [ZombieKind.Shambler], SpawnEvery = (2.0f, 2.6f),
             Rewards = [new("+50 XP", c => c.GiveFiftyXp()), new("+20 cash", c => c.GiveTwentyReward())],
-            Complete = c => c.T3(), Next = SceneTable.TownM4KillZombie,
+            Rank = 0, Completion = 3,
+            Next = SceneTable.TownM4KillZombie,
         },
         new()
         {
@@ -53,10 +57,15 @@ public static partial class MissionTable
             MinX = -30f, MaxX = 30f,
             Kinds = [ZombieKind.Shambler, ZombieKind.Runner], SpawnEvery = (1.95f, 2.7f),
             Rewards = [Xp75, Cash100],
-            Complete = c => c.T4(), Next = null,
+            Rank = 200, Completion = 4,
+            Next = null,
         },
     ];
 
     /// <summary>The row of a scene, or none when that scene is not a district mission with a row.</summary>
     public static MissionRow? ForScene(int scene) => Array.Find(Rows, r => r.Scene == scene);
+
+    /// <summary>The row of district mission scene <paramref name="scene"/>, for the operations that name one.</summary>
+    public static MissionRow Of(int scene) =>
+        ForScene(scene) ?? throw new ArgumentOutOfRangeException(nameof(scene), scene, "no district mission in that scene");
 }

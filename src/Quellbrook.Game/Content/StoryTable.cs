@@ -39,7 +39,7 @@ public static class StoryTable
         Scene = SceneTable.StoryLevel(level), Title = title, Briefing = briefing, District = district,
         Goal = goal, Target = goal == GameGoal.DEFENCE ? ZombieGoal.FENCE : ZombieGoal.PLAYER, Counter = counter,
         MinX = minX, MaxX = maxX, Kinds = kinds, Rewards = [Xp(xp), Cash(cash)],
-        Complete = _ => { }, Waves = waves, Gate = gate, StoryLevel = level, Night = true,
+        Waves = waves, Gate = gate, StoryLevel = level, Night = true,
         Character = LoadoutOf(level).character, Weapon = LoadoutOf(level).weapon,
     };
 

@@ -8,22 +8,28 @@ namespace Quellbrook.Game.Menu;
 // rows behind them say what each does. New code reads the rows, not these names.
 public sealed partial class MainMenuController
 {
-    // The district and special mission launchers.
-    public void StartTownM1barricade() => Launch(nameof(StartTownM1barricade));
-    public void StartTownM2Time() => Launch(nameof(StartTownM2Time));
-    public void StartTownM4KillZombie() => Launch(nameof(StartTownM4KillZombie));
-    public void StartSMDefend() => Launch(nameof(StartSMDefend));
-    public void StartSMTimer() => Launch(nameof(StartSMTimer));
-    public void StartSMKillEndless() => Launch(nameof(StartSMKillEndless));
-    public void StartSMDefendEndless() => Launch(nameof(StartSMDefendEndless));
-    public void StartTouchTheButtEndless() => Launch(nameof(StartTouchTheButtEndless));
-    public void StartRadioTime() => Launch(nameof(StartRadioTime));
-    public void StartRadioKillAllZombies() => Launch(nameof(StartRadioKillAllZombies));
-    public void StartRadioDefendEndless() => Launch(nameof(StartRadioDefendEndless));
-    public void StartGYKillAll() => Launch(nameof(StartGYKillAll));
-    public void StartGYTimer() => Launch(nameof(StartGYTimer));
-    public void StartGYKillEndless() => Launch(nameof(StartGYKillEndless));
-    public void StartGYSpecial() => Launch(nameof(StartGYSpecial));
+    // The district and special mission launchers, each over its mission's row (the special
+    // mission's row sends the player through its briefing).
+    public void StartTownM1barricade() => Launch(MissionTable.Of(SceneTable.TownM1Barricade));
+    public void StartTownM2Time() => Launch(MissionTable.Of(SceneTable.TownM2Time));
+    public void StartTownM3Walk() => Launch(MissionTable.Of(SceneTable.TownM3Walk));
+    public void StartTownM4KillZombie() => Launch(MissionTable.Of(SceneTable.TownM4KillZombie));
+    public void StartCollegeKillZombie() => Launch(MissionTable.Of(SceneTable.CollegeKillZombie));
+    public void StartCollegeTimer() => Launch(MissionTable.Of(SceneTable.CollegeTimer));
+    public void StartCollegeKillEndless() => Launch(MissionTable.Of(SceneTable.CollegeKillEndless));
+    public void StartCollegeDefend() => Launch(MissionTable.Of(SceneTable.CollegeDefend));
+    public void StartSMDefend() => Launch(MissionTable.Of(SceneTable.SMDefend));
+    public void StartSMTimer() => Launch(MissionTable.Of(SceneTable.SMTimer));
+    public void StartSMKillEndless() => Launch(MissionTable.Of(SceneTable.SMKillEndless));
+    public void StartSMDefendEndless() => Launch(MissionTable.Of(SceneTable.SMDefendEndless));
+    public void StartTouchTheButtEndless() => Launch(MissionTable.Of(SceneTable.RadioEndless));
+    public void StartRadioTime() => Launch(MissionTable.Of(SceneTable.RadioTime));
+    public void StartRadioKillAllZombies() => Launch(MissionTable.Of(SceneTable.RadioKillAllZombies));
+    public void StartRadioDefendEndless() => Launch(MissionTable.Of(SceneTable.RadioDefendEndless));
+    public void StartGYKillAll() => Launch(MissionTable.Of(SceneTable.GYKillAll));
+    public void StartGYTimer() => Launch(MissionTable.Of(SceneTable.GYTimer));
+    public void StartGYKillEndless() => Launch(MissionTable.Of(SceneTable.GYKillEndless));
+    public void StartGYSpecial() => Launch(MissionTable.Of(SceneTable.SpecialMission));
 
     // The story launchers (level 1 has its own body, in the launch file).
     public void StartC2() => StartStory(c => c.LoadNextStoryLevel2());
