@@ -36,10 +36,10 @@ public sealed class MenuLaunchTests
     };
 
     [Fact]
-    public void Every_district_mission_has_one_launcher()
+    public void Every_saved_mission_has_one_named_launcher()
     {
         var launched = Launchers.Select(l => (int)l[1]).Order();
-        Assert.Equal(MissionTable.Rows.Select(r => r.Scene).Order(), launched);
+        Assert.Equal(MissionTable.Rows.Where(r => r.Completion <= GameManager.SavedCompletions).Select(r => r.Scene).Order(), launched);
     }
 
     [Theory]

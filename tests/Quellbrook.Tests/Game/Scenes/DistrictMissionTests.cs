@@ -82,7 +82,9 @@ public sealed class DistrictMissionTests
             var before = Completions(world.Saved());
             GameplayController.Complete(row);
             var expected = before.ToArray();
-            expected[row.Scene - 1]++;
+            // A counter past the save's twenty is kept for the run only.
+            if (row.Completion <= GameManager.SavedCompletions)
+                expected[row.Scene - 1]++;
             Assert.Equal(expected, Completions(world.Saved()));
         }
     }
