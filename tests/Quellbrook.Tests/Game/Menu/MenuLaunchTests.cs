@@ -42,6 +42,14 @@ public sealed class MenuLaunchTests
         Assert.Equal(MissionTable.Rows.Where(r => r.Completion <= GameManager.SavedCompletions).Select(r => r.Scene).Order(), launched);
     }
 
+    [Fact]
+    public void Each_mission_raises_a_completion_counter_of_its_own()
+    {
+        var counters = MissionTable.Rows.Select(r => r.Completion).ToList();
+        Assert.All(counters, c => Assert.True(c >= 1));
+        Assert.Equal(counters.Count, counters.Distinct().Count());
+    }
+
     [Theory]
     [MemberData(nameof(Launchers))]
     public void A_launcher_starts_its_mission_at_its_rank_and_refuses_one_below_spending_and_writing_nothing(string launcher, int mission)
