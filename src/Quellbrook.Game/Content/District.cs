@@ -1,5 +1,6 @@
 using Quellbrook.Game.Defence;
 using Quellbrook.Game.Districts;
+using Quellbrook.Game.Menu;
 
 namespace Quellbrook.Game.Content;
 
@@ -25,32 +26,32 @@ public static class DistrictTable
         new()
         {
             District = District.Town, Title = "Quellbrook town centre", Picture = "menu/district_town.svg",
-            Panel = "quellbrookTownMenu", Table = () => MissionTable.Town,
+            Panel = nameof(MainMenuController.quellbrookTownMenu), Table = () => MissionTable.Town,
             Backdrop = (from, to, _) => TownBackdrop.Build(from, to), Barricade = Barricade.Planks,
         },
         new()
         {
             District = District.College, Title = "The college", Picture = "menu/district_college.svg",
-            Panel = "collegeLevelSelect", Table = () => MissionTable.College,
+            Panel = nameof(MainMenuController.collegeLevelSelect), Table = () => MissionTable.College,
             Backdrop = CollegeBackdrop.Build, Barricade = CollegeBackdrop.Barricade,
         },
         new()
         {
             District = District.Supermarket, Title = "The supermarket", Picture = "menu/district_supermarket.svg",
-            Panel = "superMarketLevelSelect", Table = () => MissionTable.Supermarket,
+            Panel = nameof(MainMenuController.superMarketLevelSelect), Table = () => MissionTable.Supermarket,
             Backdrop = SupermarketBackdrop.Build, Barricade = SupermarketBackdrop.Barricade,
         },
         new()
         {
             District = District.Radio, Title = "The radio station", Picture = "menu/district_radio.svg",
-            Panel = "radioLevelSelect", Table = () => MissionTable.Radio,
+            Panel = nameof(MainMenuController.radioLevelSelect), Table = () => MissionTable.Radio,
             Backdrop = RadioBackdrop.Build, Barricade = RadioBackdrop.Barricade,
         },
         new()
         {
             // The special mission is played here too: it closes the graveyard's select.
             District = District.Graveyard, Title = "The graveyard", Picture = "menu/district_graveyard.svg",
-            Panel = "graveyardLevelSelect", Table = () => [.. MissionTable.Graveyard, .. MissionTable.Special],
+            Panel = nameof(MainMenuController.graveyardLevelSelect), Table = () => [.. MissionTable.Graveyard, .. MissionTable.Special],
             Backdrop = (from, to, _) => GraveyardBackdrop.Build(from, to), Barricade = Barricade.Planks,
         },
     ];
