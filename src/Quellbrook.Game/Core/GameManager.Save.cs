@@ -90,8 +90,8 @@ public sealed partial class GameManager
 
         XPScore = 0;
         MoneyScore = 0;
-        Array.Clear(storyCounts);
-        Array.Clear(completions);
+        Array.Clear(_storyCounts);
+        Array.Clear(_completions);
         gameData = new GameData();
 
         if (result == LoadResult.Unopenable)
