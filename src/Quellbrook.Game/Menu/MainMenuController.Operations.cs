@@ -44,13 +44,13 @@ public sealed partial class MainMenuController
     /// <summary>Only the choice changes: the character marks keep what the menu opened with.</summary>
     public void SelectMike() => SelectCharacter(0);
     public void SelectEmma() => SelectCharacter(1);
-    public void PistolSelected() => SelectWeapon(NameWeapon.PISTOL);
-    public void MP5Selected() => SelectWeapon(NameWeapon.MP5);
-    public void shotgunSelected() => SelectWeapon(NameWeapon.M3);
-    public void ArSelected() => SelectWeapon(NameWeapon.AK);
-    public void sniperSelected() => SelectWeapon(NameWeapon.AWP);
-    public void flamethrowerSelected() => SelectWeapon(NameWeapon.FIRE);
-    public void RPGSelected() => SelectWeapon(NameWeapon.ROCKET);
+    public void PistolSelected() => ChooseWeapon(WeaponTable.Of(NameWeapon.PISTOL));
+    public void MP5Selected() => ChooseWeapon(WeaponTable.Of(NameWeapon.MP5));
+    public void shotgunSelected() => ChooseWeapon(WeaponTable.Of(NameWeapon.M3));
+    public void ArSelected() => ChooseWeapon(WeaponTable.Of(NameWeapon.AK));
+    public void sniperSelected() => ChooseWeapon(WeaponTable.Of(NameWeapon.AWP));
+    public void flamethrowerSelected() => ChooseWeapon(WeaponTable.Of(NameWeapon.FIRE));
+    public void RPGSelected() => ChooseWeapon(WeaponTable.Of(NameWeapon.ROCKET));
 
     // The shop.
     public void CashOne() => AddCash(nameof(CashOne));
