@@ -104,10 +104,11 @@ public static class ReferenceTables
         sb.AppendLine();
         sb.AppendLine("| night | scene | level | goal | plays as | zombies | set piece | end-panel reward |");
         sb.AppendLine("|---|---|---|---|---|---|---|---|");
-        foreach (var row in StoryTable.Rows)
+        foreach (var night in StoryTable.Rows)
         {
+            var row = night.Mission;
             sb.Append(CultureInfo.InvariantCulture,
-                $"| {row.StoryLevel} | {row.Scene} | {row.Title} | {Goal(row)} | {Loadout(row)} | {Mix(row.Kinds)} | {SetPiece(row)} | {EndPanel(row)} |")
+                $"| {night.Level} | {night.Scene} | {row.Title} | {Goal(row)} | {Loadout(row)} | {Mix(row.Kinds)} | {SetPiece(row)} | {EndPanel(row)} |")
               .AppendLine();
         }
         sb.AppendLine();

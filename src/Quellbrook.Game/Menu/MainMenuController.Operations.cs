@@ -31,14 +31,15 @@ public sealed partial class MainMenuController
     public void StartGYKillEndless() => Launch(MissionTable.Of(SceneTable.GYKillEndless));
     public void StartGYSpecial() => Launch(MissionTable.Of(SceneTable.SpecialMission));
 
-    // The story launchers (level 1 has its own body, in the launch file).
-    public void StartC2() => StartStory(c => c.LoadNextStoryLevel2());
-    public void StartC3() => StartStory(c => c.LoadNextStoryLevel3());
-    public void StartC4() => StartStory(c => c.LoadNextStoryLevel4());
-    public void StartC5() => StartStory(c => c.LoadNextStoryLevel5());
-    public void StartC6() => StartStory(c => c.LoadNextStoryLevel6());
-    public void StartC7() => StartStory(c => c.LoadNextStoryLevel7());
-    public void StartC8() => StartStory(c => c.LoadNextStoryLevel8());
+    // The story launchers.
+    public void StartC1() => StartNight(StoryTable.Level(1));
+    public void StartC2() => StartNight(StoryTable.Level(2));
+    public void StartC3() => StartNight(StoryTable.Level(3));
+    public void StartC4() => StartNight(StoryTable.Level(4));
+    public void StartC5() => StartNight(StoryTable.Level(5));
+    public void StartC6() => StartNight(StoryTable.Level(6));
+    public void StartC7() => StartNight(StoryTable.Level(7));
+    public void StartC8() => StartNight(StoryTable.Level(8));
 
     // The armoury: the character and the weapon.
     /// <summary>Only the choice changes: the character marks keep what the menu opened with.</summary>
