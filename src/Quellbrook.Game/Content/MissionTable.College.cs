@@ -17,7 +17,7 @@ public static partial class MissionTable
             Goal = GameGoal.KILLZOMBIES, Counter = 40, MinX = -30f, MaxX = 30f,
             Kinds = [Shambler, Shambler, Nurse], SpawnEvery = (1.4f, 3.4f), Risers = 3,
             Rank = 500, Completion = 5,
-            Rewards = [Xp100, Cash100], Next = SceneTable.CollegeTimer,
+            Rewards = [Rewards.Xp100, Rewards.Cash100], Next = SceneTable.CollegeTimer,
         },
         new()
         {
@@ -26,7 +26,7 @@ public static partial class MissionTable
             Goal = GameGoal.TIMERCOUNTDOWN, Counter = 90, MinX = -30f, MaxX = 30f,
             Kinds = [Runner, Nurse, Nurse], SpawnEvery = (1.5f, 3.4f), Risers = 3,
             Rank = 750, Completion = 6,
-            Rewards = [Xp150, Cash250], Next = SceneTable.CollegeKillEndless,
+            Rewards = [Rewards.Xp150, Rewards.Cash250], Next = SceneTable.CollegeKillEndless,
         },
         new()
         {
@@ -44,7 +44,7 @@ public static partial class MissionTable
             Goal = GameGoal.DEFENCE, Target = ZombieGoal.FENCE, Counter = 120,
             Kinds = [Shambler, Shambler, Nurse, Brute], SpawnEvery = (1.6f, 2.2f),
             Rank = 1000, Completion = 8,
-            Rewards = [Xp150, Cash250], Next = null,
+            Rewards = [Rewards.Xp150, Rewards.Cash250], Next = null,
         },
     ];
 }

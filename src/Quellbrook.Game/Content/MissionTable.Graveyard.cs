@@ -16,7 +16,7 @@ public static partial class MissionTable
             Goal = GameGoal.KILLZOMBIES, Counter = 100, MinX = -30f, MaxX = 30f,
             Kinds = [Shambler, Shambler, Runner, Nurse, Brute, Brute, Brute], SpawnEvery = (1.0f, 1.7f), Risers = 6,
             Rank = 6000, Completion = 17,
-            Rewards = [Xp500, Cash500], Next = SceneTable.GYTimer,
+            Rewards = [Rewards.Xp500, Rewards.Cash500], Next = SceneTable.GYTimer,
         },
         new()
         {
@@ -25,7 +25,7 @@ public static partial class MissionTable
             Goal = GameGoal.TIMERCOUNTDOWN, Counter = 180, MinX = -30f, MaxX = 30f,
             Kinds = [Shambler, Shambler, Runner, Nurse, Brute, Brute, Brute], SpawnEvery = (1.0f, 1.7f), Risers = 6,
             Rank = 6500, Completion = 18,
-            Rewards = [Xp500, Cash500], Next = SceneTable.GYKillEndless,
+            Rewards = [Rewards.Xp500, Rewards.Cash500], Next = SceneTable.GYKillEndless,
         },
         new()
         {

@@ -25,7 +25,7 @@ public static partial class MissionTable
             Goal = GameGoal.TIMERCOUNTDOWN, Counter = 150, MinX = -30f, MaxX = 30f,
             Kinds = [Shambler, Runner, Nurse, Nurse, Brute, Brute], SpawnEvery = (0.95f, 2.8f), Risers = 5,
             Rank = 3500, Completion = 14,
-            Rewards = [Xp500, Cash500], Next = SceneTable.RadioKillAllZombies,
+            Rewards = [Rewards.Xp500, Rewards.Cash500], Next = SceneTable.RadioKillAllZombies,
         },
         new()
         {
@@ -34,7 +34,7 @@ public static partial class MissionTable
             Goal = GameGoal.KILLZOMBIES, Counter = 80, MinX = -30f, MaxX = 30f,
             Kinds = [Shambler, Runner, Nurse, Nurse, Brute, Brute], SpawnEvery = (0.95f, 2.8f), Risers = 5,
             Rank = 4000, Completion = 15,
-            Rewards = [Xp500, Cash500], Next = SceneTable.RadioDefendEndless,
+            Rewards = [Rewards.Xp500, Rewards.Cash500], Next = SceneTable.RadioDefendEndless,
         },
         new()
         {

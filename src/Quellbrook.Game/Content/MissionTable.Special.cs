@@ -19,7 +19,7 @@ public static partial class MissionTable
             Character = 1, Weapon = NameWeapon.MP5,
             // Its launcher sends the player through the briefing first.
             Rank = 20000, Completion = 20, Entry = SceneTable.GYSpecialEntry,
-            Rewards = [new("+10000 cash", c => c.GiveTnGrandDollarReward())], Next = null,
+            Rewards = [Rewards.Cash10000], Next = null,
         },
     ];
 }

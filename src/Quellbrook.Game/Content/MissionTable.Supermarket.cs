@@ -16,7 +16,7 @@ public static partial class MissionTable
             Goal = GameGoal.DEFENCE, Target = ZombieGoal.FENCE, Counter = 120,
             Kinds = [Runner, Runner, Brute], SpawnEvery = (1.45f, 2.4f),
             Rank = 1000, Completion = 9,
-            Rewards = [Xp150, Cash250], Next = SceneTable.SMTimer,
+            Rewards = [Rewards.Xp150, Rewards.Cash250], Next = SceneTable.SMTimer,
         },
         new()
         {
@@ -25,7 +25,7 @@ public static partial class MissionTable
             Goal = GameGoal.TIMERCOUNTDOWN, Counter = 120, MinX = -30f, MaxX = 30f,
             Kinds = [Runner, Runner, Shambler, Nurse, Brute, Brute], SpawnEvery = (1.1f, 2.5f), Risers = 4,
             Rank = 2500, Completion = 10,
-            Rewards = [Xp500, Cash500], Next = SceneTable.SMKillEndless,
+            Rewards = [Rewards.Xp500, Rewards.Cash500], Next = SceneTable.SMKillEndless,
         },
         new()
         {

@@ -25,7 +25,7 @@ public static partial class MissionTable
             MinX = -7.5f, MaxX = 7.5f,
             Kinds = [ZombieKind.Shambler, ZombieKind.Runner], SpawnEvery = (1.6f, 2.3f),
             Rank = 300, Completion = 1,
-            Rewards = [Xp100, Cash100], Next = SceneTable.TownM2Time,
+            Rewards = [Rewards.Xp100, Rewards.Cash100], Next = SceneTable.TownM2Time,
         },
         new()
         {
@@ -34,8 +34,8 @@ public static partial class MissionTable
             Goal = GameGoal.TIMERCOUNTDOWN, Counter = 60,
             MinX = -30f, MaxX = 30f,
             Kinds = [ZombieKind.Shambler], SpawnEvery = (2.0f, 2.6f),
-            Rewards = [Xp60, Cash60],
             Rank = 50, Completion = 2,
+            Rewards = [Rewards.Xp60, Rewards.Cash60],
             Next = SceneTable.TownM3Walk,
         },
         new()
@@ -45,8 +45,8 @@ public static partial class MissionTable
             Goal = GameGoal.WALKTOGOAL, Counter = 80,
             MinX = -8f, MaxX = 100f,
             Kinds = [ZombieKind.Shambler], SpawnEvery = (2.0f, 2.6f),
-            Rewards = [new("+50 XP", c => c.GiveFiftyXp()), new("+20 cash", c => c.GiveTwentyReward())],
             Rank = 0, Completion = 3,
+            Rewards = [Rewards.Xp50, Rewards.Cash20],
             Next = SceneTable.TownM4KillZombie,
         },
         new()
@@ -56,8 +56,8 @@ public static partial class MissionTable
             Goal = GameGoal.KILLZOMBIES, Counter = 25,
             MinX = -30f, MaxX = 30f,
             Kinds = [ZombieKind.Shambler, ZombieKind.Runner], SpawnEvery = (1.95f, 2.7f),
-            Rewards = [Xp75, Cash100],
             Rank = 200, Completion = 4,
+            Rewards = [Rewards.Xp75, Rewards.Cash100],
             Next = null,
         },
     ];
