@@ -35,15 +35,6 @@ public sealed partial class GameManager : Behaviour
     /// <summary>District and special missions launched from the menu in this run; never stored.</summary>
     public int GameCounter;
 
-    /// <summary>How many times story level N has been left, onward or through its exit.</summary>
-    public int StoryLevel1Counter, StoryLevel2Counter, StoryLevel3Counter, StoryLevel4Counter,
-        StoryLevel5Counter, StoryLevel6Counter, StoryLevel7Counter, StoryLevel8Counter;
-
-    /// <summary>How many times district mission N has been completed.</summary>
-    public int completedMission1, completedMission2, completedMission3, completedMission4, completedMission5,
-        completedMission6, completedMission7, completedMission8, completedMission9, completedMission10,
-        completedMission11, completedMission12, completedMission13, completedMission14, completedMission15,
-        completedMission16, completedMission17, completedMission18, completedMission19, completedMission20;
 
     /// <summary>The save file's full path for a persistent data directory's path text.</summary>
     public static string SaveFilePath(string persistentDataPath) => persistentDataPath + SaveFileName;

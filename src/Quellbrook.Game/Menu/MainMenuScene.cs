@@ -1,6 +1,7 @@
 using Quellbrook.Engine.Rendering;
 using Quellbrook.Engine.UI;
 using Quellbrook.Game.Audio;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Hud;
 using Quellbrook.Game.Mission;
@@ -42,7 +43,7 @@ public static partial class MainMenuScene
         CharacterView(menu, keys);
         ArmouryView(menu, keys, refusal);
         LevelSelectView(menu, keys);
-        foreach (MenuDistrict district in Enum.GetValues<MenuDistrict>()) DistrictOverlay(menu, district, refusal);
+        foreach (var district in DistrictTable.Rows) DistrictOverlay(menu, district, refusal);
         StoryOverlay(menu);
         ShopOverlay(menu);
         InfoPages(menu);

@@ -13,7 +13,14 @@ namespace Quellbrook.Game.Scenes;
 /// </summary>
 public static class GameScenes
 {
-    public static SceneCatalog CreateCatalog() => SceneLoader.BuildCatalog(Builder);
+    public static SceneCatalog CreateCatalog()
+    {
+        var catalog = SceneLoader.BuildCatalog(Builder);
+        // A district added after the scene table was laid out brings its missions' scenes with its rows.
+        foreach (var row in MissionTable.Rows.Where(r => r.Scene >= SceneTable.Count))
+            catalog.Add(row.Scene, row.Title, MissionScenes.Builder(row));
+        return catalog;
+    }
 
     public static Action Builder(int scene) =>
         scene == SceneTable.MainMenu ? MainMenuScene.Build
