@@ -5,9 +5,9 @@ using Quellbrook.Game.Weapons;
 namespace Quellbrook.Game.Content;
 
 /// <summary>
-/// One district mission as the designers set it: what it asks of the player, what the zombies
+/// One district mission: what it asks of the player, what the zombies
 /// go for, where the player may walk, which zombies come, and what the end panel offers.
-/// A designer changes a mission by changing its row in <see cref="MissionTable"/>.
+/// A mission changes by changing its row in <see cref="MissionTable"/>.
 /// </summary>
 public sealed record MissionRow
 {

@@ -18,7 +18,7 @@ public sealed partial class GameManager : Behaviour
     // The record that is written to the file; after creation it always holds one.
     private GameData? gameData;
 
-    /// <summary>Playable character templates by index: 0 Mike, 1 Emma (designer-set).</summary>
+    /// <summary>Playable character templates by index: 0 Mike, 1 Emma (set by the scene builder).</summary>
     public Template?[] characters = [];
 
     /// <summary>The character going out, 0 Mike or 1 Emma: the player's own choice, or a level's own for that level.</summary>

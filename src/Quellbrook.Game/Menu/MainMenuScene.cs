@@ -9,7 +9,7 @@ using Quellbrook.Game.Mission;
 namespace Quellbrook.Game.Menu;
 
 /// <summary>
-/// Scene 0, the main menu, as the designers lay it out: the street at night with the XP and
+/// Scene 0, the main menu, as it is laid out: the street at night with the XP and
 /// cash always in the top bar; four views (main, level menu with Mike and Emma, armoury,
 /// level select) and the overlays over them (the districts' mission selects, the story, the
 /// shop, the information pages, the links, the story suggestion and the two refusals), all

@@ -7,8 +7,7 @@ using Quellbrook.Game.Story;
 namespace Quellbrook.Game.Scenes;
 
 /// <summary>
-/// The scenes the program opens: the game's scene table, built as far as the designers'
-/// work goes. Scene 0 is the main menu; the district missions with a row in the mission
+/// The scenes the program opens: the game's scene table. Scene 0 is the main menu; the district missions with a row in the mission
 /// table and the special mission's briefing are playable; every other scene shows the not-ready page, so no number ever loads an empty scene with no way out.
 /// </summary>
 public static class GameScenes
