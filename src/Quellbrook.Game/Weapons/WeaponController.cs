@@ -106,7 +106,7 @@ public partial class WeaponController : Behaviour, IWeaponAmmoLink
         if (manager.MoneyScore < offer.Price)
         {
             var mission = GameplayController.instance;
-            if (mission.IsAlive()) mission.watchAd();
+            if (mission.IsAlive()) mission.OfferAmmoAdvert();
             return;
         }
         manager.MoneyScore -= offer.Price;
