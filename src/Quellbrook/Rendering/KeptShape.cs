@@ -3,124 +3,181 @@ using Quellbrook.Engine.Rendering;
 namespace Quellbrook.Desktop.Rendering;
 
 /// <summary>
-/// How a kept picture (see <see cref="KeptRun"/>) is drawn, read from its own pixels once when
-/// it is composed: the rows at its top and at its bottom that are opaque across its width are
-/// copied without blending (what a software GL does fastest), and of the rows between, only
-/// the bands that show anything are drawn again from the draws, each as wide as what it shows
-/// (a moon over the roofs is a small band of its own, not a strip across the screen). Bands
-/// and rows are in whole screen pixels, rows counted from the top.
+/// How a kept picture (see <see cref="KeptRun"/>) is drawn, read once when it is composed from
+/// two compositions of the same draws: one over a clear picture and one over opaque white.
+/// Where the two agree, the draws paint the pixel alike over anything (some draw in the run
+/// covers it opaquely, and what follows is summed over that), so the picture's pixel is the
+/// frame's own and is copied without blending, which a software GL does fastest. Where the
+/// picture over the clear one is clear, the draws add nothing. Elsewhere (the roofs' soft
+/// outline against the sky, the moon's glow) what is behind shows through, and blending the
+/// picture over it would sum the same colours in another order, a shade apart in eight bits
+/// where a soft edge lies over another: there the draws themselves are drawn again, clipped.
+/// The rows at the top and at the bottom copied across the picture's width are kept apart;
+/// between them the picture is read in tiles, and runs of tiles alike become the rectangles
+/// copied and the bands drawn again. Rectangles are in whole screen pixels, rows counted from
+/// the top.
 /// </summary>
 internal sealed class KeptShape
 {
-    /// <summary>Rows whose extent differs from the band's by more than this start a band of their own.</summary>
-    const int BandSlack = 48;
+    /// <summary>
+    /// The tiles the picture is read in between the copied rows: smaller ones follow its shape
+    /// closer, copying more and drawing less again, but every band sends the run's draws out
+    /// once more under a clip of its own, and every copy is a call of its own.
+    /// </summary>
+    public const int TileWidth = 16, TileRows = 8;
 
-    /// <summary>At most this many bands; past it the narrowest neighbours are merged.</summary>
-    const int MaxBands = 6;
+    /// <summary>A band runs on over up to this many tiles to copy to the next tile to draw again: a copy that short spares less than its call costs.</summary>
+    public const int BridgedTiles = 2;
 
-    public static readonly KeptShape Empty = new(default, 0, 0, []);
+    public static readonly KeptShape Empty = new(default, 0, 0, [], []);
 
-    readonly RectF[] _bands;
+    readonly RectF[] _bands, _copies;
 
-    KeptShape(RectF bounds, int opaqueTop, int opaqueBottom, RectF[] bands)
+    KeptShape(RectF bounds, int opaqueTop, int opaqueBottom, RectF[] copies, RectF[] bands)
     {
         Bounds = bounds;
         OpaqueTop = opaqueTop;
         OpaqueBottom = opaqueBottom;
+        _copies = copies;
         _bands = bands;
     }
 
     /// <summary>Where the picture lies on the screen.</summary>
     public RectF Bounds { get; }
 
-    /// <summary>Rows at the top and at the bottom of <see cref="Bounds"/> opaque across its width.</summary>
+    /// <summary>Rows at the top and at the bottom of <see cref="Bounds"/> copied across its width.</summary>
     public int OpaqueTop { get; }
 
     /// <inheritdoc cref="OpaqueTop"/>
     public int OpaqueBottom { get; }
 
-    /// <summary>The parts between the opaque rows that show anything, drawn again from the draws (a span: walked every frame without allocating).</summary>
+    /// <summary>The parts between the copied rows drawn again from the draws (a span: walked every frame without allocating).</summary>
     public ReadOnlySpan<RectF> Bands => _bands;
 
-    /// <summary>The pixels copying its opaque rows fills.</summary>
-    public float OpaqueFill => (OpaqueTop + OpaqueBottom) * Bounds.width;
+    /// <summary>The parts between the copied rows copied from the picture.</summary>
+    public ReadOnlySpan<RectF> Copies => _copies;
+
+    /// <summary>The pixels copying fills: the rows at both ends and the copied parts between.</summary>
+    public float OpaqueFill
+    {
+        get
+        {
+            float fill = (OpaqueTop + OpaqueBottom) * Bounds.width;
+            foreach (var c in _copies) fill += c.width * c.height;
+            return fill;
+        }
+    }
 
     /// <summary>
-    /// Reads the shape from the picture's pixels: RGBA, <paramref name="width"/> by
+    /// Reads the shape from the two compositions: RGBA, <paramref name="width"/> by
     /// <paramref name="height"/>, bottom row first (as a GL reads a framebuffer back), of which
     /// <paramref name="bounds"/> (whole pixels, rows from the top) is the part drawn.
     /// </summary>
-    public static KeptShape Of(ReadOnlySpan<byte> rgba, int width, int height, RectF bounds)
+    public static KeptShape Of(ReadOnlySpan<byte> overClear, ReadOnlySpan<byte> overWhite, int width, int height, RectF bounds,
+                               int tileWidth = TileWidth, int tileRows = TileRows, int bridged = BridgedTiles)
     {
+        var p = new Pixels(overClear, overWhite, width, height);
         int x0 = (int)bounds.x, x1 = (int)bounds.right, y0 = (int)bounds.y, y1 = (int)bounds.bottom;
         if (x1 <= x0 || y1 <= y0) return Empty;
         int top = 0, bottom = 0;
-        while (y0 + top < y1 && RowOpaque(rgba, width, height, y0 + top, x0, x1)) top++;
-        while (y1 - bottom - 1 >= y0 + top && RowOpaque(rgba, width, height, y1 - bottom - 1, x0, x1)) bottom++;
+        while (y0 + top < y1 && p.RowAlike(y0 + top, x0, x1)) top++;
+        while (y1 - bottom - 1 >= y0 + top && p.RowAlike(y1 - bottom - 1, x0, x1)) bottom++;
+        var copies = new List<RectF>();
         var bands = new List<RectF>();
-        int bandX0 = 0, bandX1 = 0, bandY0 = -1;
-        for (int y = y0 + top; y < y1 - bottom; y++)
+        int columns = (x1 - x0 + tileWidth - 1) / tileWidth;
+        var kinds = new TileKind[columns];
+        for (int ty = y0 + top; ty < y1 - bottom; ty += tileRows)
         {
-            var (from, to) = Shown(rgba, width, height, y, x0, x1);
-            bool empty = to <= from;
-            bool apart = bandY0 >= 0 && (empty || Math.Abs(from - bandX0) > BandSlack || Math.Abs(to - bandX1) > BandSlack);
-            if (apart)
+            int rows = Math.Min(tileRows, y1 - bottom - ty);
+            for (int i = 0; i < columns; i++)
+                kinds[i] = p.Read(x0 + i * tileWidth, Math.Min(x0 + (i + 1) * tileWidth, x1), ty, ty + rows);
+            for (int i = 0; i < columns;)
             {
-                bands.Add(new RectF(bandX0, bandY0, bandX1 - bandX0, y - bandY0));
-                bandY0 = -1;
+                if (kinds[i] == TileKind.Clear)
+                {
+                    i++;
+                    continue;
+                }
+                int end = i + 1;
+                if (kinds[i] == TileKind.Alike)
+                    while (end < columns && kinds[end] == TileKind.Alike) end++;
+                else
+                    for (int next = end; next < columns && next - end < bridged + 1; next++)
+                    {
+                        if (kinds[next] == TileKind.Clear) break;
+                        if (kinds[next] == TileKind.Mixed) end = next + 1;
+                    }
+                var r = new RectF(x0 + i * tileWidth, ty, Math.Min(x0 + end * tileWidth, x1) - x0 - i * tileWidth, rows);
+                Add(kinds[i] == TileKind.Alike ? copies : bands, r);
+                i = end;
             }
-            if (empty) continue;
-            if (bandY0 < 0) (bandX0, bandX1, bandY0) = (from, to, y);
-            else (bandX0, bandX1) = (Math.Min(bandX0, from), Math.Max(bandX1, to));
         }
-        if (bandY0 >= 0) bands.Add(new RectF(bandX0, bandY0, bandX1 - bandX0, y1 - bottom - bandY0));
-        while (bands.Count > MaxBands) MergeNarrowest(bands);
-        return new KeptShape(bounds, top, bottom, [.. bands]);
+        return new KeptShape(bounds, top, bottom, [.. copies], [.. bands]);
     }
 
-    /// <summary>Joins the two neighbouring bands whose union wastes the fewest pixels.</summary>
-    static void MergeNarrowest(List<RectF> bands)
+    /// <summary>Adds a rectangle, joined to one that ends just above it in the same columns.</summary>
+    static void Add(List<RectF> list, RectF r)
     {
-        int best = 0;
-        float bestWaste = float.MaxValue;
-        for (int i = 0; i + 1 < bands.Count; i++)
+        for (int i = list.Count - 1; i >= 0; i--)
         {
-            var u = Union(bands[i], bands[i + 1]);
-            float waste = u.width * u.height - bands[i].width * bands[i].height - bands[i + 1].width * bands[i + 1].height;
-            if (waste < bestWaste) (best, bestWaste) = (i, waste);
+            var above = list[i];
+            if (above.bottom < r.y) break;
+            if (above.bottom == r.y && above.x == r.x && above.width == r.width)
+            {
+                list[i] = new RectF(above.x, above.y, above.width, above.height + r.height);
+                return;
+            }
         }
-        bands[best] = Union(bands[best], bands[best + 1]);
-        bands.RemoveAt(best + 1);
+        list.Add(r);
     }
 
-    static RectF Union(RectF a, RectF b)
+    enum TileKind : byte
     {
-        float x0 = MathF.Min(a.x, b.x), y0 = MathF.Min(a.y, b.y);
-        return new RectF(x0, y0, MathF.Max(a.right, b.right) - x0, MathF.Max(a.bottom, b.bottom) - y0);
+        /// <summary>The draws add nothing to any of its pixels.</summary>
+        Clear,
+        /// <summary>Every pixel the draws paint alike over anything: copied.</summary>
+        Alike,
+        /// <summary>Something behind shows through somewhere: drawn again.</summary>
+        Mixed,
     }
 
-    static int Offset(int width, int height, int row, int x) => ((height - 1 - row) * width + x) * 4;
-
-    static bool RowOpaque(ReadOnlySpan<byte> rgba, int width, int height, int row, int x0, int x1)
+    readonly ref struct Pixels
     {
-        int o = Offset(width, height, row, x0);
-        for (int x = x0; x < x1; x++, o += 4)
-            if (rgba[o + 3] != 255) return false;
-        return true;
-    }
+        readonly ReadOnlySpan<byte> _clear, _white;
+        readonly int _width, _height;
 
-    /// <summary>
-    /// The columns [from, to) of a row between its first and last pixel that shows anything
-    /// (premultiplied, a clear pixel is all zero; one with colour and no alpha adds light).
-    /// </summary>
-    static (int From, int To) Shown(ReadOnlySpan<byte> rgba, int width, int height, int row, int x0, int x1)
-    {
-        int o = Offset(width, height, row, 0);
-        int from = x0, to = x1;
-        while (from < to && Clear(rgba, o + from * 4)) from++;
-        while (to > from && Clear(rgba, o + (to - 1) * 4)) to--;
-        return (from, to);
-    }
+        public Pixels(ReadOnlySpan<byte> overClear, ReadOnlySpan<byte> overWhite, int width, int height)
+        {
+            if (overClear.Length < width * height * 4 || overWhite.Length < width * height * 4)
+                throw new ArgumentException("Both compositions must hold the whole picture.");
+            _clear = overClear;
+            _white = overWhite;
+            _width = width;
+            _height = height;
+        }
 
-    static bool Clear(ReadOnlySpan<byte> rgba, int o) => (rgba[o] | rgba[o + 1] | rgba[o + 2] | rgba[o + 3]) == 0;
+        int Offset(int row, int x) => ((_height - 1 - row) * _width + x) * 4;
+
+        public bool RowAlike(int row, int x0, int x1)
+        {
+            int o = Offset(row, x0), n = (x1 - x0) * 4;
+            return _clear.Slice(o, n).SequenceEqual(_white.Slice(o, n));
+        }
+
+        public TileKind Read(int x0, int x1, int y0, int y1)
+        {
+            bool alike = true, clear = true;
+            for (int y = y0; y < y1; y++)
+            {
+                int o = Offset(y, x0), n = (x1 - x0) * 4;
+                var c = _clear.Slice(o, n);
+                if (alike && !c.SequenceEqual(_white.Slice(o, n))) alike = false;
+                // Premultiplied, a pixel the draws add nothing to is all zero over the clear
+                // picture (one with colour and no alpha adds light).
+                if (clear && c.ContainsAnyExcept((byte)0)) clear = false;
+                if (!alike && !clear) return TileKind.Mixed;
+            }
+            return clear ? TileKind.Clear : alike ? TileKind.Alike : TileKind.Mixed;
+        }
+    }
 }
