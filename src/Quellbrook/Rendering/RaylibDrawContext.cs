@@ -325,8 +325,19 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
         // Framebuffers count their rows from the bottom.
         if (top > 0) NativeBlit.Copy(_keptRun.Id, Framebuffer, x, H - y - top, w, top);
         if (bottom > 0) NativeBlit.Copy(_keptRun.Id, Framebuffer, x, H - y - h, w, bottom);
-        foreach (ref readonly var c in shape.Copies)
-            NativeBlit.Copy(_keptRun.Id, Framebuffer, (int)c.x, H - (int)c.bottom, (int)c.width, (int)c.height);
+        if (!shape.Copies.IsEmpty)
+        {
+            // The parts between are drawn as quads of the picture texel for pixel, read nearest,
+            // unblended: the same pixels as a framebuffer copy, and all in one batch, where a
+            // copy each would wait for everything drawn before it.
+            var picture = _keptRun.Texture;
+            UseSampling(picture, nearest: true);
+            UseBlending(false);
+            foreach (ref readonly var c in shape.Copies)
+                // The picture's rows count from the bottom: read upside down.
+                Raylib.DrawTexturePro(picture, new Rectangle(c.x, H - c.bottom, c.width, -c.height), new Rectangle(c.x, c.y, c.width, c.height), Vector2.Zero, 0f, RlColor.White);
+            UseBlending(true);
+        }
         // Elsewhere the draws themselves, clipped to the bands that show anything: see KeptRun.
         foreach (ref readonly var band in shape.Bands)
         {
