@@ -29,6 +29,9 @@ internal sealed class KeptShape
     /// <summary>A band runs on over up to this many tiles to copy to the next tile to draw again: a copy that short spares less than its call costs.</summary>
     public const int BridgedTiles = 2;
 
+    /// <summary>At most this many bands, each a call or more a frame: a picture that would need more is read coarser.</summary>
+    public const int MaxBands = 64;
+
     public static readonly KeptShape Empty = new(default, 0, 0, [], []);
 
     readonly RectF[] _bands, _copies;
@@ -74,7 +77,7 @@ internal sealed class KeptShape
     /// <paramref name="bounds"/> (whole pixels, rows from the top) is the part drawn.
     /// </summary>
     public static KeptShape Of(ReadOnlySpan<byte> overClear, ReadOnlySpan<byte> overWhite, int width, int height, RectF bounds,
-                               int tileWidth = TileWidth, int tileRows = TileRows, int bridged = BridgedTiles)
+                               int tileWidth = TileWidth, int tileRows = TileRows, int bridged = BridgedTiles, int maxBands = MaxBands)
     {
         var p = new Pixels(overClear, overWhite, width, height);
         int x0 = (int)bounds.x, x1 = (int)bounds.right, y0 = (int)bounds.y, y1 = (int)bounds.bottom;
@@ -84,35 +87,67 @@ internal sealed class KeptShape
         while (y1 - bottom - 1 >= y0 + top && p.RowAlike(y1 - bottom - 1, x0, x1)) bottom++;
         var copies = new List<RectF>();
         var bands = new List<RectF>();
-        int columns = (x1 - x0 + tileWidth - 1) / tileWidth;
-        var kinds = new TileKind[columns];
-        for (int ty = y0 + top; ty < y1 - bottom; ty += tileRows)
+        var tiles = new Tiles(x0, x1, y0 + top, y1 - bottom, tileWidth, tileRows);
+        tiles.Split(p, bridged, wholeStrips: false, copies, bands);
+        if (bands.Count > maxBands)
         {
-            int rows = Math.Min(tileRows, y1 - bottom - ty);
-            for (int i = 0; i < columns; i++)
-                kinds[i] = p.Read(x0 + i * tileWidth, Math.Min(x0 + (i + 1) * tileWidth, x1), ty, ty + rows);
-            for (int i = 0; i < columns;)
-            {
-                if (kinds[i] == TileKind.Clear)
-                {
-                    i++;
-                    continue;
-                }
-                int end = i + 1;
-                if (kinds[i] == TileKind.Alike)
-                    while (end < columns && kinds[end] == TileKind.Alike) end++;
-                else
-                    for (int next = end; next < columns && next - end < bridged + 1; next++)
-                    {
-                        if (kinds[next] == TileKind.Clear) break;
-                        if (kinds[next] == TileKind.Mixed) end = next + 1;
-                    }
-                var r = new RectF(x0 + i * tileWidth, ty, Math.Min(x0 + end * tileWidth, x1) - x0 - i * tileWidth, rows);
-                Add(kinds[i] == TileKind.Alike ? copies : bands, r);
-                i = end;
-            }
+            // Too fine to pay for its calls (a picture soft all over): one band a strip of rows,
+            // and the neighbours that join with the fewest pixels more joined until few enough.
+            copies.Clear();
+            bands.Clear();
+            tiles.Split(p, bridged, wholeStrips: true, copies, bands);
+            while (bands.Count > Math.Max(1, maxBands)) JoinCheapestNeighbours(bands);
+            // A copy within a band is drawn by it; one partly within stays, drawn after the bands.
+            copies.RemoveAll(c => bands.Exists(b => Contains(b, c)));
         }
         return new KeptShape(bounds, top, bottom, [.. copies], [.. bands]);
+    }
+
+    /// <summary>The tiles between the copied rows.</summary>
+    readonly record struct Tiles(int X0, int X1, int Y0, int Y1, int Width, int Rows)
+    {
+        /// <summary>
+        /// Reads the tiles strip by strip: runs of tiles alike are copied, runs of the rest drawn
+        /// again, bridging over up to <paramref name="bridged"/> tiles alike and ending at a
+        /// clear one; <paramref name="wholeStrips"/>: one band a strip, from its first tile to
+        /// draw again to its last. Bands come in order from the top and never overlap.
+        /// </summary>
+        public void Split(in Pixels p, int bridged, bool wholeStrips, List<RectF> copies, List<RectF> bands)
+        {
+            int columns = (X1 - X0 + Width - 1) / Width;
+            var kinds = new TileKind[columns];
+            for (int ty = Y0; ty < Y1; ty += Rows)
+            {
+                int rows = Math.Min(Rows, Y1 - ty);
+                int first = -1, last = -1;
+                for (int i = 0; i < columns; i++)
+                {
+                    kinds[i] = p.Read(X0 + i * Width, Math.Min(X0 + (i + 1) * Width, X1), ty, ty + rows);
+                    if (kinds[i] == TileKind.Mixed) (first, last) = (first < 0 ? i : first, i);
+                }
+                for (int i = 0; i < columns;)
+                {
+                    if (kinds[i] == TileKind.Clear)
+                    {
+                        i++;
+                        continue;
+                    }
+                    int end = i + 1;
+                    if (wholeStrips && i == first) end = last + 1;
+                    else if (kinds[i] == TileKind.Alike)
+                        while (end < columns && kinds[end] == TileKind.Alike) end++;
+                    else
+                        for (int next = end; next < columns && next - end < bridged + 1; next++)
+                        {
+                            if (kinds[next] == TileKind.Clear) break;
+                            if (kinds[next] == TileKind.Mixed) end = next + 1;
+                        }
+                    var r = new RectF(X0 + i * Width, ty, Math.Min(X0 + end * Width, X1) - X0 - i * Width, rows);
+                    Add(kinds[i] == TileKind.Alike ? copies : bands, r);
+                    i = end;
+                }
+            }
+        }
     }
 
     /// <summary>Adds a rectangle, joined to one that ends just above it in the same columns.</summary>
@@ -130,6 +165,30 @@ internal sealed class KeptShape
         }
         list.Add(r);
     }
+
+    /// <summary>Joins the two bands next to each other (one band a strip, in order from the top) whose union draws the fewest pixels more.</summary>
+    static void JoinCheapestNeighbours(List<RectF> bands)
+    {
+        int best = 0;
+        float least = float.MaxValue;
+        for (int i = 0; i + 1 < bands.Count; i++)
+        {
+            var u = Union(bands[i], bands[i + 1]);
+            float more = u.width * u.height - bands[i].width * bands[i].height - bands[i + 1].width * bands[i + 1].height;
+            if (more < least) (best, least) = (i, more);
+        }
+        bands[best] = Union(bands[best], bands[best + 1]);
+        bands.RemoveAt(best + 1);
+    }
+
+    static RectF Union(RectF a, RectF b)
+    {
+        float x0 = MathF.Min(a.x, b.x), y0 = MathF.Min(a.y, b.y);
+        return new RectF(x0, y0, MathF.Max(a.right, b.right) - x0, MathF.Max(a.bottom, b.bottom) - y0);
+    }
+
+    static bool Contains(RectF outer, RectF inner) =>
+        inner.x >= outer.x && inner.y >= outer.y && inner.right <= outer.right && inner.bottom <= outer.bottom;
 
     enum TileKind : byte
     {

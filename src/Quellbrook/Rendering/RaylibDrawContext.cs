@@ -325,11 +325,22 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
         // Framebuffers count their rows from the bottom.
         if (top > 0) NativeBlit.Copy(_keptRun.Id, Framebuffer, x, H - y - top, w, top);
         if (bottom > 0) NativeBlit.Copy(_keptRun.Id, Framebuffer, x, H - y - h, w, bottom);
+        // Elsewhere the draws themselves, clipped to the bands that show anything: see KeptRun.
+        foreach (ref readonly var band in shape.Bands)
+        {
+            Raylib.BeginScissorMode((int)band.x, (int)band.y, (int)band.width, (int)band.height);
+            // A draw whose quad misses the band has no pixel in it (filtering reads texels, it
+            // does not widen the quad).
+            foreach (ref readonly var d in Kept.Draws)
+                if (Overlaps(d.Drawn, band)) Run(d, counted: false);
+            Raylib.EndScissorMode();
+        }
         if (!shape.Copies.IsEmpty)
         {
-            // The parts between are drawn as quads of the picture texel for pixel, read nearest,
-            // unblended: the same pixels as a framebuffer copy, and all in one batch, where a
-            // copy each would wait for everything drawn before it.
+            // After the bands (a copy may lie partly within one, and puts back what the band drew
+            // there): quads of the picture texel for pixel, read nearest, unblended, the same
+            // pixels as a framebuffer copy, all in one batch, where a copy each would wait for
+            // everything drawn before it.
             var picture = _keptRun.Texture;
             UseSampling(picture, nearest: true);
             UseBlending(false);
@@ -337,14 +348,6 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
                 // The picture's rows count from the bottom: read upside down.
                 Raylib.DrawTexturePro(picture, new Rectangle(c.x, H - c.bottom, c.width, -c.height), new Rectangle(c.x, c.y, c.width, c.height), Vector2.Zero, 0f, RlColor.White);
             UseBlending(true);
-        }
-        // Elsewhere the draws themselves, clipped to the bands that show anything: see KeptRun.
-        foreach (ref readonly var band in shape.Bands)
-        {
-            Raylib.BeginScissorMode((int)band.x, (int)band.y, (int)band.width, (int)band.height);
-            foreach (ref readonly var d in Kept.Draws)
-                if (Overlaps(d.Bounds, band)) Run(d, counted: false);
-            Raylib.EndScissorMode();
         }
     }
 

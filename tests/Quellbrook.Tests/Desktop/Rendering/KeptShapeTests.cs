@@ -75,6 +75,58 @@ public class KeptShapeTests
         Assert.Equal(4 * 2, shape.OpaqueFill);
     }
 
+    /// <summary>
+    /// Pictures of scattered soft, opaque and clear patches, read with room for every band and
+    /// with too little: bands never overlap (a pixel drawn again twice is blended twice),
+    /// every pixel the draws touch is in a band or a copy, a copy holds only pixels painted
+    /// alike, and there are never more bands than allowed.
+    /// </summary>
+    [Theory]
+    [InlineData(64)]
+    [InlineData(6)]
+    [InlineData(1)]
+    public void Every_pixel_shown_is_drawn_once_and_only_alike_ones_are_copied(int maxBands)
+    {
+        for (int seed = 1; seed <= 30; seed++) Check(seed, maxBands);
+    }
+
+    static void Check(int seed, int maxBands)
+    {
+        const int W = 96, H = 40;
+        var random = new Random(seed);
+        var rows = new char[H][];
+        for (int y = 0; y < H; y++) rows[y] = new string('.', W).ToCharArray();
+        for (int patch = 0; patch < 40; patch++)
+        {
+            int px = random.Next(W - 6), py = random.Next(H - 4), pw = 1 + random.Next(6), ph = 1 + random.Next(4);
+            char c = "#+*"[random.Next(3)];
+            for (int y = py; y < py + ph; y++)
+                for (int x = px; x < px + pw; x++) rows[y][x] = c;
+        }
+        var picture = rows.Select(r => new string(r)).ToArray();
+        var (overClear, overWhite) = Pixels(picture);
+        var shape = KeptShape.Of(overClear, overWhite, W, H, new RectF(0, 0, W, H), tileWidth: 4, tileRows: 2, bridged: 1, maxBands: maxBands);
+        Assert.True(shape.Bands.Length <= maxBands, $"{shape.Bands.Length} bands, more than {maxBands}");
+        var inBands = new int[W, H];
+        foreach (var b in shape.Bands)
+            for (int y = (int)b.y; y < (int)b.bottom; y++)
+                for (int x = (int)b.x; x < (int)b.right; x++) inBands[x, y]++;
+        var copied = new bool[W, H];
+        foreach (var c in shape.Copies)
+            for (int y = (int)c.y; y < (int)c.bottom; y++)
+                for (int x = (int)c.x; x < (int)c.right; x++)
+                {
+                    Assert.True(picture[y][x] == '#', $"({x},{y}) '{picture[y][x]}' is copied");
+                    copied[x, y] = true;
+                }
+        for (int y = shape.OpaqueTop; y < H - shape.OpaqueBottom; y++)
+            for (int x = 0; x < W; x++)
+            {
+                Assert.True(inBands[x, y] <= 1, $"({x},{y}) is in {inBands[x, y]} bands");
+                if (picture[y][x] != '.') Assert.True(inBands[x, y] == 1 || copied[x, y], $"({x},{y}) '{picture[y][x]}' is neither drawn again nor copied");
+            }
+    }
+
     [Fact]
     public void Only_the_part_drawn_is_read()
     {
