@@ -260,7 +260,7 @@ public static class FuzzReaders
 
     static byte[] GeneratedSettings(Random random)
     {
-        const string keyChars = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789_.-";
+        const string KeyChars = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789_.-";
         var keys = new HashSet<string>(StringComparer.Ordinal);
         var text = new StringBuilder(random.Next(2) == 0 ? "# settings\n" : "");
         int lines = random.Next(30);
@@ -269,7 +269,7 @@ public static class FuzzReaders
             // Half the keys are ones the game reads, the window's often all four together.
             string key = random.Next(2) == 0
                 ? KnownKeys[random.Next(KnownKeys.Length)]
-                : new(Enumerable.Range(0, 1 + random.Next(SettingsStore.MaxKeyLength)).Select(_ => keyChars[random.Next(keyChars.Length)]).ToArray());
+                : new(Enumerable.Range(0, 1 + random.Next(SettingsStore.MaxKeyLength)).Select(_ => KeyChars[random.Next(KeyChars.Length)]).ToArray());
             if (!keys.Add(key)) continue;
             string pad = random.Next(4) == 0 ? "  " : "";
             text.Append(pad).Append(key).Append(pad).Append('=').Append(pad)
@@ -283,9 +283,9 @@ public static class FuzzReaders
     static readonly int[] Extremes = [int.MinValue, int.MinValue + 1, -100_001, -100_000, -1, 0, 1, 2, 99, 100, 101, 100_000, 100_001, int.MaxValue - 1, int.MaxValue];
 
     // Every key a setting is read by, once the game's own are known (the loadout's among them).
-    static string[] KnownKeys => knownKeys ??= KnowKeys();
+    static string[] KnownKeys => s_knownKeys ??= KnowKeys();
 
-    static string[]? knownKeys;
+    static string[]? s_knownKeys;
 
     static string[] KnowKeys()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Quellbrook.Benchmarks;
@@ -33,14 +34,14 @@ public static class MissionScaleBenchmark
             worstTail = Math.Max(worstTail, frame.P99 / frame.P50);
             floor[i] = MissionFloorBenchmark.Measure(Sizes[i]).P50;
             Console.WriteLine($"zombies={Sizes[i]} floor_p50_us={floor[i]:F0} p50_us={frame.P50:F0} p99_us={frame.P99:F0} p99_over_p50={frame.P99 / frame.P50:F2} alloc_bytes_per_frame={frame.AllocPerFrame:F0} spawns={frame.Spawns} collections={frame.Collections}");
-            line.Append($"p50_{Sizes[i]}={frame.P50:F0} p99_{Sizes[i]}={frame.P99:F0} ");
+            line.Append(CultureInfo.InvariantCulture, $"p50_{Sizes[i]}={frame.P50:F0} p99_{Sizes[i]}={frame.P99:F0} ");
         }
         for (int i = 1; i < Sizes.Length; i++)
-            line.Append($"us_per_zombie_{Sizes[i - 1]}_{Sizes[i]}={Slope(p50, i - 1, i):F2} ");
+            line.Append(CultureInfo.InvariantCulture, $"us_per_zombie_{Sizes[i - 1]}_{Sizes[i]}={Slope(p50, i - 1, i):F2} ");
         double game = Slope(p50, 1, Sizes.Length - 1), plain = Slope(floor, 1, Sizes.Length - 1);
-        line.Append($"us_per_zombie_300_3000={game:F2} floor_us_per_zombie_300_3000={plain:F2} floor_ratio_300_3000={game / plain:F2} ");
-        line.Append($"slope_ratio={Slope(p50, 2, 3) / Slope(p50, 1, 2):F2} floor_slope_ratio={Slope(floor, 2, 3) / Slope(floor, 1, 2):F2} ");
-        line.Append($"worst_p99_over_p50={worstTail:F2} alloc_bytes_per_frame={worstAlloc:F0}");
+        line.Append(CultureInfo.InvariantCulture, $"us_per_zombie_300_3000={game:F2} floor_us_per_zombie_300_3000={plain:F2} floor_ratio_300_3000={game / plain:F2} ");
+        line.Append(CultureInfo.InvariantCulture, $"slope_ratio={Slope(p50, 2, 3) / Slope(p50, 1, 2):F2} floor_slope_ratio={Slope(floor, 2, 3) / Slope(floor, 1, 2):F2} ");
+        line.Append(CultureInfo.InvariantCulture, $"worst_p99_over_p50={worstTail:F2} alloc_bytes_per_frame={worstAlloc:F0}");
         return line.ToString();
     }
 

@@ -32,12 +32,12 @@ internal sealed class MissionScene : IDisposable
         return zombie;
     })).ToArray();
 
-    private readonly string dataDirectory;
+    private readonly string _dataDirectory;
 
     public MissionScene(string name, Template[] kinds, Action<ScriptedShooter> arm, Action? extra = null)
     {
-        dataDirectory = Path.Combine(AppContext.BaseDirectory, name + "-benchmark-data");
-        Directory.CreateDirectory(dataDirectory);
+        _dataDirectory = Path.Combine(AppContext.BaseDirectory, name + "-benchmark-data");
+        Directory.CreateDirectory(_dataDirectory);
         var scenes = new SceneCatalog().Add(1, name, () =>
         {
             new GameObject("Game Manager").AddComponent<GameManager>();
@@ -60,7 +60,7 @@ internal sealed class MissionScene : IDisposable
         Host = new HeadlessHost(new HostOptions
         {
             Scenes = scenes,
-            Platform = new HeadlessPlatform(dataDirectory),
+            Platform = new HeadlessPlatform(_dataDirectory),
             Audio = new SilentAudioDevice(),
             RethrowExceptions = true,
         });
@@ -71,7 +71,7 @@ internal sealed class MissionScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try { Directory.Delete(dataDirectory, recursive: true); }
+        try { Directory.Delete(_dataDirectory, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
     }

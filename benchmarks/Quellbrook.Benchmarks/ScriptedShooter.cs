@@ -23,8 +23,8 @@ internal sealed class ScriptedShooter : Behaviour
     public int refillPerFrame = 3;
     public float laneHeight = 3f;
 
-    private float sinceShot;
-    private bool right, aimRight;
+    private float _sinceShot;
+    private bool _right, _aimRight;
 
     protected override void Update()
     {
@@ -40,21 +40,21 @@ internal sealed class ScriptedShooter : Behaviour
             var lane = muzzle + new Vector2(0f, laneHeight);
             for (int fired = 0; active < keepInFlight && fired < refillPerFrame; active++, fired++)
             {
-                right = !right;
-                pool.SpawnBullet(lane, right ? Vector2.UnitX : -Vector2.UnitX, 0f, NameWeapon.PISTOL);
+                _right = !_right;
+                pool.SpawnBullet(lane, _right ? Vector2.UnitX : -Vector2.UnitX, 0f, NameWeapon.PISTOL);
             }
         }
 
         if (fireRate > 0f)
         {
-            sinceShot += Time.deltaTime;
-            if (sinceShot < fireRate) return;
-            sinceShot = 0f;
+            _sinceShot += Time.deltaTime;
+            if (_sinceShot < fireRate) return;
+            _sinceShot = 0f;
             // Left and right in turn, as a player turning in a crowd on both sides would: a
             // search of every body for the nearer side cost more than the whole frame it fed
             // at thousands of zombies, and a player does not make one.
-            aimRight = !aimRight;
-            pool.SpawnBullet(muzzle, new Vector2(aimRight ? 1f : -1f, 0f), 0f, NameWeapon.PISTOL);
+            _aimRight = !_aimRight;
+            pool.SpawnBullet(muzzle, new Vector2(_aimRight ? 1f : -1f, 0f), 0f, NameWeapon.PISTOL);
         }
     }
 }

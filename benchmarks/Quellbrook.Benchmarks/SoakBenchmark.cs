@@ -105,17 +105,17 @@ public static class SoakBenchmark
     sealed class RandomPlayer : IInputSource
     {
         static readonly string[] PanelAnswers = ["watch", "resume", "no thanks", "restart"];
-        readonly HeadlessHost host;
-        readonly Random random;
-        readonly Autopilot aim = new();
-        float choiceFor, walkX, walkY, meleeFor;
-        WeaponManager? hands;
-        bool aiming, shooting;
+        readonly HeadlessHost _host;
+        readonly Random _random;
+        readonly Autopilot _aim = new();
+        float _choiceFor, _walkX, _walkY, _meleeFor;
+        WeaponManager? _hands;
+        bool _aiming, _shooting;
 
         public RandomPlayer(HeadlessHost host, Random random)
         {
-            this.host = host;
-            this.random = random;
+            this._host = host;
+            this._random = random;
             host.AddInputSource(this);
         }
 
@@ -136,41 +136,41 @@ public static class SoakBenchmark
         public void Frame()
         {
             if (Engine.Timing.Time.timeScale == 0f) AnswerPanel();
-            host.RunFrame(FrameTime);
+            _host.RunFrame(FrameTime);
         }
 
         public void Poll(VirtualInput input)
         {
             if (Engine.Timing.Time.timeScale == 0f) return;
-            if ((choiceFor -= FrameTime) <= 0f)
+            if ((_choiceFor -= FrameTime) <= 0f)
             {
-                choiceFor = 0.3f + (float)random.NextDouble() * 2f;
-                aiming = random.Next(100) < 75;
-                walkX = random.Next(3) - 1;
-                walkY = random.Next(4) == 0 ? random.Next(3) - 1 : 0;
-                shooting = random.Next(3) > 0;
+                _choiceFor = 0.3f + (float)_random.NextDouble() * 2f;
+                _aiming = _random.Next(100) < 75;
+                _walkX = _random.Next(3) - 1;
+                _walkY = _random.Next(4) == 0 ? _random.Next(3) - 1 : 0;
+                _shooting = _random.Next(3) > 0;
             }
-            if (aiming)
+            if (_aiming)
             {
-                aim.Poll(input);
+                _aim.Poll(input);
             }
             else
             {
-                input.AddAxis(InputNames.Horizontal, walkX);
-                input.AddAxis(InputNames.Vertical, walkY);
-                if (shooting) input.HoldButton(InputNames.Shoot);
+                input.AddAxis(InputNames.Horizontal, _walkX);
+                input.AddAxis(InputNames.Vertical, _walkY);
+                if (_shooting) input.HoldButton(InputNames.Shoot);
             }
-            if (random.Next(400) == 0) input.HoldButton(InputNames.Reload);
+            if (_random.Next(400) == 0) input.HoldButton(InputNames.Reload);
             // A strike now and then, then back to the gun, as a player out of breath would.
-            hands ??= GameObject.FindWithTag(TagManager.PLAYER_TAG)?.GetComponent<WeaponManager>();
-            bool melee = hands?.current_Weapon?.nameWp == NameWeapon.MELEE;
-            meleeFor = melee ? meleeFor + FrameTime : 0f;
-            if (random.Next(900) == 0 || meleeFor > 5f)
+            _hands ??= GameObject.FindWithTag(TagManager.PLAYER_TAG)?.GetComponent<WeaponManager>();
+            bool melee = _hands?.current_Weapon?.nameWp == NameWeapon.MELEE;
+            _meleeFor = melee ? _meleeFor + FrameTime : 0f;
+            if (_random.Next(900) == 0 || _meleeFor > 5f)
             {
                 input.HoldButton(InputNames.Change);
-                meleeFor = 0f;
+                _meleeFor = 0f;
             }
-            if (WeaponController.instance is { } gun && gun.currentBullet <= 0 && gun.bulletCounter <= 0 && random.Next(60) == 0)
+            if (WeaponController.instance is { } gun && gun.currentBullet <= 0 && gun.bulletCounter <= 0 && _random.Next(60) == 0)
             {
                 GameplayController.instance?.GetAmmo();
                 AmmoBought++;
@@ -180,7 +180,7 @@ public static class SoakBenchmark
         // The out-of-cash offer (or any panel that stopped the game): take its first answer.
         void AnswerPanel()
         {
-            foreach (var o in host.AllObjects())
+            foreach (var o in _host.AllObjects())
             {
                 if (!o.activeInHierarchy || Array.IndexOf(PanelAnswers, o.name) < 0) continue;
                 if (o.GetComponent<Button>() is not { } button) continue;

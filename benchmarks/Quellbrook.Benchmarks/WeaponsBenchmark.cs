@@ -36,9 +36,9 @@ public static class WeaponsBenchmark
 
     sealed class SwitchOff : Behaviour
     {
-        readonly Action off;
-        public SwitchOff() => off = () => gameObject.SetActive(false);
-        protected override void OnEnable() => Invoke(off, 2f);
+        readonly Action _off;
+        public SwitchOff() => _off = () => gameObject.SetActive(false);
+        protected override void OnEnable() => Invoke(_off, 2f);
     }
 
     public static string Run()

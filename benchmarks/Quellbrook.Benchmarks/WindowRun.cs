@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Quellbrook.Desktop;
 using Quellbrook.Engine.Hosting;
 
@@ -109,5 +110,5 @@ internal readonly record struct WindowRun(int Frames, double Seconds, double Cpu
     }
 
     /// <summary>The software rasteriser's threads: LP_NUM_THREADS, or by default one per core (a capped window asks for fewer).</summary>
-    public static string RasterThreads => DesktopHost.RasterThreadCount.ToString();
+    public static string RasterThreads => DesktopHost.RasterThreadCount.ToString(CultureInfo.InvariantCulture);
 }

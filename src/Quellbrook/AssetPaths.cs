@@ -7,10 +7,10 @@ namespace Quellbrook.Desktop;
 /// </summary>
 public static class AssetPaths
 {
-    static string? _root;
+    static string? s_root;
 
     /// <summary>The assets/ folder (no trailing separator).</summary>
-    public static string Root => _root ??= Find(AppContext.BaseDirectory, Environment.CurrentDirectory)
+    public static string Root => s_root ??= Find(AppContext.BaseDirectory, Environment.CurrentDirectory)
         ?? Path.Combine(AppContext.BaseDirectory, "assets");
 
     public static string Art => Path.Combine(Root, "art");

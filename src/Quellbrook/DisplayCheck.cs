@@ -20,7 +20,7 @@ internal static partial class DisplayCheck
         {
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return $"cannot reach the display {name}";
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display); // Xlib's XCloseDisplay returns 0 whatever happens
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

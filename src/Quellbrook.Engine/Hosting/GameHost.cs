@@ -45,7 +45,7 @@ public class GameHost : IDisposable
     /// </summary>
     const int MaxFixedStepsPerFrame = 8;
 
-    static GameHost? _current;
+    static GameHost? s_current;
 
     readonly List<IInputSource> _inputSources = new();
     readonly bool _rethrow;
@@ -54,8 +54,8 @@ public class GameHost : IDisposable
 
     public GameHost(HostOptions options)
     {
-        _current?.Dispose();
-        _current = this;
+        s_current?.Dispose();
+        s_current = this;
         Scenes = options.Scenes;
         Renderer = options.Renderer;
         // The fallback directory is shared by every host of the process, so its settings stay
@@ -76,7 +76,7 @@ public class GameHost : IDisposable
     }
 
     /// <summary>The running host, or none.</summary>
-    public static GameHost? Current => _current;
+    public static GameHost? Current => s_current;
 
     public Clock Clock { get; }
     public SceneCatalog Scenes { get; }
@@ -226,7 +226,7 @@ public class GameHost : IDisposable
         IsDisposed = true;
         _settings.Changed -= ApplySettings;
         Scheduler.Clear();
-        if (_current == this) _current = null;
+        if (s_current == this) s_current = null;
         GC.SuppressFinalize(this);
     }
 }

@@ -39,28 +39,28 @@ internal sealed class StepList
     /// <summary>Sweeps blanks out a little at a time once they are worth it, or all at once.</summary>
     public void Sweep(bool always = false) => _items.Sweep(always);
 
-    static readonly Dictionary<Type, Kind[]> s_steps = new();
+    static readonly Dictionary<Type, Kind[]> Steps = new();
 
     /// <summary>The walks a component of this type takes part in besides the renderers' one.</summary>
     public static Kind[] StepsOf(Type type)
     {
-        lock (s_steps)
+        lock (Steps)
         {
-            if (s_steps.TryGetValue(type, out var known)) return known;
+            if (Steps.TryGetValue(type, out var known)) return known;
             var steps = new List<Kind>(3);
             if (Overrides(type, "FixedUpdate")) steps.Add(Kind.FixedUpdate);
             if (Overrides(type, "Update")) steps.Add(Kind.Update);
             if (Overrides(type, "LateUpdate")) steps.Add(Kind.LateUpdate);
-            return s_steps[type] = steps.ToArray();
+            return Steps[type] = steps.ToArray();
         }
     }
 
     // Declared in the type or a base below Component as an override of Component's own step.
     static bool Overrides(Type type, string step)
     {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-            if (t.GetMethod(step, flags, Type.EmptyTypes) is { IsVirtual: true } m && m.GetBaseDefinition().DeclaringType == typeof(Component))
+            if (t.GetMethod(step, Flags, Type.EmptyTypes) is { IsVirtual: true } m && m.GetBaseDefinition().DeclaringType == typeof(Component))
                 return true;
         return false;
     }

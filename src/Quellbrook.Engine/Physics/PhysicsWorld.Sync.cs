@@ -138,7 +138,7 @@ public sealed partial class PhysicsWorld
         if (c.ownBody is { } own && own.World == _aether && own.Enabled) own.Enabled = false;
     }
 
-    void SyncOwnPose(Collider2D c)
+    static void SyncOwnPose(Collider2D c)
     {
         var body = c.ownBody;
         if (body == null || c.fixtureBody != body) return;

@@ -25,7 +25,7 @@ public sealed class DataDirectoryLock : IDisposable
     // Lock names whose unmovable entry the log has named already.
     private static readonly HashSet<string> ToldStuck = new(StringComparer.Ordinal);
 
-    private string? heldPath;
+    private string? _heldPath;
 
     private DataDirectoryLock(string path, LockState state, string? problem, string? reason)
     {
@@ -33,7 +33,7 @@ public sealed class DataDirectoryLock : IDisposable
         State = state;
         Problem = problem;
         Reason = reason;
-        if (state == LockState.Held) heldPath = path;
+        if (state == LockState.Held) _heldPath = path;
     }
 
     public enum LockState
@@ -211,16 +211,16 @@ public sealed class DataDirectoryLock : IDisposable
     {
         lock (Gate)
         {
-            if (heldPath != null && Holds.TryGetValue(heldPath, out var hold))
+            if (_heldPath != null && Holds.TryGetValue(_heldPath, out var hold))
             {
-                if (hold.takers > 1) Holds[heldPath] = (hold.file, hold.takers - 1);
+                if (hold.takers > 1) Holds[_heldPath] = (hold.file, hold.takers - 1);
                 else
                 {
-                    Holds.Remove(heldPath);
+                    Holds.Remove(_heldPath);
                     hold.file.Dispose();
                 }
             }
-            heldPath = null;
+            _heldPath = null;
             if (State == LockState.Held) State = LockState.Unavailable;
         }
     }

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Microsoft.Win32.SafeHandles;
 
 namespace Quellbrook.Engine.Platform;
@@ -117,7 +118,9 @@ public static partial class DurableFile
         {
             int type = Posix.FileType(fd);
             if (type != Posix.RegularFile) throw new NotRegularFileException(path, Posix.KindName(type));
-            Posix.ClearNonBlocking(fd);
+            // Linux ignores the flag on a regular file, so one that keeps it still writes whole.
+            if (!Posix.ClearNonBlocking(fd))
+                Debug.LogWarning($"could not switch {path} to blocking writes: {new Win32Exception(Posix.Errno).Message}; writing on regardless");
         }
         catch
         {

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Quellbrook.Engine.Platform;
 
@@ -34,7 +35,8 @@ internal static class Posix
     public static int Open(string path, int flags, int mode = 0x1A4 /* 0644 */)
     {
         int fd;
-        do fd = open(path, flags, mode);
+        var cPath = CPath(path);
+        do fd = open(cPath, flags, mode);
         while (fd < 0 && Errno == EINTR);
         return fd;
     }
@@ -45,7 +47,7 @@ internal static class Posix
     public static int FileType(int fd)
     {
         var buffer = new byte[256]; // struct statx, the same on every Linux processor
-        if (statx(fd, "", AT_EMPTY_PATH, STATX_TYPE, buffer) != 0) throw Error("inspect", "an open file");
+        if (statx(fd, EmptyPath, AT_EMPTY_PATH, STATX_TYPE, buffer) != 0) throw Error("inspect", "an open file");
         return BitConverter.ToUInt16(buffer, 28) & S_IFMT;
     }
 
@@ -58,12 +60,12 @@ internal static class Posix
     public static int EntryType(string path, bool followLinks)
     {
         var buffer = new byte[256];
-        if (statx(AT_FDCWD, path, followLinks ? 0 : AT_SYMLINK_NOFOLLOW, STATX_TYPE, buffer) != 0) return -Errno;
+        if (statx(AT_FDCWD, CPath(path), followLinks ? 0 : AT_SYMLINK_NOFOLLOW, STATX_TYPE, buffer) != 0) return -Errno;
         return BitConverter.ToUInt16(buffer, 28) & S_IFMT;
     }
 
     /// <summary>Whether this process (its effective user) may write the file; false for a read-only one.</summary>
-    public static bool MayWrite(string path) => faccessat(AT_FDCWD, path, W_OK, AT_EACCESS) == 0;
+    public static bool MayWrite(string path) => faccessat(AT_FDCWD, CPath(path), W_OK, AT_EACCESS) == 0;
 
     /// <summary>The entry's kind in a player's words, for a message.</summary>
     public static string KindName(int type) => type switch
@@ -77,11 +79,14 @@ internal static class Posix
         _ => "not a regular file",
     };
 
-    /// <summary>Back to blocking reads and writes once the file is known to be a regular one.</summary>
-    public static void ClearNonBlocking(int fd)
+    /// <summary>
+    /// Back to blocking reads and writes once the file is known to be a regular one; false, with
+    /// the error in <see cref="Errno"/>, when the descriptor would not say or take its flags.
+    /// </summary>
+    public static bool ClearNonBlocking(int fd)
     {
         int flags = fcntl(fd, F_GETFL, 0);
-        if (flags >= 0) fcntl(fd, F_SETFL, flags & ~O_NONBLOCK);
+        return flags >= 0 && fcntl(fd, F_SETFL, flags & ~O_NONBLOCK) == 0;
     }
 
     /// <summary>True when this open file now holds the exclusive lock; false when another open file holds it.</summary>
@@ -103,7 +108,17 @@ internal static class Posix
         }
     }
 
-    public static void Close(int fd) => close(fd);
+    /// <summary>
+    /// Closes the descriptor. Linux frees it even when close reports an error (EINTR too), so a
+    /// failed close is never tried again: that could close a file another thread has just
+    /// opened. The descriptors closed here were only read, flushed or never used, so an error
+    /// loses nothing; it goes to the log, where a failing disk shows up.
+    /// </summary>
+    public static void Close(int fd)
+    {
+        if (close(fd) != 0)
+            Debug.LogWarning($"could not close a file cleanly: {new Win32Exception(Errno).Message}");
+    }
 
     const int RENAME_NOREPLACE = 1;
 
@@ -113,12 +128,28 @@ internal static class Posix
     /// </summary>
     public static int RenameNoReplace(string from, string to)
     {
-        if (renameat2(AT_FDCWD, from, AT_FDCWD, to, RENAME_NOREPLACE) == 0) return 0;
+        byte[] cFrom = CPath(from), cTo = CPath(to);
+        if (renameat2(AT_FDCWD, cFrom, AT_FDCWD, cTo, RENAME_NOREPLACE) == 0) return 0;
         int errno = Errno;
         // A file system without the flag: the caller has checked the name is free.
         if (errno == EINVAL && EntryType(to, followLinks: false) == -ENOENT)
-            return rename(from, to) == 0 ? 0 : Errno;
+            return rename(cFrom, cTo) == 0 ? 0 : Errno;
         return errno;
+    }
+
+    static readonly byte[] EmptyPath = [0];
+
+    /// <summary>
+    /// A path as the C library takes it: UTF-8 with a closing NUL. A NUL inside the path would
+    /// cut it short there and name another file, so it is refused, as .NET's file classes do.
+    /// </summary>
+    static byte[] CPath(string path)
+    {
+        if (path.Contains('\0'))
+            throw new ArgumentException($"a path cannot hold a NUL character: {path.Replace('\0', '?')}", nameof(path));
+        var bytes = new byte[Encoding.UTF8.GetByteCount(path) + 1];
+        Encoding.UTF8.GetBytes(path, bytes);
+        return bytes;
     }
 
     /// <summary>An exception of the kind .NET's own file classes throw for the same error.</summary>
@@ -134,21 +165,23 @@ internal static class Posix
         };
     }
 
-#pragma warning disable SYSLIB1054 // LibraryImport would need unsafe code for the string argument.
+    // LibraryImport would need unsafe code, which the engine does without; paths go in as the
+    // NUL-terminated UTF-8 bytes CPath makes, so nothing is left to a default string marshalling.
+#pragma warning disable SYSLIB1054
     [DllImport("libc", SetLastError = true)]
-    static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+    static extern int open(byte[] path, int flags, int mode);
 
     [DllImport("libc", SetLastError = true)]
-    static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mask, [Out] byte[] buffer);
+    static extern int statx(int dirfd, byte[] path, int flags, int mask, [Out] byte[] buffer);
 
     [DllImport("libc", SetLastError = true)]
-    static extern int faccessat(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode, int flags);
+    static extern int faccessat(int dirfd, byte[] path, int mode, int flags);
 
     [DllImport("libc", SetLastError = true)]
-    static extern int renameat2(int olddirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string oldpath, int newdirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string newpath, int flags);
+    static extern int renameat2(int olddirfd, byte[] oldpath, int newdirfd, byte[] newpath, int flags);
 
     [DllImport("libc", SetLastError = true)]
-    static extern int rename([MarshalAs(UnmanagedType.LPUTF8Str)] string oldpath, [MarshalAs(UnmanagedType.LPUTF8Str)] string newpath);
+    static extern int rename(byte[] oldpath, byte[] newpath);
 
     [DllImport("libc", SetLastError = true)]
     static extern int fcntl(int fd, int command, int argument);

@@ -16,7 +16,7 @@ namespace Quellbrook.Engine.Rendering;
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
-    static int _nextSeed = 1;
+    static int s_nextSeed = 1;
 
     Particle[] _particles = Array.Empty<Particle>();
     int _count;
@@ -107,7 +107,7 @@ public sealed class ParticleSystem : Renderer
         if (count <= 0) return;
         EnsureCapacity();
         var pose = new WorldPose(transform.localToWorldMatrix);
-        var random = _random ??= new Random(randomSeed != 0 ? randomSeed : Interlocked.Increment(ref _nextSeed));
+        var random = _random ??= new Random(randomSeed != 0 ? randomSeed : Interlocked.Increment(ref s_nextSeed));
         float baseAngle = pose.mirrored ? 180f - direction - pose.rotation : direction + pose.rotation;
         for (int i = 0; i < count && _count < _particles.Length; i++)
         {

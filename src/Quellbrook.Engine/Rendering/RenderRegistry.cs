@@ -13,18 +13,18 @@ internal sealed class RenderRegistry
 {
     static readonly ConditionalWeakTable<GameHost, RenderRegistry> ByHost = new();
     // The host asked for last; almost every lookup is for the same one.
-    static WeakReference<GameHost>? _lastHost;
-    static RenderRegistry? _last;
+    static WeakReference<GameHost>? s_lastHost;
+    static RenderRegistry? s_last;
 
     public readonly List<Renderer> renderers = new(256);
     public readonly List<Camera> cameras = new(4);
 
     public static RenderRegistry Of(GameHost host)
     {
-        if (_last != null && _lastHost != null && _lastHost.TryGetTarget(out var last) && last == host) return _last;
+        if (s_last != null && s_lastHost != null && s_lastHost.TryGetTarget(out var last) && last == host) return s_last;
         var registry = ByHost.GetValue(host, static _ => new RenderRegistry());
-        _lastHost = new WeakReference<GameHost>(host);
-        _last = registry;
+        s_lastHost = new WeakReference<GameHost>(host);
+        s_last = registry;
         return registry;
     }
 

@@ -11,9 +11,9 @@ namespace Quellbrook.Engine.Rendering;
 /// </summary>
 public abstract class Renderer : Component
 {
-    static int _nextSequence;
+    static int s_nextSequence;
 
-    internal readonly int sequence = Interlocked.Increment(ref _nextSequence);
+    internal readonly int sequence = Interlocked.Increment(ref s_nextSequence);
     internal int registryIndex = -1;
     internal SortingGroup? cachedGroup;
     internal int cachedGroupVersion = -1;

@@ -9,9 +9,9 @@ namespace Quellbrook.Engine.Rendering;
 /// </summary>
 public sealed class SortingGroup : Component
 {
-    static int _nextSequence;
+    static int s_nextSequence;
 
-    internal readonly int sequence = Interlocked.Increment(ref _nextSequence);
+    internal readonly int sequence = Interlocked.Increment(ref s_nextSequence);
 
     /// <summary>Sorts the group among the other drawables before the feet do.</summary>
     public int sortingOrder;

@@ -12,7 +12,7 @@ public sealed class SceneCatalog
     public SceneCatalog Add(int number, string name, Action? build = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        if (number < 0) throw new ArgumentOutOfRangeException(nameof(number));
+        ArgumentOutOfRangeException.ThrowIfNegative(number);
         _byNumber[number] = (name, build);
         return this;
     }

@@ -7,16 +7,16 @@ namespace Quellbrook.Engine.Timing;
 /// </summary>
 public static class GameRandom
 {
-    static System.Random _random = new();
+    static System.Random s_random = new();
     static readonly Queue<int> ForcedInts = new();
     static readonly Queue<float> ForcedFloats = new();
 
-    public static void Seed(int seed) => _random = new System.Random(seed);
+    public static void Seed(int seed) => s_random = new System.Random(seed);
 
     /// <summary>Back to unseeded draws with no forced values (each host starts here).</summary>
     public static void Reset()
     {
-        _random = new System.Random();
+        s_random = new System.Random();
         ForcedInts.Clear();
         ForcedFloats.Clear();
     }
@@ -37,7 +37,7 @@ public static class GameRandom
     public static int Range(int min, int max)
     {
         if (ForcedInts.Count > 0) return ForcedInts.Dequeue();
-        return max <= min ? min : _random.Next(min, max);
+        return max <= min ? min : s_random.Next(min, max);
     }
 
     /// <summary>A float in [min, max], both ends included.</summary>
@@ -46,7 +46,7 @@ public static class GameRandom
         if (ForcedFloats.Count > 0) return ForcedFloats.Dequeue();
         if (max <= min) return min;
         // NextDouble never returns 1; scaling by the next value above 1 lets max come up.
-        double u = Math.Min(1.0, _random.NextDouble() * (1.0 + 1.0 / int.MaxValue));
+        double u = Math.Min(1.0, s_random.NextDouble() * (1.0 + 1.0 / int.MaxValue));
         return (float)(min + (max - min) * u);
     }
 

@@ -16,7 +16,7 @@ public sealed class OnScreenControlsFader : Behaviour
 {
     WidgetGroup? _group;
 
-    public float hiddenAlpha = 0f;
+    public float hiddenAlpha;
     public float fadeOutSeconds = 0.4f;
     public float fadeInSeconds = 0.12f;
 

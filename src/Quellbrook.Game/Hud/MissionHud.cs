@@ -60,7 +60,7 @@ public static partial class MissionHud
         else
         {
             Ui.Picture("goal icon", t, counterIcon, Anchor.Top, new Vector2(-60, 14), new Vector2(48, 48));
-            Ui.Label(counterName, t, row.Counter.ToString(), Anchor.Top, new Vector2(30, 12), new Vector2(120, 52), 40f, TextAlign.MiddleLeft, Ui.Accent);
+            Ui.Label(counterName, t, row.Counter.ToString(System.Globalization.CultureInfo.InvariantCulture), Anchor.Top, new Vector2(30, 12), new Vector2(120, 52), 40f, TextAlign.MiddleLeft, Ui.Accent);
             Ui.OnPlate(Ui.Label("goal caption", t, GoalCaption(row.Goal), Anchor.Top, new Vector2(0, 64), new Vector2(300, 22), 16f, color: Ui.Pale), 8f, 1f);
         }
 

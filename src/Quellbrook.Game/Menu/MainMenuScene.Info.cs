@@ -111,7 +111,7 @@ public static partial class MainMenuScene
             var at = new Vector2(-520 + i % 2 * 530, 160 + i / 2 * 170);
             Ui.Picture("face " + kinds[i].name, box, $"zombies/{k.Rig}/head.svg", Anchor.Top, at + new Vector2(56, 10), new Vector2(84, 90));
             Small("name " + kinds[i].name, box, kinds[i].name, Anchor.Top, at + new Vector2(330, 0), new Vector2(360, 32), 24f, Ui.Accent, TextAlign.MiddleLeft);
-            Small("facts " + kinds[i].name, box, $"Health {k.Health}, speed {k.Speed:0.0}, blow {k.Blow}", Anchor.Top, at + new Vector2(330, 34),
+            Small("facts " + kinds[i].name, box, FormattableString.Invariant($"Health {k.Health}, speed {k.Speed:0.0}, blow {k.Blow}"), Anchor.Top, at + new Vector2(330, 34),
                 new Vector2(360, 26), 17f, align: TextAlign.MiddleLeft);
             Small("watch " + kinds[i].name, box, kinds[i].watch, Anchor.Top, at + new Vector2(330, 64), new Vector2(360, 50), 16f, align: TextAlign.UpperLeft);
         }

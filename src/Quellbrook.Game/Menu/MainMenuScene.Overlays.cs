@@ -42,7 +42,7 @@ public static partial class MainMenuScene
             var card = Card("mission " + launcher.Mission, box, Anchor.Top, new Vector2(-375 + i * 250, 92), size, () => { });
             first ??= card;
             var c = card.transform;
-            Ui.Label("number", c, launcher.Mission.ToString(), Anchor.TopLeft, new Vector2(14, 8), new Vector2(60, 52), 40f,
+            Ui.Label("number", c, launcher.Mission.ToString(System.Globalization.CultureInfo.InvariantCulture), Anchor.TopLeft, new Vector2(14, 8), new Vector2(60, 52), 40f,
                 TextAlign.MiddleLeft, Ui.Accent);
             Ui.Picture("goal", c, MenuContent.GoalIcon(words.Goal), Anchor.Top, new Vector2(0, 30), new Vector2(72, 72));
             Small("name", c, words.Name, Anchor.Top, new Vector2(0, 118), new Vector2(214, 32), 22f, Ui.Accent);

@@ -17,11 +17,11 @@ public sealed class MenuTitle : Renderer
         return true;
     }
 
-    protected override void Draw(IDrawContext ctx, Camera camera)
+    protected override void Draw(IDrawContext context, Camera camera)
     {
-        ctx.FillRect(new RectF(0, 96, ReferenceScreen.Width, 196), Band);
-        DrawCentred(ctx, Title, 166, 120, Accent, 5);
-        DrawCentred(ctx, Subtitle, 258, 32, Pale, 3);
+        context.FillRect(new RectF(0, 96, ReferenceScreen.Width, 196), Band);
+        DrawCentred(context, Title, 166, 120, Accent, 5);
+        DrawCentred(context, Subtitle, 258, 32, Pale, 3);
     }
 
     static void DrawCentred(IDrawContext ctx, string text, float centreY, float size, Color color, float outline)

@@ -13,8 +13,9 @@ internal sealed partial class QuietStandardError : IDisposable
 {
     const int StandardError = 2;
     const int ReadWrite = 2;
+    const int Interrupted = 4; // EINTR
 
-    readonly int _saved = -1;
+    int _saved = -1;
 
     QuietStandardError()
     {
@@ -25,12 +26,14 @@ internal sealed partial class QuietStandardError : IDisposable
             if (nowhere < 0) return;
             Console.Error.Flush();
             _saved = dup(StandardError);
-            if (_saved >= 0 && dup2(nowhere, StandardError) < 0)
+            if (_saved >= 0 && Dup2(nowhere, StandardError) < 0)
             {
-                close(_saved);
+                // Nothing was redirected: the copy is unused, and losing it costs nothing.
+                _ = close(_saved);
                 _saved = -1;
             }
-            close(nowhere);
+            // Standard error holds its own reference now; this one only needs letting go.
+            _ = close(nowhere);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -43,8 +46,21 @@ internal sealed partial class QuietStandardError : IDisposable
     public void Dispose()
     {
         if (_saved < 0) return;
-        dup2(_saved, StandardError);
-        close(_saved);
+        // Without this the game's own warnings on the terminal would go nowhere for the rest of
+        // the run; the log file still has them, so that is where this failure is told.
+        if (Dup2(_saved, StandardError) < 0)
+            Quellbrook.Engine.Platform.Debug.LogWarning(
+                $"standard error could not be given back after the sound start ({Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}); the terminal gets no more messages");
+        _ = close(_saved);
+        _saved = -1;
+    }
+
+    static int Dup2(int from, int to)
+    {
+        int result;
+        do result = dup2(from, to);
+        while (result < 0 && Marshal.GetLastPInvokeError() == Interrupted);
+        return result;
     }
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
@@ -53,7 +69,7 @@ internal sealed partial class QuietStandardError : IDisposable
     [LibraryImport("libc")]
     private static partial int dup(int fd);
 
-    [LibraryImport("libc")]
+    [LibraryImport("libc", SetLastError = true)]
     private static partial int dup2(int from, int to);
 
     [LibraryImport("libc")]

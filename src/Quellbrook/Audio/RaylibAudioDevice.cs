@@ -187,7 +187,7 @@ public sealed partial class RaylibAudioDevice : IAudioDevice
 
     // A free voice, a new one while the pool may grow, or else the oldest one-shot (the
     // source's own sounds, songs and loops, are taken last).
-    int Acquire(Voices v)
+    static int Acquire(Voices v)
     {
         for (int i = 0; i < v.Count; i++)
         {

@@ -29,7 +29,7 @@ internal static unsafe class QuickClicks
     const string Exported = "IsMouseButtonDown", SetHandler = "glfwSetMouseButtonCallback";
 
     static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_raylibHandler;
-    static readonly int[] s_presses = new int[Buttons];
+    static readonly int[] Presses = new int[Buttons];
 
     /// <summary>Presses are being noted for the window (see <see cref="Install"/>).</summary>
     public static bool Installed { get; private set; }
@@ -66,7 +66,7 @@ internal static unsafe class QuickClicks
             return "the window had no button handler to wrap";
         }
         s_raylibHandler = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous;
-        Array.Clear(s_presses);
+        Array.Clear(Presses);
         Installed = true;
         return null;
     }
@@ -76,8 +76,8 @@ internal static unsafe class QuickClicks
     {
         for (int i = 0; i < Buttons; i++)
         {
-            if (i < presses.Length) presses[i] = s_presses[i];
-            s_presses[i] = 0;
+            if (i < presses.Length) presses[i] = Presses[i];
+            Presses[i] = 0;
         }
     }
 
@@ -85,7 +85,7 @@ internal static unsafe class QuickClicks
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void OnButton(nint window, int button, int action, int mods)
     {
-        if (action == Press && (uint)button < Buttons && s_presses[button] < int.MaxValue) s_presses[button]++;
+        if (action == Press && (uint)button < Buttons && Presses[button] < int.MaxValue) Presses[button]++;
         s_raylibHandler(window, button, action, mods);
     }
 

@@ -108,7 +108,7 @@ internal sealed unsafe class FontCache : IDisposable
         return true;
     }
 
-    Texture2D Premultiplied(Texture2D source)
+    static Texture2D Premultiplied(Texture2D source)
     {
         var atlas = Raylib.LoadImageFromTexture(source);
         Raylib.ImageAlphaPremultiply(&atlas);

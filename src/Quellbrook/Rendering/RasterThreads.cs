@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Quellbrook.Desktop.Rendering;
@@ -40,7 +41,7 @@ internal static partial class RasterThreads
 
     /// <summary>The count the rasteriser starts with: the one asked for, or by default one per core.</summary>
     public static int Count =>
-        int.TryParse(Environment.GetEnvironmentVariable(Variable), out int n) && n >= 0 ? n : Environment.ProcessorCount;
+        int.TryParse(Environment.GetEnvironmentVariable(Variable), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0 ? n : Environment.ProcessorCount;
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetNative(string name, string value, int overwrite);

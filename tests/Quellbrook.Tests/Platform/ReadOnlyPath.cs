@@ -8,39 +8,39 @@ namespace Quellbrook.Tests.Platform;
 /// </summary>
 internal sealed class ReadOnlyPath : IDisposable
 {
-    private readonly string path;
-    private readonly UnixFileMode mode;
-    private readonly bool immutable;
+    private readonly string _path;
+    private readonly UnixFileMode _mode;
+    private readonly bool _immutable;
 
     public ReadOnlyPath(string path)
     {
         if (OperatingSystem.IsWindows())
             throw new PlatformNotSupportedException("read-only paths are made with POSIX permissions");
-        this.path = path;
-        mode = File.GetUnixFileMode(path);
-        File.SetUnixFileMode(path, mode & ~(UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite));
+        this._path = path;
+        _mode = File.GetUnixFileMode(path);
+        File.SetUnixFileMode(path, _mode & ~(UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite));
         if (Environment.IsPrivilegedProcess)
         {
             Chattr("+i");
-            immutable = true;
+            _immutable = true;
         }
     }
 
     private void Chattr(string flag)
     {
-        using var process = Process.Start(new ProcessStartInfo("chattr", [flag, path]) { RedirectStandardError = true })!;
+        using var process = Process.Start(new ProcessStartInfo("chattr", [flag, _path]) { RedirectStandardError = true })!;
         string error = process.StandardError.ReadToEnd();
         process.WaitForExit();
         if (process.ExitCode != 0)
-            throw new InvalidOperationException($"chattr {flag} {path} failed: {error}");
+            throw new InvalidOperationException($"chattr {flag} {_path} failed: {error}");
     }
 
     public void Dispose()
     {
         if (OperatingSystem.IsWindows())
             return;
-        if (immutable)
+        if (_immutable)
             Chattr("-i");
-        File.SetUnixFileMode(path, mode);
+        File.SetUnixFileMode(_path, _mode);
     }
 }

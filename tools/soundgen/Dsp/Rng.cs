@@ -6,9 +6,9 @@ namespace Quellbrook.Tools.SoundGen.Dsp;
 /// </summary>
 internal sealed class Rng
 {
-    private ulong state;
+    private ulong _state;
 
-    public Rng(ulong seed) => state = seed ^ 0x9E3779B97F4A7C15UL;
+    public Rng(ulong seed) => _state = seed ^ 0x9E3779B97F4A7C15UL;
 
     /// <summary>A seed from a name, stable across processes (string.GetHashCode is not).</summary>
     public static Rng For(string name)
@@ -24,7 +24,7 @@ internal sealed class Rng
 
     public ulong NextULong()
     {
-        ulong z = state += 0x9E3779B97F4A7C15UL;
+        ulong z = _state += 0x9E3779B97F4A7C15UL;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
         z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
         return z ^ (z >> 31);

@@ -60,9 +60,9 @@ internal static class Voice
 
     private static double GlottalFlow(double phase)
     {
-        const double open = 0.42, close = 0.16;
-        if (phase < open) return 0.5 * (1 - Math.Cos(Math.PI * phase / open));
-        if (phase < open + close) return Math.Cos(0.5 * Math.PI * (phase - open) / close);
+        const double Open = 0.42, Close = 0.16;
+        if (phase < Open) return 0.5 * (1 - Math.Cos(Math.PI * phase / Open));
+        if (phase < Open + Close) return Math.Cos(0.5 * Math.PI * (phase - Open) / Close);
         return 0;
     }
 

@@ -12,8 +12,8 @@ internal static class Instruments
 
     public static double[] Kick(Rng r, double vel = 1)
     {
-        const double len = 0.45;
-        var body = Buf.Mul(Osc.Sine(Env.Glide(len, 0, 170, 0.035, 62, 0.3, 44)), Env.Hit(len, 0.001, 0.17));
+        const double Len = 0.45;
+        var body = Buf.Mul(Osc.Sine(Env.Glide(Len, 0, 170, 0.035, 62, 0.3, 44)), Env.Hit(Len, 0.001, 0.17));
         var click = Buf.Mul(Filter.Hp(Noise.White(0.01, r), 2500), Env.Hit(0.01, 0.0002, 0.002));
         Buf.Add(body, click, 0, 0.35);
         return Buf.Scale(Fx.Fade(Fx.Drive(body, 1.6), 0, 0.08), vel);
@@ -21,10 +21,10 @@ internal static class Instruments
 
     public static double[] Snare(Rng r, double vel = 1)
     {
-        const double len = 0.3;
-        var tone = Buf.Mul(Osc.Sine(Env.Glide(len, 0, 210, 0.05, 175)), Env.Hit(len, 0.001, 0.045));
-        var rattle = Buf.Sum(Filter.Bp(Noise.White(len, r), 3500, 0.6), Buf.Scale(Filter.Hp(Noise.White(len, r), 6000), 0.5));
-        Buf.Mul(rattle, Env.Hit(len, 0.001, 0.075));
+        const double Len = 0.3;
+        var tone = Buf.Mul(Osc.Sine(Env.Glide(Len, 0, 210, 0.05, 175)), Env.Hit(Len, 0.001, 0.045));
+        var rattle = Buf.Sum(Filter.Bp(Noise.White(Len, r), 3500, 0.6), Buf.Scale(Filter.Hp(Noise.White(Len, r), 6000), 0.5));
+        Buf.Mul(rattle, Env.Hit(Len, 0.001, 0.075));
         return Buf.Scale(Fx.Fade(Fx.Drive(Buf.Sum(Buf.Scale(tone, 0.7), Buf.Scale(rattle, 1.1)), 1.5), 0, 0.06), vel);
     }
 
@@ -39,18 +39,18 @@ internal static class Instruments
 
     public static double[] Crash(Rng r, double vel = 1)
     {
-        const double len = 2.4;
-        var y = Metal(len, 1.9);
-        Buf.Add(y, Noise.White(len, r), 0, 0.9);
+        const double Len = 2.4;
+        var y = Metal(Len, 1.9);
+        Buf.Add(y, Noise.White(Len, r), 0, 0.9);
         y = Filter.Hp(y, 4200);
-        return Buf.Scale(Fx.Fade(Buf.Mul(y, Env.Hit(len, 0.002, 0.55)), 0, 0.4), vel);
+        return Buf.Scale(Fx.Fade(Buf.Mul(y, Env.Hit(Len, 0.002, 0.55)), 0, 0.4), vel);
     }
 
     public static double[] Tom(Rng r, double hz, double vel = 1)
     {
-        const double len = 0.5;
-        var tone = Buf.Mul(Osc.Sine(Env.Glide(len, 0, hz * 1.35, 0.08, hz)), Env.Hit(len, 0.001, 0.14));
-        var stick = Buf.Mul(Filter.Lp(Noise.White(len, r), 1800), Env.Hit(len, 0.001, 0.012));
+        const double Len = 0.5;
+        var tone = Buf.Mul(Osc.Sine(Env.Glide(Len, 0, hz * 1.35, 0.08, hz)), Env.Hit(Len, 0.001, 0.14));
+        var stick = Buf.Mul(Filter.Lp(Noise.White(Len, r), 1800), Env.Hit(Len, 0.001, 0.012));
         return Buf.Scale(Fx.Fade(Fx.Drive(Buf.Sum(tone, Buf.Scale(stick, 0.5)), 1.4), 0, 0.1), vel);
     }
 
@@ -150,11 +150,11 @@ internal static class Instruments
 
     public static double[] Pluck(double hz, double vel = 1)
     {
-        const double len = 0.35;
-        var f = Osc.Const(len, hz);
+        const double Len = 0.35;
+        var f = Osc.Const(Len, hz);
         var raw = Buf.Sum(Osc.Square(f, 0.3), Buf.Scale(Osc.Saw(f), 0.5));
-        var y = Filter.Lp(raw, Buf.Map(len, t => 300 + 3800 * Math.Exp(-t / 0.05)), 2.0);
-        return Buf.Scale(Fx.Fade(Buf.Mul(y, Env.Hit(len, 0.002, 0.11)), 0, 0.08), vel);
+        var y = Filter.Lp(raw, Buf.Map(Len, t => 300 + 3800 * Math.Exp(-t / 0.05)), 2.0);
+        return Buf.Scale(Fx.Fade(Buf.Mul(y, Env.Hit(Len, 0.002, 0.11)), 0, 0.08), vel);
     }
 
     public static double[] Lead(Rng r, double hz, double len)
@@ -178,9 +178,9 @@ internal static class Instruments
 
     public static double[] Timpani(Rng r, double hz, double vel = 1)
     {
-        const double len = 1.8;
-        var tone = Fx.Ring(len, [hz, hz * 1.5, hz * 1.99], [1.0, 0.35, 0.2], [0.55, 0.3, 0.2]);
-        var sweep = Buf.Mul(Osc.Sine(Env.Glide(len, 0, hz * 1.12, 0.08, hz)), Env.Hit(len, 0.002, 0.35));
+        const double Len = 1.8;
+        var tone = Fx.Ring(Len, [hz, hz * 1.5, hz * 1.99], [1.0, 0.35, 0.2], [0.55, 0.3, 0.2]);
+        var sweep = Buf.Mul(Osc.Sine(Env.Glide(Len, 0, hz * 1.12, 0.08, hz)), Env.Hit(Len, 0.002, 0.35));
         var mallet = Buf.Mul(Filter.Lp(Noise.White(0.05, r), 700), Env.Hit(0.05, 0.0008, 0.012));
         var y = Buf.Sum(Buf.Scale(tone, 0.6), sweep, Buf.Scale(mallet, 0.7));
         return Buf.Scale(Fx.Drive(Fx.Fade(y, 0.001, 0.2), 1.3), vel);
@@ -188,8 +188,8 @@ internal static class Instruments
 
     public static double[] Heartbeat(double vel = 1)
     {
-        const double len = 0.3;
-        var y = Buf.Mul(Osc.Sine(Env.Glide(len, 0, 70, 0.06, 42)), Env.Hit(len, 0.004, 0.06));
+        const double Len = 0.3;
+        var y = Buf.Mul(Osc.Sine(Env.Glide(Len, 0, 70, 0.06, 42)), Env.Hit(Len, 0.004, 0.06));
         return Buf.Scale(Fx.Fade(Filter.Lp(y, 150), 0, 0.05), vel);
     }
 
@@ -214,18 +214,18 @@ internal static class Instruments
     /// <summary>A dry tick, a clock or a rim struck lightly: the pulse of suspense.</summary>
     public static double[] Tick(Rng r, double vel = 1)
     {
-        const double len = 0.05;
-        var y = Filter.Bp(Noise.White(len, r), 3200, 2.5);
-        Buf.Add(y, Osc.Sine(len, 1900), 0, 0.4);
-        return Buf.Scale(Buf.Mul(y, Env.Hit(len, 0.0003, 0.006)), vel);
+        const double Len = 0.05;
+        var y = Filter.Bp(Noise.White(Len, r), 3200, 2.5);
+        Buf.Add(y, Osc.Sine(Len, 1900), 0, 0.4);
+        return Buf.Scale(Buf.Mul(y, Env.Hit(Len, 0.0003, 0.006)), vel);
     }
 
     /// <summary>A deep cinematic boom: a falling sine with a soft noise body and a long fall.</summary>
     public static double[] Boom(Rng r, double vel = 1)
     {
-        const double len = 3.0;
-        var body = Buf.Mul(Osc.Sine(Env.Glide(len, 0, 95, 0.25, 38, len, 30)), Env.Hit(len, 0.004, 0.9));
-        var air = Buf.Mul(Filter.Lp(Noise.Brown(len, r), 300), Env.Hit(len, 0.01, 0.5));
+        const double Len = 3.0;
+        var body = Buf.Mul(Osc.Sine(Env.Glide(Len, 0, 95, 0.25, 38, Len, 30)), Env.Hit(Len, 0.004, 0.9));
+        var air = Buf.Mul(Filter.Lp(Noise.Brown(Len, r), 300), Env.Hit(Len, 0.01, 0.5));
         Buf.Add(body, air, 0, 0.5);
         return Buf.Scale(Fx.Fade(Fx.Drive(body, 1.3), 0.001, 0.5), vel);
     }

@@ -16,14 +16,14 @@ internal static class Jingles
             Buf.Add(y, Brass(r, Hz(note), 0.28), at, 0.35);
             Buf.Add(y, Strings(r, Hz(note - 12), 0.28, 0.02), at, 0.3);
         }
-        const double hit = 0.96, hold = 1.0;
+        const double Hit = 0.96, Hold = 1.0;
         foreach (int note in new[] { 48, 55, 60, 63 })
-            Buf.Add(y, Strings(r, Hz(note), hold, 0.03), hit, 0.28);
-        Buf.Add(y, Brass(r, Hz(60), hold * 0.8), hit, 0.3);
-        Buf.Add(y, SubBass(Hz(36), hold), hit, 0.6);
-        Buf.Add(y, Timpani(r, Hz(36)), hit, 0.9);
-        Buf.Add(y, Fx.Fade(Bell(Hz(60), 0.6, 1.41), 0, 1.2), hit, 0.15);
-        Buf.Add(y, Buf.Mul(Osc.Sine(Env.Glide(1.9, 0, 55, 1.2, 32)), Env.Hit(1.9, 0.005, 0.45)), hit, 0.6);
+            Buf.Add(y, Strings(r, Hz(note), Hold, 0.03), Hit, 0.28);
+        Buf.Add(y, Brass(r, Hz(60), Hold * 0.8), Hit, 0.3);
+        Buf.Add(y, SubBass(Hz(36), Hold), Hit, 0.6);
+        Buf.Add(y, Timpani(r, Hz(36)), Hit, 0.9);
+        Buf.Add(y, Fx.Fade(Bell(Hz(60), 0.6, 1.41), 0, 1.2), Hit, 0.15);
+        Buf.Add(y, Buf.Mul(Osc.Sine(Env.Glide(1.9, 0, 55, 1.2, 32)), Env.Hit(1.9, 0.005, 0.45)), Hit, 0.6);
         return Fx.Reverb(Fx.Fade(y, 0, 0.5), 0.8, 0.5, 0.35, 0.5, 0.02);
     }
 
@@ -37,17 +37,17 @@ internal static class Jingles
             Buf.Add(y, Brass(r, Hz(note), len), at, 0.4);
             Buf.Add(y, Brass(r, Hz(note - 12), len), at, 0.2);
         }
-        const double hit = 1.03, hold = 1.0;
+        const double Hit = 1.03, Hold = 1.0;
         foreach (int note in new[] { 72, 76, 79, 84 })
-            Buf.Add(y, Brass(r, Hz(note), hold), hit, 0.25);
+            Buf.Add(y, Brass(r, Hz(note), Hold), Hit, 0.25);
         foreach (int note in new[] { 48, 55, 64, 72 })
-            Buf.Add(y, Strings(r, Hz(note), hold, 0.05), hit, 0.22);
-        Buf.Add(y, SubBass(Hz(36), hold), hit, 0.4);
+            Buf.Add(y, Strings(r, Hz(note), Hold, 0.05), Hit, 0.22);
+        Buf.Add(y, SubBass(Hz(36), Hold), Hit, 0.4);
         Buf.Add(y, Timpani(r, Hz(43), 0.6), 0.0, 0.7);
         Buf.Add(y, Timpani(r, Hz(48), 0.8), 0.39, 0.7);
         for (int k = 0; k < 6; k++) Buf.Add(y, Timpani(r, Hz(43), 0.25 + 0.08 * k), 0.87 + k * 0.025, 0.5);
-        Buf.Add(y, Timpani(r, Hz(48)), hit, 0.9);
-        Buf.Add(y, Crash(r), hit, 0.3);
+        Buf.Add(y, Timpani(r, Hz(48)), Hit, 0.9);
+        Buf.Add(y, Crash(r), Hit, 0.3);
         return Fx.Reverb(Fx.Fade(y, 0, 0.4), 0.75, 0.5, 0.3, 0.5, 0.02);
     }
 }

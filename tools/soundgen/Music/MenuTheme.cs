@@ -161,14 +161,14 @@ internal static class MenuTheme
     private static double[] Wind(int n, Rng r, double phaseOffset)
     {
         var x = Noise.Pink(Buf.Sec(n), r);
-        const double lfo = 0.055, lfo2 = 0.13;
+        const double Lfo = 0.055, Lfo2 = 0.13;
         var centre = new double[n];
         var level = new double[n];
         for (int i = 0; i < n; i++)
         {
             double t = i / (double)Buf.Rate;
-            centre[i] = 700 * Math.Pow(2, 1.2 * Math.Sin(2 * Math.PI * (lfo * t + phaseOffset)) + 0.3 * Math.Sin(2 * Math.PI * lfo2 * t));
-            level[i] = 0.6 + 0.4 * Math.Sin(2 * Math.PI * (lfo2 * t + phaseOffset));
+            centre[i] = 700 * Math.Pow(2, 1.2 * Math.Sin(2 * Math.PI * (Lfo * t + phaseOffset)) + 0.3 * Math.Sin(2 * Math.PI * Lfo2 * t));
+            level[i] = 0.6 + 0.4 * Math.Sin(2 * Math.PI * (Lfo2 * t + phaseOffset));
         }
         var y = Filter.Bp(x, centre, 2.5);
         return Buf.Mul(y, level);

@@ -19,7 +19,7 @@ internal sealed class Song
     /// and a decoded song must still stay under the effects' -1 dBFS.</summary>
     private const double Ceiling = 0.8;
 
-    private readonly double[] left, right, send;
+    private readonly double[] _left, _right, _send;
 
     public Song(double bpm, int bars, int beatsPerBar = 4)
     {
@@ -28,9 +28,9 @@ internal sealed class Song
         Beats = bars * beatsPerBar;
         BodySamples = Buf.N(Beats * 60.0 / bpm);
         int total = BodySamples + Buf.N(TailSeconds);
-        left = new double[total];
-        right = new double[total];
-        send = new double[total];
+        _left = new double[total];
+        _right = new double[total];
+        _send = new double[total];
     }
 
     public double Bpm { get; }
@@ -43,7 +43,7 @@ internal sealed class Song
     public int BodySamples { get; }
 
     /// <summary>Samples of the whole render, tail included.</summary>
-    public int TotalSamples => left.Length;
+    public int TotalSamples => _left.Length;
 
     /// <summary>Notes whose buffer stops while still sounding: each would click where it ends.</summary>
     public int CutNotes { get; private set; }
@@ -63,10 +63,10 @@ internal sealed class Song
         {
             int j = o + i;
             if (j < 0) continue;
-            if (j >= left.Length) break;
-            left[j] += note[i] * gl;
-            right[j] += note[i] * gr;
-            send[j] += note[i] * gain * reverb;
+            if (j >= _left.Length) break;
+            _left[j] += note[i] * gl;
+            _right[j] += note[i] * gr;
+            _send[j] += note[i] * gain * reverb;
         }
     }
 
@@ -94,12 +94,12 @@ internal sealed class Song
         if (CutNotes > 0) throw new InvalidOperationException($"{CutNotes} notes are cut off while still sounding: each would click");
         var revL = new Freeverb(room, damping);
         var revR = new Freeverb(room, damping, 23);
-        var l = new double[left.Length];
-        var r = new double[right.Length];
+        var l = new double[_left.Length];
+        var r = new double[_right.Length];
         for (int i = 0; i < l.Length; i++)
         {
-            l[i] = left[i] + wet * revL.Tick(send[i]);
-            r[i] = right[i] + wet * revR.Tick(send[i]);
+            l[i] = _left[i] + wet * revL.Tick(_send[i]);
+            r[i] = _right[i] + wet * revR.Tick(_send[i]);
         }
         l = Filter.DcBlock(l, 18);
         r = Filter.DcBlock(r, 18);

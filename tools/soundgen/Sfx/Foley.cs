@@ -83,22 +83,22 @@ internal static class Foley
     /// <summary>A barricade or rocket going up: blast, deep boom, rumble, then debris raining down.</summary>
     public static double[] Explosion(Rng r)
     {
-        const double len = 3.0;
-        var y = Buf.Make(len);
+        const double Len = 3.0;
+        var y = Buf.Make(Len);
         var blast = Buf.Mul(Noise.White(0.08, r), Env.Hit(0.08, 0.0004, 0.012));
         Buf.Add(y, blast, 0, 0.9);
-        Buf.Add(y, Buf.Mul(Osc.Sine(Env.Glide(len, 0, 62, 0.7, 27)), Env.Hit(len, 0.004, 0.4)), 0, 1.4);
+        Buf.Add(y, Buf.Mul(Osc.Sine(Env.Glide(Len, 0, 62, 0.7, 27)), Env.Hit(Len, 0.004, 0.4)), 0, 1.4);
         Buf.Add(y, Buf.Mul(Osc.Sine(Env.Glide(0.6, 0, 120, 0.15, 45)), Env.Hit(0.6, 0.002, 0.09)), 0, 0.8);
-        var body = Filter.Lp(Noise.Brown(len, r), Env.Glide(len, 0, 3500, 1.2, 180, len, 120), 0.9);
+        var body = Filter.Lp(Noise.Brown(Len, r), Env.Glide(Len, 0, 3500, 1.2, 180, Len, 120), 0.9);
         Buf.Normalize(body);
-        Buf.Add(y, Buf.Mul(body, Env.Hit(len, 0.003, 0.5)), 0, 1.3);
-        var rumble = Filter.Lp(Noise.Pink(len, r), 260);
+        Buf.Add(y, Buf.Mul(body, Env.Hit(Len, 0.003, 0.5)), 0, 1.3);
+        var rumble = Filter.Lp(Noise.Pink(Len, r), 260);
         Buf.Normalize(rumble);
-        Buf.Add(y, Buf.Mul(rumble, Env.Lines(len, 0, 0, 0.08, 0.6, 0.6, 0.45, len, 0)), 0, 0.6);
+        Buf.Add(y, Buf.Mul(rumble, Env.Lines(Len, 0, 0, 0.08, 0.6, 0.6, 0.45, Len, 0)), 0, 0.6);
         y = Fx.Drive(y, 2.6);
 
         // Debris: chunks and bits of metal landing, thick at first and thinning out.
-        var debris = Buf.Make(len);
+        var debris = Buf.Make(Len);
         for (int k = 0; k < 70; k++)
         {
             double t = 0.15 + 2.4 * Math.Pow(r.Next(), 1.8);

@@ -67,16 +67,16 @@ internal static class Weapons
 
     public static double[] Flamethrower(Rng r)
     {
-        const double len = 0.75;
-        var env = Env.Lines(len, 0, 0, 0.06, 1, 0.45, 0.85, len, 0);
-        var flutter = Filter.Lp(Noise.White(len, r), 14);
+        const double Len = 0.75;
+        var env = Env.Lines(Len, 0, 0, 0.06, 1, 0.45, 0.85, Len, 0);
+        var flutter = Filter.Lp(Noise.White(Len, r), 14);
         Buf.Normalize(flutter);
         for (int i = 0; i < env.Length; i++) env[i] *= 0.75 + 0.25 * flutter[i];
 
-        var roar = Filter.Lp(Noise.Pink(len, r), Env.Glide(len, 0, 500, 0.12, 2600, 0.5, 1500, len, 700), 1.2);
-        var rumble = Filter.Lp(Noise.Brown(len, r), 180);
-        var hiss = Filter.Hp(Noise.White(len, r), 3500);
-        var crackle = Filter.Bp(Noise.Crackle(len, 260, r), 2400, 0.8);
+        var roar = Filter.Lp(Noise.Pink(Len, r), Env.Glide(Len, 0, 500, 0.12, 2600, 0.5, 1500, Len, 700), 1.2);
+        var rumble = Filter.Lp(Noise.Brown(Len, r), 180);
+        var hiss = Filter.Hp(Noise.White(Len, r), 3500);
+        var crackle = Filter.Bp(Noise.Crackle(Len, 260, r), 2400, 0.8);
         Buf.Normalize(roar); Buf.Normalize(rumble); Buf.Normalize(hiss); Buf.Normalize(crackle);
         var body = Buf.Sum(roar, Buf.Scale(rumble, 0.7), Buf.Scale(hiss, 0.12), Buf.Scale(crackle, 0.35));
         Buf.Mul(body, env);
@@ -87,15 +87,15 @@ internal static class Weapons
 
     public static double[] RocketLauncher(Rng r)
     {
-        const double len = 1.35;
-        var y = Buf.Make(len);
+        const double Len = 1.35;
+        var y = Buf.Make(Len);
         var launch = Buf.Sum(
             Elements.Thump(r, 0.5, 110, 38, 0.11, 700),
             Buf.Mul(Filter.Hp(Noise.White(0.05, r), 1200), Env.Hit(0.05, 0.0003, 0.004)));
         Buf.Add(y, Fx.Drive(launch, 2.5), 0, 1.0);
 
         // The motor: hiss whose colour falls away as the rocket leaves, with a faint whine.
-        double hissLen = len - 0.02;
+        double hissLen = Len - 0.02;
         var hissEnv = Env.Lines(hissLen, 0, 0, 0.05, 1, 0.3, 0.8, hissLen, 0);
         var hiss = Filter.Bp(Noise.White(hissLen, r), Env.Glide(hissLen, 0, 5000, hissLen, 1800), 0.7);
         var roar = Filter.Lp(Noise.Brown(hissLen, r), 350);
@@ -109,10 +109,10 @@ internal static class Weapons
 
     private static double[] Shot(Rng r, GunShape g)
     {
-        const double len = 0.45;
-        var crack = Buf.Mul(Filter.Hp(Filter.Hp(Noise.White(len, r), g.CrackHp), g.CrackHp), Env.Hit(len, 0.0002, g.CrackTau));
-        var body = Buf.Mul(Filter.Lp(Noise.White(len, r), Env.Glide(len, 0, g.BodyLp, g.BodyTau * 4, g.BodyLp * 0.25)), Env.Hit(len, 0.0006, g.BodyTau));
-        var thump = Buf.Mul(Osc.Sine(Env.Glide(len, 0, g.ThumpFrom, g.ThumpTau * 2.5, g.ThumpTo)), Env.Hit(len, 0.001, g.ThumpTau));
+        const double Len = 0.45;
+        var crack = Buf.Mul(Filter.Hp(Filter.Hp(Noise.White(Len, r), g.CrackHp), g.CrackHp), Env.Hit(Len, 0.0002, g.CrackTau));
+        var body = Buf.Mul(Filter.Lp(Noise.White(Len, r), Env.Glide(Len, 0, g.BodyLp, g.BodyTau * 4, g.BodyLp * 0.25)), Env.Hit(Len, 0.0006, g.BodyTau));
+        var thump = Buf.Mul(Osc.Sine(Env.Glide(Len, 0, g.ThumpFrom, g.ThumpTau * 2.5, g.ThumpTo)), Env.Hit(Len, 0.001, g.ThumpTau));
         Buf.Normalize(crack); Buf.Normalize(body);
         var dry = Buf.Sum(Buf.Scale(crack, g.CrackGain), Buf.Scale(body, g.BodyGain), Buf.Scale(thump, g.ThumpGain));
         if (g.Supersonic > 0) Buf.Add(dry, Elements.NWave(0.0006), 0, g.Supersonic);

@@ -8,13 +8,13 @@ internal static class Zombies
     /// <summary>A long groan sinking into a rattle.</summary>
     public static double[] DieLong(Rng r)
     {
-        const double len = 1.5;
+        const double Len = 1.5;
         var v = Voice.Render(new Utterance
         {
-            Pitch = Env.Glide(len, 0, 112, 0.3, 100, 1.0, 64, len, 46),
-            Amp = Env.Lines(len, 0, 0, 0.07, 1, 0.9, 0.8, 1.25, 0.45, len, 0),
-            Vowels = [(0, Vowel.Aa), (0.5, Vowel.Aw), (1.0, Vowel.Oo), (len, Vowel.Uh)],
-            Breath = Env.Lines(len, 0, 0.22, 1.0, 0.35, len, 0.75),
+            Pitch = Env.Glide(Len, 0, 112, 0.3, 100, 1.0, 64, Len, 46),
+            Amp = Env.Lines(Len, 0, 0, 0.07, 1, 0.9, 0.8, 1.25, 0.45, Len, 0),
+            Vowels = [(0, Vowel.Aa), (0.5, Vowel.Aw), (1.0, Vowel.Oo), (Len, Vowel.Uh)],
+            Breath = Env.Lines(Len, 0, 0.22, 1.0, 0.35, Len, 0.75),
             Jitter = 0.05, Shimmer = 0.25, Fry = 0.45, Growl = 0.3, GrowlRate = 27, Drive = 2.5,
         }, r);
         var y = Buf.Extend(v, 0.2);
@@ -25,13 +25,13 @@ internal static class Zombies
     /// <summary>A choked "urrgh-ah" and the last breath going out.</summary>
     public static double[] DieChoke(Rng r)
     {
-        const double len = 1.1;
+        const double Len = 1.1;
         var v = Voice.Render(new Utterance
         {
-            Pitch = Env.Glide(len, 0, 125, 0.15, 140, 0.45, 90, 0.7, 78, len, 60),
-            Amp = Env.Lines(len, 0, 0, 0.04, 1, 0.4, 0.9, 0.5, 0.35, 0.58, 0.8, 0.8, 0.5, len, 0),
-            Vowels = [(0, Vowel.Er), (0.3, Vowel.Aa), (0.6, Vowel.Aw), (len, Vowel.Uh)],
-            Breath = Env.Lines(len, 0, 0.25, 0.5, 0.3, 0.75, 0.85, len, 0.95),
+            Pitch = Env.Glide(Len, 0, 125, 0.15, 140, 0.45, 90, 0.7, 78, Len, 60),
+            Amp = Env.Lines(Len, 0, 0, 0.04, 1, 0.4, 0.9, 0.5, 0.35, 0.58, 0.8, 0.8, 0.5, Len, 0),
+            Vowels = [(0, Vowel.Er), (0.3, Vowel.Aa), (0.6, Vowel.Aw), (Len, Vowel.Uh)],
+            Breath = Env.Lines(Len, 0, 0.25, 0.5, 0.3, 0.75, 0.85, Len, 0.95),
             Jitter = 0.06, Shimmer = 0.3, Fry = 0.35, Growl = 0.45, GrowlRate = 38, Drive = 3.0,
         }, r);
         return Fx.Reverb(v, 0.5, 0.6, 0.15, 0.3);
@@ -40,13 +40,13 @@ internal static class Zombies
     /// <summary>A deep wet gurgle, then the body hitting the road.</summary>
     public static double[] DieGurgle(Rng r)
     {
-        const double len = 1.15;
+        const double Len = 1.15;
         var v = Voice.Render(new Utterance
         {
-            Pitch = Env.Glide(len, 0, 82, 0.25, 88, 0.8, 55, len, 42),
-            Amp = Env.Lines(len, 0, 0, 0.06, 1, 0.75, 0.75, len, 0),
-            Vowels = [(0, Vowel.Aw), (0.5, Vowel.Oo), (len, Vowel.Uh)],
-            Breath = Env.Lines(len, 0, 0.2, len, 0.5),
+            Pitch = Env.Glide(Len, 0, 82, 0.25, 88, 0.8, 55, Len, 42),
+            Amp = Env.Lines(Len, 0, 0, 0.06, 1, 0.75, 0.75, Len, 0),
+            Vowels = [(0, Vowel.Aw), (0.5, Vowel.Oo), (Len, Vowel.Uh)],
+            Breath = Env.Lines(Len, 0, 0.2, Len, 0.5),
             Jitter = 0.07, Shimmer = 0.35, Fry = 0.7, Growl = 0.55, GrowlRate = 17, FormantScale = 0.8, Drive = 3.0,
         }, r);
         var y = Buf.Extend(v, 0.4);
@@ -79,8 +79,8 @@ internal static class Zombies
 
     private static double[] Rise(Rng r, double breakAt, double moanAt, bool gasp, Utterance moan)
     {
-        const double len = 2.0;
-        var dirt = Buf.Make(len);
+        const double Len = 2.0;
+        var dirt = Buf.Make(Len);
         // Crumbs trickle, the crust breaks, clods and pebbles settle.
         for (int k = 0; k < 260; k++)
         {
@@ -92,22 +92,22 @@ internal static class Zombies
         var crust = Buf.Mul(Filter.Lp(Noise.Brown(0.4, r), 700), Env.Hit(0.4, 0.004, 0.07));
         Buf.Normalize(crust);
         Buf.Add(dirt, crust, breakAt, 1.2);
-        var heave = Filter.Lp(Noise.Brown(len, r), 140);
+        var heave = Filter.Lp(Noise.Brown(Len, r), 140);
         Buf.Normalize(heave);
-        Buf.Mul(heave, Env.Lines(len, 0, 0, breakAt, 0.8, breakAt + 0.6, 0.2, len, 0));
+        Buf.Mul(heave, Env.Lines(Len, 0, 0, breakAt, 0.8, breakAt + 0.6, 0.2, Len, 0));
         Buf.Add(dirt, heave, 0, 0.6);
         Buf.Normalize(dirt);
 
         var y = Buf.Scale(dirt, 0.8);
         if (gasp)
         {
-            const double g = 0.3;
+            const double G = 0.3;
             var breath = Voice.Render(new Utterance
             {
-                Pitch = Env.Glide(g, 0, 120, g, 160),
-                Amp = Env.Lines(g, 0, 0, 0.08, 1, g, 0),
-                Vowels = [(0, Vowel.Ae), (g, Vowel.Eh)],
-                Breath = Osc.Const(g, 0.85),
+                Pitch = Env.Glide(G, 0, 120, G, 160),
+                Amp = Env.Lines(G, 0, 0, 0.08, 1, G, 0),
+                Vowels = [(0, Vowel.Ae), (G, Vowel.Eh)],
+                Breath = Osc.Const(G, 0.85),
                 Jitter = 0.1, Drive = 2.0,
             }, r);
             Buf.Add(y, breath, breakAt + 0.08, 0.5);
@@ -119,13 +119,13 @@ internal static class Zombies
     /// <summary>"RAAGH": a wide open roar with a rattling throat.</summary>
     public static double[] AttackRoar(Rng r)
     {
-        const double len = 0.7;
+        const double Len = 0.7;
         var v = Voice.Render(new Utterance
         {
-            Pitch = Env.Glide(len, 0, 150, 0.09, 235, 0.38, 205, len, 135),
-            Amp = Env.Lines(len, 0, 0, 0.03, 1, 0.45, 0.85, len, 0),
-            Vowels = [(0, Vowel.Ae), (0.2, Vowel.Aa), (len, Vowel.Aw)],
-            Breath = Env.Lines(len, 0, 0.45, 0.15, 0.3, len, 0.55),
+            Pitch = Env.Glide(Len, 0, 150, 0.09, 235, 0.38, 205, Len, 135),
+            Amp = Env.Lines(Len, 0, 0, 0.03, 1, 0.45, 0.85, Len, 0),
+            Vowels = [(0, Vowel.Ae), (0.2, Vowel.Aa), (Len, Vowel.Aw)],
+            Breath = Env.Lines(Len, 0, 0.45, 0.15, 0.3, Len, 0.55),
             Jitter = 0.08, Shimmer = 0.3, Fry = 0.3, Growl = 0.6, GrowlRate = 46, FormantScale = 0.85, Drive = 4.0, Brightness = 1.9,
         }, r);
         return Fx.Reverb(v, 0.45, 0.6, 0.12, 0.25);
@@ -134,13 +134,13 @@ internal static class Zombies
     /// <summary>A low "grrr" that snaps up into a bark and a bite.</summary>
     public static double[] AttackBite(Rng r)
     {
-        const double len = 0.55;
+        const double Len = 0.55;
         var v = Voice.Render(new Utterance
         {
-            Pitch = Env.Glide(len, 0, 100, 0.2, 115, 0.28, 245, 0.45, 190, len, 150),
-            Amp = Env.Lines(len, 0, 0, 0.03, 0.7, 0.2, 0.75, 0.25, 1, 0.42, 0.85, len, 0),
-            Vowels = [(0, Vowel.Er), (0.22, Vowel.Er), (0.3, Vowel.Aa), (len, Vowel.Uh)],
-            Breath = Env.Lines(len, 0, 0.3, 0.25, 0.25, len, 0.6),
+            Pitch = Env.Glide(Len, 0, 100, 0.2, 115, 0.28, 245, 0.45, 190, Len, 150),
+            Amp = Env.Lines(Len, 0, 0, 0.03, 0.7, 0.2, 0.75, 0.25, 1, 0.42, 0.85, Len, 0),
+            Vowels = [(0, Vowel.Er), (0.22, Vowel.Er), (0.3, Vowel.Aa), (Len, Vowel.Uh)],
+            Breath = Env.Lines(Len, 0, 0.3, 0.25, 0.25, Len, 0.6),
             Jitter = 0.07, Shimmer = 0.3, Fry = 0.35, Growl = 0.8, GrowlRate = 29, FormantScale = 0.84, Drive = 4.0, Brightness = 1.7,
         }, r);
         var y = Buf.Extend(v, 0.1);
@@ -152,30 +152,30 @@ internal static class Zombies
     /// <summary>A hissing lunge: "hhhaaaa" with spit in it.</summary>
     public static double[] AttackHiss(Rng r)
     {
-        const double len = 0.75;
+        const double Len = 0.75;
         var v = Voice.Render(new Utterance
         {
-            Pitch = Env.Glide(len, 0, 175, 0.25, 260, len, 165),
-            Amp = Env.Lines(len, 0, 0, 0.05, 0.8, 0.25, 1, 0.55, 0.8, len, 0),
-            Vowels = [(0, Vowel.Eh), (0.25, Vowel.Ae), (len, Vowel.Aa)],
-            Breath = Env.Lines(len, 0, 0.9, 0.22, 0.55, len, 0.7),
+            Pitch = Env.Glide(Len, 0, 175, 0.25, 260, Len, 165),
+            Amp = Env.Lines(Len, 0, 0, 0.05, 0.8, 0.25, 1, 0.55, 0.8, Len, 0),
+            Vowels = [(0, Vowel.Eh), (0.25, Vowel.Ae), (Len, Vowel.Aa)],
+            Breath = Env.Lines(Len, 0, 0.9, 0.22, 0.55, Len, 0.7),
             Jitter = 0.09, Shimmer = 0.35, Fry = 0.25, Growl = 0.45, GrowlRate = 52, FormantScale = 0.9, Drive = 3.5, Brightness = 1.8,
         }, r);
         var y = Buf.Extend(v, 0.1);
-        var spit = Buf.Mul(Filter.Hp(Noise.Crackle(len, 120, r), 2500), Env.Lines(len, 0, 0, 0.2, 1, len, 0));
+        var spit = Buf.Mul(Filter.Hp(Noise.Crackle(Len, 120, r), 2500), Env.Lines(Len, 0, 0, 0.2, 1, Len, 0));
         Buf.Add(y, spit, 0, 0.35);
         return Fx.Reverb(y, 0.45, 0.6, 0.12, 0.25);
     }
     /// <summary>The brute's death: a huge chest-deep bellow that collapses, and the weight hitting the road.</summary>
     public static double[] BruteDie(Rng r)
     {
-        const double len = 1.6;
+        const double Len = 1.6;
         var v = Voice.Render(new Utterance
         {
-            Pitch = Env.Glide(len, 0, 70, 0.35, 78, 1.1, 48, len, 36),
-            Amp = Env.Lines(len, 0, 0, 0.06, 1, 0.9, 0.85, 1.3, 0.4, len, 0),
-            Vowels = [(0, Vowel.Aw), (0.6, Vowel.Oo), (len, Vowel.Uh)],
-            Breath = Env.Lines(len, 0, 0.2, len, 0.6),
+            Pitch = Env.Glide(Len, 0, 70, 0.35, 78, 1.1, 48, Len, 36),
+            Amp = Env.Lines(Len, 0, 0, 0.06, 1, 0.9, 0.85, 1.3, 0.4, Len, 0),
+            Vowels = [(0, Vowel.Aw), (0.6, Vowel.Oo), (Len, Vowel.Uh)],
+            Breath = Env.Lines(Len, 0, 0.2, Len, 0.6),
             Jitter = 0.05, Shimmer = 0.3, Fry = 0.6, Growl = 0.6, GrowlRate = 19, FormantScale = 0.68, Drive = 3.5,
         }, r);
         var y = Buf.Extend(v, 0.5);
@@ -186,13 +186,13 @@ internal static class Zombies
     /// <summary>The brute's blow: a low, heaving "HUNH" of effort.</summary>
     public static double[] BruteAttack(Rng r)
     {
-        const double len = 0.6;
+        const double Len = 0.6;
         var v = Voice.Render(new Utterance
         {
-            Pitch = Env.Glide(len, 0, 85, 0.12, 120, 0.35, 95, len, 70),
-            Amp = Env.Lines(len, 0, 0, 0.05, 1, 0.3, 0.8, len, 0),
-            Vowels = [(0, Vowel.Uh), (0.2, Vowel.Aw), (len, Vowel.Uh)],
-            Breath = Env.Lines(len, 0, 0.5, 0.2, 0.3, len, 0.5),
+            Pitch = Env.Glide(Len, 0, 85, 0.12, 120, 0.35, 95, Len, 70),
+            Amp = Env.Lines(Len, 0, 0, 0.05, 1, 0.3, 0.8, Len, 0),
+            Vowels = [(0, Vowel.Uh), (0.2, Vowel.Aw), (Len, Vowel.Uh)],
+            Breath = Env.Lines(Len, 0, 0.5, 0.2, 0.3, Len, 0.5),
             Jitter = 0.06, Shimmer = 0.3, Fry = 0.4, Growl = 0.75, GrowlRate = 24, FormantScale = 0.7, Drive = 4.0, Brightness = 1.3,
         }, r);
         return Fx.Reverb(v, 0.45, 0.6, 0.12, 0.25);
@@ -201,13 +201,13 @@ internal static class Zombies
     /// <summary>The nurse's death: a thin rising wail that breaks into a rattle.</summary>
     public static double[] NurseDie(Rng r)
     {
-        const double len = 1.3;
+        const double Len = 1.3;
         var v = Voice.Render(new Utterance
         {
-            Pitch = Env.Glide(len, 0, 210, 0.3, 290, 0.7, 240, len, 130),
-            Amp = Env.Lines(len, 0, 0, 0.05, 0.9, 0.5, 1, 1.0, 0.5, len, 0),
-            Vowels = [(0, Vowel.Eh), (0.4, Vowel.Ae), (0.9, Vowel.Aa), (len, Vowel.Uh)],
-            Breath = Env.Lines(len, 0, 0.4, 0.8, 0.35, len, 0.8),
+            Pitch = Env.Glide(Len, 0, 210, 0.3, 290, 0.7, 240, Len, 130),
+            Amp = Env.Lines(Len, 0, 0, 0.05, 0.9, 0.5, 1, 1.0, 0.5, Len, 0),
+            Vowels = [(0, Vowel.Eh), (0.4, Vowel.Ae), (0.9, Vowel.Aa), (Len, Vowel.Uh)],
+            Breath = Env.Lines(Len, 0, 0.4, 0.8, 0.35, Len, 0.8),
             Jitter = 0.07, Shimmer = 0.35, Fry = 0.35, Growl = 0.25, GrowlRate = 41, FormantScale = 1.15, Drive = 2.5, Brightness = 1.6,
         }, r);
         return Fx.Reverb(v, 0.5, 0.6, 0.15, 0.3);
@@ -216,13 +216,13 @@ internal static class Zombies
     /// <summary>The nurse's lunge: a shrill hissing shriek.</summary>
     public static double[] NurseAttack(Rng r)
     {
-        const double len = 0.6;
+        const double Len = 0.6;
         var v = Voice.Render(new Utterance
         {
-            Pitch = Env.Glide(len, 0, 260, 0.15, 380, 0.4, 330, len, 240),
-            Amp = Env.Lines(len, 0, 0, 0.03, 1, 0.4, 0.8, len, 0),
-            Vowels = [(0, Vowel.Ae), (0.2, Vowel.Eh), (len, Vowel.Aa)],
-            Breath = Env.Lines(len, 0, 0.8, 0.2, 0.5, len, 0.7),
+            Pitch = Env.Glide(Len, 0, 260, 0.15, 380, 0.4, 330, Len, 240),
+            Amp = Env.Lines(Len, 0, 0, 0.03, 1, 0.4, 0.8, Len, 0),
+            Vowels = [(0, Vowel.Ae), (0.2, Vowel.Eh), (Len, Vowel.Aa)],
+            Breath = Env.Lines(Len, 0, 0.8, 0.2, 0.5, Len, 0.7),
             Jitter = 0.09, Shimmer = 0.35, Fry = 0.2, Growl = 0.35, GrowlRate = 55, FormantScale = 1.2, Drive = 3.5, Brightness = 2.0,
         }, r);
         return Fx.Reverb(v, 0.45, 0.6, 0.12, 0.25);

@@ -39,7 +39,7 @@ public sealed class VoicePoolTests : IDisposable
         _assets.Dispose();
     }
 
-    RaylibAudioDevice.Voices? Load(AudioClip clip, string file)
+    FakeVoices? Load(AudioClip clip, string file)
     {
         _loads.Add(clip.path);
         if (clip.path == "fx/noise.wav") return null;

@@ -80,11 +80,11 @@ public class ScreenshotFileTests
         using var game = Start(screen, start, data, out string window, "--report-clicks");
 
         // Exactly so many presses, none after them: a level stuck down or bouncing back shows as too many.
-        const string shoot = "input-down Shoot";
+        const string Shoot = "input-down Shoot";
         void Presses(int n, string when)
         {
-            Assert.True(game.WaitForCount(shoot, n, TimeSpan.FromSeconds(10)), $"{when}\n{game.Transcript()}");
-            Assert.False(game.WaitForCount(shoot, n + 1, TimeSpan.FromMilliseconds(500)), $"{when}: a press too many\n{game.Transcript()}");
+            Assert.True(game.WaitForCount(Shoot, n, TimeSpan.FromSeconds(10)), $"{when}\n{game.Transcript()}");
+            Assert.False(game.WaitForCount(Shoot, n + 1, TimeSpan.FromMilliseconds(500)), $"{when}: a press too many\n{game.Transcript()}");
         }
 
         Presses(0, "untouched");

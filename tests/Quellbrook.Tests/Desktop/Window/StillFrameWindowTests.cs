@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 using Quellbrook.Desktop;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Rendering;
@@ -22,8 +23,15 @@ public class StillFrameWindowTests
     const float FrameTime = 1f / 60f;
 
     // The window library reads the C library's environment, not the runtime's copy.
-    [DllImport("libc", EntryPoint = "setenv")]
-    static extern int SetNative(string name, string value, int overwrite);
+    [DllImport("libc", EntryPoint = "setenv", SetLastError = true)]
+    static extern int setenv(byte[] name, byte[] value, int overwrite);
+
+    static void SetNative(string name, string value)
+    {
+        static byte[] C(string s) => Encoding.UTF8.GetBytes(s + "\0");
+        if (setenv(C(name), C(value), 1) != 0)
+            throw new InvalidOperationException($"setenv {name}: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
+    }
 
     /// <summary>A window on a screen of its own, showing the menu, for <paramref name="test"/>.</summary>
     static void InWindow(Action<DesktopHost> test)
@@ -32,7 +40,7 @@ public class StillFrameWindowTests
         using var screen = new VirtualScreen();
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         Environment.SetEnvironmentVariable("DISPLAY", screen.Display);
-        SetNative("DISPLAY", screen.Display, 1);
+        SetNative("DISPLAY", screen.Display);
         try
         {
             using var desktop = new DesktopHost(new DesktopHostSettings
@@ -49,7 +57,7 @@ public class StillFrameWindowTests
         finally
         {
             Environment.SetEnvironmentVariable("DISPLAY", display);
-            if (display != null) SetNative("DISPLAY", display, 1);
+            if (display != null) SetNative("DISPLAY", display);
         }
     }
 

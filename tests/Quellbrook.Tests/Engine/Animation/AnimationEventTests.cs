@@ -9,6 +9,9 @@ namespace Quellbrook.Tests.Engine.Animation;
 public class AnimationEventTests
 {
     /// <summary>Game operations of the kinds animation events call.</summary>
+    // Growl is protected on purpose: events reach protected operations too, which a sealed
+    // class could not hold.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1852", Justification = "holds a protected operation")]
     class ZombieParts : Behaviour
     {
         public readonly List<string> calls = new();

@@ -22,7 +22,7 @@ public class DeviceInputTests
         using var w = World();
         foreach (var k in held) w.raw.keys.Add(k);
         w.Step();
-        Assert.Equal((horizontal, vertical), (w.input.GetAxisRaw(InputNames.Horizontal), w.input.GetAxisRaw(InputNames.Vertical)));
+        Assert.Equal((horizontal, vertical), (w.Input.GetAxisRaw(InputNames.Horizontal), w.Input.GetAxisRaw(InputNames.Vertical)));
     }
 
     [Theory]
@@ -40,13 +40,13 @@ public class DeviceInputTests
         for (int i = 0; i < 3; i++)
         {
             w.Step();
-            Assert.True(w.input.GetButton(button));
-            down.Add(w.input.GetButtonDown(button));
+            Assert.True(w.Input.GetButton(button));
+            down.Add(w.Input.GetButtonDown(button));
         }
         Assert.Equal([true, false, false], down);
         w.raw.keys.Remove(key);
         w.Step();
-        Assert.False(w.input.GetButton(button));
+        Assert.False(w.Input.GetButton(button));
     }
 
     [Theory]
@@ -62,8 +62,8 @@ public class DeviceInputTests
         pad.axes[PadAxis.LeftX] = x;
         pad.axes[PadAxis.LeftY] = y;
         w.Step();
-        Assert.Equal(horizontal, w.input.GetAxisRaw(InputNames.Horizontal), 3);
-        Assert.Equal(vertical, w.input.GetAxisRaw(InputNames.Vertical), 3);
+        Assert.Equal(horizontal, w.Input.GetAxisRaw(InputNames.Horizontal), 3);
+        Assert.Equal(vertical, w.Input.GetAxisRaw(InputNames.Vertical), 3);
     }
 
     [Theory]
@@ -76,10 +76,10 @@ public class DeviceInputTests
         using var w = World();
         w.raw.Pad().buttons.Add(padButton);
         w.Step();
-        Assert.True(w.input.GetButtonDown(button));
+        Assert.True(w.Input.GetButtonDown(button));
         w.Step();
-        Assert.True(w.input.GetButton(button));
-        Assert.False(w.input.GetButtonDown(button));
+        Assert.True(w.Input.GetButton(button));
+        Assert.False(w.Input.GetButtonDown(button));
     }
 
     [Fact]
@@ -91,12 +91,12 @@ public class DeviceInputTests
         pad.buttons.Add(PadButton.DpadLeft);
         pad.axes[PadAxis.LeftX] = -1f;
         w.Step();
-        Assert.Equal((-1f, 1f), (w.input.GetAxisRaw(InputNames.Horizontal), w.input.GetAxisRaw(InputNames.Vertical)));
+        Assert.Equal((-1f, 1f), (w.Input.GetAxisRaw(InputNames.Horizontal), w.Input.GetAxisRaw(InputNames.Vertical)));
 
         // A pad that is unplugged stops counting at once.
         pad.available = false;
         w.Step();
-        Assert.Equal(0f, w.input.GetAxisRaw(InputNames.Horizontal));
+        Assert.Equal(0f, w.Input.GetAxisRaw(InputNames.Horizontal));
     }
 
     [Fact]
@@ -107,8 +107,8 @@ public class DeviceInputTests
         pad.axes[PadAxis.LeftX] = float.NaN;
         pad.axes[PadAxis.LeftY] = float.PositiveInfinity;
         w.Step();
-        Assert.Equal(0f, w.input.GetAxisRaw(InputNames.Horizontal));
-        Assert.Equal(0f, w.input.GetAxisRaw(InputNames.Vertical));
+        Assert.Equal(0f, w.Input.GetAxisRaw(InputNames.Horizontal));
+        Assert.Equal(0f, w.Input.GetAxisRaw(InputNames.Vertical));
     }
 
     [Fact]

@@ -28,10 +28,10 @@ public class OverlapCircleTests
     {
         using var host = Start(() =>
         {
-            var go = shape.StartsWith("circle") ? Circle("shape", new Vector2(2, 0), 0.5f) : Box("shape", new Vector2(2, 0), Vector2.One, trigger: false);
-            if (shape.EndsWith("turned 45")) go.transform.rotation = 45f;
-            if (shape.EndsWith("scaled 2")) go.transform.localScale = new Vector2(2, 2);
-            if (shape.EndsWith("offset -1")) go.GetComponent<Collider2D>()!.offset = new Vector2(-0.5f, 0);
+            var go = shape.StartsWith("circle", StringComparison.Ordinal) ? Circle("shape", new Vector2(2, 0), 0.5f) : Box("shape", new Vector2(2, 0), Vector2.One, trigger: false);
+            if (shape.EndsWith("turned 45", StringComparison.Ordinal)) go.transform.rotation = 45f;
+            if (shape.EndsWith("scaled 2", StringComparison.Ordinal)) go.transform.localScale = new Vector2(2, 2);
+            if (shape.EndsWith("offset -1", StringComparison.Ordinal)) go.GetComponent<Collider2D>()!.offset = new Vector2(-0.5f, 0);
         });
         Assert.Equal(found, Physics2D.OverlapCircle(Vector2.Zero, radius) != null);
     }

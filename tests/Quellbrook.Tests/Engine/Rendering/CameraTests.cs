@@ -45,7 +45,7 @@ public class CameraTests
         Assert.Same(other, Camera.main);
         other.enabled = false;
         Assert.Null(Camera.main);
-        Assert.Equal(0, w.Draw().clears);
+        Assert.Equal(0, w.Draw().Clears);
     }
 
     [Fact]
@@ -62,6 +62,6 @@ public class CameraTests
 
         var drawn = w.Draw();
         Assert.Equal([Color.FromHex("#1d2440")], drawn.calls.OfType<Color>());
-        Assert.Equal(["thing", "thing"], drawn.order);
+        Assert.Equal(["thing", "thing"], drawn.Order);
     }
 }

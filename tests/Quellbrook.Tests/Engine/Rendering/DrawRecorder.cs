@@ -11,18 +11,18 @@ public sealed class DrawRecorder : IDrawContext, IArtMetrics
 
     public bool TryGetArtSize(string art, out Vector2 size) => artSizes.TryGetValue(art, out size);
 
-    public sealed record Image(string art, RectF dest, Color tint, float rotation, Vector2 pivot, bool flipX, bool flipY, RectF? uv);
+    public sealed record Image(string Art, RectF Dest, Color Tint, float Rotation, Vector2 Pivot, bool FlipX, bool FlipY, RectF? UV);
 
-    public sealed record Circle(Vector2 center, float radius, Color color);
+    public sealed record Circle(Vector2 Center, float Radius, Color Color);
 
     public readonly List<object> calls = new();
 
-    public IEnumerable<Image> images => calls.OfType<Image>();
-    public IEnumerable<Circle> circles => calls.OfType<Circle>();
-    public int clears => calls.Count(c => c is Color);
+    public IEnumerable<Image> Images => calls.OfType<Image>();
+    public IEnumerable<Circle> Circles => calls.OfType<Circle>();
+    public int Clears => calls.Count(c => c is Color);
 
     /// <summary>The art of each picture drawn, back to front.</summary>
-    public List<string> order => images.Select(i => i.art).ToList();
+    public List<string> Order => Images.Select(i => i.Art).ToList();
 
     public void DrawImage(string art, RectF dest, Color tint, float rotationDegrees = 0f, Vector2? pivot = null,
                           bool flipX = false, bool flipY = false, RectF? uv = null)

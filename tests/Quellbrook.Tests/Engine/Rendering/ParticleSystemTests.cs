@@ -31,7 +31,7 @@ public class ParticleSystemTests
             fx.Play();
             fx.Play();
             Assert.Equal(12, fx.particleCount);
-            Assert.Equal(12, world.Draw().circles.Count());
+            Assert.Equal(12, world.Draw().Circles.Count());
 
             world.host.RunFor(0.5f);
             Assert.Equal(12, fx.particleCount);
@@ -57,8 +57,8 @@ public class ParticleSystemTests
         {
             fx.Play();
             world.host.RunFor(0.5f);
-            var c = Assert.Single(world.Draw().circles);
-            var at = world.camera.ScreenToWorldPoint(c.center);
+            var c = Assert.Single(world.Draw().Circles);
+            var at = world.camera.ScreenToWorldPoint(c.Center);
             // Facing left at 2 units a second for half a second, pulled down meanwhile.
             Assert.Equal(-1f, at.X, 1);
             Assert.True(at.Y < -0.4f, $"fell to {at.Y}");
@@ -80,11 +80,11 @@ public class ParticleSystemTests
         using (world)
         {
             fx.Play();
-            Assert.Equal(36f, Assert.Single(world.Draw().circles).radius, 1);
+            Assert.Equal(36f, Assert.Single(world.Draw().Circles).Radius, 1);
             world.host.RunFor(0.5f);
-            var c = Assert.Single(world.Draw().circles);
-            Assert.Equal(18f, c.radius, 0);
-            Assert.Equal(0.5f, c.color.a, 1);
+            var c = Assert.Single(world.Draw().Circles);
+            Assert.Equal(18f, c.Radius, 0);
+            Assert.Equal(0.5f, c.Color.a, 1);
         }
     }
 

@@ -26,8 +26,8 @@ public class SortingTests
         {
             foreach (var (art, order, y) in sprites) RenderWorld.Sprite(art, new Vector2(0, y), order);
         });
-        Assert.Equal(expected, world.Draw().order);
-        Assert.Equal(expected, world.Draw().order);
+        Assert.Equal(expected, world.Draw().Order);
+        Assert.Equal(expected, world.Draw().Order);
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public class SortingTests
         });
 
         // Player feet at -2.1 are nearer than the zombie's at -2.0, so the whole zombie goes first.
-        Assert.Equal(["zombie body", "zombie arm", "player body", "player arm"], world.Draw().order);
+        Assert.Equal(["zombie body", "zombie arm", "player body", "player arm"], world.Draw().Order);
     }
 
     [Fact]
@@ -56,28 +56,28 @@ public class SortingTests
             arm = RenderWorld.Sprite("loose arm", new Vector2(0, -1.5f), order: 1);
         });
         zombie = GameObject.Find("zombie")!;
-        var alone = world.Draw().order;
+        var alone = world.Draw().Order;
         Assert.Equal("loose arm", alone[^1]);
 
         // Taken into the zombie's rig, the arm sorts with the zombie, before the player's rig.
         arm.transform.SetParent(zombie.transform);
-        var inRig = world.Draw().order;
+        var inRig = world.Draw().Order;
         Assert.True(inRig.IndexOf("loose arm") < inRig.IndexOf("player body"), string.Join(", ", inRig));
 
         // Let go again, it sorts on its own feet.
         arm.transform.SetParent(null);
-        Assert.Equal(alone, world.Draw().order);
+        Assert.Equal(alone, world.Draw().Order);
 
         // With the zombie's group switched off, its parts no longer stay together.
         var group = zombie.GetComponent<SortingGroup>()!;
         group.enabled = false;
-        Assert.Equal(["zombie body", "player body", "player arm", "loose arm", "zombie arm"], world.Draw().order);
+        Assert.Equal(["zombie body", "player body", "player arm", "loose arm", "zombie arm"], world.Draw().Order);
         group.enabled = true;
-        Assert.Equal(alone, world.Draw().order);
+        Assert.Equal(alone, world.Draw().Order);
 
         // A group added to an object takes its renderers at once.
         arm.gameObject.AddComponent<SortingGroup>().sortingOrder = -1;
-        Assert.Equal("loose arm", world.Draw().order[0]);
+        Assert.Equal("loose arm", world.Draw().Order[0]);
     }
 
     static void Rig(string name, Vector2 hip, float feetOffset)
@@ -110,10 +110,10 @@ public class SortingTests
         parent.SetActive(false);
         GameObject.Destroy(doomed.gameObject);
         world.host.Step();
-        Assert.Equal(["shown"], world.Draw().order);
+        Assert.Equal(["shown"], world.Draw().Order);
 
         hidden.enabled = true;
         parent.SetActive(true);
-        Assert.Equal(["shown", "hidden", "child"], world.Draw().order);
+        Assert.Equal(["shown", "hidden", "child"], world.Draw().Order);
     }
 }

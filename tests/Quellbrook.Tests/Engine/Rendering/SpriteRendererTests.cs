@@ -16,7 +16,7 @@ public class SpriteRendererTests
             setUp(sr);
         });
         move?.Invoke(w);
-        return Assert.Single(w.Draw().images);
+        return Assert.Single(w.Draw().Images);
     }
 
     [Fact]
@@ -24,19 +24,19 @@ public class SpriteRendererTests
     {
         var img = DrawOne(_ => { });
         // (1, -2) is 72 px right of and 144 px below the centre; the picture rises 3 units from there.
-        Assert.Equal(new RectF(640, 288, 144, 216), img.dest);
-        Assert.Equal(new Vector2(0.5f, 1f), img.pivot);
-        Assert.False(img.flipX);
-        Assert.Equal(0f, img.rotation);
+        Assert.Equal(new RectF(640, 288, 144, 216), img.Dest);
+        Assert.Equal(new Vector2(0.5f, 1f), img.Pivot);
+        Assert.False(img.FlipX);
+        Assert.Equal(0f, img.Rotation);
     }
 
     [Fact]
     public void Without_a_size_a_sprite_takes_its_pictures_own_at_72_pixels_a_unit()
     {
         using var w = new RenderWorld(() => RenderWorld.Sprite("lamp.svg", Vector2.Zero).size = Vector2.Zero);
-        Assert.Empty(w.Draw().images);
-        var img = Assert.Single(w.Draw(new() { ["lamp.svg"] = new Vector2(36, 216) }).images);
-        Assert.Equal(new RectF(622, 144, 36, 216), img.dest);
+        Assert.Empty(w.Draw().Images);
+        var img = Assert.Single(w.Draw(new() { ["lamp.svg"] = new Vector2(36, 216) }).Images);
+        Assert.Equal(new RectF(622, 144, 36, 216), img.Dest);
     }
 
     [Fact]
@@ -47,11 +47,11 @@ public class SpriteRendererTests
             sr.pivot = new Vector2(0.25f, 0f);
             sr.transform.localScale = new Vector2(-1.5f, 1f);
         });
-        Assert.True(img.flipX);
-        Assert.Equal(new Vector2(0.75f, 1f), img.pivot);
-        Assert.Equal(216f, img.dest.width);
+        Assert.True(img.FlipX);
+        Assert.Equal(new Vector2(0.75f, 1f), img.Pivot);
+        Assert.Equal(216f, img.Dest.width);
         // The pivot stays where the object is; the wider part now hangs to its left.
-        Assert.Equal(712f, img.dest.x + img.pivot.X * img.dest.width, 3);
+        Assert.Equal(712f, img.Dest.x + img.Pivot.X * img.Dest.width, 3);
     }
 
     [Fact]
@@ -65,9 +65,9 @@ public class SpriteRendererTests
             sr.transform.localRotation = 30f;
         });
         // Unflipped, 30 degrees counter-clockwise is -30 on screen; mirrored it is +30.
-        Assert.True(img.flipX);
-        Assert.Equal(30f, img.rotation, 3);
-        Assert.Equal(640f - 72f, img.dest.x + img.pivot.X * img.dest.width, 3);
+        Assert.True(img.FlipX);
+        Assert.Equal(30f, img.Rotation, 3);
+        Assert.Equal(640f - 72f, img.Dest.x + img.Pivot.X * img.Dest.width, 3);
     }
 
     [Fact]
@@ -79,9 +79,9 @@ public class SpriteRendererTests
             // Its right half reaches into the view.
             RenderWorld.Sprite("edge", new Vector2(-9.2f, 0)).size = new Vector2(1.2f, 1f);
         });
-        Assert.Equal(["edge"], w.Draw().order);
+        Assert.Equal(["edge"], w.Draw().Order);
         w.camera.transform.position = new Vector2(-30, 0);
-        Assert.Equal(["gone"], w.Draw().order);
+        Assert.Equal(["gone"], w.Draw().Order);
     }
 
     [Fact]
@@ -98,12 +98,12 @@ public class SpriteRendererTests
         });
 
         a.material.mainTextureOffset = new Vector2(3.25f, 0.25f);
-        var images = w.Draw().images.ToDictionary(i => i.art);
+        var images = w.Draw().Images.ToDictionary(i => i.Art);
 
         Assert.Equal(Vector2.Zero, shared.mainTextureOffset);
-        Assert.Null(images["b"].uv);
+        Assert.Null(images["b"].UV);
         // Whole repeats drop out; the y offset counts upwards while the picture's rows count down.
-        Assert.Equal(new RectF(0.25f, 0.75f, 1, 1), images["a"].uv);
+        Assert.Equal(new RectF(0.25f, 0.75f, 1, 1), images["a"].UV);
     }
 
     [Fact]
@@ -121,8 +121,8 @@ public class SpriteRendererTests
         });
 
         w.host.RunFor(0.25f);
-        Assert.Equal(["zombie/head_open.svg"], w.Draw().order);
+        Assert.Equal(["zombie/head_open.svg"], w.Draw().Order);
         w.host.RunFor(0.5f);
-        Assert.Equal(["zombie/head_shut.svg"], w.Draw().order);
+        Assert.Equal(["zombie/head_shut.svg"], w.Draw().Order);
     }
 }

@@ -52,22 +52,22 @@ public class FocusNavigationTests
         w.Step();
         w.Draw();
         // A dark edge and a bright band inside it, all round the button: it reads on a yellow sign.
-        var ring = w.draw.calls.Where(c => c.kind == "rect").ToList();
+        var ring = w.draw.calls.Where(c => c.Kind == "rect").ToList();
         Assert.Equal(8, ring.Count);
-        Assert.Contains(ring, r => r.color == w.ui.focusEdgeColor);
-        Assert.Contains(ring, r => r.color != w.ui.focusEdgeColor && r.color.g > 0.8f);
-        Assert.True(ring.Min(r => r.rect.x) < g.a!.screenRect.x && ring.Max(r => r.rect.right) > g.a.screenRect.right);
-        Assert.True(ring.Min(r => r.rect.y) < g.a.screenRect.y && ring.Max(r => r.rect.bottom) > g.a.screenRect.bottom);
-        Assert.True(ring.Min(r => r.rect.height) >= w.ui.focusThickness);
+        Assert.Contains(ring, r => r.Color == w.ui.focusEdgeColor);
+        Assert.Contains(ring, r => r.Color != w.ui.focusEdgeColor && r.Color.g > 0.8f);
+        Assert.True(ring.Min(r => r.Rect.x) < g.a!.screenRect.x && ring.Max(r => r.Rect.right) > g.a.screenRect.right);
+        Assert.True(ring.Min(r => r.Rect.y) < g.a.screenRect.y && ring.Max(r => r.Rect.bottom) > g.a.screenRect.bottom);
+        Assert.True(ring.Min(r => r.Rect.height) >= w.ui.focusThickness);
 
         // It breathes: a moment later it is drawn elsewhere or in another colour.
         w.host.RunFor(0.3f);
         w.Draw();
-        Assert.NotEqual(ring, w.draw.calls.Where(c => c.kind == "rect").ToList());
+        Assert.NotEqual(ring, w.draw.calls.Where(c => c.Kind == "rect").ToList());
 
         w.Click(new(900, 600));
         w.Draw();
-        Assert.DoesNotContain(w.draw.calls, c => c.kind == "rect");
+        Assert.DoesNotContain(w.draw.calls, c => c.Kind == "rect");
         Assert.Equal(InputDevice.Pointer, InputDevices.LastUsed);
 
         // After the mouse, the first arrow brings the ring back and already moves it.
@@ -105,10 +105,10 @@ public class FocusNavigationTests
         });
         w.Step();
         w.Draw();
-        var beads = w.draw.calls.Where(c => c.kind == "circle").ToList();
+        var beads = w.draw.calls.Where(c => c.Kind == "circle").ToList();
         Assert.True(beads.Count >= 16);
         var centre = sound.screenRect.center;
-        var distances = beads.Select(b => Vector2.Distance(b.rect.center, centre)).ToList();
+        var distances = beads.Select(b => Vector2.Distance(b.Rect.center, centre)).ToList();
         Assert.True(distances.Min() > 32f && distances.Max() - distances.Min() < 0.5f);
     }
 
@@ -229,8 +229,8 @@ public class FocusNavigationTests
         w.raw.keys.Add(Key.Right);
         w.raw.keys.Add(Key.Space);
         w.Step();
-        Assert.Equal(1f, w.input.GetAxisRaw(InputNames.Horizontal));
-        Assert.True(w.input.GetButtonDown(InputNames.Shoot));
+        Assert.Equal(1f, w.Input.GetAxisRaw(InputNames.Horizontal));
+        Assert.True(w.Input.GetButtonDown(InputNames.Shoot));
         w.raw.keys.Clear();
         w.Step();
         Assert.Null(w.ui.focused);

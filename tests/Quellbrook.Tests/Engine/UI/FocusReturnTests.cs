@@ -107,7 +107,7 @@ public class FocusReturnTests
         Assert.True(m.overlay.activeSelf);
         Assert.False(w.ui.focusVisible);
         w.Draw();
-        Assert.DoesNotContain(w.draw.calls, c => c.kind == "rect" && c.color == w.ui.focusEdgeColor);
+        Assert.DoesNotContain(w.draw.calls, c => c.Kind == "rect" && c.Color == w.ui.focusEdgeColor);
 
         w.Click(m.close.screenRect.center);
         w.Step();

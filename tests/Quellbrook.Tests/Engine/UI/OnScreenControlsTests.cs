@@ -49,8 +49,8 @@ public class OnScreenControlsTests
         Touch(w, 7, StickCentre + new Vector2(dx, dy));
         w.Step();
 
-        Assert.Equal(horizontal, w.input.GetAxisRaw(InputNames.Horizontal), 3);
-        Assert.Equal(vertical, w.input.GetAxisRaw(InputNames.Vertical), 3);
+        Assert.Equal(horizontal, w.Input.GetAxisRaw(InputNames.Horizontal), 3);
+        Assert.Equal(vertical, w.Input.GetAxisRaw(InputNames.Vertical), 3);
     }
 
     [Fact]
@@ -60,19 +60,19 @@ public class OnScreenControlsTests
         using var w = new UiWorld(() => stick = Hud().transform.Find("stick")!.gameObject);
         w.MouseDown(StickCentre);
         w.MouseDown(StickCentre + new Vector2(120, 0));
-        Assert.Equal(1f, w.input.GetAxisRaw(InputNames.Horizontal));
+        Assert.Equal(1f, w.Input.GetAxisRaw(InputNames.Horizontal));
 
         w.MouseUp(StickCentre + new Vector2(120, 0));
-        Assert.Equal(0f, w.input.GetAxisRaw(InputNames.Horizontal));
+        Assert.Equal(0f, w.Input.GetAxisRaw(InputNames.Horizontal));
 
         w.MouseDown(StickCentre);
         w.MouseDown(StickCentre + new Vector2(0, -120));
-        Assert.Equal(1f, w.input.GetAxisRaw(InputNames.Vertical));
+        Assert.Equal(1f, w.Input.GetAxisRaw(InputNames.Vertical));
         stick.SetActive(false);
         w.Step();
         stick.SetActive(true);
         w.Step();
-        Assert.Equal(0f, w.input.GetAxisRaw(InputNames.Vertical));
+        Assert.Equal(0f, w.Input.GetAxisRaw(InputNames.Vertical));
         Assert.False(stick.GetComponent<VirtualStick>()!.isHeld);
     }
 
@@ -86,28 +86,28 @@ public class OnScreenControlsTests
         w.Step();
         Touch(w, 1, StickCentre + new Vector2(120, 0));
         w.Step();
-        Assert.Equal(1f, w.input.GetAxisRaw(InputNames.Horizontal));
-        Assert.True(w.input.GetButton(InputNames.Shoot));
-        Assert.False(w.input.GetButtonDown(InputNames.Shoot));
+        Assert.Equal(1f, w.Input.GetAxisRaw(InputNames.Horizontal));
+        Assert.True(w.Input.GetButton(InputNames.Shoot));
+        Assert.False(w.Input.GetButtonDown(InputNames.Shoot));
 
         // The shooting thumb drifts off the button and keeps shooting; the stick lets go.
         Touch(w, 2, ShootAt + new Vector2(0, -200));
         Lift(w, 1);
         w.Step();
-        Assert.Equal(0f, w.input.GetAxisRaw(InputNames.Horizontal));
-        Assert.True(w.input.GetButton(InputNames.Shoot));
+        Assert.Equal(0f, w.Input.GetAxisRaw(InputNames.Horizontal));
+        Assert.True(w.Input.GetButton(InputNames.Shoot));
 
         // A finger that lands elsewhere and slides onto Reload does not press it.
         Touch(w, 3, new Vector2(700, 300));
         w.Step();
         Touch(w, 3, ReloadAt);
         w.Step();
-        Assert.False(w.input.GetButton(InputNames.Reload));
+        Assert.False(w.Input.GetButton(InputNames.Reload));
 
         Lift(w, 2);
         w.Step();
-        Assert.False(w.input.GetButton(InputNames.Shoot));
-        Assert.True(w.input.GetButtonUp(InputNames.Shoot));
+        Assert.False(w.Input.GetButton(InputNames.Shoot));
+        Assert.True(w.Input.GetButtonUp(InputNames.Shoot));
     }
 
     [Fact]
@@ -121,11 +121,11 @@ public class OnScreenControlsTests
             if (round == 0) { w.raw.MousePosition = ShootAt; w.raw.mouseButtons.Add(MouseButton.Left); }
             else Touch(w, 4, ShootAt);
             w.Step();
-            downs.Add(w.input.GetButtonDown(InputNames.Shoot));
+            downs.Add(w.Input.GetButtonDown(InputNames.Shoot));
             w.raw.mouseButtons.Clear();
             Lift(w, 4);
             w.Step();
-            downs.Add(w.input.GetButtonDown(InputNames.Shoot) || w.input.GetButton(InputNames.Shoot));
+            downs.Add(w.Input.GetButtonDown(InputNames.Shoot) || w.Input.GetButton(InputNames.Shoot));
         }
         Assert.Equal([true, false, true, false], downs);
     }
@@ -142,13 +142,13 @@ public class OnScreenControlsTests
         w.Step();
         Lift(w, 5);
         w.Step();
-        Assert.False(w.input.GetButton(InputNames.Shoot));
-        Assert.False(w.input.GetButton(InputNames.Reload));
+        Assert.False(w.Input.GetButton(InputNames.Shoot));
+        Assert.False(w.Input.GetButton(InputNames.Reload));
 
         w.raw.mouseButtons.Clear();
         w.Step();
         w.MouseDown(ShootAt);
-        Assert.True(w.input.GetButtonDown(InputNames.Shoot));
+        Assert.True(w.Input.GetButtonDown(InputNames.Shoot));
     }
 
     [Fact]
@@ -169,11 +169,11 @@ public class OnScreenControlsTests
         w.host.RunFor(1f);
         Assert.Equal(0f, group.alpha);
         w.Draw();
-        Assert.DoesNotContain(w.draw.calls, c => c.kind is "circle" or "image" && c.color.a > 0);
+        Assert.DoesNotContain(w.draw.calls, c => c.Kind is "circle" or "image" && c.Color.a > 0);
 
         // The first touch brings them back and already works.
         w.MouseDown(ShootAt);
-        Assert.True(w.input.GetButton(InputNames.Shoot));
+        Assert.True(w.Input.GetButton(InputNames.Shoot));
         w.host.RunFor(0.5f);
         Assert.Equal(1f, group.alpha);
     }
@@ -195,6 +195,6 @@ public class OnScreenControlsTests
         w.MouseDown(ShootAt);
         w.host.RunFor(0.5f);
         Assert.Equal(0f, group.alpha);
-        Assert.False(w.input.GetButton(InputNames.Shoot));
+        Assert.False(w.Input.GetButton(InputNames.Shoot));
     }
 }

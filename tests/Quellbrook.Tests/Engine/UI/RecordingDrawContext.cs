@@ -12,7 +12,7 @@ public sealed class RecordingDrawContext : IDrawContext, IArtMetrics
 
     public bool TryGetArtSize(string art, out Vector2 size) => artSizes.TryGetValue(art, out size);
 
-    public sealed record Call(string kind, string? what, RectF rect, Color color, RectF? uv = null, Vector2 at = default, float size = 0);
+    public sealed record Call(string Kind, string? What, RectF Rect, Color Color, RectF? UV = null, Vector2 At = default, float Size = 0);
 
     public readonly List<Call> calls = new();
     public int measures;
@@ -27,7 +27,7 @@ public sealed class RecordingDrawContext : IDrawContext, IArtMetrics
         => calls.Add(new Call("circle", null, RectF.FromCenter(center, new Vector2(2 * radius)), color));
 
     public void DrawText(string text, Vector2 position, float size, Color color)
-        => calls.Add(new Call("text", text, default, color, at: position, size: size));
+        => calls.Add(new Call("text", text, default, color, At: position, Size: size));
 
     public Vector2 MeasureText(string text, float size)
     {

@@ -25,7 +25,7 @@ public sealed class UiWorld : IDisposable
         host.Load(0);
     }
 
-    public VirtualInput input => host.Input;
+    public VirtualInput Input => host.Input;
 
     public void Step(int frames = 1) => host.Step(frames);
 

@@ -28,8 +28,8 @@ public class WidgetDrawingTests
         w.Draw();
 
         var call = Assert.Single(w.draw.calls);
-        Assert.Equal(new RectF(x, y, width, height), call.rect);
-        Assert.Equal(new RectF(u, v, uw, vh), call.uv ?? new RectF(0, 0, 1, 1));
+        Assert.Equal(new RectF(x, y, width, height), call.Rect);
+        Assert.Equal(new RectF(u, v, uw, vh), call.UV ?? new RectF(0, 0, 1, 1));
     }
 
     [Theory]
@@ -62,11 +62,11 @@ public class WidgetDrawingTests
         });
 
         w.Draw();
-        Assert.Equal(new RectF(150, 100, 100, 200), w.draw.calls[0].rect);
+        Assert.Equal(new RectF(150, 100, 100, 200), w.draw.calls[0].Rect);
 
         w.draw.artSizes["hud/skull.svg"] = new(64, 32);
         w.Draw();
-        Assert.Equal(new RectF(100, 150, 200, 100), w.draw.calls[0].rect);
+        Assert.Equal(new RectF(100, 150, 200, 100), w.draw.calls[0].Rect);
     }
 
     [Theory]
@@ -105,13 +105,13 @@ public class WidgetDrawingTests
 
         w.Draw();
 
-        Assert.Equal(["later.svg", "panel.svg", "inner.svg", "corner.svg"], w.draw.calls.Select(c => c.what));
-        Assert.Equal(new RectF(450, 230, 360, 240), w.draw.calls[2].rect);
-        Assert.Equal(new RectF(760, 420, 50, 50), w.draw.calls[3].rect);
+        Assert.Equal(["later.svg", "panel.svg", "inner.svg", "corner.svg"], w.draw.calls.Select(c => c.What));
+        Assert.Equal(new RectF(450, 230, 360, 240), w.draw.calls[2].Rect);
+        Assert.Equal(new RectF(760, 420, 50, 50), w.draw.calls[3].Rect);
 
         hidden.SetActive(true);
         w.Draw();
-        Assert.Contains("hidden.svg", w.draw.calls.Select(c => c.what));
+        Assert.Contains("hidden.svg", w.draw.calls.Select(c => c.What));
     }
 
     [Fact]
@@ -130,15 +130,15 @@ public class WidgetDrawingTests
         label.fontSize = 20;
         w.Draw();
         var text = Assert.Single(w.draw.calls);
-        Assert.Equal(new Vector2(300 - 20, 115), text.at);
-        Assert.Equal(20, text.size);
+        Assert.Equal(new Vector2(300 - 20, 115), text.At);
+        Assert.Equal(20, text.Size);
 
         label.outlineColor = Color.Black;
         label.text = "30 / 90\nreserve";
         w.Draw();
         Assert.Equal(18, w.draw.calls.Count);
-        Assert.Equal(new Vector2(300 - 70, 125 - 22), w.draw.calls[8].at);
-        Assert.Equal(new Vector2(300 - 70, 125 + 2), w.draw.calls[17].at);
+        Assert.Equal(new Vector2(300 - 70, 125 - 22), w.draw.calls[8].At);
+        Assert.Equal(new Vector2(300 - 70, 125 + 2), w.draw.calls[17].At);
     }
 
     [Fact]
@@ -155,20 +155,20 @@ public class WidgetDrawingTests
             label.text = "Night two\nthe quad";
         });
         w.Draw();
-        Assert.DoesNotContain(w.draw.calls, c => c.kind == "rect");
+        Assert.DoesNotContain(w.draw.calls, c => c.Kind == "rect");
 
         label.bandColor = Color.Black.WithAlpha(0.7f);
         label.bandPadding = new Vector2(10, 4);
         w.Draw();
         // First the plate, then the letters on it: the widest line is 9 letters of 10 px, the
         // block two lines (20 + 24), centred in the label's rectangle, with the padding around.
-        Assert.Equal("rect", w.draw.calls[0].kind);
-        Assert.Equal(new RectF(400 - 45 - 10, 150 - 22 - 4, 90 + 20, 44 + 8), w.draw.calls[0].rect);
-        Assert.All(w.draw.calls.Skip(1), c => Assert.Equal("text", c.kind));
+        Assert.Equal("rect", w.draw.calls[0].Kind);
+        Assert.Equal(new RectF(400 - 45 - 10, 150 - 22 - 4, 90 + 20, 44 + 8), w.draw.calls[0].Rect);
+        Assert.All(w.draw.calls.Skip(1), c => Assert.Equal("text", c.Kind));
 
         group.alpha = 0.5f;
         w.Draw();
-        Assert.Equal(0.35f, w.draw.calls[0].color.a, 3);
+        Assert.Equal(0.35f, w.draw.calls[0].Color.a, 3);
     }
 
     [Fact]
@@ -202,15 +202,15 @@ public class WidgetDrawingTests
         });
 
         w.Draw();
-        Assert.Equal(new Color(1, 0, 0, 0.5f), w.draw.calls[0].color);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), w.draw.calls[0].Color);
 
         w.MouseDown(new(150, 120));
         w.Draw();
-        Assert.Equal(new Color(button.pressedColor.r, 0, 0, 0.5f), w.draw.calls[0].color);
+        Assert.Equal(new Color(button.pressedColor.r, 0, 0, 0.5f), w.draw.calls[0].Color);
 
         button.interactable = false;
         w.Draw();
-        Assert.Equal("ui/buy-ammo-grey.svg", w.draw.calls[0].what);
-        Assert.Equal(button.disabledColor.a * 0.5f, w.draw.calls[0].color.a, 4);
+        Assert.Equal("ui/buy-ammo-grey.svg", w.draw.calls[0].What);
+        Assert.Equal(button.disabledColor.a * 0.5f, w.draw.calls[0].Color.a, 4);
     }
 }

@@ -168,7 +168,7 @@ public class GameManagerLinkAndLockTests
         Assert.True(manager.ProgressNotSaved);
         Assert.Equal("GameData.dat.lock in the data folder cannot be opened", manager.ProgressNotSavedReason);
         Assert.False(File.Exists(world.SavePath));
-        Assert.Single(world.Log, line => line.StartsWith("progress not saved to " + world.SavePath) && line.Contains("could not be locked"));
+        Assert.Single(world.Log, line => line.StartsWith("progress not saved to " + world.SavePath, StringComparison.Ordinal) && line.Contains("could not be locked"));
         Assert.Equal(["GameData.dat.lock"], Entries(dir.Path));
     }
 

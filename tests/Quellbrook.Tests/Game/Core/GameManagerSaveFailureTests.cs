@@ -87,20 +87,20 @@ public class GameManagerSaveFailureTests
             Assert.True(manager.ProgressNotSaved);
             Assert.False(File.Exists(world.SavePath));
             // Once for the run, not once per kill.
-            Assert.Single(world.Log, line => line.StartsWith("progress not saved to " + world.SavePath));
-            Assert.Single(world.Log, line => line.StartsWith("data directory not locked"));
+            Assert.Single(world.Log, line => line.StartsWith("progress not saved to " + world.SavePath, StringComparison.Ordinal));
+            Assert.Single(world.Log, line => line.StartsWith("data directory not locked", StringComparison.Ordinal));
         }
 
         manager.SaveGameData();
 
         Assert.False(manager.ProgressNotSaved);
         Assert.Equal(20, GameDataFormat.Parse(File.ReadAllBytes(world.SavePath)).XpCount);
-        Assert.Single(world.Log, line => line.StartsWith("progress saved again"));
+        Assert.Single(world.Log, line => line.StartsWith("progress saved again", StringComparison.Ordinal));
 
         // Failing again is a change worth a second line.
         using (new ReadOnlyPath(dir.Path))
             manager.SaveGameData();
-        Assert.Equal(2, world.Log.Count(line => line.StartsWith("progress not saved to ")));
+        Assert.Equal(2, world.Log.Count(line => line.StartsWith("progress not saved to ", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -17,16 +17,16 @@ internal sealed class GameManagerWorld : IDisposable
     /// <summary>A scene named like the menu but for the letter case, so it is a mission scene to the manager.</summary>
     public const int LookalikeMenuScene = 3;
 
-    private readonly TempDirectory? ownDirectory;
-    private readonly Action<LogLevel, string> sink;
+    private readonly TempDirectory? _ownDirectory;
+    private readonly Action<LogLevel, string> _sink;
 
     public GameManagerWorld(string? dataDirectoryText = null, TempDirectory? directory = null)
     {
         if (directory is null && dataDirectoryText is null)
-            directory = ownDirectory = new TempDirectory();
+            directory = _ownDirectory = new TempDirectory();
         DataDirectoryText = dataDirectoryText ?? directory!.WithSeparator;
-        sink = (_, line) => Log.Add(line);
-        Debug.AddSink(sink);
+        _sink = (_, line) => Log.Add(line);
+        Debug.AddSink(_sink);
 
         var catalog = SceneLoader.BuildCatalog(scene => scene switch
         {
@@ -86,8 +86,8 @@ internal sealed class GameManagerWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Debug.RemoveSink(sink);
-        ownDirectory?.Dispose();
+        Debug.RemoveSink(_sink);
+        _ownDirectory?.Dispose();
     }
 
     // The data directory's path text exactly as given, so tests can leave off the separator.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quellbrook.Game.Menu;
 using Quellbrook.Game.Weapons;
 using Quellbrook.Tests.Game.Scenes;
@@ -90,7 +91,7 @@ public sealed class MenuChoiceTests
         Assert.Equal(["cash"], world.Heard());
         Assert.Equal(10 + amount, world.Town.Saved().MoneyScore);
         world.Host.Step();
-        Assert.Equal((10 + amount).ToString(), TownWorld.Label("CashScoreText"));
+        Assert.Equal((10 + amount).ToString(CultureInfo.InvariantCulture), TownWorld.Label("CashScoreText"));
     }
 
     [Theory]

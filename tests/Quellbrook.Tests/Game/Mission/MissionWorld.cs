@@ -26,14 +26,14 @@ internal sealed class MissionWorld : IDisposable
 
     public static readonly string[] Panels = ["pausePanel", "watchAdPanel", "healthWatchAdPanel", "gameOverPanel", "endGamePanel"];
 
-    private readonly TempDirectory directory = new();
-    private readonly Action<LogLevel, string> sink;
+    private readonly TempDirectory _directory = new();
+    private readonly Action<LogLevel, string> _sink;
 
     public MissionWorld()
     {
-        sink = (_, line) => Log.Add(line);
-        Debug.AddSink(sink);
-        Platform = new TestPlatform(directory.WithSeparator, Ads);
+        _sink = (_, line) => Log.Add(line);
+        Debug.AddSink(_sink);
+        Platform = new TestPlatform(_directory.WithSeparator, Ads);
         Host = new HeadlessHost(new HostOptions
         {
             Scenes = SceneLoader.BuildCatalog(scene => scene == SceneTable.MainMenu ? BuildMenu : BuildMission),
@@ -53,7 +53,7 @@ internal sealed class MissionWorld : IDisposable
 
     public List<string> Log { get; } = [];
 
-    public string SavePath => directory.WithSeparator + GameManager.SaveFileName;
+    public string SavePath => _directory.WithSeparator + GameManager.SaveFileName;
 
     /// <summary>The mission's designer values, applied to each mission scene's controller as it is laid out.</summary>
     public Action<GameplayController> Setup { get; set; } = _ => { };
@@ -172,8 +172,8 @@ internal sealed class MissionWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Debug.RemoveSink(sink);
-        directory.Dispose();
+        Debug.RemoveSink(_sink);
+        _directory.Dispose();
     }
 
     internal sealed class TestPlatform(string dataPath, IRewardedAds ads) : IPlatformServices

@@ -12,8 +12,8 @@ namespace Quellbrook.Tests.Game.Scenes;
 /// <summary>What the player is told about the save, in a menu holding the warnings and in a mission's HUD.</summary>
 public sealed class SaveWarningsTests : IDisposable
 {
-    readonly TempDirectory dir = new();
-    readonly HeadlessHost host;
+    readonly TempDirectory _dir = new();
+    readonly HeadlessHost _host;
 
     public SaveWarningsTests()
     {
@@ -24,13 +24,13 @@ public sealed class SaveWarningsTests : IDisposable
                 SaveWarnings.Build(Ui.Screen("Menu", null).transform);
             })
             .Add(SceneTable.TownM4KillZombie, "mission", () => MissionHud.Build(MissionTable.ForScene(SceneTable.TownM4KillZombie)!));
-        host = new HeadlessHost(new HostOptions { Scenes = scenes, Platform = new HeadlessPlatform(dir.Path, persistSettings: false), RethrowExceptions = true });
+        _host = new HeadlessHost(new HostOptions { Scenes = scenes, Platform = new HeadlessPlatform(_dir.Path, persistSettings: false), RethrowExceptions = true });
     }
 
-    string SavePath => dir.File(GameManager.SaveFileName);
+    string SavePath => _dir.File(GameManager.SaveFileName);
 
     // Found among the inactive objects too: a closed panel is hidden.
-    GameObject? Panel() => host.AllObjects().FirstOrDefault(o => o.name == SaveWarnings.PanelName && !o.IsDestroyed);
+    GameObject? Panel() => _host.AllObjects().FirstOrDefault(o => o.name == SaveWarnings.PanelName && !o.IsDestroyed);
 
     string PanelText() => Panel()!.GetComponentsInChildren<Text>().First(t => t.gameObject.name == "message").text;
 
@@ -40,8 +40,8 @@ public sealed class SaveWarningsTests : IDisposable
 
     void Menu()
     {
-        host.Load(SceneTable.MainMenu);
-        host.Step(2);
+        _host.Load(SceneTable.MainMenu);
+        _host.Step(2);
     }
 
     [Fact]
@@ -51,13 +51,13 @@ public sealed class SaveWarningsTests : IDisposable
         Menu();
 
         Assert.True(Panel()!.activeSelf);
-        string kept = Path.GetFileName(Assert.Single(Directory.GetFiles(dir.Path, "GameData.dat.unreadable-*")));
+        string kept = Path.GetFileName(Assert.Single(Directory.GetFiles(_dir.Path, "GameData.dat.unreadable-*")));
         Assert.Contains("could not be read, so play starts from scratch", PanelText());
         Assert.Contains(kept, PanelText());
         Assert.False(NoticeShown());
 
         Panel()!.GetComponentsInChildren<Button>().Single().Press();
-        host.Step();
+        _host.Step();
         Assert.False(Panel()!.activeSelf);
         Menu();
         Assert.False(Panel()!.activeSelf);
@@ -66,7 +66,7 @@ public sealed class SaveWarningsTests : IDisposable
         File.WriteAllBytes(SavePath, [4, 5]);
         Menu();
         Assert.True(Panel()!.activeSelf);
-        string second = Path.GetFileName(Assert.Single(Directory.GetFiles(dir.Path, "GameData.dat.unreadable-*"), f => !f.EndsWith(kept)));
+        string second = Path.GetFileName(Assert.Single(Directory.GetFiles(_dir.Path, "GameData.dat.unreadable-*"), f => !f.EndsWith(kept, StringComparison.Ordinal)));
         Assert.Contains(second + "\n", PanelText());
     }
 
@@ -89,26 +89,26 @@ public sealed class SaveWarningsTests : IDisposable
     [Fact]
     public void Progress_not_saved_shows_in_the_menu_and_in_a_mission_until_a_save_succeeds()
     {
-        using (new ReadOnlyPath(dir.Path))
+        using (new ReadOnlyPath(_dir.Path))
         {
             Menu();
             Assert.True(NoticeShown());
             Assert.Equal("Progress not saved: the data folder cannot be written", Notice().text);
             Assert.False(Panel()!.activeSelf);
 
-            host.Load(SceneTable.TownM4KillZombie);
-            host.Step(2);
+            _host.Load(SceneTable.TownM4KillZombie);
+            _host.Step(2);
             Assert.True(NoticeShown());
         }
 
         GameManager.instance!.SaveGameData();
-        host.Step();
+        _host.Step();
         Assert.False(NoticeShown());
     }
 
     public void Dispose()
     {
-        host.Dispose();
-        dir.Dispose();
+        _host.Dispose();
+        _dir.Dispose();
     }
 }

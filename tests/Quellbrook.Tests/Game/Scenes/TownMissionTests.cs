@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Objects;
@@ -86,7 +87,7 @@ public sealed class TownMissionTests
         GameObject.FindWithTag(TagManager.PLAYER_TAG)!.GetComponentInChildren<PlayerHealth>()!.health = 1_000_000;
         world.Host.Buttons.SetAxis(InputNames.Horizontal, 1f);
         world.Host.RunFor(5f);
-        Assert.InRange(int.Parse(TownWorld.Label("step Counter")), 80 - 13, 80 - 10);
+        Assert.InRange(int.Parse(TownWorld.Label("step Counter"), CultureInfo.InvariantCulture), 80 - 13, 80 - 10);
     }
 
     [Fact]

@@ -14,15 +14,15 @@ namespace Quellbrook.Tests.Game.Scenes;
 /// <summary>The game's own scenes on a headless host, saving into a folder of the test's own.</summary>
 internal sealed class TownWorld : IDisposable
 {
-    readonly TempDirectory directory = new();
+    readonly TempDirectory _directory = new();
 
-    readonly bool persistSettings;
+    readonly bool _persistSettings;
 
     /// <param name="keyboard">Gives the host the widget system over <see cref="Keys"/>, for the panels' keyboard and pad handling.</param>
     /// <param name="persistSettings">Keeps the settings in the data directory's file, so a <see cref="Restart"/> reads them again.</param>
     public TownWorld(bool keyboard = false, bool persistSettings = false)
     {
-        this.persistSettings = persistSettings;
+        this._persistSettings = persistSettings;
         Host = NewHost();
         if (keyboard) UI = UISystem.Install(Host, Keys);
     }
@@ -43,7 +43,7 @@ internal sealed class TownWorld : IDisposable
     HeadlessHost NewHost() => new(new HostOptions
     {
         Scenes = GameScenes.CreateCatalog(),
-        Platform = Platform = new HeadlessPlatform(directory.Path, persistSettings),
+        Platform = Platform = new HeadlessPlatform(_directory.Path, _persistSettings),
         Audio = Audio,
         RethrowExceptions = true,
     });
@@ -51,7 +51,7 @@ internal sealed class TownWorld : IDisposable
     public HeadlessHost Host { get; private set; }
 
     /// <summary>The data directory as the game keeps it, for files beside the save.</summary>
-    public string DataDirectory => directory.Path;
+    public string DataDirectory => _directory.Path;
 
     /// <summary>Quits the game and starts it again on the same data directory.</summary>
     public void Restart()
@@ -76,11 +76,11 @@ internal sealed class TownWorld : IDisposable
         Host.Step();
     }
 
-    public string SaveFile => Path.Combine(directory.Path, GameManager.SaveFileName);
+    public string SaveFile => Path.Combine(_directory.Path, GameManager.SaveFileName);
 
     public GameData Saved()
     {
-        using var stream = File.OpenRead(Path.Combine(directory.Path, GameManager.SaveFileName));
+        using var stream = File.OpenRead(Path.Combine(_directory.Path, GameManager.SaveFileName));
         return GameDataFormat.Read(stream);
     }
 
@@ -89,6 +89,6 @@ internal sealed class TownWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        directory.Dispose();
+        _directory.Dispose();
     }
 }

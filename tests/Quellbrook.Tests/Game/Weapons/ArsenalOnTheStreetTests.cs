@@ -73,7 +73,7 @@ public sealed class ArsenalOnTheStreetTests
     public void Each_weapon_in_hand_shows_its_icon_and_fires_at_the_design_tables_rate_from_its_magazine(NameWeapon name, TypeControlAttack control, float fireRate, int magazine, int belt, string icon)
     {
         var (world, _, weapon) = Armed(name);
-        using var _w = world;
+        using var worldScope = world;
         Assert.Equal(name, weapon.nameWp);
         Assert.Equal(control, weapon.defaultConfing.typeControl);
         Assert.Equal(fireRate, weapon.defaultConfing.fireRate);
@@ -103,7 +103,7 @@ public sealed class ArsenalOnTheStreetTests
     public void A_shot_carries_the_pools_damage_for_its_weapon_and_the_zombie_takes_it_per_hit(NameWeapon name, int damage)
     {
         var (world, player, weapon) = Armed(name);
-        using var _w = world;
+        using var worldScope = world;
         var zombie = Target(player);
         world.Audio.Clear();
         world.Host.Buttons.Tap(InputNames.Shoot);
@@ -133,7 +133,7 @@ public sealed class ArsenalOnTheStreetTests
     public void The_flamethrowers_visible_flame_costs_a_zombie_15_a_contact()
     {
         var (world, player, weapon) = Armed(NameWeapon.FIRE);
-        using var _w = world;
+        using var worldScope = world;
         var zombie = Target(player, ahead: 1.8f);
         var flame = ((GunWeaponController)weapon).fx_Shot!;
         for (int burst = 1; burst <= 3; burst++)

@@ -35,7 +35,7 @@ internal sealed class ArsenalWorld : IDisposable
     public static readonly (TypeControlAttack control, TypeWeapon hold, float fireRate, int magazine, int belt)[] Designs =
         Quellbrook.Game.Player.Characters.Weapons.Select(w => (w.Control, w.Hold, w.FireRate, w.Magazine, w.Belt)).ToArray();
 
-    readonly TempDirectory directory = new();
+    readonly TempDirectory _directory = new();
 
     public ArsenalWorld(float frameTime = HeadlessHost.DefaultFrameTime)
     {
@@ -47,7 +47,7 @@ internal sealed class ArsenalWorld : IDisposable
                 MissionScene => BuildMission,
                 _ => null,
             }),
-            Platform = new HeadlessPlatform(directory.Path, persistSettings: false),
+            Platform = new HeadlessPlatform(_directory.Path, persistSettings: false),
             Audio = Audio,
             RethrowExceptions = true,
         })
@@ -100,7 +100,7 @@ internal sealed class ArsenalWorld : IDisposable
     /// <summary>The progress as it stands in the save file.</summary>
     public GameData Saved()
     {
-        using var stream = File.OpenRead(Path.Combine(directory.Path, GameManager.SaveFileName));
+        using var stream = File.OpenRead(Path.Combine(_directory.Path, GameManager.SaveFileName));
         return GameDataFormat.Read(stream);
     }
 
@@ -175,7 +175,7 @@ internal sealed class ArsenalWorld : IDisposable
         return panel;
     }
 
-    GameObject Child(GameObject parent, string name, Vector2 at = default)
+    static GameObject Child(GameObject parent, string name, Vector2 at = default)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent.transform, false);
@@ -242,7 +242,7 @@ internal sealed class ArsenalWorld : IDisposable
         manager.total_Weapons = Weapons.ToArray<WeaponController?>();
     }
 
-    GunWeaponController BuildGun(GameObject go, NameWeapon name)
+    static GunWeaponController BuildGun(GameObject go, NameWeapon name)
     {
         var gun = go.AddComponent<GunWeaponController>();
         var muzzle = Child(go, "spawn point", new Vector2(-0.8f, 0f));
@@ -317,6 +317,6 @@ internal sealed class ArsenalWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        directory.Dispose();
+        _directory.Dispose();
     }
 }

@@ -6,11 +6,11 @@ namespace Quellbrook.Tests.Game.Weapons;
 /// <summary>A casing that goes back to its pool two seconds after it was shown, as the real effect does.</summary>
 internal sealed class SwitchOffAfter : Behaviour
 {
-    readonly Action switchOff;
+    readonly Action _switchOff;
 
-    public SwitchOffAfter() => switchOff = SwitchOff;
+    public SwitchOffAfter() => _switchOff = SwitchOff;
 
-    protected override void OnEnable() => Invoke(switchOff, 2f);
+    protected override void OnEnable() => Invoke(_switchOff, 2f);
 
     void SwitchOff() => gameObject.SetActive(false);
 }

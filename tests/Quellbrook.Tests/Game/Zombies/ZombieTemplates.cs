@@ -23,7 +23,8 @@ namespace Quellbrook.Tests.Game.Zombies;
 /// </summary>
 public static class ZombieTemplates
 {
-    public const int ZombieLayer = 8, ZombieBodyLayer = 9, PlayerBodyLayer = 10, FenceLayer = 11, ProjectileLayer = 12;
+    public const int ZombieLayer = Layers.Zombie, ZombieBodyLayer = Layers.ZombieBody, PlayerBodyLayer = Layers.PlayerBody,
+        FenceLayer = Layers.Fence, ProjectileLayer = Layers.Projectile;
 
     /// <summary>The zombie's reach: its root trigger is this wide, so a zombie standing at its
     /// stopping distance from the player touches the player's body.</summary>

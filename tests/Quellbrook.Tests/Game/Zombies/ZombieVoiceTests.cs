@@ -38,6 +38,6 @@ public sealed class ZombieVoiceTests
         Assert.Single(own, c => c == $"zombie_{voice}_die");
         Assert.Contains($"zombie_{voice}_attack", own);
         // The common death groan still plays.
-        Assert.Contains(world.Audio.Plays, p => p.Clip.StartsWith("zombie_die_"));
+        Assert.Contains(world.Audio.Plays, p => p.Clip.StartsWith("zombie_die_", StringComparison.Ordinal));
     }
 }

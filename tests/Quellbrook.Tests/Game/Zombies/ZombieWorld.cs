@@ -20,7 +20,7 @@ internal sealed class ZombieWorld : IDisposable
 {
     public const int MissionScene = 1;
 
-    private readonly TempDirectory directory = new();
+    private readonly TempDirectory _directory = new();
 
     public ZombieWorld(Action<GameplayController> setup, Action build, float cameraX = 0f)
     {
@@ -38,7 +38,7 @@ internal sealed class ZombieWorld : IDisposable
         Host = new HeadlessHost(new HostOptions
         {
             Scenes = scenes,
-            Platform = new HeadlessPlatform(directory.Path),
+            Platform = new HeadlessPlatform(_directory.Path),
             Audio = Audio,
             RethrowExceptions = true,
         });
@@ -48,7 +48,7 @@ internal sealed class ZombieWorld : IDisposable
 
     public RecordingAudioDevice Audio { get; } = new();
 
-    public string SavePath => directory.WithSeparator + GameManager.SaveFileName;
+    public string SavePath => _directory.WithSeparator + GameManager.SaveFileName;
 
     public static GameManager Manager => GameManager.instance ?? throw new InvalidOperationException("no game manager");
 
@@ -80,6 +80,6 @@ internal sealed class ZombieWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        directory.Dispose();
+        _directory.Dispose();
     }
 }
