@@ -1,6 +1,5 @@
 using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
-using Quellbrook.Game.Weapons;
 
 namespace Quellbrook.Game.Menu;
 
@@ -8,18 +7,28 @@ namespace Quellbrook.Game.Menu;
 // next run in the settings, not in the save; the packs change stored progress and save at once.
 public sealed partial class MainMenuController
 {
-    /// <summary>The armoury operation that chooses <paramref name="weapon"/>, for cards laid out from the table.</summary>
-    public Action WeaponChoice(NameWeapon weapon) => weapon switch
+    // Each armoury card's "chosen" mark, by weapon number; the melee weapon has none.
+    readonly GameObject?[] weaponMarks = new GameObject?[WeaponTable.SlotCount];
+
+    public GameObject? weapon1 => weaponMarks[1];
+    public GameObject? weapon2 => weaponMarks[2];
+    public GameObject? weapon3 => weaponMarks[3];
+    public GameObject? weapon4 => weaponMarks[4];
+    public GameObject? weapon5 => weaponMarks[5];
+    public GameObject? weapon6 => weaponMarks[6];
+    public GameObject? weapon7 => weaponMarks[7];
+
+    /// <summary>The mark on the armoury card of <paramref name="weapon"/>.</summary>
+    public ref GameObject? WeaponMark(WeaponRow weapon) => ref weaponMarks[(int)weapon.Number];
+
+    // Only a firearm of the armoury moves the marks: a level's own loadout leaves them alone.
+    private void ShowChosenWeapon(int chosen)
     {
-        NameWeapon.PISTOL => PistolSelected,
-        NameWeapon.MP5 => MP5Selected,
-        NameWeapon.M3 => shotgunSelected,
-        NameWeapon.AK => ArSelected,
-        NameWeapon.AWP => sniperSelected,
-        NameWeapon.FIRE => flamethrowerSelected,
-        NameWeapon.ROCKET => RPGSelected,
-        _ => throw new ArgumentOutOfRangeException(nameof(weapon), weapon, "the armoury offers the seven firearms"),
-    };
+        if (WeaponTable.Find(chosen) is not { InArmoury: true })
+            return;
+        foreach (var row in WeaponTable.Armoury)
+            SetShown(weaponMarks[(int)row.Number], (int)row.Number == chosen);
+    }
 
     public void OpenShop()
     {
@@ -33,34 +42,19 @@ public sealed partial class MainMenuController
         Sound?.ClickButtonSound();
     }
 
-    /// <summary>The shop operation of a pack of <see cref="MenuPrices"/>, for cards laid out from the table.</summary>
-    public Action PackOperation(MenuPrices.Pack pack) => pack.Operation switch
-    {
-        nameof(CashOne) => CashOne,
-        nameof(CashTwo) => CashTwo,
-        nameof(CashThree) => CashThree,
-        nameof(CashFour) => CashFour,
-        nameof(CashFive) => CashFive,
-        nameof(XPone) => XPone,
-        nameof(XPTwo) => XPTwo,
-        nameof(XPThree) => XPThree,
-        nameof(XPFour) => XPFour,
-        nameof(XPFive) => XPFive,
-        _ => throw new ArgumentException($"no pack {pack.Operation}", nameof(pack)),
-    };
-
     private static void SelectCharacter(int character)
     {
         Manager?.ChooseCharacter(character);
         Sound?.ClickButtonSound();
     }
 
-    private void SelectWeapon(NameWeapon weapon)
+    /// <summary>Chooses <paramref name="weapon"/> for the next mission if the player's rank opens it; says no otherwise.</summary>
+    public void ChooseWeapon(WeaponRow weapon)
     {
         if (Manager is not { } m)
             return;
         // The manager checks the rank: no way into the armoury's choice skips it.
-        if (m.ChooseWeapon(weapon))
+        if (m.ChooseWeapon(weapon.Number))
         {
             Sound?.EquiptWeaponNoises();
             return;
@@ -69,33 +63,42 @@ public sealed partial class MainMenuController
         Sound?.NegativeButtonSounds();
     }
 
-    private static void AddCash(string operation)
+    /// <summary>
+    /// A shop card's press: pays <paramref name="pack"/>'s price and gives what it gives, saved
+    /// at once. A pack that costs something is refused when the cash falls short; a free one
+    /// never is, whatever the cash.
+    /// </summary>
+    public void BuyPack(MenuPrices.Pack pack)
     {
         if (Manager is not { } m)
             return;
-        int amount = MenuPrices.CashPacks.First(p => p.Operation == operation).Amount;
-        m.MoneyScore += amount;
-        m.SaveGameData();
-        Sound?.MoneySounds();
-        Notices.Show($"+{amount} cash");
-    }
-
-    private void BuyXp(string operation)
-    {
-        if (Manager is not { } m)
-            return;
-        MenuPrices.Pack pack = MenuPrices.XpPacks.First(p => p.Operation == operation);
         int cash = m.MoneyScore;
-        if (cash < pack.Price)
+        if (pack.Price > 0 && cash < pack.Price)
         {
             ShowPanel(NotEnoughCashPanel);
             Sound?.NegativeButtonSounds();
             return;
         }
         m.MoneyScore = cash - pack.Price;
-        m.XPScore += pack.Amount;
+        pack.Gives.AddTo(m);
         m.SaveGameData();
         Sound?.MoneySounds();
-        Notices.Show($"+{pack.Amount} XP");
+        Notices.Show(pack.Gives.Label);
+    }
+
+    /// <summary>What a player reads when the shop's video button finds nothing to play.</summary>
+    public const string NoVideoNotice = "No video is ready to watch right now";
+
+    /// <summary>
+    /// The shop's video button: shows a rewarded video where the service has one ready. It
+    /// grants nothing and plays no sound; with no video (always, on the desktop) it says so,
+    /// so the press is not met with silence.
+    /// </summary>
+    private static void AskForVideo()
+    {
+        if (AdManager.Live is { } ads && Advertisement.IsReady(AdManager.Placement))
+            ads.ShowAd();
+        else
+            Notices.Show(NoVideoNotice);
     }
 }

@@ -30,35 +30,37 @@ public sealed partial class GameplayController
     public void GY4() => Complete(20);
 
     // Rewards.
-    public void GiveFiftyXp() => GiveReward(xp: 50);
-    /// <summary>The advert reward: two hundred cash, granted whether or not a video was shown.</summary>
-    public void GiveTwentyAD() => GiveReward(cash: 200, advertFirst: true);
-    public void GiveTwentyReward() => GiveReward(cash: 20);
-    public void GiveSixtyDollarReward() => GiveReward(cash: 60);
-    public void GiveSixtyXPReward() => GiveReward(xp: 60);
-    public void GiveTnGrandDollarReward() => GiveReward(cash: 10000);
-    public void GiveSeventyFiveXPReward() => GiveReward(xp: 75);
-    public void GiveOneHundredFiftyXPReward() => GiveReward(xp: 150);
-    public void GiveOneHundredXPReward() => GiveReward(xp: 100);
-    public void GiveOneHundredCashReward() => GiveReward(cash: 100);
-    public void GiveFiveHundredCashReward() => GiveReward(cash: 500);
-    public void GiveTwoHundredFityCashReward() => GiveReward(cash: 250);
-    public void GiveFiveHundredXPReward() => GiveReward(xp: 500);
+    public void GiveFiftyXp() => GiveReward(Rewards.Xp50);
+    /// <summary>The advert bonus (the name is older than the amount), granted whether or not a video was shown.</summary>
+    public void GiveTwentyAD() => GiveReward(Rewards.AdvertBonus);
+    public void GiveTwentyReward() => GiveReward(Rewards.Cash20);
+    public void GiveSixtyDollarReward() => GiveReward(Rewards.Cash60);
+    public void GiveSixtyXPReward() => GiveReward(Rewards.Xp60);
+    public void GiveTnGrandDollarReward() => GiveReward(Rewards.Cash10000);
+    public void GiveSeventyFiveXPReward() => GiveReward(Rewards.Xp75);
+    public void GiveOneHundredFiftyXPReward() => GiveReward(Rewards.Xp150);
+    public void GiveOneHundredXPReward() => GiveReward(Rewards.Xp100);
+    public void GiveOneHundredCashReward() => GiveReward(Rewards.Cash100);
+    public void GiveFiveHundredCashReward() => GiveReward(Rewards.Cash500);
+    public void GiveTwoHundredFityCashReward() => GiveReward(Rewards.Cash250);
+    public void GiveFiveHundredXPReward() => GiveReward(Rewards.Xp500);
 
     // The story's moves.
-    public void LoadNextStoryLevel2() => LoadNextStoryLevel(2);
-    public void LoadNextStoryLevel3() => LoadNextStoryLevel(3);
-    public void LoadNextStoryLevel4() => LoadNextStoryLevel(4);
-    public void LoadNextStoryLevel5() => LoadNextStoryLevel(5);
-    public void LoadNextStoryLevel6() => LoadNextStoryLevel(6);
-    public void LoadNextStoryLevel7() => LoadNextStoryLevel(7);
-    public void LoadNextStoryLevel8() => LoadNextStoryLevel(8);
-    public void ExitStoryLevel1() => ExitStoryLevel(1);
-    public void ExitStoryLevel2() => ExitStoryLevel(2);
-    public void ExitStoryLevel3() => ExitStoryLevel(3);
-    public void ExitStoryLevel4() => ExitStoryLevel(4);
-    public void ExitStoryLevel5() => ExitStoryLevel(5);
-    public void ExitStoryLevel6() => ExitStoryLevel(6);
-    public void ExitStoryLevel7() => ExitStoryLevel(7);
-    public void ExitStoryLevel8() => ExitStoryLevel(8);
+    public void LoadNextStoryLevel2() => EnterStoryLevel(StoryTable.Level(2));
+    public void LoadNextStoryLevel3() => EnterStoryLevel(StoryTable.Level(3));
+    public void LoadNextStoryLevel4() => EnterStoryLevel(StoryTable.Level(4));
+    public void LoadNextStoryLevel5() => EnterStoryLevel(StoryTable.Level(5));
+    public void LoadNextStoryLevel6() => EnterStoryLevel(StoryTable.Level(6));
+    public void LoadNextStoryLevel7() => EnterStoryLevel(StoryTable.Level(7));
+    public void LoadNextStoryLevel8() => EnterStoryLevel(StoryTable.Level(8));
+    public void ExitStoryLevel1() => LeaveStoryLevel(StoryTable.Level(1));
+    public void ExitStoryLevel2() => LeaveStoryLevel(StoryTable.Level(2));
+    public void ExitStoryLevel3() => LeaveStoryLevel(StoryTable.Level(3));
+    public void ExitStoryLevel4() => LeaveStoryLevel(StoryTable.Level(4));
+    public void ExitStoryLevel5() => LeaveStoryLevel(StoryTable.Level(5));
+    public void ExitStoryLevel6() => LeaveStoryLevel(StoryTable.Level(6));
+    public void ExitStoryLevel7() => LeaveStoryLevel(StoryTable.Level(7));
+    public void ExitStoryLevel8() => LeaveStoryLevel(StoryTable.Level(8));
+    public void LoadNextStoryCompleted() => CompleteStory();
+    public void LOadCutscene11() => PlayCutscene(CutsceneTable.Epilogue);
 }
