@@ -54,7 +54,7 @@ internal sealed class MissionScene : IDisposable
 
             var pool = new GameObject("Smart Pool").AddComponent<SmartPool>();
             pool.zombies = kinds;
-            pool.CreateBulletAndBulletFall(Effects.Bullet, Effects.Casing, 100);
+            pool.CreateBulletAndBulletFall(Effects.Bullet, Effects.CasingOf(WeaponTable.Of(NameWeapon.AK).Casing!), 100);
             extra?.Invoke();
         });
         Host = new HeadlessHost(new HostOptions

@@ -43,7 +43,9 @@ public sealed record DesktopOptions
     /// <summary>Developer option: the weapon (0 melee ... 7 rocket launcher) a mission started with --scene arms.</summary>
     public int? Weapon { get; init; }
 
-    public const string Usage = """
+    static Game.Content.WeaponRow LastWeapon => Game.Content.WeaponTable.All[^1];
+
+    public static readonly string Usage = $"""
         usage: Quellbrook [options]
           --headless          run without a window (nothing is drawn)
           --frames N          quit after N frames
@@ -63,7 +65,7 @@ public sealed record DesktopOptions
           --autopilot           a simple player takes the controls
           --show NAME           with --frames: show the hidden object NAME (a panel) near the end, game frozen;
                                 in the menu NAME is a panel's field name (Shop, Armoury, levelselect, ...)
-          --weapon N            a mission started with --scene arms weapon N (0 melee ... 7 rocket launcher)
+          --weapon N            a mission started with --scene arms weapon N (0 melee ... {LastWeapon.Number:D} {LastWeapon.Name.ToLowerInvariant()})
         keys: F11 fullscreen, F12 screenshot (both can be changed in the settings); closing the window quits
         """;
 
@@ -113,7 +115,11 @@ public sealed record DesktopOptions
                     o = o with { Screenshot = shot };
                     break;
                 case "--weapon":
-                    if (!TryCount(Value(), out int weapon) || weapon > 7) { error = "--weapon needs a weapon number, 0 to 7"; return o; }
+                    if (!TryCount(Value(), out int weapon) || Game.Content.WeaponTable.Find(weapon) is null)
+                    {
+                        error = $"--weapon needs a weapon number, 0 to {LastWeapon.Number:D}";
+                        return o;
+                    }
                     o = o with { Weapon = weapon };
                     break;
                 case "--data-dir":

@@ -6,7 +6,7 @@ import json, os, re, sys
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 ART = os.path.join(ROOT, "assets", "art")
-OUT = os.path.join(ROOT, "src", "Quellbrook.Game", "scenes", "art", "ArtSheet.cs")
+OUT = os.path.join(ROOT, "src", "Quellbrook.Game", "Art", "ArtSheet.cs")
 
 def size_of(path):
     with open(os.path.join(ART, path), encoding="utf-8") as f:
@@ -50,7 +50,7 @@ def main():
     src = '''// Written by tools/art/sheet.py from assets/art; do not edit by hand.
 using System.Numerics;
 
-namespace Quellbrook.Game.Scenes.Art;
+namespace Quellbrook.Game.Art;
 
 /// <summary>The art folder's pictures (size, pivot and named points in their own pixels, y down) and the bones of each rig.</summary>
 public static class ArtSheet

@@ -104,10 +104,11 @@ public static class ReferenceTables
         sb.AppendLine();
         sb.AppendLine("| night | scene | level | goal | plays as | zombies | set piece | end-panel reward |");
         sb.AppendLine("|---|---|---|---|---|---|---|---|");
-        foreach (var row in StoryTable.Rows)
+        foreach (var night in StoryTable.Rows)
         {
+            var row = night.Mission;
             sb.Append(CultureInfo.InvariantCulture,
-                $"| {row.StoryLevel} | {row.Scene} | {row.Title} | {Goal(row)} | {Loadout(row)} | {Mix(row.Kinds)} | {SetPiece(row)} | {EndPanel(row)} |")
+                $"| {night.Level} | {night.Scene} | {row.Title} | {Goal(row)} | {Loadout(row)} | {Mix(row.Kinds)} | {SetPiece(row)} | {EndPanel(row)} |")
               .AppendLine();
         }
         sb.AppendLine();
@@ -116,24 +117,24 @@ public static class ReferenceTables
     static void Weapons(StringBuilder sb)
     {
         sb.AppendLine("## Weapons").AppendLine();
-        sb.AppendLine("In slot order, the number `--weapon N` takes (`src/Quellbrook.Game/Player/Characters.cs`; the damage in");
-        sb.AppendLine("`Weapons/SmartPool.cs`, the flame's in `Zombies/ZombieController.cs`; the XP ranks in `Content/MenuPrices.cs`).");
+        sb.AppendLine("In slot order, the number `--weapon N` takes, one row each in `src/Quellbrook.Game/Content/WeaponTable.cs`");
+        sb.AppendLine("(the flame's damage in `Zombies/ZombieController.cs`, the swing's in `Player/Characters.cs`).");
         sb.AppendLine("Once a press: one shot or swing for each press of Shoot, unless \"Hold Shoot to keep firing\" is on.");
         sb.AppendLine();
         sb.AppendLine("| slot | weapon | damage | fires | at most every (s) | magazine | rounds carried | XP rank |");
         sb.AppendLine("|---|---|---|---|---|---|---|---|");
-        foreach (var w in Characters.Weapons)
+        foreach (var w in WeaponTable.All)
         {
-            bool melee = w.Hold == TypeWeapon.Melee;
+            bool melee = w.Fires == WeaponShot.Blow;
             string damage = melee ? $"{Characters.MeleeDamagePerFrame} a frame of the swing"
-                : SmartPool.ShotDamage(w.Name) is { } shot ? $"{shot} a shot"
+                : w.Damage is { } shot ? $"{shot} a shot"
                 : $"{ZombieController.FireDamage} a touch";
             string fires = w.Control == TypeControlAttack.Hold ? "held down" : "once a press";
             string magazine = melee ? "—" : Number(w.Magazine);
-            string belt = melee ? "—" : Number(w.Belt);
-            string rank = melee ? "always carried" : Number(MenuPrices.RankOf(w.Name).MinimumXp);
+            string belt = melee ? "—" : Number(w.Rounds);
+            string rank = w.MinimumXp is { } xp ? Number(xp) : "always carried";
             sb.Append(CultureInfo.InvariantCulture,
-                $"| {(int)w.Name} | {MainMenuScene.WeaponName(w.Name)} | {damage} | {fires} | {Seconds(w.FireRate)} | {magazine} | {belt} | {rank} |")
+                $"| {(int)w.Number} | {w.Name} | {damage} | {fires} | {Seconds(w.FireRate)} | {magazine} | {belt} | {rank} |")
               .AppendLine();
         }
         sb.AppendLine();
@@ -203,7 +204,7 @@ public static class ReferenceTables
     static string Loadout(MissionRow row)
     {
         string? who = row.Character is { } c ? Characters.All[c].Name : null;
-        string? with = row.Weapon is { } w ? MainMenuScene.WeaponName(w) : null;
+        string? with = row.Weapon is { } w ? WeaponTable.Of(w).Name : null;
         return (who, with) switch
         {
             (null, null) => "your choice",

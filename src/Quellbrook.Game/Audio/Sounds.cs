@@ -1,4 +1,5 @@
 using Quellbrook.Engine.Audio;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Player;
 using Quellbrook.Game.Weapons;
@@ -32,7 +33,17 @@ public static class Sounds
     static AudioClip?[] Many(string name, int count) => Enumerable.Range(1, count).Select(i => (AudioClip?)Sfx($"{name}_{i}")).ToArray();
 
     /// <summary>What a mission started on its own arms; the developers' --weapon changes it.</summary>
-    public static NameWeapon StartingWeapon { get; set; } = NameWeapon.PISTOL;
+    public static NameWeapon StartingWeapon { get; set; } = WeaponTable.Starter.Number;
+
+    /// <summary>Each firearm's shot by its weapon number minus one, the way the firearms ask for it; a number without a row or a sound has none.</summary>
+    static AudioClip?[] ShotSounds()
+    {
+        var clips = new AudioClip?[WeaponTable.SlotCount - 1];
+        foreach (var row in WeaponTable.All)
+            if ((int)row.Number >= 1 && row.Sound is { } sound)
+                clips[(int)row.Number - 1] = Sfx(sound);
+        return clips;
+    }
 
     /// <summary>Lays out the lasting objects; returns this scene's game manager, which gives way to a lasting one if there is one.</summary>
     public static GameManager BuildPersistent()
@@ -70,8 +81,7 @@ public static class Sounds
             source.volume = volume;
             return source;
         }
-        m.gunSounds = new[] { "pistol", "mp5", "shotgun_m3", "rifle_ak", "sniper_awp", "flamethrower", "rocket_launcher" }
-            .Select(n => (AudioClip?)Sfx("gun_" + n)).ToArray();
+        m.gunSounds = ShotSounds();
         m.meleeSounds = Many("melee_swoosh", 3);
         m.playerAttackAudioSource = Channel("player attack", 0.8f);
         m.buttonClick = Channel("button click");

@@ -8,8 +8,9 @@ using Quellbrook.Game.Weapons;
 namespace Quellbrook.Game.Content;
 
 /// <summary>
-/// The story's cutscenes, one row each: the eight that lead into the story levels (scenes 29
-/// to 36) and the epilogue (scene 39). A picture is a handful of figures and props on the
+/// The story's cutscenes, one row each: the eight that lead into the story's nights (scenes 29
+/// to 36), each on its night's street and leading into it, and the epilogue (scene 39), which
+/// leads back to the menu. A picture is a handful of figures and props on the
 /// district's street; x runs from about -9 (left edge) to 9 (right edge) around the picture's
 /// centre, feet between -4.2 (near kerb) and -2 (far kerb). Everything faces left unless
 /// turned. A designer rewrites a cutscene by changing its row.
@@ -31,11 +32,16 @@ public static class CutsceneTable
     static Figure Dead(string kind, float x, float feet = -3f, Pose pose = Pose.Reach, bool right = false, float scale = 1f) => new(kind, x, feet, pose, right, null, scale);
     static Prop[] Barricade(float x) => [new(Planks, x, -2.2f), new(Planks, x, -2.9f), new(Planks, x, -3.6f), new(Planks, x, -4.3f)];
 
-    static Func<Quellbrook.Game.Story.cutsceneController, Action> Into(int level) => c => c.StoryLevelLoader(level);
+    // A night's cutscene stands on the night's own street and leads into the night.
+    static Cutscene IntoNight(int night, string title, CutscenePanel[] panels)
+    {
+        var row = StoryTable.Level(night);
+        return new(Scene: row.CutsceneScene, Title: title, District: row.Mission.District, Panels: panels, LeadsTo: row.Scene);
+    }
 
-    public static readonly Cutscene[] Rows =
+    public static readonly IReadOnlyList<Cutscene> Rows =
     [
-        new(SceneTable.StoryCutscene(1), "Night one: Last delivery", District.Town,
+        IntoNight(night: 1, title: "Night one: Last delivery", panels:
         [
             new(new Shot([Mike(1.5f, -3.2f, Pose.Walk)]),
                 "Friday, a quarter to midnight. Mike Dunn drops the last parcel of his round on Quellbrook High Street. The radio in his van has played nothing but static since ten.",
@@ -47,9 +53,9 @@ public static class CutsceneTable
                     Barricade(8.2f)),
                 "More of them drift out of the alleys. Mike takes the old pistol from under the seat. At the far end of the street the neighbours have dragged planks across the road, and someone is waving a torch. Get there.",
                 5f, Shot(NameWeapon.PISTOL)),
-        ], Into(1)),
+        ]),
 
-        new(SceneTable.StoryCutscene(2), "Night two: The college on the hill", District.College,
+        IntoNight(night: 2, title: "Night two: The college on the hill", panels:
         [
             new(new Shot([Mike(0f, -3.2f, Pose.Walk, held: Shotgun)]),
                 "Behind the planks Mike found tea, eleven frightened neighbours and a shotgun that had belonged to old Mr Pryce. He took the gun, because nobody else would.",
@@ -61,9 +67,9 @@ public static class CutsceneTable
                     Dead("shambler", 1.2f, -3.5f, Pose.Lying)]),
                 "The college sits on the hill above the town, and its quad is full of the dead: lecturers, cleaners, students still wearing their lanyards. The infirmary is on the far side.",
                 5f, Shot(NameWeapon.M3)),
-        ], Into(2)),
+        ]),
 
-        new(SceneTable.StoryCutscene(3), "Night three: The infirmary", District.College,
+        IntoNight(night: 3, title: "Night three: The infirmary", panels:
         [
             new(new Shot([Emma(0f, -3.1f, held: Mp5)], Zoom: 1.2f),
                 "Emma Okafor is a second-year nursing student. For thirty hours she has kept eleven patients alive in the college infirmary, with one door and a bookcase between them and the quad.",
@@ -74,9 +80,9 @@ public static class CutsceneTable
             new(new Shot([Emma(2.5f, -3.1f, Pose.Fire, held: Mp5), Dead("runner", -5f, -3.3f, right: true), Dead("nurse", -7f, -2.6f, right: true), Dead("shambler", -8.5f, -3.9f, right: true)], Barricade(-1.5f)),
                 "Mike runs for the college minibus. Emma takes the security guard's MP5 from his locker, nails the last planks across the doorway and watches the lawns fill up.",
                 5f, Shot(NameWeapon.MP5)),
-        ], Into(3)),
+        ]),
 
-        new(SceneTable.StoryCutscene(4), "Night four: Valemart", District.Supermarket,
+        IntoNight(night: 4, title: "Night four: Valemart", panels:
         [
             new(new Shot([Mike(-1f, -3.3f, Pose.Walk, true, Shotgun)]),
                 "Twenty-three survivors, eleven patients and food for two days. The Valemart on the ring road has a storeroom full of tins, if nobody has got there first.",
@@ -88,9 +94,9 @@ public static class CutsceneTable
                     Dead("runner", 7.5f, -2.7f)]),
                 "Emma backs the minibus up to the loading bay. Its shutter is jammed, and the winch needs time. Someone has to stay out in the car park and keep the dead busy.",
                 5f, Shot(NameWeapon.M3)),
-        ], Into(4)),
+        ]),
 
-        new(SceneTable.StoryCutscene(5), "Night five: The loading bay", District.Supermarket,
+        IntoNight(night: 5, title: "Night five: The loading bay", panels:
         [
             new(new Shot([Mike(-1.5f, -3.2f, held: Shotgun), Emma(2f, -3.1f, held: Mp5)], Zoom: 1.15f),
                 "The shutter is up. Inside: beans, bottled water, nappies, batteries, a month of living. Loading it all will take the others most of the night.",
@@ -101,9 +107,9 @@ public static class CutsceneTable
             new(new Shot([Mike(3f, -3.1f, Pose.Fire, held: Shotgun), Dead("brute", -6.5f, -3f, right: true, scale: 1.35f), Dead("runner", -4f, -2.5f, right: true)], Barricade(-1.5f)),
                 "Mike stacks pallets across the bay door. Behind him Emma counts boxes into the van. \"Keep it out,\" she says. \"Just until we are loaded.\"",
                 5f, Shot(NameWeapon.M3)),
-        ], Into(5)),
+        ]),
 
-        new(SceneTable.StoryCutscene(6), "Night six: Harrow Hill", District.Radio,
+        IntoNight(night: 6, title: "Night six: Harrow Hill", panels:
         [
             new(new Shot([Emma(0f, -3.2f, held: Mp5)], Light: Storm),
                 "They have food for a month now, but a month is not a rescue. The only transmitter for thirty miles stands on Harrow Hill, and it has been dark since the first night.",
@@ -114,9 +120,9 @@ public static class CutsceneTable
             new(new Shot([Emma(-2.5f, -3.2f, Pose.Fire, true, Mp5), Dead("runner", 3f, -3.2f), Dead("shambler", 5.5f, -2.6f)], Barricade(7.5f), Storm),
                 "The station's engineer, Mr Adeyemi, answers through the gate's intercom. He is alive, and he is alone. \"Get to the gate,\" he says. \"I'll cut the chain.\"",
                 5f, Shot(NameWeapon.MP5)),
-        ], Into(6)),
+        ]),
 
-        new(SceneTable.StoryCutscene(7), "Night seven: On the air", District.Radio,
+        IntoNight(night: 7, title: "Night seven: On the air", panels:
         [
             new(new Shot([Emma(0f, -3.1f, held: Rifle)], Zoom: 1.2f),
                 "Mr Adeyemi warms up the transmitter. He hands Emma a rifle from the station's old security contract without being asked.",
@@ -128,9 +134,9 @@ public static class CutsceneTable
                     Dead("runner", 7f, -3.8f)], Light: Alarm),
                 "The signal draws every one of them up the hill like moths to a lamp. The army needs the transmitter on air until their helicopter can fix on it. Keep it running.",
                 5f, Shot(NameWeapon.AK)),
-        ], Into(7)),
+        ]),
 
-        new(SceneTable.StoryCutscene(8), "Night eight: St Aldric's", District.Graveyard,
+        IntoNight(night: 8, title: "Night eight: St Aldric's", panels:
         [
             new(new Shot([Emma(0f, -3.2f, held: Rifle)], Light: Fog),
                 "From the top of the mast Emma saw where they come from. Every night the dead walk into the town, and every morning they walk back to St Aldric's churchyard.",
@@ -141,9 +147,9 @@ public static class CutsceneTable
             new(new Shot([Emma(-4f, -3.3f, Pose.Fire, true, Rifle), Dead("brute", 3f, -3f, scale: 1.6f), Dead("shambler", 6.5f, -2.5f), Dead("shambler", 7f, -3.8f)], Light: Fog),
                 "Something old waits between the graves: the gravedigger of St Aldric's, buried in 1911, still in his boots. When he calls, the rest of them rise.",
                 5f, Rise),
-        ], Into(8)),
+        ]),
 
-        new(SceneTable.Cutscene11, "Epilogue: After the night", District.Town,
+        new(Scene: SceneTable.Cutscene11, Title: "Epilogue: After the night", District: District.Town, Panels:
         [
             new(new Shot([Emma(-1.2f, -3.2f, right: true, held: Rifle), Mike(1.2f, -3.2f, held: Shotgun)], Light: Dawn, Zoom: 1.2f),
                 "The soldiers came at nine. They found twenty-three survivors, eleven patients, a van full of beans and a nurse with an empty rifle, asleep on the steps of the radio station.",
@@ -157,9 +163,15 @@ public static class CutsceneTable
             new(new Shot([Dead("shambler", -2.5f, -3.4f, Pose.Lying)], [new("fx/dirt_burst.svg", 3f, -2.9f), new("fx/dirt_burst.svg", 5.5f, -3.6f, Scale: 0.7f)], Fog),
                 "St Aldric's is fenced off now, and nobody digs there. But on some nights, people say, the ground still moves.",
                 5f, Rise),
-        ], c => c.LoadStoryMenu, "Main menu"),
+        ], LeadsTo: SceneTable.MainMenu, LastButton: "Main menu"),
     ];
 
     /// <summary>The cutscene of a scene, or none.</summary>
-    public static Cutscene? ForScene(int scene) => Array.Find(Rows, c => c.Scene == scene);
+    public static Cutscene? ForScene(int scene) => Rows.FirstOrDefault(c => c.Scene == scene);
+
+    /// <summary>The cutscene that leads into night <paramref name="night"/>.</summary>
+    public static Cutscene Before(int night) => ForScene(StoryTable.Level(night).CutsceneScene)!;
+
+    /// <summary>The epilogue, after the dawn.</summary>
+    public static Cutscene Epilogue => ForScene(SceneTable.Cutscene11)!;
 }

@@ -70,7 +70,7 @@ public sealed partial class GameManager
 
     /// <summary>The player's rank opens <paramref name="weapon"/> (a firearm of the armoury).</summary>
     public bool RankHeld(NameWeapon weapon) =>
-        MenuPrices.Weapons.FirstOrDefault(w => w.Weapon == weapon) is { } rank && XPScore >= rank.MinimumXp;
+        WeaponTable.Find(weapon) is { MinimumXp: { } rank } && XPScore >= rank;
 
     // A scene that put no level loadout in place gets the player's own choice back.
     private void SettleLoadoutAfterLoad()
@@ -94,7 +94,7 @@ public sealed partial class GameManager
     // in the log and gives way to the first night's Mike and pistol.
     private void RestoreRememberedChoice()
     {
-        int character = 0, weapon = (int)NameWeapon.PISTOL;
+        int character = 0, weapon = (int)WeaponTable.Starter.Number;
         if (ReadSetting(CharacterSettingKey) is { } c)
         {
             if ((uint)c < CharacterCount)
@@ -104,13 +104,13 @@ public sealed partial class GameManager
         }
         if (ReadSetting(WeaponSettingKey) is { } w)
         {
-            bool firearm = Enum.IsDefined((NameWeapon)w) && (NameWeapon)w != NameWeapon.MELEE;
-            if (firearm && RankHeld((NameWeapon)w))
+            var firearm = WeaponTable.Find(w) is { InArmoury: true } row ? row : null;
+            if (firearm != null && RankHeld(firearm.Number))
                 weapon = w;
-            else if (firearm)
-                Debug.LogWarning($"settings: {WeaponSettingKey}={w} needs {MenuPrices.RankOf((NameWeapon)w).MinimumXp} XP and the progress holds {XPScore}; the pistol is chosen");
+            else if (firearm != null)
+                Debug.LogWarning($"settings: {WeaponSettingKey}={w} needs {firearm.MinimumXp} XP and the progress holds {XPScore}; the pistol is chosen");
             else
-                Debug.LogWarning($"settings: {WeaponSettingKey}={w} is no firearm (1 to 7); the pistol is chosen");
+                Debug.LogWarning($"settings: {WeaponSettingKey}={w} is no firearm ({(int)WeaponTable.Armoury[0].Number} to {(int)WeaponTable.Armoury[^1].Number}); the pistol is chosen");
         }
         if (ownChoice is not null)
             ownChoice = (character, weapon); // a mission started on its own keeps its loadout for now

@@ -1,4 +1,4 @@
-using Quellbrook.Game.Weapons;
+using Quellbrook.Game.Content;
 namespace Quellbrook.Game.Core;
 
 // The settings the manager keeps beside the save are known to the settings with their ranges,
@@ -12,6 +12,6 @@ public sealed partial class GameManager
     public static void MakeSettingsKnown()
     {
         GameSettings.Know(CharacterSettingKey, 0, 0, CharacterCount - 1);
-        GameSettings.Know(WeaponSettingKey, (int)NameWeapon.PISTOL, (int)NameWeapon.PISTOL, (int)NameWeapon.ROCKET);
+        GameSettings.Know(WeaponSettingKey, (int)WeaponTable.Starter.Number, (int)WeaponTable.Armoury[0].Number, (int)WeaponTable.Armoury[^1].Number);
     }
 }

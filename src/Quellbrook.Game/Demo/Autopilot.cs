@@ -1,4 +1,5 @@
 using Quellbrook.Engine.Input;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
 using Quellbrook.Game.Player;
@@ -66,7 +67,7 @@ public sealed class Autopilot : IInputSource
         // A shot from point blank starts past the zombie; the bat does not. One change at a
         // time, with a pause for the switch to land.
         bool close = MathF.Abs(dx) < meleeReach && MathF.Abs(dy) < 0.6f;
-        bool meleeInHand = player.GetComponent<WeaponManager>()?.current_Weapon?.nameWp == NameWeapon.MELEE;
+        bool meleeInHand = player.GetComponent<WeaponManager>()?.current_Weapon is { } inHand && WeaponTable.Find(inHand.nameWp)?.Fires == WeaponShot.Blow;
         if (_changeWait > 0) _changeWait--;
         else if (close != meleeInHand)
         {

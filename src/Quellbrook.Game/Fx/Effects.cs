@@ -1,6 +1,7 @@
 using Quellbrook.Engine.Physics;
 using Quellbrook.Engine.Rendering;
 using Quellbrook.Game.Art;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
 using Quellbrook.Game.Weapons;
@@ -80,24 +81,12 @@ public static class Effects
         return go;
     });
 
-    /// <summary>A spent casing, pooled: thrown out, bounces once, and goes off after its effect time.</summary>
-    public static readonly Template Casing = CasingOf("Casing", 1f, Color.White);
-
-    /// <summary>What each firearm throws out: a small pistol case, rifle brass, the shotgun's red shell, the sniper's long round.</summary>
-    public static readonly IReadOnlyDictionary<NameWeapon, Template> Casings = new Dictionary<NameWeapon, Template>
-    {
-        [NameWeapon.PISTOL] = CasingOf("Pistol casing", 0.8f, Color.White),
-        [NameWeapon.MP5] = CasingOf("MP5 casing", 0.85f, Color.White),
-        [NameWeapon.M3] = CasingOf("Shotgun shell", 1.5f, Color.FromHex("#c0392b")),
-        [NameWeapon.AK] = Casing,
-        [NameWeapon.AWP] = CasingOf("Sniper casing", 1.35f, Color.FromHex("#e8c46a")),
-    };
-
-    static Template CasingOf(string name, float size, Color tint) => new(name, () =>
+    /// <summary>A spent casing as a firearm's row describes it, pooled: thrown out, bounces once, and goes off after its effect time.</summary>
+    public static Template CasingOf(CasingLook look) => new(look.Name, () =>
     {
         var go = new GameObject("Casing");
         // The sprite sits on a child: the pool resets the casing's own scale at every throw.
-        Sprites.Add(go, "case", "fx/casing.svg", default, 15, size).color = tint;
+        Sprites.Add(go, "case", "fx/casing.svg", default, 15, look.Size).color = look.Tint;
         go.AddComponent<CasingBounce>();
         go.AddComponent<DeactivateFX>();
         return go;

@@ -1,5 +1,6 @@
 using Quellbrook.Engine.UI;
 using Quellbrook.Game.Audio;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
 
@@ -14,13 +15,14 @@ public static partial class MissionHud
 
     static void StoryPanels(int level, Transform pauseBox, Transform endBox)
     {
-        Action exit = () => Exit(level);
+        var night = StoryTable.Level(level);
+        Action exit = () => Exit(night);
         Rewire(pauseBox, "main menu", exit);
         var leave = Rewire(endBox, "main menu", exit);
         leave?.GetComponent<RectTransform>()?.Place(Anchor.Bottom, new Vector2(-140, -26), new Vector2(240, 60));
-        bool last = level == SceneTable.StoryLevelCount;
+        bool last = night.Next is null;
         if (endBox.Find("title")?.gameObject.GetComponent<Text>() is { } title) title.text = last ? "THE LAST NIGHT IS OVER" : "NIGHT SURVIVED";
-        var goOn = Ui.TextButton(GoOnButton, endBox, last ? "See the dawn" : "Next night", Anchor.Bottom, new Vector2(140, -26), () => GoOn(level), new Vector2(240, 60));
+        var goOn = Ui.TextButton(GoOnButton, endBox, last ? "See the dawn" : "Next night", Anchor.Bottom, new Vector2(140, -26), () => GoOn(night), new Vector2(240, 60));
         if (endBox.parent?.gameObject.GetComponent<RewardChoice>() is { } choice) choice.onward = goOn;
     }
 
@@ -34,16 +36,16 @@ public static partial class MissionHud
         return button;
     }
 
-    static void GoOn(int level)
-    {
-        if (Mission is not { } m) return;
-        if (level < SceneTable.StoryLevelCount) GameplayController.LoadNextStoryLevel(level + 1);
-        else m.LoadNextStoryCompleted();
-    }
-
-    static void Exit(int level)
+    static void GoOn(StoryRow night)
     {
         if (Mission is null) return;
-        GameplayController.ExitStoryLevel(level);
+        if (night.Next is { } next) GameplayController.EnterStoryLevel(next);
+        else GameplayController.CompleteStory();
+    }
+
+    static void Exit(StoryRow night)
+    {
+        if (Mission is null) return;
+        GameplayController.LeaveStoryLevel(night);
     }
 }

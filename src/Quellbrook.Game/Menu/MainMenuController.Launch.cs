@@ -1,3 +1,4 @@
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
 using Quellbrook.Game.Weapons;
@@ -106,30 +107,17 @@ public sealed partial class MainMenuController
         SceneLoader.LoadScene(launcher.Scene);
     }
 
-    /// <summary>Story level 1 needs no counter; it starts with Mike and the pistol, through its cutscene until it has been left once.</summary>
-    public void StartC1()
+    /// <summary>
+    /// Starts <paramref name="night"/> from its card: a click, then the story's own move into it
+    /// (with its character and weapon, through its cutscene until it has been left once). A night
+    /// after the first counts the night before as left, as the story loaders of the mission
+    /// controller the menu scene carries do; the first counts nothing and needs none.
+    /// </summary>
+    public void StartNight(StoryRow night)
     {
         Sound?.ClickButtonSound();
-        int seen = Manager?.StoryLevel1Counter ?? 0;
-        Time.timeScale = 1f;
-        Manager?.UseLevelLoadout(0, NameWeapon.PISTOL);
-        SceneLoader.LoadScene(seen != 0 ? SceneTable.StoryLevel(1) : SceneTable.StoryCutscene(1));
-    }
-
-    // Levels 2 to 8 go through the story loaders of the menu's own mission controller.
-
-    /// <summary>The story launcher of level <paramref name="level"/> (1 to 8), for buttons laid out from a table.</summary>
-    public Action StoryLauncher(int level) => level switch
-    {
-        1 => StartC1, 2 => StartC2, 3 => StartC3, 4 => StartC4, 5 => StartC5, 6 => StartC6, 7 => StartC7, 8 => StartC8,
-        _ => throw new ArgumentOutOfRangeException(nameof(level), level, "story levels are 1 to 8"),
-    };
-
-    private static void StartStory(Action<GameplayController> loader)
-    {
-        Sound?.ClickButtonSound();
-        if (GameplayController.instance.IsAlive())
-            loader(GameplayController.instance);
+        if (night.Previous is null || GameplayController.instance.IsAlive())
+            GameplayController.EnterStoryLevel(night);
         else
             Debug.LogWarning("main menu: no mission controller in the menu scene to start the story level");
     }

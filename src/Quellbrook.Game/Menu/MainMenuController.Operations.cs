@@ -25,26 +25,27 @@ public sealed partial class MainMenuController
     public void StartGYKillEndless() => Launch(nameof(StartGYKillEndless));
     public void StartGYSpecial() => Launch(nameof(StartGYSpecial));
 
-    // The story launchers (level 1 has its own body, in the launch file).
-    public void StartC2() => StartStory(c => c.LoadNextStoryLevel2());
-    public void StartC3() => StartStory(c => c.LoadNextStoryLevel3());
-    public void StartC4() => StartStory(c => c.LoadNextStoryLevel4());
-    public void StartC5() => StartStory(c => c.LoadNextStoryLevel5());
-    public void StartC6() => StartStory(c => c.LoadNextStoryLevel6());
-    public void StartC7() => StartStory(c => c.LoadNextStoryLevel7());
-    public void StartC8() => StartStory(c => c.LoadNextStoryLevel8());
+    // The story launchers.
+    public void StartC1() => StartNight(StoryTable.Level(1));
+    public void StartC2() => StartNight(StoryTable.Level(2));
+    public void StartC3() => StartNight(StoryTable.Level(3));
+    public void StartC4() => StartNight(StoryTable.Level(4));
+    public void StartC5() => StartNight(StoryTable.Level(5));
+    public void StartC6() => StartNight(StoryTable.Level(6));
+    public void StartC7() => StartNight(StoryTable.Level(7));
+    public void StartC8() => StartNight(StoryTable.Level(8));
 
     // The armoury: the character and the weapon.
     /// <summary>Only the choice changes: the character marks keep what the menu opened with.</summary>
     public void SelectMike() => SelectCharacter(0);
     public void SelectEmma() => SelectCharacter(1);
-    public void PistolSelected() => SelectWeapon(NameWeapon.PISTOL);
-    public void MP5Selected() => SelectWeapon(NameWeapon.MP5);
-    public void shotgunSelected() => SelectWeapon(NameWeapon.M3);
-    public void ArSelected() => SelectWeapon(NameWeapon.AK);
-    public void sniperSelected() => SelectWeapon(NameWeapon.AWP);
-    public void flamethrowerSelected() => SelectWeapon(NameWeapon.FIRE);
-    public void RPGSelected() => SelectWeapon(NameWeapon.ROCKET);
+    public void PistolSelected() => ChooseWeapon(WeaponTable.Of(NameWeapon.PISTOL));
+    public void MP5Selected() => ChooseWeapon(WeaponTable.Of(NameWeapon.MP5));
+    public void shotgunSelected() => ChooseWeapon(WeaponTable.Of(NameWeapon.M3));
+    public void ArSelected() => ChooseWeapon(WeaponTable.Of(NameWeapon.AK));
+    public void sniperSelected() => ChooseWeapon(WeaponTable.Of(NameWeapon.AWP));
+    public void flamethrowerSelected() => ChooseWeapon(WeaponTable.Of(NameWeapon.FIRE));
+    public void RPGSelected() => ChooseWeapon(WeaponTable.Of(NameWeapon.ROCKET));
 
     // The shop.
     public void CashOne() => AddCash(nameof(CashOne));

@@ -1,6 +1,5 @@
 using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
-using Quellbrook.Game.Weapons;
 
 namespace Quellbrook.Game.Menu;
 
@@ -8,18 +7,28 @@ namespace Quellbrook.Game.Menu;
 // next run in the settings, not in the save; the packs change stored progress and save at once.
 public sealed partial class MainMenuController
 {
-    /// <summary>The armoury operation that chooses <paramref name="weapon"/>, for cards laid out from the table.</summary>
-    public Action WeaponChoice(NameWeapon weapon) => weapon switch
+    // Each armoury card's "chosen" mark, by weapon number; the melee weapon has none.
+    readonly GameObject?[] weaponMarks = new GameObject?[WeaponTable.SlotCount];
+
+    public GameObject? weapon1 => weaponMarks[1];
+    public GameObject? weapon2 => weaponMarks[2];
+    public GameObject? weapon3 => weaponMarks[3];
+    public GameObject? weapon4 => weaponMarks[4];
+    public GameObject? weapon5 => weaponMarks[5];
+    public GameObject? weapon6 => weaponMarks[6];
+    public GameObject? weapon7 => weaponMarks[7];
+
+    /// <summary>The mark on the armoury card of <paramref name="weapon"/>.</summary>
+    public ref GameObject? WeaponMark(WeaponRow weapon) => ref weaponMarks[(int)weapon.Number];
+
+    // Only a firearm of the armoury moves the marks: a level's own loadout leaves them alone.
+    private void ShowChosenWeapon(int chosen)
     {
-        NameWeapon.PISTOL => PistolSelected,
-        NameWeapon.MP5 => MP5Selected,
-        NameWeapon.M3 => shotgunSelected,
-        NameWeapon.AK => ArSelected,
-        NameWeapon.AWP => sniperSelected,
-        NameWeapon.FIRE => flamethrowerSelected,
-        NameWeapon.ROCKET => RPGSelected,
-        _ => throw new ArgumentOutOfRangeException(nameof(weapon), weapon, "the armoury offers the seven firearms"),
-    };
+        if (WeaponTable.Find(chosen) is not { InArmoury: true })
+            return;
+        foreach (var row in WeaponTable.Armoury)
+            SetShown(weaponMarks[(int)row.Number], (int)row.Number == chosen);
+    }
 
     public void OpenShop()
     {
@@ -55,12 +64,13 @@ public sealed partial class MainMenuController
         Sound?.ClickButtonSound();
     }
 
-    private void SelectWeapon(NameWeapon weapon)
+    /// <summary>Chooses <paramref name="weapon"/> for the next mission if the player's rank opens it; says no otherwise.</summary>
+    public void ChooseWeapon(WeaponRow weapon)
     {
         if (Manager is not { } m)
             return;
         // The manager checks the rank: no way into the armoury's choice skips it.
-        if (m.ChooseWeapon(weapon))
+        if (m.ChooseWeapon(weapon.Number))
         {
             Sound?.EquiptWeaponNoises();
             return;

@@ -42,7 +42,6 @@ public sealed partial class MainMenuController : Behaviour
         completedMission6, completedMission7, completedMission8, completedMission9, completedMission10,
         completedMission11, completedMission12, completedMission13, completedMission14, completedMission15,
         completedMission16, completedMission17, completedMission18, completedMission19, completedMission20;
-    public GameObject? weapon1, weapon2, weapon3, weapon4, weapon5, weapon6, weapon7;
 
     // What the labels show now, so an unchanged score costs no new text each frame.
     private int shownXp = int.MinValue, shownCash = int.MinValue;
@@ -86,28 +85,7 @@ public sealed partial class MainMenuController : Behaviour
             shownCash = manager.MoneyScore;
             CashScoreText.text = shownCash.ToString(CultureInfo.InvariantCulture);
         }
-        int chosen = manager.currentWeapon;
-        if (chosen is >= 1 and <= 7)
-        {
-            for (int n = 1; n <= 7; n++)
-                SetShown(WeaponMark(n), n == chosen);
-        }
-    }
-
-    /// <summary>Weapon mark <paramref name="n"/> (1 pistol … 7 rocket launcher).</summary>
-    public ref GameObject? WeaponMark(int n)
-    {
-        switch (n)
-        {
-            case 1: return ref weapon1;
-            case 2: return ref weapon2;
-            case 3: return ref weapon3;
-            case 4: return ref weapon4;
-            case 5: return ref weapon5;
-            case 6: return ref weapon6;
-            case 7: return ref weapon7;
-            default: throw new ArgumentOutOfRangeException(nameof(n), n, "weapon marks are 1 to 7");
-        }
+        ShowChosenWeapon(manager.currentWeapon);
     }
 
     /// <summary>The tick mark of district mission <paramref name="n"/> (1 to 20).</summary>

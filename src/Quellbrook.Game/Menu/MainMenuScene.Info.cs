@@ -62,19 +62,22 @@ public static partial class MainMenuScene
 
     static void WeaponPage(Transform box)
     {
-        for (int i = 0; i < Characters.Weapons.Length; i++)
+        // Two a line, 92 apart while four lines fill the page; more weapons close the lines up
+        // so the last still clears the Close button.
+        int lines = (WeaponTable.All.Count + 1) / 2;
+        float step = MathF.Min(92f, 4 * 92f / lines);
+        for (int i = 0; i < WeaponTable.All.Count; i++)
         {
-            var d = Characters.Weapons[i];
-            var at = new Vector2(-520 + i % 2 * 530, 158 + i / 2 * 92);
-            string art = d.Name == NameWeapon.MELEE ? "hud/weapon_bat.svg" : "hud/weapon_" + Path.GetFileName(d.Art);
-            Ui.Picture("picture " + d.Name, box, art, Anchor.Top, at + new Vector2(48, 14), new Vector2(96, 48));
-            string rank = d.Name == NameWeapon.MELEE ? "always carried" : MenuPrices.RankOf(d.Name).MinimumXp is var xp && xp > 0 ? $"opens at {xp} XP" : "always open";
-            Small("name " + d.Name, box, $"{WeaponName(d.Name)}: {rank}", Anchor.Top, at + new Vector2(330, 0), new Vector2(360, 30), 22f, Ui.Accent,
+            var row = WeaponTable.All[i];
+            var at = new Vector2(-520 + i % 2 * 530, 158 + i / 2 * step);
+            Ui.Picture("picture " + row.Number, box, row.Icon, Anchor.Top, at + new Vector2(48, 14), new Vector2(96, 48));
+            string rank = row.MinimumXp switch { null => "always carried", > 0 and var xp => $"opens at {xp} XP", _ => "always open" };
+            Small("name " + row.Number, box, $"{row.Name}: {rank}", Anchor.Top, at + new Vector2(330, 0), new Vector2(360, 30), 22f, Ui.Accent,
                 TextAlign.MiddleLeft);
-            string stats = d.Name == NameWeapon.MELEE
+            string stats = row.Fires == WeaponShot.Blow
                 ? "Strikes what is in front of you. Never runs dry."
-                : Stats(d).Replace("\n", ", ", StringComparison.Ordinal);
-            Small("stats " + d.Name, box, stats, Anchor.Top, at + new Vector2(330, 32), new Vector2(360, 44), 16f, align: TextAlign.UpperLeft);
+                : Stats(row).Replace("\n", ", ", StringComparison.Ordinal);
+            Small("stats " + row.Number, box, stats, Anchor.Top, at + new Vector2(330, 32), new Vector2(360, 44), 16f, align: TextAlign.UpperLeft);
         }
     }
 
@@ -149,9 +152,9 @@ public static partial class MainMenuScene
     /// <summary>Which firearms fire once a press, from the weapons' own configuration.</summary>
     public static string SingleShotLine()
     {
-        var names = Characters.Weapons
-            .Where(d => d.Name != NameWeapon.MELEE && d.Control == TypeControlAttack.Click)
-            .Select(d => WeaponName(d.Name).ToLowerInvariant())
+        var names = WeaponTable.Armoury
+            .Where(row => row.Control == TypeControlAttack.Click)
+            .Select(row => row.Name.ToLowerInvariant())
             .ToList();
         string list = names.Count > 1 ? string.Join(", ", names[..^1]) + " and " + names[^1] : string.Concat(names);
         return $"One shot a press: the {list}. \"{HoldToFireSetting}\" in Settings fires them on while Shoot is held.";

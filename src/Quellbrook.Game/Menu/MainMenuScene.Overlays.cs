@@ -95,15 +95,15 @@ public static partial class MainMenuScene
         var size = new Vector2(230, 150);
         var refusal = NightRefusal();
         Button? first = null;
-        for (int level = 1; level <= SceneTable.StoryLevelCount; level++)
+        foreach (var night in StoryTable.Rows)
         {
-            int i = level - 1;
-            var launch = menu.StoryLauncher(level);
-            var button = Card("night " + level, box, Anchor.Top, new Vector2(-375 + i % 4 * 250, 92 + i / 4 * 166), size, () => { });
+            int i = night.Level - 1;
+            Action launch = () => menu.StartNight(night);
+            var button = Card("night " + night.Level, box, Anchor.Top, new Vector2(-375 + i % 4 * 250, 92 + i / 4 * 166), size, () => { });
             first ??= button;
-            Ui.Label("night", button.transform, $"Night {level}", Anchor.Top, new Vector2(0, 22), new Vector2(210, 48), 34f, color: Ui.Accent);
-            Small("title", button.transform, MenuContent.NightName(level), Anchor.Top, new Vector2(0, 80), new Vector2(210, 48), 18f);
-            if (level == 1)
+            Ui.Label("night", button.transform, night.CardNumber, Anchor.Top, new Vector2(0, 22), new Vector2(210, 48), 34f, color: Ui.Accent);
+            Small("title", button.transform, night.CardName, Anchor.Top, new Vector2(0, 80), new Vector2(210, 48), 18f);
+            if (night.Previous is null)
             {
                 button.onClick.AddListener(launch);
                 continue;
@@ -111,10 +111,10 @@ public static partial class MainMenuScene
             // The padlock sits beside the night's number, leaving its title readable. The cover
             // keeps the night from starting, but the card still answers, as a locked mission's
             // does: with what opens it.
-            var cover = Shade(button.transform, size, $"Finish night {level - 1}", 18, lockX: -84);
-            cover.name = "LockPanel" + level;
-            menu.StoryLock(level) = cover;
-            string why = NightLockedMessage(level);
+            var cover = Shade(button.transform, size, night.CardLock, 18, lockX: -84);
+            cover.name = "LockPanel" + night.Level;
+            menu.StoryLock(night.Level) = cover;
+            string why = night.LockedMessage;
             button.onClick.AddListener(() =>
             {
                 if (cover.activeSelf) refusal.Show(why);
@@ -130,13 +130,6 @@ public static partial class MainMenuScene
         scope.firstSelected = first;
         Hidden(done.gameObject, root);
     }
-
-    /// <summary>The answer of a locked night's card: which night opens it.</summary>
-    public static string NightLockedMessage(int level) =>
-        $"Night {level}, {Lower(MenuContent.NightName(level))}, opens once you have\nfinished night {level - 1}, {Lower(MenuContent.NightName(level - 1))}.\n" +
-        "A night is finished when you leave it, won or not.";
-
-    static string Lower(string s) => s.Length == 0 ? s : char.ToLowerInvariant(s[0]) + s[1..];
 
     public const string NightRefusalPanel = "night locked";
 

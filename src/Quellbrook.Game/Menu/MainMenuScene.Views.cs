@@ -104,29 +104,27 @@ public static partial class MainMenuScene
         // Tall enough that a locked card's "Needs" strip leaves the magazine line readable.
         var size = new Vector2(226, 214);
         Button? first = null;
-        for (int i = 0; i < MenuPrices.Weapons.Count; i++)
+        for (int i = 0; i < WeaponTable.Armoury.Count; i++)
         {
-            var rank = MenuPrices.Weapons[i];
-            var design = Characters.Weapons[(int)rank.Weapon];
+            var row = WeaponTable.Armoury[i];
+            int needed = row.MinimumXp ?? 0;
             var at = new Vector2(306 + i % 4 * 236, 160 + i / 4 * 218);
-            var card = Card("weapon " + rank.Weapon, t, Anchor.TopLeft, at, size, () => { });
+            var card = Card("weapon " + row.Number, t, Anchor.TopLeft, at, size, () => { });
             first ??= card;
             var c = card.transform;
-            Ui.Picture("picture", c, "hud/weapon_" + Path.GetFileName(design.Art), Anchor.Top, new Vector2(0, 14), new Vector2(144, 72));
-            Small("name", c, WeaponName(rank.Weapon), Anchor.Top, new Vector2(0, 90), new Vector2(210, 26), 22f, Ui.Accent);
-            Small("stats", c, Stats(design), Anchor.Top, new Vector2(0, 116), new Vector2(210, 62), 16f);
+            Ui.Picture("picture", c, row.Icon, Anchor.Top, new Vector2(0, 14), new Vector2(144, 72));
+            Small("name", c, row.Name, Anchor.Top, new Vector2(0, 90), new Vector2(210, 26), 22f, Ui.Accent);
+            Small("stats", c, Stats(row), Anchor.Top, new Vector2(0, 116), new Vector2(210, 62), 16f);
             Ui.Picture("star", c, "hud/icon_xp_star.svg", Anchor.BottomLeft, new Vector2(12, -8), new Vector2(22, 22));
-            Small("rank", c, rank.MinimumXp == 0 ? "Always open" : $"{rank.MinimumXp} XP", Anchor.BottomLeft, new Vector2(38, -6), new Vector2(150, 26), 18f,
+            Small("rank", c, needed == 0 ? "Always open" : $"{needed} XP", Anchor.BottomLeft, new Vector2(38, -6), new Vector2(150, 26), 18f,
                 align: TextAlign.MiddleLeft);
-            var mark = Ui.Picture("weapon" + (int)rank.Weapon, c, "menu/chosen.svg", Anchor.Center, Vector2.Zero, size).gameObject;
-            menu.WeaponMark((int)rank.Weapon) = mark;
-            var shade = Shade(c, size, $"Needs {rank.MinimumXp} XP", 22);
+            var mark = Ui.Picture("weapon" + (int)row.Number, c, "menu/chosen.svg", Anchor.Center, Vector2.Zero, size).gameObject;
+            menu.WeaponMark(row) = mark;
+            var shade = Shade(c, size, $"Needs {needed} XP", 22);
             var lockLook = card.gameObject.AddComponent<RankLock>();
-            lockLook.minimumXp = rank.MinimumXp;
+            lockLook.minimumXp = needed;
             lockLook.shade = shade;
-            var choose = menu.WeaponChoice(rank.Weapon);
-            int needed = rank.MinimumXp;
-            card.onClick.AddListener(() => { refusal.needed = needed; choose(); });
+            card.onClick.AddListener(() => { refusal.needed = needed; menu.ChooseWeapon(row); });
             Hidden(mark);
         }
         view.GetComponent<FocusScope>()!.firstSelected = first;
@@ -139,27 +137,17 @@ public static partial class MainMenuScene
         Hidden(view);
     }
 
-    public static string WeaponName(NameWeapon weapon) => weapon switch
+    /// <summary>Damage per shot, fire rate with how the trigger works, and magazine, from the weapon's row.</summary>
+    public static string Stats(WeaponRow row)
     {
-        NameWeapon.MELEE => "Bat / machete",
-        NameWeapon.PISTOL => "Pistol",
-        NameWeapon.MP5 => "MP5",
-        NameWeapon.M3 => "Shotgun",
-        NameWeapon.AK => "Assault rifle",
-        NameWeapon.AWP => "Sniper rifle",
-        NameWeapon.FIRE => "Flamethrower",
-        _ => "Rocket launcher",
-    };
-
-    /// <summary>Damage per shot, fire rate with how the trigger works, and magazine, from the weapons' own tables.</summary>
-    public static string Stats(Characters.WeaponDesign d)
-    {
-        int damage = SmartPool.ShotDamage(d.Name) ?? ZombieController.FireDamage;
-        string rate = (1f / d.FireRate).ToString("0.#", CultureInfo.InvariantCulture);
-        string per = d.Name == NameWeapon.FIRE ? "per touch" : "per shot";
+        // The flame's damage is the zombie's to count, at each touch of the flame.
+        bool flame = row.Fires == WeaponShot.Flame;
+        int damage = flame ? ZombieController.FireDamage : row.Damage ?? 0;
+        string rate = (1f / row.FireRate).ToString("0.#", CultureInfo.InvariantCulture);
+        string per = flame ? "per touch" : "per shot";
         // A player holding Shoot on a pistol sees one shot and wonders why: the card says so.
-        string trigger = d.Control == TypeControlAttack.Click ? "once a press" : "held down";
-        return $"Damage {damage} {per}\nFire rate {rate}/s, {trigger}\nMagazine {d.Magazine}";
+        string trigger = row.Control == TypeControlAttack.Click ? "once a press" : "held down";
+        return $"Damage {damage} {per}\nFire rate {rate}/s, {trigger}\nMagazine {row.Magazine}";
     }
 
     static void LevelSelectView(MainMenuController menu, MenuKeys keys)

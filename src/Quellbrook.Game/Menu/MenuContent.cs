@@ -5,7 +5,7 @@ namespace Quellbrook.Game.Menu;
 
 /// <summary>
 /// The menu's words that are content, not code: the outside pages, the mission cards' words
-/// (from the mission table), the districts' names and pictures, and the story's nights.
+/// (from the mission table), and the districts' names and pictures.
 /// </summary>
 public static class MenuContent
 {
@@ -63,10 +63,6 @@ public static class MenuContent
         Game.Menu.MenuDistrict.Radio => "radio",
         _ => "graveyard",
     } + ".svg";
-
-    /// <summary>A night's name on its card, from the story's own table (its title after the night's number).</summary>
-    public static string NightName(int level) =>
-        StoryTable.ForScene(SceneTable.StoryLevel(level)) is { } row ? AfterDistrict(row.Title) : "";
 
     // "Town: the barricade" is "The barricade" on a card that already says where it is.
     static string AfterDistrict(string title) =>

@@ -50,7 +50,7 @@ public sealed class MenuFigure : Behaviour
 
     protected override void Update()
     {
-        int chosen = GameManager.instance.IsAlive() ? GameManager.instance.currentWeapon : (int)NameWeapon.PISTOL;
+        int chosen = GameManager.instance.IsAlive() ? GameManager.instance.currentWeapon : (int)WeaponTable.Starter.Number;
         if (chosen != _held) Hold(chosen);
     }
 
@@ -59,7 +59,7 @@ public sealed class MenuFigure : Behaviour
     {
         _held = chosen;
         if (weapon == null || armFront == null || armBack == null) return;
-        var design = Array.Find(Characters.Weapons, w => (int)w.Name == chosen && w.Art != "");
+        var design = WeaponTable.Find(chosen) is { Fires: not WeaponShot.Blow } row ? row : null;
         bool two = design?.Hold == TypeWeapon.TwoHand;
         string grip = two ? "two_hand" : "one_hand";
         var front = Sprites.File($"characters/{rig}/arm_front_{grip}.svg");
@@ -67,7 +67,7 @@ public sealed class MenuFigure : Behaviour
         Swap(armBack, Sprites.File($"characters/{rig}/arm_back_{grip}.svg"));
         weapon.enabled = design != null;
         if (design == null) return;
-        var art = Sprites.File(design.Art);
+        var art = Sprites.File(design.Hand);
         weapon.sprite = art.Path;
         weapon.size = art.Size;
         weapon.pivot = art.Pivot;

@@ -46,19 +46,21 @@ public sealed partial class GameplayController
     public void GiveFiveHundredXPReward() => GiveReward(xp: 500);
 
     // The story's moves.
-    public void LoadNextStoryLevel2() => LoadNextStoryLevel(2);
-    public void LoadNextStoryLevel3() => LoadNextStoryLevel(3);
-    public void LoadNextStoryLevel4() => LoadNextStoryLevel(4);
-    public void LoadNextStoryLevel5() => LoadNextStoryLevel(5);
-    public void LoadNextStoryLevel6() => LoadNextStoryLevel(6);
-    public void LoadNextStoryLevel7() => LoadNextStoryLevel(7);
-    public void LoadNextStoryLevel8() => LoadNextStoryLevel(8);
-    public void ExitStoryLevel1() => ExitStoryLevel(1);
-    public void ExitStoryLevel2() => ExitStoryLevel(2);
-    public void ExitStoryLevel3() => ExitStoryLevel(3);
-    public void ExitStoryLevel4() => ExitStoryLevel(4);
-    public void ExitStoryLevel5() => ExitStoryLevel(5);
-    public void ExitStoryLevel6() => ExitStoryLevel(6);
-    public void ExitStoryLevel7() => ExitStoryLevel(7);
-    public void ExitStoryLevel8() => ExitStoryLevel(8);
+    public void LoadNextStoryLevel2() => EnterStoryLevel(StoryTable.Level(2));
+    public void LoadNextStoryLevel3() => EnterStoryLevel(StoryTable.Level(3));
+    public void LoadNextStoryLevel4() => EnterStoryLevel(StoryTable.Level(4));
+    public void LoadNextStoryLevel5() => EnterStoryLevel(StoryTable.Level(5));
+    public void LoadNextStoryLevel6() => EnterStoryLevel(StoryTable.Level(6));
+    public void LoadNextStoryLevel7() => EnterStoryLevel(StoryTable.Level(7));
+    public void LoadNextStoryLevel8() => EnterStoryLevel(StoryTable.Level(8));
+    public void ExitStoryLevel1() => LeaveStoryLevel(StoryTable.Level(1));
+    public void ExitStoryLevel2() => LeaveStoryLevel(StoryTable.Level(2));
+    public void ExitStoryLevel3() => LeaveStoryLevel(StoryTable.Level(3));
+    public void ExitStoryLevel4() => LeaveStoryLevel(StoryTable.Level(4));
+    public void ExitStoryLevel5() => LeaveStoryLevel(StoryTable.Level(5));
+    public void ExitStoryLevel6() => LeaveStoryLevel(StoryTable.Level(6));
+    public void ExitStoryLevel7() => LeaveStoryLevel(StoryTable.Level(7));
+    public void ExitStoryLevel8() => LeaveStoryLevel(StoryTable.Level(8));
+    public void LoadNextStoryCompleted() => CompleteStory();
+    public void LOadCutscene11() => PlayCutscene(CutsceneTable.Epilogue);
 }

@@ -32,6 +32,9 @@ public static class MissionScenes
 
     public static Action Builder(MissionRow row) => () => Build(row);
 
+    /// <summary>A story night is laid out as its mission, played by the night's character with its weapon.</summary>
+    public static Action Builder(StoryRow night) => Builder(night.Mission);
+
     public static void Build(MissionRow row)
     {
         var sceneManager = Sounds.BuildPersistent();

@@ -2,6 +2,7 @@ using Quellbrook.Engine.Animation;
 using Quellbrook.Engine.Physics;
 using Quellbrook.Engine.Rendering;
 using Quellbrook.Game.Art;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Districts;
 using Quellbrook.Game.Fx;
@@ -11,36 +12,21 @@ namespace Quellbrook.Game.Player;
 
 /// <summary>
 /// The two playable characters, Mike and Emma: one skeleton from the art, a body that the
-/// kerbs stop, the hit box the zombies strike, both arms with their two poses, the eight
-/// weapons in slot order with the designers' values, the melee damage point, blood, and the
+/// kerbs stop, the hit box the zombies strike, both arms with their two poses, the
+/// weapons of the weapon table in slot order, the melee damage point, blood, and the
 /// animators (upper body and legs). The reference point is the hip, 0.9 above the feet.
 /// </summary>
 public static partial class Characters
 {
     public const float HipHeight = 0.9f;
 
-    /// <summary>One weapon slot as the designers set it.</summary>
-    public sealed record WeaponDesign(NameWeapon Name, string Art, TypeControlAttack Control, TypeWeapon Hold, float FireRate, int Magazine, int Belt);
-
-    public static readonly WeaponDesign[] Weapons =
-    [
-        new(NameWeapon.MELEE, "", TypeControlAttack.Click, TypeWeapon.Melee, 0.45f, 9999, 0),
-        new(NameWeapon.PISTOL, "weapons/pistol.svg", TypeControlAttack.Click, TypeWeapon.OneHand, 0.22f, 12, 120),
-        new(NameWeapon.MP5, "weapons/mp5.svg", TypeControlAttack.Hold, TypeWeapon.TwoHand, 0.09f, 30, 240),
-        new(NameWeapon.M3, "weapons/shotgun_m3.svg", TypeControlAttack.Click, TypeWeapon.TwoHand, 0.75f, 8, 56),
-        new(NameWeapon.AK, "weapons/rifle_ak.svg", TypeControlAttack.Hold, TypeWeapon.TwoHand, 0.12f, 30, 210),
-        new(NameWeapon.AWP, "weapons/sniper_awp.svg", TypeControlAttack.Click, TypeWeapon.TwoHand, 1.1f, 5, 40),
-        new(NameWeapon.FIRE, "weapons/flamethrower.svg", TypeControlAttack.Hold, TypeWeapon.TwoHand, 0.7f, 60, 240),
-        new(NameWeapon.ROCKET, "weapons/rocket_launcher.svg", TypeControlAttack.Click, TypeWeapon.TwoHand, 1.4f, 1, 12),
-    ];
-
     const string LaneArt = "fx/shot_lane.svg";
 
     public const float MeleeRadius = 1.1f;
     public const int MeleeDamagePerFrame = 3;
 
-    public static readonly Template Mike = new("Mike", () => Build("Mike", "mike", "weapons/bat.svg"));
-    public static readonly Template Emma = new("Emma", () => Build("Emma", "emma", "weapons/machete.svg"));
+    public static readonly Template Mike = new("Mike", () => Build("Mike", "mike", WeaponTable.Melee.HandOf(0)));
+    public static readonly Template Emma = new("Emma", () => Build("Emma", "emma", WeaponTable.Melee.HandOf(1)));
 
     /// <summary>GameManager.characters: 0 Mike, 1 Emma.</summary>
     public static Template[] All => [Mike, Emma];
@@ -99,9 +85,9 @@ public static partial class Characters
         meleePoint.SetActive(false);
         manager.meleeDamagePoint = meleePoint;
 
-        var set = new WeaponController?[Weapons.Length];
-        foreach (var design in Weapons)
-            set[(int)design.Name] = BuildWeapon(armFront, design, dir, meleeArt);
+        var set = new WeaponController?[WeaponTable.SlotCount];
+        foreach (var row in WeaponTable.All)
+            set[(int)row.Number] = BuildWeapon(armFront, row, dir, meleeArt);
         manager.total_Weapons = set;
 
         var legs = rigObject.AddComponent<Animator>();
@@ -129,12 +115,12 @@ public static partial class Characters
         return root;
     }
 
-    static WeaponController BuildWeapon(GameObject armFront, WeaponDesign d, string dir, string meleeArt)
+    static WeaponController BuildWeapon(GameObject armFront, WeaponRow row, string dir, string meleeArt)
     {
-        var go = new GameObject(d.Name.ToString());
+        var go = new GameObject(row.Number.ToString());
         go.transform.SetParent(armFront.transform, false);
         WeaponController w;
-        if (d.Name == NameWeapon.MELEE)
+        if (row.Fires == WeaponShot.Blow)
         {
             var armArt = Sprites.File(dir + "arm_front_melee.svg");
             go.transform.localPosition = armArt.Point("hand");
@@ -147,10 +133,10 @@ public static partial class Characters
         }
         else
         {
-            var hold = Sprites.File(dir + (d.Hold == TypeWeapon.TwoHand ? "arm_front_two_hand.svg" : "arm_front_one_hand.svg"));
+            var hold = Sprites.File(dir + (row.Hold == TypeWeapon.TwoHand ? "arm_front_two_hand.svg" : "arm_front_one_hand.svg"));
             go.transform.localPosition = hold.Point("hand");
-            var art = Sprites.File(d.Art);
-            Sprites.Show(go, d.Art, 8);
+            var art = Sprites.File(row.Hand);
+            Sprites.Show(go, row.Hand, 8);
             var gun = go.AddComponent<GunWeaponController>();
             var muzzle = new GameObject("spawn point");
             muzzle.transform.SetParent(go.transform, false);
@@ -161,43 +147,36 @@ public static partial class Characters
             eject.transform.SetParent(go.transform, false);
             eject.transform.localPosition = new Vector2(-0.12f, 0.1f);
             gun.spawnBulletFall = eject.transform;
-            gun.fx_BulletFall = Effects.Casings.GetValueOrDefault(d.Name, Effects.Casing);
-            gun.bulletPrefab = d.Name == NameWeapon.ROCKET ? Effects.Rocket : Effects.Bullet;
-            gun.fx_Shot = d.Name == NameWeapon.FIRE ? Flame(muzzle) : MuzzleFlash(muzzle, d.Name);
-            if (d.Name == NameWeapon.FIRE)
+            if (row.Casing is { } casing) gun.fx_BulletFall = Effects.CasingOf(casing);
+            gun.bulletPrefab = row.Fires == WeaponShot.Rocket ? Effects.Rocket : Effects.Bullet;
+            if (row.Fires == WeaponShot.Flame)
             {
+                gun.fx_Shot = Flame(muzzle);
                 muzzle.tag = TagManager.FIRE_BULLET_TAG;
                 muzzle.AddComponent(new BoxCollider2D { isTrigger = true, size = new Vector2(2.4f, 1.0f), offset = new Vector2(-1.3f, -0.1f), enabled = false });
             }
-            var recoil = go.AddComponent<Recoil>();
-            recoil.weapon = gun;
-            (recoil.kick, recoil.climb, recoil.settle) = RecoilOf(d.Name);
+            else if (row.Flash is { } flash)
+                gun.fx_Shot = MuzzleFlash(muzzle, flash);
+            if (row.Kick is { } kick)
+            {
+                var recoil = go.AddComponent<Recoil>();
+                recoil.weapon = gun;
+                (recoil.kick, recoil.climb, recoil.settle) = (kick.Back, kick.Climb, kick.Settle);
+            }
             w = gun;
         }
-        w.nameWp = d.Name;
-        w.defaultConfing = new DefaultConfing { typeControl = d.Control, typeWeapon = d.Hold, fireRate = d.FireRate };
-        w.bulletMax = d.Magazine;
-        w.beltMax = d.Belt;
+        w.nameWp = row.Number;
+        w.defaultConfing = new DefaultConfing { typeControl = row.Control, typeWeapon = row.Hold, fireRate = row.FireRate };
+        w.bulletMax = row.Magazine;
+        w.beltMax = row.Rounds;
         go.SetActive(false);
         return w;
     }
 
-    /// <summary>Each firearm's kick: back (units), muzzle climb (degrees), settle time (s). Tuned by playing.</summary>
-    static (float kick, float climb, float settle) RecoilOf(NameWeapon name) => name switch
+    static ParticleSystem MuzzleFlash(GameObject muzzle, MuzzleFlashLook flash)
     {
-        NameWeapon.PISTOL => (0.07f, 4f, 0.1f),
-        NameWeapon.MP5 => (0.04f, 1.5f, 0.07f),
-        NameWeapon.M3 => (0.18f, 9f, 0.3f),
-        NameWeapon.AK => (0.06f, 2.5f, 0.09f),
-        NameWeapon.AWP => (0.22f, 7f, 0.45f),
-        NameWeapon.FIRE => (0.02f, 0.5f, 0.2f),
-        _ => (0.24f, 6f, 0.5f),
-    };
-
-    static ParticleSystem MuzzleFlash(GameObject muzzle, NameWeapon name)
-    {
-        float size = name switch { NameWeapon.PISTOL => 0.42f, NameWeapon.ROCKET => 0.8f, NameWeapon.M3 or NameWeapon.AWP => 0.62f, _ => 0.52f };
-        var ps = Effects.Particles(muzzle, "flash", 12, Color.White, Color.White.WithAlpha(0.6f), name == NameWeapon.PISTOL ? "fx/muzzle_flash_1.svg" : "fx/muzzle_flash_2.svg");
+        float size = flash.Size;
+        var ps = Effects.Particles(muzzle, "flash", 12, Color.White, Color.White.WithAlpha(0.6f), flash.Art);
         ps.transform.localPosition = new Vector2(-size * 0.45f, 0f);
         Effects.Burst(ps, 1, 0f, 0f, 0.05f, 0.05f, size, size * 0.85f, spread: 0f);
         ps.maxParticles = 2;

@@ -1,6 +1,7 @@
 using Quellbrook.Engine.Rendering;
 using Quellbrook.Engine.UI;
 using Quellbrook.Game.Audio;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Districts;
 
 namespace Quellbrook.Game.Story;

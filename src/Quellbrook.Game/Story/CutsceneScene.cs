@@ -46,7 +46,7 @@ public static class CutsceneScene
         player.captions = panels.Select(p => TextWrap.Wrap(p.Caption, CaptionWidth)).ToArray();
         player.pictureX = pictureX;
         player.view = camera;
-        player.finish = cutscene.Finish(buttons);
+        player.finish = () => buttons.LeadOn(cutscene);
         player.lastLabel = cutscene.LastButton;
 
         var wash = Ui.Screen("light", null, drawOrder: 5);

@@ -1,6 +1,7 @@
 using Quellbrook.Engine.Physics;
 using Quellbrook.Engine.Rendering;
 using Quellbrook.Game.Audio;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
 
@@ -42,36 +43,40 @@ public sealed class GunWeaponController : WeaponController
         var mission = GameplayController.instance;
         var pool = SmartPool.instance;
         bool missionAlive = mission.IsAlive(), poolAlive = pool.IsAlive();
+        var fires = Fires;
         if (missionAlive && !mission!.bullet_And_BulletFX_Created)
         {
             // The first firearm of the mission decides, even one that fires no bullets.
             mission.bullet_And_BulletFX_Created = true;
-            if (nameWp is not NameWeapon.FIRE and not NameWeapon.ROCKET && poolAlive && bulletPrefab != null && fx_BulletFall != null)
+            if (fires == WeaponShot.Bullet && poolAlive && bulletPrefab != null)
                 pool!.CreateBulletAndBulletFall(bulletPrefab, fx_BulletFall, PoolSize);
         }
-        if (missionAlive && !mission!.rocket_Bullet_Created && nameWp == NameWeapon.ROCKET)
+        if (missionAlive && !mission!.rocket_Bullet_Created && fires == WeaponShot.Rocket)
         {
             mission.rocket_Bullet_Created = true;
             if (poolAlive && bulletPrefab != null) pool!.CreateRocket(bulletPrefab, PoolSize);
         }
-        if (nameWp == NameWeapon.FIRE && spawnPoint != null)
+        if (fires == WeaponShot.Flame && spawnPoint != null)
             fireCollider = spawnPoint.gameObject.GetComponent<BoxCollider2D>();
     }
 
     public override void ProcessAttack()
     {
         AudioManager.Live?.playerGunSounds((int)nameWp - 1);
-        if (nameWp == NameWeapon.FIRE)
+        var fires = Fires;
+        if (fires == WeaponShot.Flame)
         {
             activeFireCollider.Start(this);
             return;
         }
-        if (nameWp is < NameWeapon.PISTOL or > NameWeapon.ROCKET) return;
+        // A number no row has (or a swing's) sends nothing.
+        if (fires is not (WeaponShot.Bullet or WeaponShot.Rocket)) return;
 
         var pool = SmartPool.instance.IsAlive() ? SmartPool.instance : null;
-        if (nameWp != NameWeapon.ROCKET)
+        if (fires == WeaponShot.Bullet)
         {
-            if (spawnBulletFall != null)
+            // A firearm without a casing of its own throws none.
+            if (spawnBulletFall != null && fx_BulletFall != null)
             {
                 // Our transforms turn only about the screen's axis, never about the vertical
                 // one (facing lives in the scale), so the casing always keeps its own look.
@@ -88,6 +93,9 @@ public sealed class GunWeaponController : WeaponController
         pool.SpawnBullet(muzzle, new Vector2(-s, 0f), spawnPoint.rotation, nameWp, Breech(muzzle, shooter.position.X, -s, spawnPoint.rotation),
             row: shooter.position.Y - feetBelowShooter);
     }
+
+    /// <summary>What this weapon's row says it fires; none for a number no row has.</summary>
+    WeaponShot? Fires => WeaponTable.Find(nameWp)?.Fires;
 
     /// <summary>
     /// The point of the line of fire level with the shooter's middle: a zombie pressed against

@@ -1,4 +1,5 @@
 using Quellbrook.Engine.Rendering;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
 
@@ -20,7 +21,7 @@ public sealed class ShotLane : Behaviour
         if (line == null) return;
         var mission = GameplayController.instance;
         bool standing = mission.IsAlive() && mission.playerAlive && mission.gameGoal != GameGoal.GAMEOVER;
-        bool gun = weapons?.current_Weapon is { nameWp: not NameWeapon.MELEE and not NameWeapon.FIRE };
+        bool gun = weapons?.current_Weapon is { } held && WeaponTable.Find(held.nameWp) is { FiresAlongRow: true };
         line.enabled = standing && gun;
     }
 }

@@ -1,4 +1,4 @@
-
+using Quellbrook.Game.Content;
 namespace Quellbrook.Game.Weapons;
 
 /// <summary>
@@ -27,16 +27,17 @@ public sealed partial class SmartPool : Behaviour
         if (instance == this) instance = null;
     }
 
-    public void CreateBulletAndBulletFall(Template bullet, Template bulletFall, int count)
+    /// <summary>Makes the bullets, and as many casings when the firearm throws any.</summary>
+    public void CreateBulletAndBulletFall(Template bullet, Template? bulletFall, int count)
     {
         for (int i = 0; i < count; i++)
         {
             var b = Instantiate(bullet);
-            var fall = Instantiate(bulletFall);
+            var fall = bulletFall != null ? Instantiate(bulletFall) : null;
             bullet_Prefabs.Add(b);
-            bullet_Fall_Fx.Add(fall);
+            if (fall != null) bullet_Fall_Fx.Add(fall);
             b.SetActive(false);
-            fall.SetActive(false);
+            fall?.SetActive(false);
         }
     }
 
@@ -70,7 +71,7 @@ public sealed partial class SmartPool : Behaviour
     /// </summary>
     public void SpawnBullet(Vector2 position, Vector2 direction, float rotation, NameWeapon weaponName, Vector2? breech = null, float? row = null)
     {
-        var list = weaponName == NameWeapon.ROCKET ? rocket_Bullet_Prefabs : bullet_Prefabs;
+        var list = WeaponTable.Find(weaponName)?.Fires == WeaponShot.Rocket ? rocket_Bullet_Prefabs : bullet_Prefabs;
         var entry = FirstFree(list);
         if (entry == null) return;
         entry.SetActive(true);
@@ -99,19 +100,7 @@ public sealed partial class SmartPool : Behaviour
     private static void SetBulletDamage(NameWeapon weaponName, BulletController bullet)
     {
         // The melee weapon and the flamethrower hurt by other means; the bullet keeps what it had.
-        if (ShotDamage(weaponName) is { } damage)
+        if (WeaponTable.Find(weaponName)?.Damage is { } damage)
             bullet.damage = damage;
     }
-
-    /// <summary>What one projectile of a firearm takes off a zombie; none for the weapons that hurt by other means.</summary>
-    public static int? ShotDamage(NameWeapon weaponName) => weaponName switch
-    {
-        NameWeapon.PISTOL => 2,
-        NameWeapon.MP5 => 2,
-        NameWeapon.M3 => 6,
-        NameWeapon.AK => 4,
-        NameWeapon.AWP => 10,
-        NameWeapon.ROCKET => 25,
-        _ => null,
-    };
 }

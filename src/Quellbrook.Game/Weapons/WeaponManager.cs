@@ -1,3 +1,4 @@
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Player;
 
@@ -47,7 +48,7 @@ public class WeaponManager : Behaviour
     }
 
     /// <summary>The armoury's choice; the pistol when no game manager runs (a scene tried on its own).</summary>
-    static int ChosenWeapon => GameManager.instance.IsAlive() ? GameManager.instance.currentWeapon : (int)NameWeapon.PISTOL;
+    static int ChosenWeapon => GameManager.instance.IsAlive() ? GameManager.instance.currentWeapon : (int)WeaponTable.Starter.Number;
 
     private void ChangeWeapon(WeaponController newWeapon)
     {

@@ -1,4 +1,5 @@
 using Quellbrook.Desktop;
+using Quellbrook.Game.Content;
 
 namespace Quellbrook.Tests.Desktop;
 
@@ -36,7 +37,7 @@ public class DesktopOptionsTests
     [InlineData("--show pause-panel", "--show needs --frames")]
     [InlineData("--data-dir /tmp/caf\uFFFD", "--data-dir: the data folder's name is not valid UTF-8 text (/tmp/caf?)")]
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
-    [InlineData("--weapon 8", "--weapon")]
+    [InlineData("--weapon 99", "--weapon needs a weapon number, 0 to")]
     [InlineData("--weapon", "--weapon")]
     [InlineData("--scene 99999999999999", "--scene needs a scene number from 0 to 39")]
     [InlineData("--scene 40", "from 0 to 39")]
@@ -47,5 +48,15 @@ public class DesktopOptionsTests
         DesktopOptions.Parse(args.Split(' '), out var error);
         Assert.NotNull(error);
         Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void The_weapon_one_past_the_last_row_is_refused_and_the_last_is_taken()
+    {
+        int last = WeaponTable.SlotCount - 1;
+        Assert.Equal(last, DesktopOptions.Parse(["--weapon", $"{last}"], out var none).Weapon);
+        Assert.Null(none);
+        DesktopOptions.Parse(["--weapon", $"{last + 1}"], out var error);
+        Assert.Equal($"--weapon needs a weapon number, 0 to {last}", error);
     }
 }

@@ -1,6 +1,7 @@
 using Quellbrook.Engine.Audio;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Game.Audio;
+using Quellbrook.Game.Content;
 
 namespace Quellbrook.Tests.Game;
 
@@ -24,7 +25,7 @@ public static class TestSoundManager
         static AudioClip Clip(string name) => new($"test/{name}.wav");
         static AudioClip?[] Clips(string name) => [Clip(name + "0"), Clip(name + "1")];
 
-        m.gunSounds = Enumerable.Range(0, 7).Select(i => (AudioClip?)Clip("gun" + i)).ToArray();
+        m.gunSounds = Enumerable.Range(0, WeaponTable.SlotCount - 1).Select(i => (AudioClip?)Clip("gun" + i)).ToArray();
         m.meleeSounds = Clips("melee");
         m.buttonClick = Channel(nameof(m.buttonClick));
         m.buttonClip = Clips("click");

@@ -46,11 +46,13 @@ public class AudioManagerTests
         world.Start();
         world.Audio.Clear();
 
-        for (int i = -1; i <= 7; i++)
+        // One shot below the first index and one past the last play nothing.
+        int count = Sounds.gunSounds.Length;
+        for (int i = -1; i <= count; i++)
             Sounds.playerGunSounds(i);
         Sounds.playerGunSounds(0);
 
-        Assert.Equal(["gun0", "gun1", "gun2", "gun3", "gun4", "gun5", "gun6", "gun0"],
+        Assert.Equal([.. Enumerable.Range(0, count).Select(i => $"gun{i}"), "gun0"],
             world.Heard("playerAttackAudioSource").Select(p => p.Clip));
         Assert.DoesNotContain(world.Audio.Plays, p => p.Kind != AudioPlayKind.OneShot);
     }

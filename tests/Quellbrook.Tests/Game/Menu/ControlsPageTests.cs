@@ -3,6 +3,7 @@ using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Platform;
 using Quellbrook.Engine.Rendering;
 using Quellbrook.Engine.UI;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Menu;
 using Quellbrook.Game.Player;
@@ -66,9 +67,9 @@ public sealed class ControlsPageTests
         Assert.False(Overlap(touch.screenRect, close.screenRect), $"{touch.screenRect} under {close.screenRect}");
         Assert.All(rows, r => Assert.False(Overlap(touch.screenRect, r.screenRect), r.text));
 
-        foreach (var weapon in Characters.Weapons.Where(w => w.Name != NameWeapon.MELEE))
+        foreach (var weapon in WeaponTable.Armoury)
         {
-            string name = MainMenuScene.WeaponName(weapon.Name).ToLowerInvariant();
+            string name = weapon.Name.ToLowerInvariant();
             Assert.Equal(weapon.Control == TypeControlAttack.Click, touch.text.Contains(name, StringComparison.Ordinal));
         }
         Assert.Contains("\"Hold Shoot to keep firing\"", touch.text, StringComparison.Ordinal);

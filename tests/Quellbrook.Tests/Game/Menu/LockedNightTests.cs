@@ -1,6 +1,7 @@
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.UI;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Menu;
 using Quellbrook.Tests.Game.Scenes;
@@ -36,7 +37,7 @@ public sealed class LockedNightTests
         Assert.True(refusal.activeSelf);
         string said = refusal.GetComponent<LockedNightRefusal>()!.message!.text;
         Assert.Contains("finished night 2", said, StringComparison.Ordinal);
-        Assert.Contains(MenuContent.NightName(2)[1..], said, StringComparison.Ordinal);
+        Assert.Contains(StoryTable.Level(2).CardName[1..], said, StringComparison.Ordinal);
         Assert.Equal(SceneTable.MainMenu, SceneLoader.ActiveSceneNumber);
         Assert.Equal(0, TownWorld.Manager.StoryLevel2Counter);
 

@@ -5,47 +5,9 @@ using Quellbrook.Tests.Game.Scenes;
 
 namespace Quellbrook.Tests.Game.Menu;
 
-/// <summary>Weapons by XP rank, characters and the shop's packs, on the real menu scene.</summary>
+/// <summary>The rocket launcher's early rank, characters and the shop's packs, on the real menu scene (each firearm's rank: <see cref="ArmouryCardTests"/>).</summary>
 public sealed class MenuChoiceTests
 {
-    [Theory]
-    [InlineData(nameof(MainMenuController.PistolSelected), NameWeapon.PISTOL, 0)]
-    [InlineData(nameof(MainMenuController.MP5Selected), NameWeapon.MP5, 1000)]
-    [InlineData(nameof(MainMenuController.shotgunSelected), NameWeapon.M3, 3500)]
-    [InlineData(nameof(MainMenuController.ArSelected), NameWeapon.AK, 5500)]
-    [InlineData(nameof(MainMenuController.sniperSelected), NameWeapon.AWP, 7000)]
-    [InlineData(nameof(MainMenuController.flamethrowerSelected), NameWeapon.FIRE, 15000)]
-    [InlineData(nameof(MainMenuController.RPGSelected), NameWeapon.ROCKET, 2500)]
-    public void A_weapon_is_chosen_at_its_rank_and_refused_one_below_spending_and_writing_nothing(string operation, NameWeapon weapon, int rank)
-    {
-        using var world = new MenuWorld();
-        var menu = world.Open();
-        var saved = world.SaveBytes();
-        Action choose = typeof(MainMenuController).GetMethod(operation)!.CreateDelegate<Action>(menu);
-        MenuWorld.Manager.currentWeapon = (int)NameWeapon.MELEE;
-
-        if (rank > 0)
-        {
-            MenuWorld.Progress(rank - 1, cash: 5);
-            world.Heard();
-            choose();
-            Assert.Equal(["refusal"], world.Heard());
-            Assert.True(MenuWorld.Shown(menu.NotEnoughXp));
-            Assert.Equal((int)NameWeapon.MELEE, MenuWorld.Manager.currentWeapon);
-            menu.closeNotXp();
-        }
-        MenuWorld.Progress(rank, cash: 5);
-        world.Heard();
-        choose();
-        Assert.Equal(["equip"], world.Heard());
-        world.Host.Step();
-        Assert.Equal((int)weapon, MenuWorld.Manager.currentWeapon);
-        Assert.Equal((rank, 5), (MenuWorld.Manager.XPScore, MenuWorld.Manager.MoneyScore));
-        // The armoury marks the choice on the next frame, and only it.
-        Assert.Equal([(int)weapon], Enumerable.Range(1, 7).Where(n => menu.WeaponMark(n)!.activeSelf));
-        Assert.Equal(saved, world.SaveBytes());
-    }
-
     [Fact]
     public void With_2500_XP_the_rocket_launcher_opens_before_the_shotgun()
     {

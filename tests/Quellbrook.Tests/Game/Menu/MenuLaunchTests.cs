@@ -115,35 +115,6 @@ public sealed class MenuLaunchTests
     }
 
     [Theory]
-    // story counter 1, the scene StartC1 loads
-    [InlineData(0, 29)]
-    [InlineData(1, 21)]
-    [InlineData(3, 21)]
-    public void The_first_night_starts_Mike_with_the_pistol_through_its_cutscene_until_it_was_left_once(int counter, int scene)
-    {
-        using var world = new MenuWorld();
-        var menu = world.Open();
-        MenuWorld.Manager.StoryLevel1Counter = counter;
-        MenuWorld.Manager.character_Index = 1;
-        MenuWorld.Manager.currentWeapon = (int)NameWeapon.AK;
-        menu.StartC1();
-        world.Host.Step(2);
-        Assert.Equal((scene, 0, (int)NameWeapon.PISTOL, 0), (SceneLoader.ActiveSceneNumber, MenuWorld.Manager.character_Index, MenuWorld.Manager.currentWeapon, MenuWorld.Manager.GameCounter));
-    }
-
-    [Fact]
-    public void A_later_night_goes_through_the_menus_story_loader_and_counts_the_night_before()
-    {
-        using var world = new MenuWorld();
-        var menu = world.Open();
-        MenuWorld.Manager.StoryLevel2Counter = 1;
-        menu.StartC3();
-        world.Host.Step(2);
-        Assert.Equal(SceneTable.StoryCutscene(3), SceneLoader.ActiveSceneNumber);
-        Assert.Equal((2, 1, (int)NameWeapon.MP5), (world.Town.Saved().StoryLevel2Completed, MenuWorld.Manager.character_Index, MenuWorld.Manager.currentWeapon));
-    }
-
-    [Theory]
     // which story counter is set (0: none), and what then shows
     [InlineData(0)]
     [InlineData(1)]

@@ -127,7 +127,7 @@ public sealed class DistrictBackdropTests
             var bands = sprites.Select(s => s.sprite).Where(p => p != null && p.Contains("/band", StringComparison.Ordinal)).Distinct().ToList();
             Assert.True(bands.SequenceEqual([band]), $"scene {scene} lays {string.Join(", ", bands)}");
         }
-        Assert.All(Quellbrook.Game.Content.StoryTable.Rows, row => Assert.True(row.Night, row.Title));
+        Assert.All(Quellbrook.Game.Content.StoryTable.Rows, row => Assert.True(row.Mission.Night, row.Mission.Title));
         Assert.DoesNotContain(MissionTable.Rows, row => row.Night);
     }
 

@@ -35,10 +35,11 @@ public sealed class TownMissionTests
         var players = GameObject.FindGameObjectsWithTag(TagManager.PLAYER_TAG);
         var player = Assert.Single(players);
         var set = player.GetComponent<WeaponManager>()!;
-        Assert.Equal(Enumerable.Range(0, 8).Select(i => (NameWeapon)i), set.total_Weapons.Select(w => w!.nameWp));
-        Assert.Equal(NameWeapon.PISTOL, set.current_Weapon!.nameWp);
-        Assert.Equal("12", TownWorld.Label(WeaponController.MagazineLabelName));
-        Assert.Equal("120", TownWorld.Label(WeaponController.BeltLabelName));
+        Assert.Equal(WeaponTable.All.Select(r => r.Number), set.total_Weapons.Select(w => w!.nameWp));
+        var pistol = WeaponTable.Starter;
+        Assert.Equal(pistol.Number, set.current_Weapon!.nameWp);
+        Assert.Equal($"{pistol.Magazine}", TownWorld.Label(WeaponController.MagazineLabelName));
+        Assert.Equal($"{pistol.Rounds}", TownWorld.Label(WeaponController.BeltLabelName));
         Assert.Equal(row.Goal == GameGoal.DEFENCE ? 4 : 0, GameObject.FindGameObjectsWithTag(TagManager.FENCE_TAG).Length);
     }
 

@@ -15,8 +15,9 @@ public sealed class CutsceneTests
     public static TheoryData<int, int> Cutscenes()
     {
         var data = new TheoryData<int, int>();
+        // A night's cutscene leads into that night; the epilogue back to the menu.
         foreach (var c in CutsceneTable.Rows)
-            data.Add(c.Scene, c.Scene == SceneTable.Cutscene11 ? SceneTable.MainMenu : c.Scene - SceneTable.StoryCutsceneBase + SceneTable.StoryLevelBase);
+            data.Add(c.Scene, StoryTable.Rows.SingleOrDefault(n => n.CutsceneScene == c.Scene)?.Scene ?? SceneTable.MainMenu);
         return data;
     }
 
@@ -68,17 +69,18 @@ public sealed class CutsceneTests
     }
 
     [Theory]
-    [InlineData(CutsceneScene.SkipButton, 4, SceneTable.StoryLevelBase + 4)]
-    [InlineData(CutsceneScene.BackButton, 4, SceneTable.MainMenu)]
-    [InlineData(CutsceneScene.SkipButton, 11, SceneTable.MainMenu)]
-    public void Skip_goes_straight_on_and_back_returns_to_the_menu(string button, int cutscene, int leadsTo)
+    // the button, the night whose cutscene it is in (0: the epilogue), whether it leads to the menu
+    [InlineData(CutsceneScene.SkipButton, 4, false)]
+    [InlineData(CutsceneScene.BackButton, 4, true)]
+    [InlineData(CutsceneScene.SkipButton, 0, true)]
+    public void Skip_goes_straight_on_and_back_returns_to_the_menu(string button, int night, bool toMenu)
     {
         using var world = new TownWorld();
-        world.Host.Load(cutscene == 11 ? SceneTable.Cutscene11 : SceneTable.StoryCutscene(cutscene));
+        world.Host.Load(night == 0 ? CutsceneTable.Epilogue.Scene : StoryTable.Level(night).CutsceneScene);
         world.Host.Step(5);
         Find(button).Press();
         world.Host.Step(2);
-        Assert.Equal(leadsTo, SceneLoader.ActiveSceneNumber);
+        Assert.Equal(toMenu ? SceneTable.MainMenu : StoryTable.Level(night).Scene, SceneLoader.ActiveSceneNumber);
         // One click, not the button's and the loader's both.
         Assert.Single(world.Audio.PlaysOn("button click"));
     }

@@ -22,7 +22,7 @@ public sealed class StoryCampaignTests
         [d.StoryLevel1Completed, d.StoryLevel2Completed, d.StoryLevel3Completed, d.StoryLevel4Completed,
             d.StoryLevel5Completed, d.StoryLevel6Completed, d.StoryLevel7Completed, d.StoryLevel8Completed];
 
-    static int[] Counters() => Enumerable.Range(1, 8).Select(l => ProgressCounters.StoryLevel(TownWorld.Manager, l)).ToArray();
+    static int[] Counters() => StoryTable.Rows.Select(n => n.Counter(TownWorld.Manager)).ToArray();
 
     /// <summary>The story levels whose start the menu still covers.</summary>
     static int[] LockedLevels() => Enumerable.Range(2, 7)
@@ -49,12 +49,11 @@ public sealed class StoryCampaignTests
             + $"; player at {GameObject.FindWithTag(TagManager.PLAYER_TAG)?.transform.position}";
     }
 
-    static void ExpectPlayer(int level)
+    static void ExpectPlayer(StoryRow night)
     {
-        var (character, weapon) = StoryTable.LoadoutOf(level);
         var player = Assert.Single(GameObject.FindGameObjectsWithTag(TagManager.PLAYER_TAG));
-        Assert.Equal(character == 0 ? "Mike" : "Emma", player.name);
-        Assert.Equal(weapon, player.GetComponent<WeaponManager>()!.current_Weapon!.nameWp);
+        Assert.Equal(Characters.All[night.Character].Name, player.name);
+        Assert.Equal(night.Weapon, player.GetComponent<WeaponManager>()!.current_Weapon!.nameWp);
     }
 
     [Fact]
@@ -70,12 +69,13 @@ public sealed class StoryCampaignTests
         world.Host.Step();
         world.Host.AddInputSource(new Autopilot());
 
-        for (int level = 1; level <= SceneTable.StoryLevelCount; level++)
+        foreach (var night in StoryTable.Rows)
         {
-            Assert.Equal(SceneTable.StoryCutscene(level), SceneLoader.ActiveSceneNumber);
-            PassCutscene(world, SceneTable.StoryCutscene(level));
-            Assert.Equal(SceneTable.StoryLevel(level), SceneLoader.ActiveSceneNumber);
-            ExpectPlayer(level);
+            int level = night.Level;
+            Assert.Equal(night.CutsceneScene, SceneLoader.ActiveSceneNumber);
+            PassCutscene(world, night.CutsceneScene);
+            Assert.Equal(night.Scene, SceneLoader.ActiveSceneNumber);
+            ExpectPlayer(night);
             GameObject.FindWithTag(TagManager.PLAYER_TAG)!.GetComponentInChildren<PlayerHealth>()!.health = 1_000_000;
             var end = GameplayController.instance!.endGamePanel!;
             Assert.True(world.Host.RunUntil(() => end.activeInHierarchy, limitSeconds: 400f), $"story level {level} did not end: {TownWorld.Label("zombie counter")} {TownWorld.Label("Timer Counter")} {Zombies()}");
@@ -85,7 +85,7 @@ public sealed class StoryCampaignTests
             Assert.True(TownWorld.Manager.XPScore > xp);
             EndButton(MissionHud.GoOnButton).Press();
             world.Host.Step();
-            int[] expected = Enumerable.Range(1, 8).Select(l => l <= level ? 1 : 0).ToArray();
+            int[] expected = StoryTable.Rows.Select(n => n.Level <= level ? 1 : 0).ToArray();
             Assert.Equal(expected, Counters());
             Assert.Equal(expected, SavedCounters(world.Saved()));
             Assert.Equal(1f, Time.timeScale);
@@ -98,10 +98,10 @@ public sealed class StoryCampaignTests
         Assert.Empty(LockedLevels());
         MainMenuController.instance!.StartC1();
         world.Host.Step(2);
-        for (int level = 1; level <= SceneTable.StoryLevelCount; level++)
+        foreach (var night in StoryTable.Rows)
         {
-            Assert.Equal(SceneTable.StoryLevel(level), SceneLoader.ActiveSceneNumber);
-            ExpectPlayer(level);
+            Assert.Equal(night.Scene, SceneLoader.ActiveSceneNumber);
+            ExpectPlayer(night);
             GameplayController.instance!.GameOver();
             world.Host.RunFor(5.5f);
             EndButton(MissionHud.GoOnButton).Press();

@@ -21,13 +21,14 @@ public sealed class StoryLevelTests
         return all;
     }
 
+    public static TheoryData<int> Nights() => [.. StoryTable.Rows.Select(n => n.Level)];
+
     [Theory]
-    [InlineData(1, "Mike", NameWeapon.PISTOL)]
-    [InlineData(3, "Emma", NameWeapon.MP5)]
-    [InlineData(5, "Mike", NameWeapon.M3)]
-    [InlineData(8, "Emma", NameWeapon.AK)]
-    public void A_level_started_on_its_own_is_played_by_its_character_with_its_weapon(int level, string character, NameWeapon weapon)
+    [MemberData(nameof(Nights))]
+    public void A_level_started_on_its_own_is_played_by_its_character_with_its_weapon(int level)
     {
+        var night = StoryTable.Level(level);
+        var (character, weapon) = (Characters.All[night.Character].Name, night.Weapon);
         using var world = new TownWorld();
         world.Host.Load(SceneTable.StoryLevel(level));
         world.Host.Step(3);
@@ -63,7 +64,7 @@ public sealed class StoryLevelTests
         using var world = new TownWorld();
         world.Host.Load(SceneTable.StoryLevel(8));
         world.Host.Step();
-        var boss = StoryTable.ForScene(SceneTable.StoryLevel(8))!.Waves.Single(w => w.Health != null);
+        var boss = StoryTable.Level(8).Mission.Waves.Single(w => w.Health != null);
         var pieces = GameObject.Find("Set Pieces")!.GetComponent<SetPieces>()!;
         GameObject.FindWithTag(TagManager.PLAYER_TAG)!.GetComponentInChildren<PlayerHealth>()!.health = 1_000_000;
         world.Host.RunUntil(() => pieces.played > boss.AtSecond - 0.5f, 60f);
@@ -80,7 +81,7 @@ public sealed class StoryLevelTests
         using var world = new TownWorld();
         world.Host.Load(SceneTable.StoryLevel(6));
         world.Host.Step();
-        var gate = StoryTable.ForScene(SceneTable.StoryLevel(6))!.Gate!;
+        var gate = StoryTable.Level(6).Mission.Gate!;
         var player = GameObject.FindWithTag(TagManager.PLAYER_TAG)!;
         player.GetComponentInChildren<PlayerHealth>()!.health = 1_000_000;
         world.Host.Buttons.SetAxis(InputNames.Horizontal, 1f);
@@ -94,7 +95,7 @@ public sealed class StoryLevelTests
     public void Every_levels_words_fit_where_they_are_shown()
     {
         // About half the letters' height a letter: the pause panel's 560 px at 24 px, the calls' 1,100 px at 40 px.
-        foreach (var row in StoryTable.Rows)
+        foreach (var row in StoryTable.Rows.Select(n => n.Mission))
         {
             Assert.True(row.Briefing.Length <= 46, $"{row.Title}: the briefing \"{row.Briefing}\" is too long for the pause panel");
             Assert.True(row.Title.Length <= 46, $"the title \"{row.Title}\" is too long for the pause panel");

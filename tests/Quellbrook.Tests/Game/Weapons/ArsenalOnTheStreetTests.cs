@@ -14,22 +14,15 @@ namespace Quellbrook.Tests.Game.Weapons;
 
 /// <summary>
 /// All eight weapons as the game builds them: chosen in the menu, put in the character's hands
-/// in a real mission scene, fired at a real zombie template. The expected numbers are the
-/// design table's (control, fire rate, magazine, belt) and the projectile pool's damage.
+/// in a real mission scene, fired at a real zombie template. The expected numbers are each
+/// weapon's row: control, fire rate, magazine, rounds, icon, damage and shot sound.
 /// </summary>
 public sealed class ArsenalOnTheStreetTests
 {
-    public static TheoryData<NameWeapon, TypeControlAttack, float, int, int, string> Designs() => new()
-    {
-        { NameWeapon.MELEE, TypeControlAttack.Click, 0.45f, 9999, 0, "bat" },
-        { NameWeapon.PISTOL, TypeControlAttack.Click, 0.22f, 12, 120, "pistol" },
-        { NameWeapon.MP5, TypeControlAttack.Hold, 0.09f, 30, 240, "mp5" },
-        { NameWeapon.M3, TypeControlAttack.Click, 0.75f, 8, 56, "shotgun_m3" },
-        { NameWeapon.AK, TypeControlAttack.Hold, 0.12f, 30, 210, "rifle_ak" },
-        { NameWeapon.AWP, TypeControlAttack.Click, 1.1f, 5, 40, "sniper_awp" },
-        { NameWeapon.FIRE, TypeControlAttack.Hold, 0.7f, 60, 240, "flamethrower" },
-        { NameWeapon.ROCKET, TypeControlAttack.Click, 1.4f, 1, 12, "rocket_launcher" },
-    };
+    public static TheoryData<int> Weapons() => [.. WeaponTable.All.Select(r => (int)r.Number)];
+
+    /// <summary>The firearms whose bullets or rockets carry a damage of their own.</summary>
+    public static TheoryData<int> Projectiles() => [.. WeaponTable.All.Where(r => r.Damage is not null).Select(r => (int)r.Number)];
 
     /// <summary>The street of the walk mission with the stream emptied: only the zombies a test places come.</summary>
     static (TownWorld world, GameObject player, WeaponController weapon) Armed(NameWeapon weapon)
@@ -69,20 +62,23 @@ public sealed class ArsenalOnTheStreetTests
     }
 
     [Theory]
-    [MemberData(nameof(Designs))]
-    public void Each_weapon_in_hand_shows_its_icon_and_fires_at_the_design_tables_rate_from_its_magazine(NameWeapon name, TypeControlAttack control, float fireRate, int magazine, int belt, string icon)
+    [MemberData(nameof(Weapons))]
+    public void Each_weapon_in_hand_shows_its_icon_and_fires_at_its_rows_rate_from_its_magazine(int number)
     {
-        var (world, _, weapon) = Armed(name);
+        var row = WeaponTable.Find(number)!;
+        var (world, _, weapon) = Armed(row.Number);
         using var worldScope = world;
-        Assert.Equal(name, weapon.nameWp);
-        Assert.Equal(control, weapon.defaultConfing.typeControl);
-        Assert.Equal(fireRate, weapon.defaultConfing.fireRate);
-        Assert.Equal(magazine, weapon.bulletMax);
-        Assert.Equal(magazine, weapon.currentBullet);
-        Assert.Equal(belt, weapon.beltMax);
-        if (name != NameWeapon.MELEE)
-            Assert.Equal($"{magazine}", TownWorld.Label(WeaponController.MagazineLabelName));
-        Assert.Equal($"hud/weapon_{icon}.svg", GameObject.Find("weapon icon")!.GetComponent<Image>()!.sprite);
+        Assert.Equal(row.Number, weapon.nameWp);
+        Assert.Equal(row.Control, weapon.defaultConfing.typeControl);
+        Assert.Equal(row.Hold, weapon.defaultConfing.typeWeapon);
+        Assert.Equal(row.FireRate, weapon.defaultConfing.fireRate);
+        Assert.Equal(row.Magazine, weapon.bulletMax);
+        Assert.Equal(row.Magazine, weapon.currentBullet);
+        Assert.Equal(row.Rounds, weapon.beltMax);
+        if (row.Fires != WeaponShot.Blow)
+            Assert.Equal($"{row.Magazine}", TownWorld.Label(WeaponController.MagazineLabelName));
+        Assert.Equal(row.Icon, GameObject.Find("weapon icon")!.GetComponent<Image>()!.sprite);
+        var (control, fireRate, magazine) = (row.Control, row.FireRate, row.Magazine);
 
         // A shot comes on the first frame after the fire rate has passed since the last one;
         // a clicking trigger pressed every other frame waits for the next press as well.
@@ -94,14 +90,13 @@ public sealed class ArsenalOnTheStreetTests
     }
 
     [Theory]
-    [InlineData(NameWeapon.PISTOL, 2)]
-    [InlineData(NameWeapon.MP5, 2)]
-    [InlineData(NameWeapon.M3, 6)]
-    [InlineData(NameWeapon.AK, 4)]
-    [InlineData(NameWeapon.AWP, 10)]
-    [InlineData(NameWeapon.ROCKET, 25)]
-    public void A_shot_carries_the_pools_damage_for_its_weapon_and_the_zombie_takes_it_per_hit(NameWeapon name, int damage)
+    [MemberData(nameof(Projectiles))]
+    public void A_shot_of_each_firearm_takes_its_rows_damage_off_a_zombie_on_the_street(int number)
     {
+        var row = WeaponTable.Find(number)!;
+        var name = row.Number;
+        int damage = row.Damage!.Value;
+        bool rocket = row.Fires == WeaponShot.Rocket;
         var (world, player, weapon) = Armed(name);
         using var worldScope = world;
         var zombie = Target(player);
@@ -109,7 +104,7 @@ public sealed class ArsenalOnTheStreetTests
         world.Host.Buttons.Tap(InputNames.Shoot);
         world.Host.Step();
         var pool = SmartPool.instance!;
-        var shot = (name == NameWeapon.ROCKET ? pool.rocket_Bullet_Prefabs : pool.bullet_Prefabs).Single(b => b.activeSelf);
+        var shot = (rocket ? pool.rocket_Bullet_Prefabs : pool.bullet_Prefabs).Single(b => b.activeSelf);
         Assert.Equal(damage, shot.GetComponent<BulletController>()!.damage);
         world.Host.RunFor(1f);
 
@@ -124,9 +119,9 @@ public sealed class ArsenalOnTheStreetTests
         if (damage <= 2) Assert.False(sprayed, $"{name}: a heavy spray for a light round");
 
         bool exploded = GameObject.Find(Effects.Explosion.Name) != null;
-        Assert.Equal(name == NameWeapon.ROCKET, exploded);
-        Assert.Equal(name == NameWeapon.ROCKET ? 1 : 0, world.Audio.PlaysOn("explosion").Count);
-        Assert.Contains(world.Audio.PlaysOn("player attack"), p => p.Clip.Contains("gun_"));
+        Assert.Equal(rocket, exploded);
+        Assert.Equal(rocket ? 1 : 0, world.Audio.PlaysOn("explosion").Count);
+        Assert.Contains(world.Audio.PlaysOn("player attack"), p => p.Clip == row.Sound);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Quellbrook.Game.Content;
 using System.Numerics;
 using Quellbrook.Engine.Animation;
 using Quellbrook.Engine.Audio;
@@ -31,10 +32,6 @@ internal sealed class ArsenalWorld : IDisposable
     public const string OneHandArm = "arm one hand", TwoHandArm = "arm two hands";
     public static readonly Vector2 PlayerStart = new(0f, -3f);
 
-    /// <summary>The designers' weapon values as the character templates carry them: control, hold, fire rate, magazine, starting belt.</summary>
-    public static readonly (TypeControlAttack control, TypeWeapon hold, float fireRate, int magazine, int belt)[] Designs =
-        Quellbrook.Game.Player.Characters.Weapons.Select(w => (w.Control, w.Hold, w.FireRate, w.Magazine, w.Belt)).ToArray();
-
     readonly TempDirectory _directory = new();
 
     public ArsenalWorld(float frameTime = HeadlessHost.DefaultFrameTime)
@@ -65,7 +62,7 @@ internal sealed class ArsenalWorld : IDisposable
 
     // Filled while the mission scene is laid out.
     public GameObject Player { get; private set; } = null!;
-    public WeaponController[] Weapons { get; } = new WeaponController[8];
+    public WeaponController[] Weapons { get; } = new WeaponController[WeaponTable.SlotCount];
     public GameObject MeleePoint { get; private set; } = null!;
     public GameObject CameraObject { get; private set; } = null!;
     public GameObject Background { get; private set; } = null!;
@@ -120,7 +117,7 @@ internal sealed class ArsenalWorld : IDisposable
             return child.AddComponent<AudioSource>();
         }
         static AudioClip Clip(string name) => new($"test/{name}.wav");
-        m.gunSounds = Enumerable.Range(0, 7).Select(i => (AudioClip?)Clip("gun" + i)).ToArray();
+        m.gunSounds = Enumerable.Range(0, WeaponTable.SlotCount - 1).Select(i => (AudioClip?)Clip("gun" + i)).ToArray();
         m.meleeSounds = [Clip("melee")];
         m.playerAttackAudioSource = Channel("attack");
         m.reloadSound = Channel("reload");
@@ -226,23 +223,22 @@ internal sealed class ArsenalWorld : IDisposable
         MeleePoint.SetActive(false);
         manager.meleeDamagePoint = MeleePoint;
 
-        for (int slot = 0; slot < 8; slot++)
+        // The designers' values as the weapon table has them, on a hand-built set.
+        foreach (var row in WeaponTable.All)
         {
-            var name = (NameWeapon)slot;
-            var go = Child(Player, name.ToString(), new Vector2(-0.3f, 0.9f));
-            WeaponController w = slot == 0 ? go.AddComponent<MeleeWeaponController>() : BuildGun(go, name);
-            var d = Designs[slot];
-            w.nameWp = name;
-            w.defaultConfing = new DefaultConfing { typeControl = d.control, typeWeapon = d.hold, fireRate = d.fireRate };
-            w.bulletMax = d.magazine;
-            w.beltMax = d.belt;
+            var go = Child(Player, row.Number.ToString(), new Vector2(-0.3f, 0.9f));
+            WeaponController w = row.Fires == WeaponShot.Blow ? go.AddComponent<MeleeWeaponController>() : BuildGun(go, row);
+            w.nameWp = row.Number;
+            w.defaultConfing = new DefaultConfing { typeControl = row.Control, typeWeapon = row.Hold, fireRate = row.FireRate };
+            w.bulletMax = row.Magazine;
+            w.beltMax = row.Rounds;
             go.SetActive(false);
-            Weapons[slot] = w;
+            Weapons[(int)row.Number] = w;
         }
         manager.total_Weapons = Weapons.ToArray<WeaponController?>();
     }
 
-    static GunWeaponController BuildGun(GameObject go, NameWeapon name)
+    static GunWeaponController BuildGun(GameObject go, WeaponRow row)
     {
         var gun = go.AddComponent<GunWeaponController>();
         var muzzle = Child(go, "spawn point", new Vector2(-0.8f, 0f));
@@ -250,8 +246,8 @@ internal sealed class ArsenalWorld : IDisposable
         gun.spawnBulletFall = Child(go, "casing point", new Vector2(-0.2f, 0f)).transform;
         gun.fx_Shot = muzzle.AddComponent<ParticleSystem>();
         gun.fx_BulletFall = Casing;
-        gun.bulletPrefab = name == NameWeapon.ROCKET ? Rocket : Bullet;
-        if (name == NameWeapon.FIRE)
+        gun.bulletPrefab = row.Fires == WeaponShot.Rocket ? Rocket : Bullet;
+        if (row.Fires == WeaponShot.Flame)
         {
             muzzle.tag = TagManager.FIRE_BULLET_TAG;
             var flame = muzzle.AddComponent<BoxCollider2D>();

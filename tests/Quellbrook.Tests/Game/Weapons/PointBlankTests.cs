@@ -76,7 +76,7 @@ public sealed class PointBlankTests
         var zombie = GameObject.Instantiate(ZombieKinds.Template(ZombieKind.Shambler), feet + new Vector2(facing * ahead, 0f)).GetComponent<ZombieController>()!;
         zombie.GetComponent<ZombieMovement>()!.move_Speed = 0f;
         var pool = SmartPool.instance!;
-        int perHit = 2 * SmartPool.ShotDamage(weapon)!.Value; // its own overlap test and the zombie's contact
+        int perHit = 2 * WeaponTable.Of(weapon).Damage!.Value; // its own overlap test and the zombie's contact
         int expected = ahead >= 0f ? perHit : 0;
 
         // Fired on each frame of the physics' cycle, five fixed steps to six frames: each round

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quellbrook.Engine.Objects;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Weapons;
 using static Quellbrook.Tests.Game.Weapons.ArsenalWorld;
 
@@ -25,6 +26,19 @@ public class PoolTests
             Assert.Equal((0, 0, 100), (Pool.bullet_Prefabs.Count, Pool.bullet_Fall_Fx.Count, Pool.rocket_Bullet_Prefabs.Count));
         using (new ArsenalWorld().Enter(NameWeapon.FIRE))
             Assert.Equal((0, 0, 0), (Pool.bullet_Prefabs.Count, Pool.bullet_Fall_Fx.Count, Pool.rocket_Bullet_Prefabs.Count));
+    }
+
+    [Fact]
+    public void A_firearm_that_throws_no_casing_still_fires_the_pools_bullets()
+    {
+        using var world = new ArsenalWorld();
+        world.Setup = w => w.Gun(NameWeapon.PISTOL).fx_BulletFall = null;
+        world.Enter(NameWeapon.PISTOL);
+        Assert.Equal((100, 0), (Pool.bullet_Prefabs.Count, Pool.bullet_Fall_Fx.Count));
+        world.Run(1f);
+        world.Weapon(NameWeapon.PISTOL).CallAttack();
+        world.Host.Step();
+        Assert.Equal(1, InFlight);
     }
 
     [Fact]
@@ -59,16 +73,14 @@ public class PoolTests
         Assert.Equal(world.Gun(NameWeapon.AK).spawnPoint!.position, first.transform.position);
     }
 
+    /// <summary>The weapons that take their shots from the pool's bullets: the bullet firers, and the flamethrower, whose flame hurts instead.</summary>
+    public static TheoryData<int> BulletUsers() =>
+        [.. WeaponTable.All.Where(r => r.Fires is WeaponShot.Bullet or WeaponShot.Flame).Select(r => (int)r.Number)];
+
     /// <summary>One pooled bullet serves a pistol shot and then a shot of another weapon: it carries that weapon's damage.</summary>
     [Theory]
-    [InlineData(NameWeapon.PISTOL, 2)]
-    [InlineData(NameWeapon.MP5, 2)]
-    [InlineData(NameWeapon.M3, 6)]
-    [InlineData(NameWeapon.AK, 4)]
-    [InlineData(NameWeapon.AWP, 10)]
-    // the flamethrower hurts by its flame; a bullet handed out for it keeps what it had
-    [InlineData(NameWeapon.FIRE, 2)]
-    public void A_reused_bullet_hurts_with_the_damage_of_the_weapon_that_fired_it(NameWeapon weapon, int expected)
+    [MemberData(nameof(BulletUsers))]
+    public void A_reused_bullet_hurts_with_the_damage_of_the_weapon_that_fired_it(int number)
     {
         using var world = new ArsenalWorld().Enter(NameWeapon.PISTOL);
         var zombie = Zombie(new Vector2(-3f, -3f));
@@ -76,11 +88,14 @@ public class PoolTests
         var served = Pool.bullet_Prefabs[0];
         world.Weapon(NameWeapon.PISTOL).CallAttack();
         world.Host.Step(10);
-        Assert.Equal(2, zombie.Hits[0].damage);
+        int pistol = WeaponTable.Of(NameWeapon.PISTOL).Damage!.Value;
+        Assert.Equal(pistol, zombie.Hits[0].damage);
         served.SetActive(false);
         zombie.Hits.Clear();
+        // The flame hurts by its own means: a bullet handed out for it keeps what it had.
+        int expected = WeaponTable.Find(number)!.Damage ?? pistol;
 
-        Pool.SpawnBullet(new Vector2(-1f, -2.1f), new Vector2(-1f, 0f), 0f, weapon);
+        Pool.SpawnBullet(new Vector2(-1f, -2.1f), new Vector2(-1f, 0f), 0f, (NameWeapon)number);
         Assert.True(served.activeSelf);
         world.Host.Step(10);
         Assert.NotEmpty(zombie.Hits);
@@ -96,7 +111,7 @@ public class PoolTests
         world.Run(2f);
         world.Weapon(NameWeapon.ROCKET).CallAttack();
         var rocket = Pool.rocket_Bullet_Prefabs[0].GetComponent<BulletController>()!;
-        Assert.Equal((25f, 25), (rocket.speed, rocket.damage));
+        Assert.Equal((25f, WeaponTable.Of(NameWeapon.ROCKET).Damage), (rocket.speed, rocket.damage));
         var start = rocket.transform.position;
         world.Host.Step(30);
         Assert.Equal(12.5f, Vector2.Distance(start, rocket.transform.position), 3);

@@ -8,7 +8,7 @@ public class WeaponManagerTests
 {
     static void AssertInHand(ArsenalWorld world, NameWeapon expected, TypeWeapon hold, string arms)
     {
-        for (int slot = 0; slot < 8; slot++)
+        for (int slot = 0; slot < world.Weapons.Length; slot++)
             Assert.Equal(slot == (int)expected, world.Weapons[slot].gameObject.activeSelf);
         Assert.Same(world.Weapon(expected), world.WeaponSet.current_Weapon);
         Assert.Equal((int)hold, world.Animator.GetInteger(TagManager.TYPE_WEAPON_PARAMETER));
