@@ -98,7 +98,7 @@ internal sealed class MissionPlayer(bool careful) : IInputSource
         if (careful && manager != null)
         {
             var health = player.GetComponentInChildren<PlayerHealth>();
-            if (health != null && health.health < 40 && manager.MoneyScore >= GameplayController.HealthPrice) mission.GiveHealthButton();
+            if (health != null && health.health < 40 && manager.MoneyScore >= Quellbrook.Game.Content.MissionOffers.Health.Price) mission.GiveHealthButton();
             if (weapon != null && weapon.beltMax <= 0 && weapon.currentBullet <= 3)
             {
                 // Short of cash the button opens the free ammunition offer, which it takes.

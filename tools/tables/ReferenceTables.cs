@@ -158,16 +158,16 @@ public static class ReferenceTables
     {
         sb.AppendLine("## The shop and the offers").AppendLine();
         sb.AppendLine("The shop's packs (`src/Quellbrook.Game/Content/MenuPrices.cs`) and, during a mission, the ammunition offer");
-        sb.AppendLine("beside the life bar (`Weapons/WeaponController.cs`; short of cash, it is granted anyway).");
+        sb.AppendLine("beside the life bar (`Content/MissionOffers.cs`; short of cash, it is granted anyway).");
         sb.AppendLine();
         sb.AppendLine("| what | gives | costs |");
         sb.AppendLine("|---|---|---|");
         foreach (var p in MenuPrices.XpPacks)
-            sb.Append(CultureInfo.InvariantCulture, $"| shop pack | +{p.Amount} XP | {Cash(p.Price)} |").AppendLine();
+            sb.Append(CultureInfo.InvariantCulture, $"| shop pack | {p.Gives.Label} | {Cash(p.Price)} |").AppendLine();
         foreach (var p in MenuPrices.CashPacks)
-            sb.Append(CultureInfo.InvariantCulture, $"| shop pack | +{p.Amount} cash | {Cash(p.Price)} |").AppendLine();
+            sb.Append(CultureInfo.InvariantCulture, $"| shop pack | {p.Gives.Label} | {Cash(p.Price)} |").AppendLine();
         sb.Append(CultureInfo.InvariantCulture,
-            $"| ammunition offer | {Number(WeaponController.OfferRounds)} rounds | {Cash(WeaponController.OfferPrice)} |").AppendLine();
+            $"| ammunition offer | {Number(MissionOffers.Ammo.Rounds)} rounds | {Cash(MissionOffers.Ammo.Price)} |").AppendLine();
         sb.AppendLine();
     }
 

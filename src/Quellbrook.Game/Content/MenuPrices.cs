@@ -1,29 +1,28 @@
-using Quellbrook.Game.Menu;
-
 namespace Quellbrook.Game.Content;
 
 /// <summary>What the shop asks: the packs' amounts and prices.</summary>
 public static class MenuPrices
 {
-    /// <summary>A shop pack: what it gives and what it costs (cash packs cost nothing).</summary>
-    public sealed record Pack(string Operation, int Amount, int Price);
+    /// <summary>A shop card: what it gives and what it costs in cash (the cash packs cost nothing).</summary>
+    public sealed record Pack(MissionReward Gives, int Price);
 
+    /// <summary>The shop's top row, left to right.</summary>
     public static IReadOnlyList<Pack> CashPacks { get; } =
     [
-        new(nameof(MainMenuController.CashOne), 50, 0),
-        new(nameof(MainMenuController.CashTwo), 150, 0),
-        new(nameof(MainMenuController.CashThree), 300, 0),
-        new(nameof(MainMenuController.CashFour), 500, 0),
-        new(nameof(MainMenuController.CashFive), 1000, 0),
+        new(Gives: MissionReward.Cash(50), Price: 0),
+        new(Gives: MissionReward.Cash(150), Price: 0),
+        new(Gives: MissionReward.Cash(300), Price: 0),
+        new(Gives: MissionReward.Cash(500), Price: 0),
+        new(Gives: MissionReward.Cash(1000), Price: 0),
     ];
 
-    /// <summary>XP for cash: half an XP per unit of cash for the small packs, more for the big ones.</summary>
+    /// <summary>The shop's bottom row, XP for cash: half an XP per unit of cash for the small packs, more for the big ones.</summary>
     public static IReadOnlyList<Pack> XpPacks { get; } =
     [
-        new(nameof(MainMenuController.XPone), 50, 100),
-        new(nameof(MainMenuController.XPTwo), 150, 300),
-        new(nameof(MainMenuController.XPThree), 300, 600),
-        new(nameof(MainMenuController.XPFour), 700, 1000),
-        new(nameof(MainMenuController.XPFive), 1500, 2000),
+        new(Gives: MissionReward.Xp(50), Price: 100),
+        new(Gives: MissionReward.Xp(150), Price: 300),
+        new(Gives: MissionReward.Xp(300), Price: 600),
+        new(Gives: MissionReward.Xp(700), Price: 1000),
+        new(Gives: MissionReward.Xp(1500), Price: 2000),
     ];
 }

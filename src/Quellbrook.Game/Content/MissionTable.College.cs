@@ -16,7 +16,7 @@ public static partial class MissionTable
             Briefing = KillBriefing,
             Goal = GameGoal.KILLZOMBIES, Counter = 40, MinX = -30f, MaxX = 30f,
             Kinds = [Shambler, Shambler, Nurse], SpawnEvery = (1.4f, 3.4f), Risers = 3,
-            Rewards = [Xp100, Cash100], Complete = c => c.Co1(), Next = SceneTable.CollegeTimer,
+            Rewards = [Rewards.Xp100, Rewards.Cash100], Complete = c => c.Co1(), Next = SceneTable.CollegeTimer,
         },
         new()
         {
@@ -24,7 +24,7 @@ public static partial class MissionTable
             Briefing = SurviveBriefing,
             Goal = GameGoal.TIMERCOUNTDOWN, Counter = 90, MinX = -30f, MaxX = 30f,
             Kinds = [Runner, Nurse, Nurse], SpawnEvery = (1.5f, 3.4f), Risers = 3,
-            Rewards = [Xp150, Cash250], Complete = c => c.Co2(), Next = SceneTable.CollegeKillEndless,
+            Rewards = [Rewards.Xp150, Rewards.Cash250], Complete = c => c.Co2(), Next = SceneTable.CollegeKillEndless,
         },
         new()
         {
@@ -40,7 +40,7 @@ public static partial class MissionTable
             Briefing = DefendBriefing,
             Goal = GameGoal.DEFENCE, Target = ZombieGoal.FENCE, Counter = 120,
             Kinds = [Shambler, Shambler, Nurse, Brute], SpawnEvery = (1.6f, 2.2f),
-            Rewards = [Xp150, Cash250], Complete = c => c.Co4(), Next = null,
+            Rewards = [Rewards.Xp150, Rewards.Cash250], Complete = c => c.Co4(), Next = null,
         },
     ];
 }

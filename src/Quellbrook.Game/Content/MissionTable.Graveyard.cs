@@ -15,7 +15,7 @@ public static partial class MissionTable
             Briefing = KillBriefing,
             Goal = GameGoal.KILLZOMBIES, Counter = 100, MinX = -30f, MaxX = 30f,
             Kinds = [Shambler, Shambler, Runner, Nurse, Brute, Brute, Brute], SpawnEvery = (1.0f, 1.7f), Risers = 6,
-            Rewards = [Xp500, Cash500], Complete = c => c.GY1(), Next = SceneTable.GYTimer,
+            Rewards = [Rewards.Xp500, Rewards.Cash500], Complete = c => c.GY1(), Next = SceneTable.GYTimer,
         },
         new()
         {
@@ -23,7 +23,7 @@ public static partial class MissionTable
             Briefing = SurviveBriefing,
             Goal = GameGoal.TIMERCOUNTDOWN, Counter = 180, MinX = -30f, MaxX = 30f,
             Kinds = [Shambler, Shambler, Runner, Nurse, Brute, Brute, Brute], SpawnEvery = (1.0f, 1.7f), Risers = 6,
-            Rewards = [Xp500, Cash500], Complete = c => c.GY2(), Next = SceneTable.GYKillEndless,
+            Rewards = [Rewards.Xp500, Rewards.Cash500], Complete = c => c.GY2(), Next = SceneTable.GYKillEndless,
         },
         new()
         {

@@ -23,7 +23,7 @@ public static partial class MissionTable
             Briefing = SurviveBriefing,
             Goal = GameGoal.TIMERCOUNTDOWN, Counter = 150, MinX = -30f, MaxX = 30f,
             Kinds = [Shambler, Runner, Nurse, Nurse, Brute, Brute], SpawnEvery = (0.95f, 2.8f), Risers = 5,
-            Rewards = [Xp500, Cash500], Complete = c => c.R2(), Next = SceneTable.RadioKillAllZombies,
+            Rewards = [Rewards.Xp500, Rewards.Cash500], Complete = c => c.R2(), Next = SceneTable.RadioKillAllZombies,
         },
         new()
         {
@@ -31,7 +31,7 @@ public static partial class MissionTable
             Briefing = KillBriefing,
             Goal = GameGoal.KILLZOMBIES, Counter = 80, MinX = -30f, MaxX = 30f,
             Kinds = [Shambler, Runner, Nurse, Nurse, Brute, Brute], SpawnEvery = (0.95f, 2.8f), Risers = 5,
-            Rewards = [Xp500, Cash500], Complete = c => c.R3(), Next = SceneTable.RadioDefendEndless,
+            Rewards = [Rewards.Xp500, Rewards.Cash500], Complete = c => c.R3(), Next = SceneTable.RadioDefendEndless,
         },
         new()
         {

@@ -18,7 +18,7 @@ public static partial class MissionTable
             Kinds = [Brute, Brute, Brute, Runner, Runner, Nurse, Shambler], Risers = 8, WaveEvery = 40f,
             Character = 1, Weapon = NameWeapon.MP5,
             // Counter 20, the special mission's, is the last of the graveyard's operations.
-            Rewards = [new("+10000 cash", c => c.GiveTnGrandDollarReward())], Complete = c => c.GY4(), Next = null,
+            Rewards = [Rewards.Cash10000], Complete = c => c.GY4(), Next = null,
         },
     ];
 }

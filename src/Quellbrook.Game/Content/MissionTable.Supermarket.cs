@@ -15,7 +15,7 @@ public static partial class MissionTable
             Briefing = DefendBriefing,
             Goal = GameGoal.DEFENCE, Target = ZombieGoal.FENCE, Counter = 120,
             Kinds = [Runner, Runner, Brute], SpawnEvery = (1.45f, 2.4f),
-            Rewards = [Xp150, Cash250], Complete = c => c.SM1(), Next = SceneTable.SMTimer,
+            Rewards = [Rewards.Xp150, Rewards.Cash250], Complete = c => c.SM1(), Next = SceneTable.SMTimer,
         },
         new()
         {
@@ -23,7 +23,7 @@ public static partial class MissionTable
             Briefing = SurviveBriefing,
             Goal = GameGoal.TIMERCOUNTDOWN, Counter = 120, MinX = -30f, MaxX = 30f,
             Kinds = [Runner, Runner, Shambler, Nurse, Brute, Brute], SpawnEvery = (1.1f, 2.5f), Risers = 4,
-            Rewards = [Xp500, Cash500], Complete = c => c.SM2(), Next = SceneTable.SMKillEndless,
+            Rewards = [Rewards.Xp500, Rewards.Cash500], Complete = c => c.SM2(), Next = SceneTable.SMKillEndless,
         },
         new()
         {

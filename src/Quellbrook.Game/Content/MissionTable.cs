@@ -23,7 +23,7 @@ public static partial class MissionTable
             Goal = GameGoal.DEFENCE, Target = ZombieGoal.FENCE, Counter = 90,
             MinX = -7.5f, MaxX = 7.5f,
             Kinds = [ZombieKind.Shambler, ZombieKind.Runner], SpawnEvery = (1.6f, 2.3f),
-            Rewards = [Xp100, Cash100], Complete = c => c.T1(), Next = SceneTable.TownM2Time,
+            Rewards = [Rewards.Xp100, Rewards.Cash100], Complete = c => c.T1(), Next = SceneTable.TownM2Time,
         },
         new()
         {
@@ -32,7 +32,7 @@ public static partial class MissionTable
             Goal = GameGoal.TIMERCOUNTDOWN, Counter = 60,
             MinX = -30f, MaxX = 30f,
             Kinds = [ZombieKind.Shambler], SpawnEvery = (2.0f, 2.6f),
-            Rewards = [Xp60, Cash60],
+            Rewards = [Rewards.Xp60, Rewards.Cash60],
             Complete = c => c.T2(), Next = SceneTable.TownM3Walk,
         },
         new()
@@ -42,7 +42,7 @@ public static partial class MissionTable
             Goal = GameGoal.WALKTOGOAL, Counter = 80,
             MinX = -8f, MaxX = 100f,
             Kinds = [ZombieKind.Shambler], SpawnEvery = (2.0f, 2.6f),
-            Rewards = [new("+50 XP", c => c.GiveFiftyXp()), new("+20 cash", c => c.GiveTwentyReward())],
+            Rewards = [Rewards.Xp50, Rewards.Cash20],
             Complete = c => c.T3(), Next = SceneTable.TownM4KillZombie,
         },
         new()
@@ -52,7 +52,7 @@ public static partial class MissionTable
             Goal = GameGoal.KILLZOMBIES, Counter = 25,
             MinX = -30f, MaxX = 30f,
             Kinds = [ZombieKind.Shambler, ZombieKind.Runner], SpawnEvery = (1.95f, 2.7f),
-            Rewards = [Xp75, Cash100],
+            Rewards = [Rewards.Xp75, Rewards.Cash100],
             Complete = c => c.T4(), Next = null,
         },
     ];

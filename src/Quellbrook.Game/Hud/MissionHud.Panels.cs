@@ -14,8 +14,6 @@ public static partial class MissionHud
 
     static GameplayController? Mission => GameplayController.instance;
 
-    const int AmmoPrice = WeaponController.OfferPrice, AmmoRounds = GameplayController.AmmoRounds;
-
     static HudPanels BuildPanels(MissionRow row)
     {
         var pause = Panel(PausePanel, "PAUSED", row.Title + "\n" + row.Briefing, out var pauseBox);
@@ -56,8 +54,9 @@ public static partial class MissionHud
             button.onClick.AddListener(() => choice.Take(button, reward));
         }
         var first = rewardButtons[0];
-        var advert = Ui.TextButton("advert reward", endBox, "Bonus: +200 cash", Anchor.Center, new Vector2(0, 56), () => { }, new Vector2(300, 56));
-        AdvertOffer.On(end, advert, ("+200 cash (advert)", "Bonus: +200 cash"));
+        string bonus = Rewards.AdvertBonus.Label;
+        var advert = Ui.TextButton("advert reward", endBox, $"Bonus: {bonus}", Anchor.Center, new Vector2(0, 56), () => { }, new Vector2(300, 56));
+        AdvertOffer.On(end, advert, ($"{bonus} (advert)", $"Bonus: {bonus}"));
         choice.rewards = rewardButtons;
         choice.advert = advert;
         advert.onClick.AddListener(() => choice.TakeAdvert());
@@ -77,8 +76,9 @@ public static partial class MissionHud
         });
         var ammoNo = Ui.TextButton("no thanks", ammoBox, "No thanks", Anchor.Bottom, new Vector2(140, -44), () => Mission?.ResumeGame());
         Scope(ammo, watchAmmo, back: ammoNo);
-        AdvertOffer.On(ammo, watchAmmo, ("Watch advert", $"Take {AmmoRounds} rounds"),
-            ($"Ammunition costs {AmmoPrice} cash.\nWatch an advert for {AmmoRounds} rounds?", $"Ammunition costs {AmmoPrice} cash.\nTake {AmmoRounds} rounds on the house?"));
+        var (ammoPrice, ammoRounds) = (MissionOffers.Ammo.Price, MissionOffers.Ammo.Rounds);
+        AdvertOffer.On(ammo, watchAmmo, ("Watch advert", $"Take {ammoRounds} rounds"),
+            ($"Ammunition costs {ammoPrice} cash.\nWatch an advert for {ammoRounds} rounds?", $"Ammunition costs {ammoPrice} cash.\nTake {ammoRounds} rounds on the house?"));
 
         var health = Panel(HealthOfferPanel, "OUT OF CASH", "", out var healthBox);
         var watchHealth = Ui.TextButton("watch", healthBox, "", Anchor.Bottom, new Vector2(-140, -44), () =>
@@ -89,7 +89,7 @@ public static partial class MissionHud
         var healthNo = Ui.TextButton("no thanks", healthBox, "No thanks", Anchor.Bottom, new Vector2(140, -44), () => CloseHealthOffer(health));
         Scope(health, watchHealth, back: healthNo);
         AdvertOffer.On(health, watchHealth, ("Watch advert", "Heal up"),
-            ($"Health costs {GameplayController.HealthPrice} cash.\nWatch an advert to heal up?", $"Health costs {GameplayController.HealthPrice} cash.\nHeal up on the house?"));
+            ($"Health costs {MissionOffers.Health.Price} cash.\nWatch an advert to heal up?", $"Health costs {MissionOffers.Health.Price} cash.\nHeal up on the house?"));
 
         if (row.StoryLevel is { } level) StoryPanels(level, pauseBox, endBox);
         return new HudPanels(pause, over, end, ammo, health);

@@ -30,7 +30,7 @@ public static partial class MissionHud
 
     /// <summary>What the HUD says beside an empty gun: both ways out, with the price.</summary>
     public static readonly string OutOfAmmoText =
-        $"OUT OF AMMO: buy {WeaponController.OfferRounds} rounds for {WeaponController.OfferPrice} cash (top left)\nor change to your melee weapon (Q, pad Y)";
+        $"OUT OF AMMO: buy {MissionOffers.Ammo.Rounds} rounds for {MissionOffers.Ammo.Price} cash (top left)\nor change to your melee weapon (Q, pad Y)";
 
     public static HudPanels Build(MissionRow row)
     {
@@ -50,8 +50,8 @@ public static partial class MissionHud
         Ui.IconButton("buy ammo", t, "hud/button_buy_ammo.svg", Anchor.TopLeft, new Vector2(424, 8), new Vector2(64, 64),
             () => GameplayController.instance?.GetAmmo());
         // What each purchase costs, in cash.
-        Ui.OnPlate(Ui.Label("health price", t, GameplayController.HealthPrice.ToString(CultureInfo.InvariantCulture), Anchor.TopLeft, new Vector2(356, 70), new Vector2(64, 20), 16f, color: Ui.Accent), 6f, 1f);
-        Ui.OnPlate(Ui.Label("ammo price", t, WeaponController.OfferPrice.ToString(CultureInfo.InvariantCulture), Anchor.TopLeft, new Vector2(424, 70), new Vector2(64, 20), 16f, color: Ui.Accent), 6f, 1f);
+        Ui.OnPlate(Ui.Label("health price", t, MissionOffers.Health.Price.ToString(CultureInfo.InvariantCulture), Anchor.TopLeft, new Vector2(356, 70), new Vector2(64, 20), 16f, color: Ui.Accent), 6f, 1f);
+        Ui.OnPlate(Ui.Label("ammo price", t, MissionOffers.Ammo.Price.ToString(CultureInfo.InvariantCulture), Anchor.TopLeft, new Vector2(424, 70), new Vector2(64, 20), 16f, color: Ui.Accent), 6f, 1f);
 
         // The goal; an endless run's is the run itself.
         var (counterName, counterIcon) = CounterOf(row.Goal);

@@ -34,6 +34,6 @@ public sealed class RewardChoice : Behaviour
     {
         if (advert == null || !advert.interactable || GameplayController.instance is not { } mission) return;
         advert.interactable = false;
-        mission.GiveTwentyAD();
+        Rewards.AdvertBonus.Give(mission);
     }
 }

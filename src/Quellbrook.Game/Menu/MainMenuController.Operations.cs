@@ -48,16 +48,15 @@ public sealed partial class MainMenuController
     public void RPGSelected() => ChooseWeapon(WeaponTable.Of(NameWeapon.ROCKET));
 
     // The shop.
-    public void CashOne() => AddCash(nameof(CashOne));
-    public void CashTwo() => AddCash(nameof(CashTwo));
-    public void CashThree() => AddCash(nameof(CashThree));
-    public void CashFour() => AddCash(nameof(CashFour));
-    public void CashFive() => AddCash(nameof(CashFive));
-    public void XPone() => BuyXp(nameof(XPone));
-    public void XPTwo() => BuyXp(nameof(XPTwo));
-    public void XPThree() => BuyXp(nameof(XPThree));
-    public void XPFour() => BuyXp(nameof(XPFour));
-    public void XPFive() => BuyXp(nameof(XPFive));
-    /// <summary>Asks for a rewarded video; it grants nothing and plays nothing.</summary>
-    public void WatchAds() => AdManager.Live?.ShowAd();
+    public void CashOne() => BuyPack(MenuPrices.CashPacks[0]);
+    public void CashTwo() => BuyPack(MenuPrices.CashPacks[1]);
+    public void CashThree() => BuyPack(MenuPrices.CashPacks[2]);
+    public void CashFour() => BuyPack(MenuPrices.CashPacks[3]);
+    public void CashFive() => BuyPack(MenuPrices.CashPacks[4]);
+    public void XPone() => BuyPack(MenuPrices.XpPacks[0]);
+    public void XPTwo() => BuyPack(MenuPrices.XpPacks[1]);
+    public void XPThree() => BuyPack(MenuPrices.XpPacks[2]);
+    public void XPFour() => BuyPack(MenuPrices.XpPacks[3]);
+    public void XPFive() => BuyPack(MenuPrices.XpPacks[4]);
+    public void WatchAds() => AskForVideo();
 }

@@ -42,22 +42,6 @@ public sealed partial class MainMenuController
         Sound?.ClickButtonSound();
     }
 
-    /// <summary>The shop operation of a pack of <see cref="MenuPrices"/>, for cards laid out from the table.</summary>
-    public Action PackOperation(MenuPrices.Pack pack) => pack.Operation switch
-    {
-        nameof(CashOne) => CashOne,
-        nameof(CashTwo) => CashTwo,
-        nameof(CashThree) => CashThree,
-        nameof(CashFour) => CashFour,
-        nameof(CashFive) => CashFive,
-        nameof(XPone) => XPone,
-        nameof(XPTwo) => XPTwo,
-        nameof(XPThree) => XPThree,
-        nameof(XPFour) => XPFour,
-        nameof(XPFive) => XPFive,
-        _ => throw new ArgumentException($"no pack {pack.Operation}", nameof(pack)),
-    };
-
     private static void SelectCharacter(int character)
     {
         Manager?.ChooseCharacter(character);
@@ -79,33 +63,42 @@ public sealed partial class MainMenuController
         Sound?.NegativeButtonSounds();
     }
 
-    private static void AddCash(string operation)
+    /// <summary>
+    /// A shop card's press: pays <paramref name="pack"/>'s price and gives what it gives, saved
+    /// at once. A pack that costs something is refused when the cash falls short; a free one
+    /// never is, whatever the cash.
+    /// </summary>
+    public void BuyPack(MenuPrices.Pack pack)
     {
         if (Manager is not { } m)
             return;
-        int amount = MenuPrices.CashPacks.First(p => p.Operation == operation).Amount;
-        m.MoneyScore += amount;
-        m.SaveGameData();
-        Sound?.MoneySounds();
-        Notices.Show($"+{amount} cash");
-    }
-
-    private void BuyXp(string operation)
-    {
-        if (Manager is not { } m)
-            return;
-        MenuPrices.Pack pack = MenuPrices.XpPacks.First(p => p.Operation == operation);
         int cash = m.MoneyScore;
-        if (cash < pack.Price)
+        if (pack.Price > 0 && cash < pack.Price)
         {
             ShowPanel(NotEnoughCashPanel);
             Sound?.NegativeButtonSounds();
             return;
         }
         m.MoneyScore = cash - pack.Price;
-        m.XPScore += pack.Amount;
+        pack.Gives.AddTo(m);
         m.SaveGameData();
         Sound?.MoneySounds();
-        Notices.Show($"+{pack.Amount} XP");
+        Notices.Show(pack.Gives.Label);
+    }
+
+    /// <summary>What a player reads when the shop's video button finds nothing to play.</summary>
+    public const string NoVideoNotice = "No video is ready to watch right now";
+
+    /// <summary>
+    /// The shop's video button: shows a rewarded video where the service has one ready. It
+    /// grants nothing and plays no sound; with no video (always, on the desktop) it says so,
+    /// so the press is not met with silence.
+    /// </summary>
+    private static void AskForVideo()
+    {
+        if (AdManager.Live is { } ads && Advertisement.IsReady(AdManager.Placement))
+            ads.ShowAd();
+        else
+            Notices.Show(NoVideoNotice);
     }
 }

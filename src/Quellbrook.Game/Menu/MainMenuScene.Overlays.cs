@@ -144,6 +144,9 @@ public static partial class MainMenuScene
         return refusal;
     }
 
+    /// <summary>The shop's card rows (cards "cash pack 1" to "cash pack 5", left to right) and its video button.</summary>
+    public const string ShopCashRow = "cash pack", ShopXpRow = "xp pack", ShopVideoButton = "watch video";
+
     static void ShopOverlay(MainMenuController menu)
     {
         var root = Overlay(nameof(MainMenuController.Shop), "Shop", new Vector2(1120, 560), ShopOrder, out var box);
@@ -151,61 +154,54 @@ public static partial class MainMenuScene
         Small("cash row", box, "Cash packs: free in this edition", Anchor.Top, new Vector2(0, 84), new Vector2(900, 28), 22f);
         Small("xp row", box, "XP packs: XP for cash, more for your cash in the big ones", Anchor.Top, new Vector2(0, 280), new Vector2(900, 28), 22f);
         Button? first = null;
-        void Row(IReadOnlyList<MenuPrices.Pack> packs, float y, string icon, string unit)
+        void Row(string name, IReadOnlyList<MenuPrices.Pack> packs, float y)
         {
             for (int i = 0; i < packs.Count; i++)
             {
                 var pack = packs[i];
-                var card = Card(pack.Operation, box, Anchor.Top, new Vector2(-400 + i * 200, y), new Vector2(184, 150), menu.PackOperation(pack));
+                var card = Card($"{name} {i + 1}", box, Anchor.Top, new Vector2(-400 + i * 200, y), new Vector2(184, 150), () => menu.BuyPack(pack));
                 first ??= card;
+                string icon = pack.Gives.Kind == RewardKind.Xp ? "hud/icon_xp_star.svg" : "hud/icon_cash_coin.svg";
                 Ui.Picture("icon", card.transform, icon, Anchor.Top, new Vector2(0, 14), new Vector2(52, 52));
-                Ui.Label("amount", card.transform, $"+{pack.Amount} {unit}", Anchor.Top, new Vector2(0, 70), new Vector2(176, 36), 26f);
+                Ui.Label("amount", card.transform, pack.Gives.Label, Anchor.Top, new Vector2(0, 70), new Vector2(176, 36), 26f);
                 Small("price", card.transform, pack.Price == 0 ? "Free" : $"{pack.Price} cash", Anchor.Top, new Vector2(0, 108), new Vector2(176, 28), 20f, Ui.Accent);
             }
         }
-        Row(MenuPrices.CashPacks, 116, "hud/icon_cash_coin.svg", "cash");
-        Row(MenuPrices.XpPacks, 312, "hud/icon_xp_star.svg", "XP");
+        Row(ShopCashRow, MenuPrices.CashPacks, 116);
+        Row(ShopXpRow, MenuPrices.XpPacks, 312);
         var scope = root.GetComponent<FocusScope>()!;
         scope.backButton = Sign("close", box, "Close", Anchor.Bottom, new Vector2(0, -20), menu.closeShop, new Vector2(200, 56));
+        Sign(ShopVideoButton, box, "Watch a video", Anchor.Bottom, new Vector2(330, -20), menu.WatchAds, new Vector2(240, 56));
         scope.firstSelected = first;
         Hidden(root);
     }
 
-    static void LinksOverlay(MainMenuController menu)
+    /// <summary>What the link panel says while none of its pages has an address.</summary>
+    public const string NoPageSet = "No page is set yet: this edition has no store page,\nchat server, social profile or video channel to open.";
+
+    static void LinksOverlay(MainMenuController menu) => LinksOverlay(menu, externalButton.Pages);
+
+    /// <summary>The link panel: a button for each page that has an address, or the words that none has.</summary>
+    internal static GameObject LinksOverlay(MainMenuController menu, IReadOnlyList<externalButton.Page> pages)
     {
         var root = Overlay(nameof(MainMenuController.socialMedia), "Links", new Vector2(700, 440), PageOrder, out var box);
         menu.socialMedia = root;
-        var links = root.AddComponent<externalButton>();
-        var set = MenuContent.Links.Where(l => !string.IsNullOrWhiteSpace(l.Address)).ToList();
-        foreach (var link in MenuContent.Links)
-        {
-            switch (link.Operation)
-            {
-                case nameof(externalButton.OpenTollerwhisk): links.storeAddress = link.Address; break;
-                case nameof(externalButton.OpenDiscord): links.chatAddress = link.Address; break;
-                case nameof(externalButton.OpenTwitter): links.socialAddress = link.Address; break;
-                default: links.videoAddress = link.Address; break;
-            }
-        }
+        root.AddComponent<externalButton>();
+        var set = pages.Where(p => p.IsSet).ToList();
         Button? first = null;
         for (int i = 0; i < set.Count; i++)
         {
-            Action open = set[i].Operation switch
-            {
-                nameof(externalButton.OpenTollerwhisk) => links.OpenTollerwhisk,
-                nameof(externalButton.OpenDiscord) => links.OpenDiscord,
-                nameof(externalButton.OpenTwitter) => links.OpenTwitter,
-                _ => links.OpenYoutube,
-            };
-            var b = Sign("link " + set[i].Operation, box, set[i].Label, Anchor.Top, new Vector2(0, 96 + i * 72), open, new Vector2(420, 60));
+            var page = set[i];
+            var b = Sign("link " + (i + 1), box, page.Label, Anchor.Top, new Vector2(0, 96 + i * 72), () => externalButton.Open(page), new Vector2(420, 60));
             first ??= b;
         }
         if (set.Count == 0)
-            Small("none", box, "This edition has no outside pages yet:\nno store page, chat server or channel to open.", Anchor.Top, new Vector2(0, 150), new Vector2(620, 80), 22f);
+            Small("none", box, NoPageSet, Anchor.Top, new Vector2(0, 150), new Vector2(640, 80), 22f);
         var close = Sign("close", box, "Close", Anchor.Bottom, new Vector2(0, -20), menu.CloseLevelMenu, new Vector2(200, 56));
         root.GetComponent<FocusScope>()!.firstSelected = first ?? close;
         root.GetComponent<FocusScope>()!.backButton = close;
         Hidden(root);
+        return root;
     }
 
     static void RecommendPopup(MainMenuController menu)

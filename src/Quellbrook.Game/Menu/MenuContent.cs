@@ -4,26 +4,11 @@ using Quellbrook.Game.Core;
 namespace Quellbrook.Game.Menu;
 
 /// <summary>
-/// The menu's words that are content, not code: the outside pages, the mission cards' words
+/// The menu's words that are content, not code: the mission cards' words
 /// (from the mission table), and the districts' names and pictures.
 /// </summary>
 public static class MenuContent
 {
-    /// <summary>One outside page of the link panel; a page without an address gets no button.</summary>
-    public sealed record Link(string Label, string Operation, string? Address);
-
-    /// <summary>
-    /// This edition has no store page, chat server, social profile or video channel of its
-    /// own yet: the addresses stay unset until it does, and the panel says so.
-    /// </summary>
-    public static IReadOnlyList<Link> Links { get; set; } =
-    [
-        new("Developer's store page", "OpenTollerwhisk", null),
-        new("Players' chat server", "OpenDiscord", null),
-        new("Social media", "OpenTwitter", null),
-        new("Video channel", "OpenYoutube", null),
-    ];
-
     /// <summary>A mission card's words: its name and the one line that says what to do.</summary>
     public sealed record MissionWords(string Name, GameGoal Goal, string Briefing);
 

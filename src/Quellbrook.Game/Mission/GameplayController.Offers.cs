@@ -1,4 +1,6 @@
+using System.Globalization;
 using Quellbrook.Game.Audio;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Player;
 
@@ -7,11 +9,6 @@ namespace Quellbrook.Game.Mission;
 // Pausing, restarting, leaving, and the health and ammunition offers, all bound to buttons.
 public sealed partial class GameplayController
 {
-    internal const int HealthPrice = 100;
-    internal const int MikeRefill = 100;
-    internal const int EmmaRefill = 80;
-    internal const int AmmoRounds = 200;
-
     public void PauseGame()
     {
         pausePanel?.SetActive(true);
@@ -43,12 +40,13 @@ public sealed partial class GameplayController
         SceneLoader.LoadMainMenu();
     }
 
-    /// <summary>Buys health for 100 cash; short of cash, opens the health advert offer and freezes the game.</summary>
+    /// <summary>Buys the health offer; short of cash, opens the health advert offer and freezes the game.</summary>
     public void GiveHealthButton()
     {
         if (Manager() is not { } manager)
             return;
-        if (manager.MoneyScore < HealthPrice)
+        int price = MissionOffers.Health.Price;
+        if (manager.MoneyScore < price)
         {
             healthWatchAdPanel?.SetActive(true);
             Time.timeScale = 0f;
@@ -57,12 +55,12 @@ public sealed partial class GameplayController
         if (RefillTarget(manager.character_Index) is not { } refill)
             return;
         // Cash is taken only once there is a player to give the health to.
-        manager.MoneyScore -= HealthPrice;
+        manager.MoneyScore -= price;
         manager.SaveGameData();
         refill.target.health = refill.amount;
         AudioManager.Live?.MoneySounds();
         PLayerLifeCounter(100f);
-        Notices.Show($"Health restored for {HealthPrice} cash");
+        Notices.Show(string.Create(CultureInfo.InvariantCulture, $"Health restored for {price} cash"));
     }
 
     /// <summary>The health offer after an advert: the same refill, free, whether or not a video was shown.</summary>
@@ -71,7 +69,7 @@ public sealed partial class GameplayController
         if (Manager() is not { } manager)
             return;
         int character = manager.character_Index;
-        if (character is not (0 or 1))
+        if (MissionOffers.Health.For(character) is null)
             return;
         AdManager.Live?.ShowAd();
         if (RefillTarget(character) is not { } refill)
@@ -98,14 +96,15 @@ public sealed partial class GameplayController
             Notices.Show($"+{weapon.beltMax - belt} rounds");
     }
 
-    /// <summary>The ammunition offer after an advert: 200 rounds, whether or not a video was shown; nothing is stored.</summary>
+    /// <summary>The ammunition offer after an advert: its rounds, whether or not a video was shown; nothing is stored.</summary>
     public void AdThenAmmo()
     {
         AdManager.Live?.ShowAd();
         if (Weapon() is not { } weapon)
             return;
-        weapon.bulletCounter += AmmoRounds;
-        weapon.beltMax += AmmoRounds;
+        int rounds = MissionOffers.Ammo.Rounds;
+        weapon.bulletCounter += rounds;
+        weapon.beltMax += rounds;
         AudioManager.Live?.MoneySounds();
     }
 
@@ -114,21 +113,9 @@ public sealed partial class GameplayController
     // active objects.
     private (IPlayerHealthLink target, int amount)? RefillTarget(int character)
     {
-        IPlayerHealthLink? target;
-        int amount;
-        switch (character)
-        {
-            case 0:
-                target = MissionLinks.PlayerHealth;
-                amount = MikeRefill;
-                break;
-            case 1:
-                target = MissionLinks.FirstActivePlayerHealth();
-                amount = EmmaRefill;
-                break;
-            default:
-                return null;
-        }
+        if (MissionOffers.Health.For(character) is not { } amount)
+            return null;
+        IPlayerHealthLink? target = character == 0 ? MissionLinks.PlayerHealth : MissionLinks.FirstActivePlayerHealth();
         if (target is null)
         {
             LogMissing("player health to refill");

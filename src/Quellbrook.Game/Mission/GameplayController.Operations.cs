@@ -30,20 +30,20 @@ public sealed partial class GameplayController
     public void GY4() => Complete(20);
 
     // Rewards.
-    public void GiveFiftyXp() => GiveReward(xp: 50);
-    /// <summary>The advert reward: two hundred cash, granted whether or not a video was shown.</summary>
-    public void GiveTwentyAD() => GiveReward(cash: 200, advertFirst: true);
-    public void GiveTwentyReward() => GiveReward(cash: 20);
-    public void GiveSixtyDollarReward() => GiveReward(cash: 60);
-    public void GiveSixtyXPReward() => GiveReward(xp: 60);
-    public void GiveTnGrandDollarReward() => GiveReward(cash: 10000);
-    public void GiveSeventyFiveXPReward() => GiveReward(xp: 75);
-    public void GiveOneHundredFiftyXPReward() => GiveReward(xp: 150);
-    public void GiveOneHundredXPReward() => GiveReward(xp: 100);
-    public void GiveOneHundredCashReward() => GiveReward(cash: 100);
-    public void GiveFiveHundredCashReward() => GiveReward(cash: 500);
-    public void GiveTwoHundredFityCashReward() => GiveReward(cash: 250);
-    public void GiveFiveHundredXPReward() => GiveReward(xp: 500);
+    public void GiveFiftyXp() => GiveReward(Rewards.Xp50);
+    /// <summary>The advert bonus (the name is older than the amount), granted whether or not a video was shown.</summary>
+    public void GiveTwentyAD() => GiveReward(Rewards.AdvertBonus);
+    public void GiveTwentyReward() => GiveReward(Rewards.Cash20);
+    public void GiveSixtyDollarReward() => GiveReward(Rewards.Cash60);
+    public void GiveSixtyXPReward() => GiveReward(Rewards.Xp60);
+    public void GiveTnGrandDollarReward() => GiveReward(Rewards.Cash10000);
+    public void GiveSeventyFiveXPReward() => GiveReward(Rewards.Xp75);
+    public void GiveOneHundredFiftyXPReward() => GiveReward(Rewards.Xp150);
+    public void GiveOneHundredXPReward() => GiveReward(Rewards.Xp100);
+    public void GiveOneHundredCashReward() => GiveReward(Rewards.Cash100);
+    public void GiveFiveHundredCashReward() => GiveReward(Rewards.Cash500);
+    public void GiveTwoHundredFityCashReward() => GiveReward(Rewards.Cash250);
+    public void GiveFiveHundredXPReward() => GiveReward(Rewards.Xp500);
 
     // The story's moves.
     public void LoadNextStoryLevel2() => EnterStoryLevel(StoryTable.Level(2));

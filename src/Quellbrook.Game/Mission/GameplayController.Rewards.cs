@@ -1,4 +1,5 @@
 using Quellbrook.Game.Audio;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 
 namespace Quellbrook.Game.Mission;
@@ -7,16 +8,16 @@ namespace Quellbrook.Game.Mission;
 // panels decide when a reward is reachable.
 public sealed partial class GameplayController
 {
-    private static void GiveReward(int cash = 0, int xp = 0, bool advertFirst = false)
+    /// <summary>Pays <paramref name="reward"/> (after asking for a video, for the advert bonus), saves, rings and says what it paid.</summary>
+    internal void GiveReward(MissionReward reward)
     {
-        if (advertFirst)
+        if (reward.AdvertFirst)
             AdManager.Live?.ShowAd();
         if (Manager() is not { } manager)
             return;
-        manager.MoneyScore += cash;
-        manager.XPScore += xp;
+        reward.AddTo(manager);
         manager.SaveGameData();
         AudioManager.Live?.MoneySounds();
-        Notices.Show(cash != 0 ? $"+{cash} cash" : $"+{xp} XP");
+        Notices.Show(reward.Label);
     }
 }

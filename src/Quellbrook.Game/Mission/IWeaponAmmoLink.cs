@@ -13,6 +13,6 @@ public interface IWeaponAmmoLink
     /// <summary>What the belt will hold once the magazine has been topped up.</summary>
     int bulletCounter { get; set; }
 
-    /// <summary>Buys 200 rounds for 50 cash, or opens the ammunition advert offer when cash is short.</summary>
+    /// <summary>Buys the ammunition offer's rounds for its price, or opens the ammunition advert offer when cash is short.</summary>
     void GiveAmmo();
 }

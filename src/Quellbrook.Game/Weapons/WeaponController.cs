@@ -1,5 +1,6 @@
 using Quellbrook.Engine.UI;
 using Quellbrook.Game.Audio;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Hud;
 using Quellbrook.Game.Mission;
@@ -16,9 +17,6 @@ public partial class WeaponController : Behaviour, IWeaponAmmoLink
 {
     public const string MagazineLabelName = "magazine ammo";
     public const string BeltLabelName = "belt ammo";
-
-    /// <summary>Rounds one ammunition offer adds to the belt, and what the cash offer costs.</summary>
-    public const int OfferRounds = 200, OfferPrice = 50;
 
     /// <summary>The chosen firearm: the first weapon to become active in the mission.</summary>
     public static WeaponController? instance;
@@ -109,23 +107,24 @@ public partial class WeaponController : Behaviour, IWeaponAmmoLink
     {
         var manager = GameManager.instance;
         if (!manager.IsAlive()) return;
-        if (manager.MoneyScore < OfferPrice)
+        MissionOffers.AmmoOffer offer = MissionOffers.Ammo;
+        if (manager.MoneyScore < offer.Price)
         {
             var mission = GameplayController.instance;
             if (mission.IsAlive()) mission.watchAd();
             return;
         }
-        manager.MoneyScore -= OfferPrice;
-        beltMax += OfferRounds;
-        bulletCounter += OfferRounds;
+        manager.MoneyScore -= offer.Price;
+        beltMax += offer.Rounds;
+        bulletCounter += offer.Rounds;
         manager.SaveGameData();
     }
 
-    /// <summary>The rounds granted after an advert.</summary>
+    /// <summary>The offer's rounds granted after an advert.</summary>
     public void afterAdAmmo()
     {
-        beltMax += OfferRounds;
-        bulletCounter += OfferRounds;
+        beltMax += MissionOffers.Ammo.Rounds;
+        bulletCounter += MissionOffers.Ammo.Rounds;
     }
 
     // The mission's offers reach the chosen firearm's counts through its link.

@@ -1,11 +1,14 @@
 using System.Globalization;
+using Quellbrook.Engine.UI;
+using Quellbrook.Game.Content;
+using Quellbrook.Game.Core;
 using Quellbrook.Game.Menu;
 using Quellbrook.Game.Weapons;
 using Quellbrook.Tests.Game.Scenes;
 
 namespace Quellbrook.Tests.Game.Menu;
 
-/// <summary>The rocket launcher's early rank, characters and the shop's packs, on the real menu scene (each firearm's rank: <see cref="ArmouryCardTests"/>).</summary>
+/// <summary>The rocket launcher's early rank, characters and the shop's cards, on the real menu scene (each firearm's rank: <see cref="ArmouryCardTests"/>).</summary>
 public sealed class MenuChoiceTests
 {
     [Fact]
@@ -36,67 +39,96 @@ public sealed class MenuChoiceTests
         Assert.Equal(saved, world.SaveBytes());
     }
 
-    [Theory]
-    [InlineData(nameof(MainMenuController.CashOne), 50)]
-    [InlineData(nameof(MainMenuController.CashTwo), 150)]
-    [InlineData(nameof(MainMenuController.CashThree), 300)]
-    [InlineData(nameof(MainMenuController.CashFour), 500)]
-    [InlineData(nameof(MainMenuController.CashFive), 1000)]
-    public void A_cash_pack_adds_its_amount_saves_at_once_and_shows_on_the_next_frame(string pack, int amount)
+    // The shop's operations, each with the card it stands for (row and place, left to right).
+    public static TheoryData<string, string, int> Packs => new()
     {
+        { nameof(MainMenuController.CashOne), MainMenuScene.ShopCashRow, 0 },
+        { nameof(MainMenuController.CashTwo), MainMenuScene.ShopCashRow, 1 },
+        { nameof(MainMenuController.CashThree), MainMenuScene.ShopCashRow, 2 },
+        { nameof(MainMenuController.CashFour), MainMenuScene.ShopCashRow, 3 },
+        { nameof(MainMenuController.CashFive), MainMenuScene.ShopCashRow, 4 },
+        { nameof(MainMenuController.XPone), MainMenuScene.ShopXpRow, 0 },
+        { nameof(MainMenuController.XPTwo), MainMenuScene.ShopXpRow, 1 },
+        { nameof(MainMenuController.XPThree), MainMenuScene.ShopXpRow, 2 },
+        { nameof(MainMenuController.XPFour), MainMenuScene.ShopXpRow, 3 },
+        { nameof(MainMenuController.XPFive), MainMenuScene.ShopXpRow, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Packs))]
+    public void Each_shop_card_shows_its_rows_amount_and_price_and_pays_and_charges_exactly_that(string operation, string shopRow, int place)
+    {
+        var pack = (shopRow == MainMenuScene.ShopCashRow ? MenuPrices.CashPacks : MenuPrices.XpPacks)[place];
         using var world = new MenuWorld();
         var menu = world.Open();
-        MenuWorld.Progress(0, cash: 10);
+        menu.OpenShop();
         world.Host.Step();
-        world.Heard();
-        typeof(MainMenuController).GetMethod(pack)!.CreateDelegate<Action>(menu)();
-        Assert.Equal(["cash"], world.Heard());
-        Assert.Equal(10 + amount, world.Town.Saved().MoneyScore);
-        world.Host.Step();
-        Assert.Equal((10 + amount).ToString(CultureInfo.InvariantCulture), TownWorld.Label("CashScoreText"));
+        string card = $"{shopRow} {place + 1}";
+        var words = menu.Shop!.GetComponentsInChildren<Button>().Single(b => b.name == card).gameObject.GetComponentsInChildren<Text>()
+            .ToDictionary(t => t.name, t => t.text);
+        Assert.Equal(pack.Gives.Label, words["amount"]);
+        Assert.Equal(pack.Price == 0 ? "Free" : $"{pack.Price} cash", words["price"]);
+        var (gainCash, gainXp) = Quellbrook.Tests.Game.Mission.MissionRewardTests.Promised(words["amount"]);
+        int price = words["price"] == "Free" ? 0 : int.Parse(words["price"].Split(' ')[0], CultureInfo.InvariantCulture);
+
+        if (price > 0)
+        {
+            var saved = world.SaveBytes();
+            MenuWorld.Progress(40, cash: price - 1);
+            world.Heard();
+            world.Press(menu.Shop, card);
+            Assert.Equal(["refusal"], world.Heard());
+            Assert.True(MenuWorld.Shown(menu.NotEnoughCashPanel));
+            Assert.Equal((40, price - 1), (MenuWorld.Manager.XPScore, MenuWorld.Manager.MoneyScore));
+            Assert.Equal(saved, world.SaveBytes());
+            menu.closeNotEnough();
+        }
+
+        // Pressed on the card, then through its operation's name: each pays and charges the same.
+        Action[] presses = [() => world.Press(menu.Shop, card), typeof(MainMenuController).GetMethod(operation)!.CreateDelegate<Action>(menu)];
+        foreach (var press in presses)
+        {
+            MenuWorld.Progress(40, cash: price);
+            world.Heard();
+            press();
+            Assert.Equal(["cash"], world.Heard());
+            var file = world.Town.Saved();
+            Assert.Equal((40 + gainXp, gainCash), (file.XpCount, file.MoneyScore));
+            world.Host.Step();
+            Assert.Equal(gainCash.ToString(CultureInfo.InvariantCulture), TownWorld.Label("CashScoreText"));
+        }
     }
 
     [Theory]
-    // pack, price, XP it gives
-    [InlineData(nameof(MainMenuController.XPone), 100, 50)]
-    [InlineData(nameof(MainMenuController.XPTwo), 300, 150)]
-    [InlineData(nameof(MainMenuController.XPThree), 600, 300)]
-    [InlineData(nameof(MainMenuController.XPFour), 1000, 700)]
-    [InlineData(nameof(MainMenuController.XPFive), 2000, 1500)]
-    public void An_XP_pack_bought_with_exactly_its_price_leaves_no_cash_and_one_short_is_refused(string pack, int price, int xp)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_shops_video_button_grants_nothing_is_silent_and_says_when_no_video_is_ready(bool ready)
     {
         using var world = new MenuWorld();
+        if (ready) world.Town.Platform.Ads.ReadyPlacements.Add(AdManager.Placement);
         var menu = world.Open();
-        Action buy = typeof(MainMenuController).GetMethod(pack)!.CreateDelegate<Action>(menu);
-        var saved = world.SaveBytes();
-
-        MenuWorld.Progress(40, cash: price - 1);
-        world.Heard();
-        buy();
-        Assert.Equal(["refusal"], world.Heard());
-        Assert.True(MenuWorld.Shown(menu.NotEnoughCashPanel));
-        Assert.Equal((40, price - 1), (MenuWorld.Manager.XPScore, MenuWorld.Manager.MoneyScore));
-        Assert.Equal(saved, world.SaveBytes());
-        menu.closeNotEnough();
-
-        MenuWorld.Progress(40, cash: price);
-        world.Heard();
-        buy();
-        Assert.Equal(["cash"], world.Heard());
-        var file = world.Town.Saved();
-        Assert.Equal((40 + xp, 0), (file.XpCount, file.MoneyScore));
-    }
-
-    [Fact]
-    public void The_shops_advert_button_grants_nothing_and_is_silent()
-    {
-        using var world = new MenuWorld();
-        var menu = world.Open();
+        menu.OpenShop();
+        world.Host.Step();
         MenuWorld.Progress(3, cash: 4);
+        var saved = world.SaveBytes();
+        int notices = Notices.Raised;
         world.Heard();
-        menu.WatchAds();
+
+        world.Press(menu.Shop, MainMenuScene.ShopVideoButton);
+
         Assert.Empty(world.Heard());
         Assert.Equal((3, 4), (MenuWorld.Manager.XPScore, MenuWorld.Manager.MoneyScore));
+        Assert.Equal(saved, world.SaveBytes());
+        if (ready)
+        {
+            Assert.Equal([AdManager.Placement], world.Town.Platform.Ads.Shown);
+            Assert.Equal(notices, Notices.Raised);
+        }
+        else
+        {
+            Assert.Empty(world.Town.Platform.Ads.Shown);
+            Assert.StartsWith("No video is ready", Notices.Latest?.Text, StringComparison.Ordinal);
+        }
     }
 
     [Fact]

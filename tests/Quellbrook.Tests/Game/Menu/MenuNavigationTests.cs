@@ -1,3 +1,4 @@
+using Quellbrook.Engine.Hosting;
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.UI;
@@ -206,32 +207,43 @@ public sealed class MenuNavigationTests
     }
 
     [Fact]
-    public void With_no_outside_pages_set_the_links_panel_says_so_and_offers_no_buttons_and_a_set_one_opens_through_the_platform()
+    public void With_no_page_set_the_links_panel_says_so_and_offers_no_page_buttons()
     {
-        var links = MenuContent.Links;
-        try
-        {
-            using (var world = new MenuWorld())
-            {
-                var menu = world.Open();
-                menu.OpenSocialMedia();
-                world.Host.Step();
-                Assert.DoesNotContain(menu.socialMedia!.GetComponentsInChildren<Button>(), b => b.name.StartsWith("link", StringComparison.Ordinal));
-                Assert.Contains("no outside pages", menu.socialMedia.GetComponentsInChildren<Text>().Single(t => t.name == "none").text);
-            }
-            MenuContent.Links = [new("Video channel", nameof(externalButton.OpenYoutube), "https://video.example/quellbrook")];
-            using (var world = new MenuWorld())
-            {
-                var menu = world.Open();
-                menu.OpenSocialMedia();
-                world.Host.Step();
-                world.Press(menu.socialMedia, "link OpenYoutube");
-                Assert.Equal(["https://video.example/quellbrook"], ((Quellbrook.Engine.Hosting.HeadlessPlatform)world.Host.Platform).OpenedUrls);
-            }
-        }
-        finally
-        {
-            MenuContent.Links = links;
-        }
+        Assert.All(externalButton.Pages, p => Assert.False(p.IsSet));
+        using var world = new MenuWorld();
+        var menu = world.Open();
+        menu.OpenSocialMedia();
+        world.Host.Step();
+        var buttons = menu.socialMedia!.GetComponentsInChildren<Button>().Select(b => b.name);
+        Assert.Equal(["close"], buttons);
+        var words = menu.socialMedia.GetComponentsInChildren<Text>().Single(t => t.name == "none").text;
+        Assert.StartsWith("No page is set", words, StringComparison.Ordinal);
+
+        // The named buttons open nothing while their pages are unset.
+        var links = menu.socialMedia.GetComponent<externalButton>()!;
+        links.OpenTollerwhisk();
+        links.OpenDiscord();
+        links.OpenTwitter();
+        links.OpenYoutube();
+        Assert.Empty(((HeadlessPlatform)world.Host.Platform).OpenedUrls);
+    }
+
+    [Fact]
+    public void A_set_page_gets_a_button_that_opens_it_silently_and_only_a_web_address_gets_through()
+    {
+        using var world = new MenuWorld();
+        var menu = world.Open();
+        var panel = MainMenuScene.LinksOverlay(menu,
+            [new("Video channel", "https://video.example/quellbrook"), new("Unset", null), new("Not a web page", "file:///home/player/.bashrc")]);
+        menu.OpenSocialMedia();
+        world.Host.Step();
+        Assert.DoesNotContain(panel.GetComponentsInChildren<Text>(), t => t.name == "none");
+        world.Heard();
+
+        world.Press(panel, "link 1");
+        world.Press(panel, "link 2");
+
+        Assert.Equal(["https://video.example/quellbrook"], ((HeadlessPlatform)world.Host.Platform).OpenedUrls);
+        Assert.Empty(world.Heard());
     }
 }

@@ -1,5 +1,7 @@
 using Quellbrook.Engine.Objects;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
+using Quellbrook.Game.Menu;
 using Quellbrook.Game.Mission;
 using Quellbrook.Game.Player;
 using Quellbrook.Game.Weapons;
@@ -16,11 +18,13 @@ public sealed class MetaGameTests
         var menu = world.Open();
         Assert.Equal((0, 0), (MenuWorld.Manager.XPScore, MenuWorld.Manager.MoneyScore));
 
+        // The biggest cash pack twice, spent on the biggest XP pack: XP enough for the MP5.
+        var (cash, xp) = (MenuPrices.CashPacks[^1], MenuPrices.XpPacks[^1]);
         world.Press(menu.Menu, "shop");
-        world.Press(menu.Shop, "CashFive");
-        world.Press(menu.Shop, "CashFive");
-        world.Press(menu.Shop, "XPFive");
-        Assert.Equal((1500, 0), (world.Town.Saved().XpCount, world.Town.Saved().MoneyScore));
+        world.Press(menu.Shop, $"{MainMenuScene.ShopCashRow} {MenuPrices.CashPacks.Count}");
+        world.Press(menu.Shop, $"{MainMenuScene.ShopCashRow} {MenuPrices.CashPacks.Count}");
+        world.Press(menu.Shop, $"{MainMenuScene.ShopXpRow} {MenuPrices.XpPacks.Count}");
+        Assert.Equal((xp.Gives.Amount, 2 * cash.Gives.Amount - xp.Price), (world.Town.Saved().XpCount, world.Town.Saved().MoneyScore));
         world.Press(menu.Shop, "close");
 
         world.Press(menu.Menu, "play");
@@ -55,7 +59,7 @@ public sealed class MetaGameTests
         var town = menu.levelselect!.GetComponentsInChildren<Quellbrook.Engine.UI.Text>().First(t => t.name == "sub" && t.transform.parent!.gameObject.name == "Town");
         Assert.Equal("1 of 4 done, from 0 XP", town.text);
         Assert.Equal(1, world.Town.Saved().CompletedMission2);
-        Assert.True(MenuWorld.Manager.XPScore >= 1500);
+        Assert.True(MenuWorld.Manager.XPScore >= xp.Gives.Amount);
         Assert.Equal((1, (int)NameWeapon.MP5), (MenuWorld.Manager.character_Index, MenuWorld.Manager.currentWeapon));
         Assert.True(menu.emmaSelected!.activeSelf);
     }

@@ -1,5 +1,6 @@
 using Quellbrook.Engine.Timing;
 using Quellbrook.Engine.UI;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
 using Quellbrook.Game.Player;
@@ -23,12 +24,15 @@ public class MissionOfferTests
         return c;
     }
 
+    static readonly MissionOffers.HealthOffer Health = MissionOffers.Health;
+
     [Theory]
-    [InlineData(0, 99, 50)]
-    [InlineData(1, 99, 50)]
-    public void Health_purchase_short_of_cash_opens_the_advert_offer_and_charges_nothing(int character, int cash, int health)
+    [InlineData(0, 50)]
+    [InlineData(1, 50)]
+    public void Health_purchase_one_short_of_its_price_opens_the_advert_offer_and_charges_nothing(int character, int health)
     {
         using var world = new MissionWorld();
+        int cash = Health.Price - 1;
         GameplayController c = EnterAs(world, character, cash, health);
 
         c.GiveHealthButton();
@@ -41,19 +45,20 @@ public class MissionOfferTests
     }
 
     [Theory]
-    [InlineData(0, 100, 100, 100)] // Mike at full health still pays
-    [InlineData(0, 150, 20, 100)]
-    [InlineData(1, 100, 50, 80)]   // Emma's refill is 80, shown as a full bar
-    [InlineData(1, 100, 95, 80)]   // set, not added: above the refill comes down to it
-    public void Health_purchase_sets_the_characters_refill_and_saves_the_cash(int character, int cash, int health, int refilled)
+    [InlineData(0, 0, 100)]  // Mike at full health still pays
+    [InlineData(0, 50, 20)]
+    [InlineData(1, 0, 50)]   // Emma's refill, below Mike's, is shown as a full bar
+    [InlineData(1, 0, 95)]   // set, not added: above the refill comes down to it
+    public void Health_purchase_sets_the_characters_refill_and_saves_the_cash(int character, int cashOverPrice, int health)
     {
         using var world = new MissionWorld();
+        int cash = Health.Price + cashOverPrice;
         GameplayController c = EnterAs(world, character, cash, health);
 
         c.GiveHealthButton();
 
-        Assert.Equal(refilled, ActiveHealth().health);
-        Assert.Equal((cash - 100, cash - 100), (Manager.MoneyScore, world.Saved().MoneyScore));
+        Assert.Equal(Health.For(character), ActiveHealth().health);
+        Assert.Equal((cashOverPrice, cashOverPrice), (Manager.MoneyScore, world.Saved().MoneyScore));
         Assert.Equal(1f, world.Object("life bar full").GetComponent<Image>()!.fillAmount);
         Assert.Single(world.Heard("MoneySound"));
         Assert.False(world.Shown("healthWatchAdPanel"));
@@ -63,9 +68,9 @@ public class MissionOfferTests
     }
 
     [Theory]
-    [InlineData(0, 100)]
-    [InlineData(1, 80)]
-    public void Health_after_an_advert_is_free_and_granted_without_a_video(int character, int refilled)
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Health_after_an_advert_is_free_and_granted_without_a_video(int character)
     {
         using var world = new MissionWorld();
         GameplayController c = EnterAs(world, character, cash: 10, health: 30);
@@ -73,7 +78,7 @@ public class MissionOfferTests
 
         c.GivePlayerHealthAfterAd();
 
-        Assert.Equal(refilled, ActiveHealth().health);
+        Assert.Equal(Health.For(character), ActiveHealth().health);
         Assert.Equal(1f, world.Object("life bar full").GetComponent<Image>()!.fillAmount);
         Assert.Equal(10, Manager.MoneyScore);
         Assert.Equal(saved, File.ReadAllBytes(world.SavePath));
@@ -101,6 +106,7 @@ public class MissionOfferTests
         using var world = new MissionWorld();
         GameplayController c = world.Enter(Kill);
         TestWeapon weapon = Weapon();
+        int belt = weapon.beltMax, rounds = MissionOffers.Ammo.Rounds;
 
         c.GetAmmo();
         Assert.Equal(1, weapon.GiveAmmoCalls);
@@ -111,7 +117,7 @@ public class MissionOfferTests
 
         byte[] saved = File.ReadAllBytes(world.SavePath);
         c.AdThenAmmo();
-        Assert.Equal((320, 320), (weapon.beltMax, weapon.bulletCounter));
+        Assert.Equal((belt + rounds, belt + rounds), (weapon.beltMax, weapon.bulletCounter));
         Assert.Single(world.Heard("MoneySound"));
         Assert.Equal([AdManager.Placement], world.Ads.ReadyQueries);
         Assert.Equal(0f, Time.timeScale); // frozen until the player resumes

@@ -1,27 +1,47 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Quellbrook.Engine.Timing;
+using Quellbrook.Engine.UI;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
+using Quellbrook.Tests.Game.Scenes;
 using static Quellbrook.Tests.Game.Mission.MissionWorld;
 
 namespace Quellbrook.Tests.Game.Mission;
 
 public class MissionRewardTests
 {
+    /// <summary>What a label promises, read as a player reads it: "+60 XP" is 60 XP, "Bonus: +200 cash" is 200 cash.</summary>
+    internal static (int cash, int xp) Promised(string label)
+    {
+        var m = Regex.Match(label, @"\+(\d+) (XP|cash)\b");
+        Assert.True(m.Success, $"'{label}' says no amount");
+        int amount = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+        return m.Groups[2].Value == "XP" ? (0, amount) : (amount, 0);
+    }
+
+    // The panels' reward operations and the row each pays.
+    public static TheoryData<string, MissionReward> Named => new()
+    {
+        { nameof(GameplayController.GiveFiftyXp), Rewards.Xp50 },
+        { nameof(GameplayController.GiveTwentyAD), Rewards.AdvertBonus },
+        { nameof(GameplayController.GiveTwentyReward), Rewards.Cash20 },
+        { nameof(GameplayController.GiveSixtyDollarReward), Rewards.Cash60 },
+        { nameof(GameplayController.GiveSixtyXPReward), Rewards.Xp60 },
+        { nameof(GameplayController.GiveTnGrandDollarReward), Rewards.Cash10000 },
+        { nameof(GameplayController.GiveSeventyFiveXPReward), Rewards.Xp75 },
+        { nameof(GameplayController.GiveOneHundredFiftyXPReward), Rewards.Xp150 },
+        { nameof(GameplayController.GiveOneHundredXPReward), Rewards.Xp100 },
+        { nameof(GameplayController.GiveOneHundredCashReward), Rewards.Cash100 },
+        { nameof(GameplayController.GiveFiveHundredCashReward), Rewards.Cash500 },
+        { nameof(GameplayController.GiveTwoHundredFityCashReward), Rewards.Cash250 },
+        { nameof(GameplayController.GiveFiveHundredXPReward), Rewards.Xp500 },
+    };
+
     [Theory]
-    [InlineData("GiveFiftyXp", false, 0, 50)]
-    [InlineData("GiveTwentyAD", true, 200, 0)]
-    [InlineData("GiveTwentyReward", false, 20, 0)]
-    [InlineData("GiveSixtyDollarReward", false, 60, 0)]
-    [InlineData("GiveSixtyXPReward", false, 0, 60)]
-    [InlineData("GiveTnGrandDollarReward", false, 10000, 0)]
-    [InlineData("GiveSeventyFiveXPReward", false, 0, 75)]
-    [InlineData("GiveOneHundredFiftyXPReward", false, 0, 150)]
-    [InlineData("GiveOneHundredXPReward", false, 0, 100)]
-    [InlineData("GiveOneHundredCashReward", false, 100, 0)]
-    [InlineData("GiveFiveHundredCashReward", false, 500, 0)]
-    [InlineData("GiveTwoHundredFityCashReward", false, 250, 0)]
-    [InlineData("GiveFiveHundredXPReward", false, 0, 500)]
-    public void Each_reward_pays_its_amount_saves_and_rings_every_time_it_is_pressed(string reward, bool advertFirst, int cash, int xp)
+    [MemberData(nameof(Named))]
+    public void Each_named_reward_pays_what_its_rows_label_says_saves_and_rings_every_time_it_is_pressed(string name, MissionReward row)
     {
         using var world = new MissionWorld();
         GameManager manager = world.Start();
@@ -29,14 +49,16 @@ public class MissionRewardTests
         manager.XPScore = 3;
         GameplayController c = world.Enter(g => g.gameGoal = GameGoal.KILLZOMBIES);
         Time.timeScale = 0f; // pressed on the frozen end panel
-        var press = typeof(GameplayController).GetMethod(reward)!.CreateDelegate<Action>(c);
+        var press = typeof(GameplayController).GetMethod(name)!.CreateDelegate<Action>(c);
+        var (cash, xp) = Promised(row.Label);
 
         press();
         Assert.Equal((7 + cash, 3 + xp), (manager.MoneyScore, manager.XPScore));
         GameData saved = world.Saved();
         Assert.Equal((7 + cash, 3 + xp), (saved.MoneyScore, saved.XpCount));
         Assert.Single(world.Heard("MoneySound"));
-        string[] queried = advertFirst ? [AdManager.Placement] : [];
+        Assert.Equal(row.Label, Notices.Latest?.Text);
+        string[] queried = row.AdvertFirst ? [AdManager.Placement] : [];
         Assert.Equal(queried, world.Ads.ReadyQueries);
 
         press();
@@ -56,6 +78,36 @@ public class MissionRewardTests
         c.GiveTwentyAD();
 
         Assert.Equal([AdManager.Placement], world.Ads.Shown);
-        Assert.Equal(200, world.Saved().MoneyScore);
+        Assert.Equal(Promised(Rewards.AdvertBonus.Label).cash, world.Saved().MoneyScore);
+    }
+
+    public static TheoryData<int> RewardedScenes =>
+        new(MissionTable.Rows.Concat(StoryTable.Rows.Select(s => s.Mission)).Where(r => !r.Endless).Select(r => r.Scene));
+
+    [Theory]
+    [MemberData(nameof(RewardedScenes))]
+    public void Each_end_panel_button_pays_what_its_label_says(int scene)
+    {
+        using var world = new TownWorld();
+        world.Enter(scene);
+        var mission = GameplayController.instance!;
+        var end = mission.endGamePanel!;
+        var manager = TownWorld.Manager;
+        var buttons = end.GetComponentsInChildren<Button>(includeInactive: true)
+            .Where(b => b.name.StartsWith("reward ", StringComparison.Ordinal) || b.name == "advert reward").ToList();
+        Assert.True(buttons.Count >= 2, $"scene {scene}'s end panel offers {buttons.Count} rewards");
+
+        foreach (var button in buttons)
+        {
+            // Each showing of the panel offers every reward afresh.
+            end.SetActive(false);
+            end.SetActive(true);
+            int cash = manager.MoneyScore, xp = manager.XPScore;
+            string label = button.GetComponentInChildren<Text>()!.text;
+            button.Press();
+            var (paidCash, paidXp) = Promised(label);
+            Assert.True((cash + paidCash, xp + paidXp) == (manager.MoneyScore, manager.XPScore),
+                $"scene {scene}: '{label}' paid {manager.MoneyScore - cash} cash and {manager.XPScore - xp} XP");
+        }
     }
 }

@@ -98,7 +98,7 @@ public sealed class HudLayoutTests
         world.Host.Step(2);
         Assert.Single(world.Audio.PlaysOn("dry fire"));
         Assert.Equal(1f, shown.alpha);
-        Assert.Contains($"{WeaponController.OfferPrice} cash", prompt.text);
+        Assert.Contains($"{Quellbrook.Game.Content.MissionOffers.Ammo.Price} cash", prompt.text);
         Assert.Contains("melee", prompt.text);
 
         // Every pull clicks again.

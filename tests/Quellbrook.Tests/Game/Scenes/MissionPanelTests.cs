@@ -5,6 +5,7 @@ using Quellbrook.Engine.UI;
 using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
+using static Quellbrook.Tests.Game.Mission.MissionRewardTests;
 
 namespace Quellbrook.Tests.Game.Scenes;
 
@@ -51,14 +52,15 @@ public sealed class MissionPanelTests
         var manager = TownWorld.Manager;
         int xp = manager.XPScore, cash = manager.MoneyScore;
 
+        var first = Promised(ButtonIn(end, "reward 1").GetComponentInChildren<Text>()!.text);
+        var bonus = Promised(ButtonIn(end, "advert reward").GetComponentInChildren<Text>()!.text);
         ButtonIn(end, "reward 1").Press();
         ButtonIn(end, "reward 2").Press();
         ButtonIn(end, "reward 1").Press();
-        Assert.Equal(xp + 100, manager.XPScore);
-        Assert.Equal(cash, manager.MoneyScore);
+        Assert.Equal((cash + first.cash, xp + first.xp), (manager.MoneyScore, manager.XPScore));
         ButtonIn(end, "advert reward").Press();
         ButtonIn(end, "advert reward").Press();
-        Assert.Equal(cash + 200, manager.MoneyScore);
+        Assert.Equal((cash + first.cash + bonus.cash, xp + first.xp + bonus.xp), (manager.MoneyScore, manager.XPScore));
 
         Assert.Equal(1, manager.completedMission1);
         ButtonIn(end, "next mission").Press();
@@ -111,7 +113,7 @@ public sealed class MissionPanelTests
             panel.SetActive(false);
             Assert.Equal(ready, words.Any(w => w.Contains("advert", StringComparison.OrdinalIgnoreCase)));
             // Either way the offer says what it gives.
-            Assert.Contains(words, w => w.Contains("200") || w.Contains("Heal"));
+            Assert.Contains(words, w => w.Contains($"{MissionOffers.Ammo.Rounds} rounds") || w.Contains("Heal") || w.Contains(Rewards.AdvertBonus.Label));
         }
     }
 }

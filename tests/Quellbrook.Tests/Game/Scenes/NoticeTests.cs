@@ -1,5 +1,6 @@
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.UI;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Hud;
 using Quellbrook.Game.Menu;
@@ -22,13 +23,14 @@ public sealed class NoticeTests
         using var world = new TownWorld();
         world.Host.Load(SceneTable.MainMenu);
         world.Host.Step();
-        TownWorld.Manager.MoneyScore = 300;
+        var pack = MenuPrices.XpPacks[1];
+        TownWorld.Manager.MoneyScore = pack.Price;
         var menu = MainMenuController.instance!;
         Assert.Equal(0f, Shown().alpha);
 
         menu.XPTwo();
         world.Host.Step();
-        Assert.Equal(("+150 XP", 1f), Shown());
+        Assert.Equal((pack.Gives.Label, 1f), Shown());
         world.Host.RunFor(Notices.ShowSeconds + Notices.FadeSeconds + 0.05f);
         Assert.Equal(0f, Shown().alpha);
 
@@ -50,10 +52,10 @@ public sealed class NoticeTests
 
         mission.GiveOneHundredFiftyXPReward();
         world.Host.Step();
-        Assert.Equal(("+150 XP", 1f), Shown());
+        Assert.Equal((Rewards.Xp150.Label, 1f), Shown());
         mission.LoadMainMenu();
         world.Host.Step(2);
-        Assert.Equal(("+150 XP", 1f), Shown());
+        Assert.Equal((Rewards.Xp150.Label, 1f), Shown());
         world.Host.RunFor(Notices.ShowSeconds + Notices.FadeSeconds);
         Assert.Equal(0f, Shown().alpha);
     }

@@ -133,7 +133,7 @@ public class ReloadCountsTests
                 case < 6: gun.CallAttack(); break;
                 case < 9: world.Host.Buttons.Tap(PlayerInputController.ReloadButton); break;
                 default:
-                    if (random.Next(8) == 0) { gun.afterAdAmmo(); total += WeaponController.OfferRounds; }
+                    if (random.Next(8) == 0) { gun.afterAdAmmo(); total += Quellbrook.Game.Content.MissionOffers.Ammo.Rounds; }
                     break;
             }
             world.Host.Step(1 + random.Next(20));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Weapons;
 
@@ -48,21 +49,24 @@ public class WeaponManagerTests
     }
 
     [Fact]
-    public void Ammunition_offer_takes_50_cash_for_200_rounds_or_opens_the_advert_offer_when_short()
+    public void The_ammunition_offer_takes_its_price_for_its_rounds_or_opens_the_advert_offer_when_short()
     {
         using var world = new ArsenalWorld().Enter(NameWeapon.AK);
         var ak = world.Weapon(NameWeapon.AK);
-        ArsenalWorld.Manager.MoneyScore = 49;
+        var (price, rounds) = (MissionOffers.Ammo.Price, MissionOffers.Ammo.Rounds);
+        int belt = ak.beltMax, magazine = ak.currentBullet;
+        ArsenalWorld.Manager.MoneyScore = price - 1;
         ak.GiveAmmo();
-        Assert.Equal((49, 210, 210), (ArsenalWorld.Manager.MoneyScore, ak.beltMax, ak.bulletCounter));
+        Assert.Equal((price - 1, belt, belt), (ArsenalWorld.Manager.MoneyScore, ak.beltMax, ak.bulletCounter));
         Assert.True(ArsenalWorld.Mission.watchAdPanel!.activeSelf);
 
-        ArsenalWorld.Manager.MoneyScore = 50;
+        ArsenalWorld.Manager.MoneyScore = price;
         ak.GiveAmmo();
-        Assert.Equal((0, 410, 410, 30), (ArsenalWorld.Manager.MoneyScore, ak.beltMax, ak.bulletCounter, ak.currentBullet));
+        // The rounds go onto the belt; the magazine fills from it at the next reload.
+        Assert.Equal((0, belt + rounds, belt + rounds, magazine), (ArsenalWorld.Manager.MoneyScore, ak.beltMax, ak.bulletCounter, ak.currentBullet));
         Assert.Equal(0, world.Saved().MoneyScore);
 
         ak.afterAdAmmo();
-        Assert.Equal((610, 610), (ak.beltMax, ak.bulletCounter));
+        Assert.Equal((belt + 2 * rounds, belt + 2 * rounds), (ak.beltMax, ak.bulletCounter));
     }
 }
