@@ -157,8 +157,9 @@ public static class ReferenceTables
     static void Shop(StringBuilder sb)
     {
         sb.AppendLine("## The shop and the offers").AppendLine();
-        sb.AppendLine("The shop's packs (`src/Quellbrook.Game/Content/MenuPrices.cs`) and, during a mission, the ammunition offer");
-        sb.AppendLine("beside the life bar (`Content/MissionOffers.cs`; short of cash, it is granted anyway).");
+        sb.AppendLine("The shop's packs (`src/Quellbrook.Game/Content/MenuPrices.cs`), the two offers beside the life bar during");
+        sb.AppendLine("a mission (`Content/MissionOffers.cs`; short of cash, each is granted anyway, with the same figures) and");
+        sb.AppendLine("the bonus every end panel offers beside the mission's reward (`Content/Rewards.cs`).");
         sb.AppendLine();
         sb.AppendLine("| what | gives | costs |");
         sb.AppendLine("|---|---|---|");
@@ -166,8 +167,12 @@ public static class ReferenceTables
             sb.Append(CultureInfo.InvariantCulture, $"| shop pack | {p.Gives.Label} | {Cash(p.Price)} |").AppendLine();
         foreach (var p in MenuPrices.CashPacks)
             sb.Append(CultureInfo.InvariantCulture, $"| shop pack | {p.Gives.Label} | {Cash(p.Price)} |").AppendLine();
+        var health = MissionOffers.Health;
+        sb.Append(CultureInfo.InvariantCulture,
+            $"| health offer | health set to {health.MikeHealth} (Mike) or {health.EmmaHealth} (Emma) | {Cash(health.Price)} |").AppendLine();
         sb.Append(CultureInfo.InvariantCulture,
             $"| ammunition offer | {Number(MissionOffers.Ammo.Rounds)} rounds | {Cash(MissionOffers.Ammo.Price)} |").AppendLine();
+        sb.Append(CultureInfo.InvariantCulture, $"| end-panel bonus | {Rewards.AdvertBonus.Label} | free |").AppendLine();
         sb.AppendLine();
     }
 
