@@ -40,13 +40,13 @@ public sealed class DesktopHost : IDisposable
     WindowPlace? _windowed;
     bool _disposed;
 
-    /// <exception cref="InvalidOperationException">no window can be opened (the message says why)</exception>
+    /// <exception cref="WindowUnavailableException">no window can be opened (the message says why; the log has it too)</exception>
     public DesktopHost(DesktopHostSettings settings)
     {
         StartTrace.Mark("host");
-        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
         ArtLibrary.WarmUp();
         _platform = new DesktopPlatform(settings.DataDirectory);
+        if (DisplayCheck.Problem() is { } problem) Refuse(problem);
         var flags = ConfigFlags.ResizableWindow;
         if (!settings.Uncapped) flags |= ConfigFlags.VSyncHint;
         _settings = GameSettings.For(_platform.Settings);
@@ -56,20 +56,18 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetConfigFlags(flags);
         RasterThreads.Choose(capped: !settings.Uncapped);
         StartTrace.Mark("window opening");
-        Raylib.InitWindow(remembered?.Width ?? settings.WindowWidth, remembered?.Height ?? settings.WindowHeight, settings.Title);
+        WindowOpenGuard.Run(
+            () => Raylib.InitWindow(remembered?.Width ?? settings.WindowWidth, remembered?.Height ?? settings.WindowHeight, settings.Title),
+            EndWithoutWindow);
         StartTrace.Mark("window open");
-        if (!Raylib.IsWindowReady())
-        {
-            _platform.Dispose();
-            throw new InvalidOperationException("The window could not be opened (no display, or no OpenGL 3.3).");
-        }
+        if (!Raylib.IsWindowReady()) Refuse("The window could not be opened (no display, or no OpenGL 3.3).");
         Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         // Vsync is only a hint (and absent on a virtual display); the pacer holds the rate
         // anyway, by the clock, so Raylib's own cap (which spins a core) stays off.
         Raylib.SetTargetFPS(0);
         SetIcon(settings.IconFile);
-        if (remembered is { } place) PlaceWindow(place);
+        PlaceWindow(remembered, settings.WindowWidth, settings.WindowHeight);
         if (_remember) ApplyFullscreen();
 
         StartTrace.Mark("window placed");
@@ -228,19 +226,52 @@ public sealed class DesktopHost : IDisposable
         if (on != _settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
-    void PlaceWindow(WindowPlace remembered)
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    void Refuse(string problem)
     {
-        var monitors = new List<WindowPlace>();
-        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
-        {
-            var at = Raylib.GetMonitorPosition(i);
-            monitors.Add(new WindowPlace((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
-        }
-        var place = WindowPlacement.OnScreen(remembered, monitors, MinWindowWidth, MinWindowHeight);
-        if (place != remembered) Debug.Log($"the window's remembered place ({remembered.X}, {remembered.Y}, {remembered.Width}x{remembered.Height}) is off screen; it opens at ({place.X}, {place.Y}, {place.Width}x{place.Height})");
-        Raylib.SetWindowSize(place.Width, place.Height);
+        Debug.LogError(problem);
+        _platform.Dispose();
+        throw new WindowUnavailableException(problem);
+    }
+
+    // Called inside the window library, which cannot be returned to: the process ends here.
+    void EndWithoutWindow(string problem)
+    {
+        Debug.LogError(problem);
+        ErrorBox.Show(problem);
+        _platform.Dispose();
+        Environment.Exit(1);
+    }
+
+    /// <summary>
+    /// Fits the open window to the work area of its monitor (a remembered place back on some
+    /// monitor), then makes sure the window library draws at the size the window really has.
+    /// </summary>
+    void PlaceWindow(WindowPlace? remembered, int width, int height)
+    {
+        var (areas, frame) = WorkAreas.Measure();
+        var place = WindowPlacement.Fit(remembered, width, height, areas, frame, MinWindowWidth, MinWindowHeight);
+        if (remembered is { } was && place != was)
+            Debug.Log($"the window's remembered place ({was.X}, {was.Y}, {was.Width}x{was.Height}) is off screen; it opens at ({place.X}, {place.Y}, {place.Width}x{place.Height})");
+        else if (remembered == null && (place.Width, place.Height) != (width, height))
+            Debug.Log($"a {width}x{height} window does not fit the screen's free area; it opens at {place.Width}x{place.Height}");
+        if ((place.Width, place.Height) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) || WorkAreas.ClientSize() is { } real && real != (place.Width, place.Height))
+            Raylib.SetWindowSize(place.Width, place.Height);
         Raylib.SetWindowPosition(place.X, place.Y);
-        _windowed = place;
+        MatchRealSize();
+        _windowed = new WindowPlace(place.X, place.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    // Windows may give a window less than it asked for without the window library hearing of
+    // it; then the picture was drawn for the size asked and its top rows fell outside. A resize
+    // the library does hear of makes its sizes the real ones.
+    static void MatchRealSize()
+    {
+        if (WorkAreas.ClientSize() is not { } real || real.Width <= 0 || real.Height <= 0) return;
+        if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) == real && (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) == real) return;
+        Debug.Log($"the window got {real.Width}x{real.Height}, not the {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} asked for; the picture is fitted to it");
+        Raylib.SetWindowSize(real.Width, Math.Max(1, real.Height - 1));
+        Raylib.SetWindowSize(real.Width, real.Height);
     }
 
     // The windowed place is what is remembered: leaving fullscreen goes back to it.

@@ -36,9 +36,16 @@ internal static class GameRunner
         {
             desktop = new DesktopHost(new DesktopHostSettings { Scenes = scenes, Scene = scene, DataDirectory = options.DataDir });
         }
+        catch (WindowUnavailableException e)
+        {
+            // On standard error and in the log already; a player started from Explorer sees neither.
+            ErrorBox.Show(e.Message);
+            return 1;
+        }
         catch (Exception e)
         {
             Console.Error.WriteLine($"Quellbrook: {e.Message}");
+            ErrorBox.Show(e.Message);
             return 1;
         }
         using (desktop)

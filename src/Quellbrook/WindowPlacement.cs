@@ -3,12 +3,41 @@ using Quellbrook.Engine.Platform;
 namespace Quellbrook.Desktop;
 
 /// <summary>
-/// Where a remembered window may open: where it was, if enough of it shows on some monitor
-/// to be seen and dragged, else centred on the first monitor (a monitor unplugged since, a
-/// resolution lowered). It is never larger than the monitor it ends up on.
+/// Where the window may open. A remembered one opens where it was, if enough of it shows on
+/// some monitor to be seen and dragged, else centred on the first monitor (a monitor unplugged
+/// since, a resolution lowered); a first one opens centred, at the size asked for or, where
+/// that does not fit, shrunk to fit keeping its shape. Either is never larger than the part of
+/// the monitor windows may use (less the taskbar or dock), with room for its title bar.
 /// </summary>
 public static class WindowPlacement
 {
+    /// <summary>
+    /// The drawing area the window opens with, in desktop coordinates.
+    /// </summary>
+    /// <param name="remembered">the drawing area it had when last closed, if it is remembered</param>
+    /// <param name="width">the drawing area's width a first window asks for</param>
+    /// <param name="height">the drawing area's height a first window asks for</param>
+    /// <param name="workAreas">each monitor's work area (the desktop less taskbars and docks), the one the window opens on first</param>
+    /// <param name="frame">the title bar and borders the system puts around the drawing area</param>
+    public static WindowPlace Fit(WindowPlace? remembered, int width, int height, IReadOnlyList<WindowPlace> workAreas, WindowFrame frame, int minWidth = 1, int minHeight = 1)
+    {
+        var areas = workAreas.Select(frame.Inside).ToList();
+        if (remembered is { } place) return OnScreen(place, areas, minWidth, minHeight);
+        if (areas.Count == 0) return new WindowPlace(0, 0, width, height);
+        var area = areas[0];
+        int w = Math.Max(1, width), h = Math.Max(1, height);
+        if (w > area.Width || h > area.Height)
+        {
+            // Shrunk as a whole, so a first window shows the picture without bars; the side
+            // that limits it fills the area exactly.
+            if ((long)w * area.Height > (long)h * area.Width) (w, h) = (area.Width, (int)((long)h * area.Width / w));
+            else (w, h) = ((int)((long)w * area.Height / h), area.Height);
+            w = Math.Clamp(w, Math.Min(minWidth, area.Width), area.Width);
+            h = Math.Clamp(h, Math.Min(minHeight, area.Height), area.Height);
+        }
+        return new WindowPlace(area.X + (area.Width - w) / 2, area.Y + (area.Height - h) / 2, w, h);
+    }
+
     /// <summary>How much of the window must show on one monitor, across and down, for it to
     /// count as on screen: enough to see it and grab its top edge.</summary>
     public const int MinVisible = 100;

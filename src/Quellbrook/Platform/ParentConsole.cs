@@ -23,6 +23,10 @@ internal static partial class ParentConsole
     const uint ShareReadWrite = 0x3;
     const uint OpenExisting = 3;
 
+    /// <summary>Whether the starter gave the game a standard error of its own (a file or a pipe):
+    /// then something reads what the game says there, and it need not say it in a box too.</summary>
+    public static bool ErrorRedirected { get; private set; }
+
     public static void Attach()
     {
         if (!OperatingSystem.IsWindows()) return;
@@ -39,6 +43,7 @@ internal static partial class ParentConsole
         // Handles the starter gave us (a redirect) already work; only missing ones are opened on the console.
         bool outMissing = !Usable(GetStdHandle(StandardOutput));
         bool errorMissing = !Usable(GetStdHandle(StandardError));
+        ErrorRedirected = !errorMissing;
         if (!outMissing && !errorMissing) return;
         if (!AttachConsole(AttachParentProcess)) return; // started from Explorer or a shortcut: no console, and none is made
         if (outMissing && OpenConsoleOutput() is { } output) Console.SetOut(output);

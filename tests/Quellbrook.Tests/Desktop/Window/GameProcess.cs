@@ -47,6 +47,15 @@ public sealed class GameProcess : IDisposable
         return new GameProcess(psi);
     }
 
+    /// <summary>The game under xvfb-run, its X server started with <paramref name="serverArgs"/>, with variables of its own.</summary>
+    public static GameProcess UnderXvfbRunWith(string serverArgs, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var psi = new ProcessStartInfo(FindOnPath("xvfb-run") ?? "xvfb-run");
+        foreach (var a in new[] { "-a", "-s", serverArgs, DotnetHost(), GameDll }.Concat(args)) psi.ArgumentList.Add(a);
+        foreach (var (name, value) in environment) psi.Environment[name] = value;
+        return new GameProcess(psi);
+    }
+
     /// <summary>The game on a display the test already has.</summary>
     public static GameProcess OnDisplay(string display, params string[] args) => OnDisplayIn(display, null, args);
 

@@ -6,14 +6,14 @@ namespace Quellbrook.Tests.Desktop.Window;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute(params string[] tools)
+    public WindowFactAttribute(params string[] tools) => Skip = SkipReason(tools);
+
+    /// <summary>Why a window test cannot run here, or null when it can.</summary>
+    internal static string? SkipReason(string[] tools)
     {
         foreach (var tool in tools.Length == 0 ? ["xvfb-run"] : tools)
-        {
-            if (GameProcess.FindOnPath(tool) != null) continue;
-            Skip = $"{tool} is not installed (apt-get install the packages in .ci/apt-packages.txt)";
-            return;
-        }
-        if (!File.Exists(GameProcess.GameDll)) Skip = $"the built game is missing: {GameProcess.GameDll}";
+            if (GameProcess.FindOnPath(tool) == null)
+                return $"{tool} is not installed (apt-get install the packages in .ci/apt-packages.txt)";
+        return File.Exists(GameProcess.GameDll) ? null : $"the built game is missing: {GameProcess.GameDll}";
     }
 }
