@@ -80,15 +80,15 @@ public static class ReferenceTables
     static void Missions(StringBuilder sb)
     {
         sb.AppendLine("## Missions").AppendLine();
-        sb.AppendLine("The district missions and the special mission (`src/Quellbrook.Game/Content/MissionTable*.cs`; the XP");
-        sb.AppendLine("ranks in `src/Quellbrook.Game/Menu/MenuLauncher.cs`). A zombie comes every few seconds, one interval drawn");
+        sb.AppendLine("The district missions and the special mission (`src/Quellbrook.Game/Content/MissionTable*.cs`, each");
+        sb.AppendLine("row with its XP rank, its completion counter and its district). A zombie comes every few seconds, one interval drawn");
         sb.AppendLine("per mission from the range; the zombies' mix is the row's, a kind named twice coming twice as often.");
         sb.AppendLine();
         sb.AppendLine("| scene | mission | goal | zombies | a zombie every (s) | XP rank | plays as | end-panel reward |");
         sb.AppendLine("|---|---|---|---|---|---|---|---|");
         foreach (var row in MissionTable.Rows)
         {
-            string rank = MenuLauncher.All.FirstOrDefault(l => l.Mission == row.Scene) is { } launcher ? Number(launcher.MinimumXp) : "—";
+            string rank = Number(row.Rank);
             sb.Append(CultureInfo.InvariantCulture,
                 $"| {row.Scene} | {row.Title} | {Goal(row)} | {Mix(row.Kinds)} | {Seconds(row.SpawnEvery.Min)}–{Seconds(row.SpawnEvery.Max)} | {rank} | {Loadout(row)} | {EndPanel(row)} |")
               .AppendLine();

@@ -3,7 +3,7 @@ namespace Quellbrook.Engine.Scenes;
 /// <summary>
 /// The table of scenes a game can load: a number, a name and the builder that lays out the
 /// scene's objects. A scene without a builder loads empty, which keeps the numbering whole
-/// while the designers' work on it is still to come.
+/// while that scene's layout is still to come.
 /// </summary>
 public sealed class SceneCatalog
 {

@@ -15,7 +15,7 @@ public sealed partial class AudioManager : Behaviour
     /// <summary>The one live sound-effect manager; the first one created keeps it for the run.</summary>
     public static AudioManager? instance;
 
-    // Designer-set channels and clips.
+    // Channels and clips, set by the scene builder.
     public AudioClip?[] gunSounds = [];
     public AudioClip?[] meleeSounds = [];
     public AudioSource? buttonClick;

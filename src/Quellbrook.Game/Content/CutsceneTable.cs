@@ -13,7 +13,7 @@ namespace Quellbrook.Game.Content;
 /// leads back to the menu. A picture is a handful of figures and props on the
 /// district's street; x runs from about -9 (left edge) to 9 (right edge) around the picture's
 /// centre, feet between -4.2 (near kerb) and -2 (far kerb). Everything faces left unless
-/// turned. A designer rewrites a cutscene by changing its row.
+/// turned. A cutscene is rewritten by changing its row.
 /// </summary>
 public static class CutsceneTable
 {

@@ -5,9 +5,9 @@ using Quellbrook.Game.Weapons;
 namespace Quellbrook.Game.Content;
 
 /// <summary>
-/// One district mission as the designers set it: what it asks of the player, what the zombies
+/// One district mission: what it asks of the player, what the zombies
 /// go for, where the player may walk, which zombies come, and what the end panel offers.
-/// A designer changes a mission by changing its row in <see cref="MissionTable"/>.
+/// A mission changes by changing its row in <see cref="MissionTable"/>.
 /// </summary>
 public sealed record MissionRow
 {
@@ -30,9 +30,14 @@ public sealed record MissionRow
     public (float Min, float Max) SpawnEvery { get; init; } = (1f, 5f);
     /// <summary>The rewards the end panel offers (two, or a single prize), one of which the player takes.</summary>
     public required MissionReward[] Rewards { get; init; }
-    /// <summary>Raises the mission's completion counter and saves; the mission controller runs it
-    /// once, the moment the goal is met (<see cref="GameplayController.completeMission"/>).</summary>
-    public required Action<GameplayController> Complete { get; init; }
+    /// <summary>The XP the player must hold to start it from the menu: a rank, never spent. A
+    /// mission at rank 0 is open to every player, so it has no refusal to show.</summary>
+    public int Rank { get; init; }
+    /// <summary>The completion counter it raises the moment its goal is met, and whose tick the
+    /// menu shows; none for a story level, which the story's own moves count.</summary>
+    public int? Completion { get; init; }
+    /// <summary>The scene its menu launcher loads when that is not the mission's own: a briefing before it.</summary>
+    public int? Entry { get; init; }
     /// <summary>The scene the end panel's "next mission" loads, or none.</summary>
     public int? Next { get; init; }
     /// <summary>Zombies that come together at set moments, beside the steady stream.</summary>
@@ -55,4 +60,7 @@ public sealed record MissionRow
     /// <summary>Counters set this high never run out in practice: the run ends only by death.</summary>
     public const int EndlessCounter = 9999;
     public bool Endless => Counter >= EndlessCounter;
+
+    /// <summary>The scene the menu's launcher loads.</summary>
+    public int LaunchScene => Entry ?? Scene;
 }

@@ -8,7 +8,7 @@ namespace Quellbrook.Game.Content;
 // player a chance, a quick one is where the careful player is tested.
 public static partial class MissionTable
 {
-    static MissionRow[] College =>
+    internal static MissionRow[] College =>
     [
         new()
         {
@@ -16,7 +16,8 @@ public static partial class MissionTable
             Briefing = KillBriefing,
             Goal = GameGoal.KILLZOMBIES, Counter = 40, MinX = -30f, MaxX = 30f,
             Kinds = [Shambler, Shambler, Nurse], SpawnEvery = (1.4f, 3.4f), Risers = 3,
-            Rewards = [Rewards.Xp100, Rewards.Cash100], Complete = c => c.Co1(), Next = SceneTable.CollegeTimer,
+            Rank = 500, Completion = 5,
+            Rewards = [Rewards.Xp100, Rewards.Cash100], Next = SceneTable.CollegeTimer,
         },
         new()
         {
@@ -24,7 +25,8 @@ public static partial class MissionTable
             Briefing = SurviveBriefing,
             Goal = GameGoal.TIMERCOUNTDOWN, Counter = 90, MinX = -30f, MaxX = 30f,
             Kinds = [Runner, Nurse, Nurse], SpawnEvery = (1.5f, 3.4f), Risers = 3,
-            Rewards = [Rewards.Xp150, Rewards.Cash250], Complete = c => c.Co2(), Next = SceneTable.CollegeKillEndless,
+            Rank = 750, Completion = 6,
+            Rewards = [Rewards.Xp150, Rewards.Cash250], Next = SceneTable.CollegeKillEndless,
         },
         new()
         {
@@ -32,7 +34,8 @@ public static partial class MissionTable
             Briefing = EndlessKillBriefing,
             Goal = GameGoal.KILLZOMBIES, Counter = MissionRow.EndlessCounter, MinX = -30f, MaxX = 30f,
             Kinds = [Shambler, Runner, Nurse, Nurse, Brute], SpawnEvery = (1.4f, 3.4f), Risers = 3,
-            Rewards = EndlessRewards, Complete = c => c.Co3(), Next = SceneTable.CollegeDefend,
+            Rank = 800, Completion = 7,
+            Rewards = EndlessRewards, Next = SceneTable.CollegeDefend,
         },
         new()
         {
@@ -40,7 +43,8 @@ public static partial class MissionTable
             Briefing = DefendBriefing,
             Goal = GameGoal.DEFENCE, Target = ZombieGoal.FENCE, Counter = 120,
             Kinds = [Shambler, Shambler, Nurse, Brute], SpawnEvery = (1.6f, 2.2f),
-            Rewards = [Rewards.Xp150, Rewards.Cash250], Complete = c => c.Co4(), Next = null,
+            Rank = 1000, Completion = 8,
+            Rewards = [Rewards.Xp150, Rewards.Cash250], Next = null,
         },
     ];
 }

@@ -7,7 +7,7 @@ namespace Quellbrook.Game.Content;
 // The quickest stream of the districts, on the special mission's level for a careful player.
 public static partial class MissionTable
 {
-    static MissionRow[] Graveyard =>
+    internal static MissionRow[] Graveyard =>
     [
         new()
         {
@@ -15,7 +15,8 @@ public static partial class MissionTable
             Briefing = KillBriefing,
             Goal = GameGoal.KILLZOMBIES, Counter = 100, MinX = -30f, MaxX = 30f,
             Kinds = [Shambler, Shambler, Runner, Nurse, Brute, Brute, Brute], SpawnEvery = (1.0f, 1.7f), Risers = 6,
-            Rewards = [Rewards.Xp500, Rewards.Cash500], Complete = c => c.GY1(), Next = SceneTable.GYTimer,
+            Rank = 6000, Completion = 17,
+            Rewards = [Rewards.Xp500, Rewards.Cash500], Next = SceneTable.GYTimer,
         },
         new()
         {
@@ -23,7 +24,8 @@ public static partial class MissionTable
             Briefing = SurviveBriefing,
             Goal = GameGoal.TIMERCOUNTDOWN, Counter = 180, MinX = -30f, MaxX = 30f,
             Kinds = [Shambler, Shambler, Runner, Nurse, Brute, Brute, Brute], SpawnEvery = (1.0f, 1.7f), Risers = 6,
-            Rewards = [Rewards.Xp500, Rewards.Cash500], Complete = c => c.GY2(), Next = SceneTable.GYKillEndless,
+            Rank = 6500, Completion = 18,
+            Rewards = [Rewards.Xp500, Rewards.Cash500], Next = SceneTable.GYKillEndless,
         },
         new()
         {
@@ -31,7 +33,8 @@ public static partial class MissionTable
             Briefing = EndlessKillBriefing,
             Goal = GameGoal.KILLZOMBIES, Counter = MissionRow.EndlessCounter, MinX = -30f, MaxX = 30f,
             Kinds = [Shambler, Shambler, Runner, Nurse, Brute, Brute, Brute], SpawnEvery = (1.0f, 1.7f), Risers = 6,
-            Rewards = EndlessRewards, Complete = c => c.GY3(), Next = null,
+            Rank = 7000, Completion = 19,
+            Rewards = EndlessRewards, Next = null,
         },
     ];
 }

@@ -7,7 +7,7 @@ namespace Quellbrook.Game.Content;
 // The stream's quickest draws come faster than the supermarket's: a careless player rarely lasts.
 public static partial class MissionTable
 {
-    static MissionRow[] Radio =>
+    internal static MissionRow[] Radio =>
     [
         new()
         {
@@ -15,7 +15,8 @@ public static partial class MissionTable
             Briefing = EndlessSurviveBriefing,
             Goal = GameGoal.TIMERCOUNTDOWN, Counter = MissionRow.EndlessCounter, MinX = -30f, MaxX = 30f,
             Kinds = [Shambler, Runner, Nurse, Nurse, Brute, Brute], SpawnEvery = (0.95f, 2.8f), Risers = 5,
-            Rewards = EndlessRewards, Complete = c => c.R1(), Next = SceneTable.RadioTime,
+            Rank = 3500, Completion = 13,
+            Rewards = EndlessRewards, Next = SceneTable.RadioTime,
         },
         new()
         {
@@ -23,7 +24,8 @@ public static partial class MissionTable
             Briefing = SurviveBriefing,
             Goal = GameGoal.TIMERCOUNTDOWN, Counter = 150, MinX = -30f, MaxX = 30f,
             Kinds = [Shambler, Runner, Nurse, Nurse, Brute, Brute], SpawnEvery = (0.95f, 2.8f), Risers = 5,
-            Rewards = [Rewards.Xp500, Rewards.Cash500], Complete = c => c.R2(), Next = SceneTable.RadioKillAllZombies,
+            Rank = 3500, Completion = 14,
+            Rewards = [Rewards.Xp500, Rewards.Cash500], Next = SceneTable.RadioKillAllZombies,
         },
         new()
         {
@@ -31,7 +33,8 @@ public static partial class MissionTable
             Briefing = KillBriefing,
             Goal = GameGoal.KILLZOMBIES, Counter = 80, MinX = -30f, MaxX = 30f,
             Kinds = [Shambler, Runner, Nurse, Nurse, Brute, Brute], SpawnEvery = (0.95f, 2.8f), Risers = 5,
-            Rewards = [Rewards.Xp500, Rewards.Cash500], Complete = c => c.R3(), Next = SceneTable.RadioDefendEndless,
+            Rank = 4000, Completion = 15,
+            Rewards = [Rewards.Xp500, Rewards.Cash500], Next = SceneTable.RadioDefendEndless,
         },
         new()
         {
@@ -39,7 +42,8 @@ public static partial class MissionTable
             Briefing = EndlessDefendBriefing,
             Goal = GameGoal.DEFENCE, Target = ZombieGoal.FENCE, Counter = MissionRow.EndlessCounter,
             Kinds = [Shambler, Runner, Nurse, Nurse, Brute, Brute], SpawnEvery = (0.95f, 2.8f),
-            Rewards = EndlessRewards, Complete = c => c.R4(), Next = null,
+            Rank = 5000, Completion = 16,
+            Rewards = EndlessRewards, Next = null,
         },
     ];
 }

@@ -8,7 +8,7 @@ namespace Quellbrook.Game.Content;
 // game, in the graveyard where it all began, brutes among every other zombie.
 public static partial class MissionTable
 {
-    static MissionRow[] Special =>
+    internal static MissionRow[] Special =>
     [
         new()
         {
@@ -17,8 +17,9 @@ public static partial class MissionTable
             Goal = GameGoal.KILLZOMBIES, Counter = 150, MinX = -30f, MaxX = 30f,
             Kinds = [Brute, Brute, Brute, Runner, Runner, Nurse, Shambler], Risers = 8, WaveEvery = 40f,
             Character = 1, Weapon = NameWeapon.MP5,
-            // Counter 20, the special mission's, is the last of the graveyard's operations.
-            Rewards = [Rewards.Cash10000], Complete = c => c.GY4(), Next = null,
+            // Its launcher sends the player through the briefing first.
+            Rank = 20000, Completion = 20, Entry = SceneTable.GYSpecialEntry,
+            Rewards = [Rewards.Cash10000], Next = null,
         },
     ];
 }

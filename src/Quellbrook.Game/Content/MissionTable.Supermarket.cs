@@ -7,7 +7,7 @@ namespace Quellbrook.Game.Content;
 // The stream comes quicker than the college's.
 public static partial class MissionTable
 {
-    static MissionRow[] Supermarket =>
+    internal static MissionRow[] Supermarket =>
     [
         new()
         {
@@ -15,7 +15,8 @@ public static partial class MissionTable
             Briefing = DefendBriefing,
             Goal = GameGoal.DEFENCE, Target = ZombieGoal.FENCE, Counter = 120,
             Kinds = [Runner, Runner, Brute], SpawnEvery = (1.45f, 2.4f),
-            Rewards = [Rewards.Xp150, Rewards.Cash250], Complete = c => c.SM1(), Next = SceneTable.SMTimer,
+            Rank = 1000, Completion = 9,
+            Rewards = [Rewards.Xp150, Rewards.Cash250], Next = SceneTable.SMTimer,
         },
         new()
         {
@@ -23,7 +24,8 @@ public static partial class MissionTable
             Briefing = SurviveBriefing,
             Goal = GameGoal.TIMERCOUNTDOWN, Counter = 120, MinX = -30f, MaxX = 30f,
             Kinds = [Runner, Runner, Shambler, Nurse, Brute, Brute], SpawnEvery = (1.1f, 2.5f), Risers = 4,
-            Rewards = [Rewards.Xp500, Rewards.Cash500], Complete = c => c.SM2(), Next = SceneTable.SMKillEndless,
+            Rank = 2500, Completion = 10,
+            Rewards = [Rewards.Xp500, Rewards.Cash500], Next = SceneTable.SMKillEndless,
         },
         new()
         {
@@ -31,7 +33,8 @@ public static partial class MissionTable
             Briefing = EndlessKillBriefing,
             Goal = GameGoal.KILLZOMBIES, Counter = MissionRow.EndlessCounter, MinX = -30f, MaxX = 30f,
             Kinds = [Runner, Runner, Shambler, Nurse, Brute, Brute], SpawnEvery = (1.1f, 2.5f), Risers = 4,
-            Rewards = EndlessRewards, Complete = c => c.SM3(), Next = SceneTable.SMDefendEndless,
+            Rank = 3000, Completion = 11,
+            Rewards = EndlessRewards, Next = SceneTable.SMDefendEndless,
         },
         new()
         {
@@ -39,7 +42,8 @@ public static partial class MissionTable
             Briefing = EndlessDefendBriefing,
             Goal = GameGoal.DEFENCE, Target = ZombieGoal.FENCE, Counter = MissionRow.EndlessCounter,
             Kinds = [Runner, Runner, Shambler, Nurse, Brute, Brute], SpawnEvery = (1.45f, 2.4f),
-            Rewards = EndlessRewards, Complete = c => c.SM4(), Next = null,
+            Rank = 3000, Completion = 12,
+            Rewards = EndlessRewards, Next = null,
         },
     ];
 }

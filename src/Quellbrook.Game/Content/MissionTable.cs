@@ -4,17 +4,18 @@ namespace Quellbrook.Game.Content;
 
 /// <summary>
 /// The district missions and the special mission, one row each. Each district keeps its rows
-/// in a file of its own (<c>MissionTable.District.cs</c>) as a property, so the parts can be
-/// put together in one place whatever order their files are compiled in.
+/// in a file of its own (<c>MissionTable.District.cs</c>) as a property, which its row of
+/// <see cref="DistrictTable"/> names, so the parts are put together in one place whatever
+/// order their files are compiled in.
 /// </summary>
 public static partial class MissionTable
 {
     static MissionRow[]? rows;
 
-    /// <summary>Every district mission with a scene, in scene order.</summary>
-    public static MissionRow[] Rows => rows ??= [.. Town, .. College, .. Supermarket, .. Radio, .. Graveyard, .. Special];
+    /// <summary>Every district mission, district by district in the menu's order.</summary>
+    public static MissionRow[] Rows => rows ??= [.. DistrictTable.Rows.SelectMany(d => d.Table())];
 
-    static MissionRow[] Town =>
+    internal static MissionRow[] Town =>
     [
         new()
         {
@@ -23,7 +24,8 @@ public static partial class MissionTable
             Goal = GameGoal.DEFENCE, Target = ZombieGoal.FENCE, Counter = 90,
             MinX = -7.5f, MaxX = 7.5f,
             Kinds = [ZombieKind.Shambler, ZombieKind.Runner], SpawnEvery = (1.6f, 2.3f),
-            Rewards = [Rewards.Xp100, Rewards.Cash100], Complete = c => c.T1(), Next = SceneTable.TownM2Time,
+            Rank = 300, Completion = 1,
+            Rewards = [Rewards.Xp100, Rewards.Cash100], Next = SceneTable.TownM2Time,
         },
         new()
         {
@@ -32,8 +34,9 @@ public static partial class MissionTable
             Goal = GameGoal.TIMERCOUNTDOWN, Counter = 60,
             MinX = -30f, MaxX = 30f,
             Kinds = [ZombieKind.Shambler], SpawnEvery = (2.0f, 2.6f),
+            Rank = 50, Completion = 2,
             Rewards = [Rewards.Xp60, Rewards.Cash60],
-            Complete = c => c.T2(), Next = SceneTable.TownM3Walk,
+            Next = SceneTable.TownM3Walk,
         },
         new()
         {
@@ -42,8 +45,9 @@ public static partial class MissionTable
             Goal = GameGoal.WALKTOGOAL, Counter = 80,
             MinX = -8f, MaxX = 100f,
             Kinds = [ZombieKind.Shambler], SpawnEvery = (2.0f, 2.6f),
+            Rank = 0, Completion = 3,
             Rewards = [Rewards.Xp50, Rewards.Cash20],
-            Complete = c => c.T3(), Next = SceneTable.TownM4KillZombie,
+            Next = SceneTable.TownM4KillZombie,
         },
         new()
         {
@@ -52,11 +56,16 @@ public static partial class MissionTable
             Goal = GameGoal.KILLZOMBIES, Counter = 25,
             MinX = -30f, MaxX = 30f,
             Kinds = [ZombieKind.Shambler, ZombieKind.Runner], SpawnEvery = (1.95f, 2.7f),
+            Rank = 200, Completion = 4,
             Rewards = [Rewards.Xp75, Rewards.Cash100],
-            Complete = c => c.T4(), Next = null,
+            Next = null,
         },
     ];
 
     /// <summary>The row of a scene, or none when that scene is not a district mission with a row.</summary>
     public static MissionRow? ForScene(int scene) => Array.Find(Rows, r => r.Scene == scene);
+
+    /// <summary>The row of district mission scene <paramref name="scene"/>, for the operations that name one.</summary>
+    public static MissionRow Of(int scene) =>
+        ForScene(scene) ?? throw new ArgumentOutOfRangeException(nameof(scene), scene, "no district mission in that scene");
 }

@@ -5,7 +5,7 @@ using Quellbrook.Game.Weapons;
 namespace Quellbrook.Game.Content;
 
 /// <summary>
-/// One night of the story as the designers set it: its number, who plays it and with what,
+/// One night of the story: its number, who plays it and with what,
 /// and the mission it is (street, goal, zombies, waves, rewards). Its scenes (the night and
 /// the cutscene before it), the counter that says it was left, where leaving it goes and what
 /// its card in the menu shows all follow from these. The story's moves, the menu's story

@@ -23,7 +23,7 @@ public static class StoryTable
             Scene = SceneTable.StoryLevel(level), Title = title, Briefing = briefing, District = district,
             Goal = goal, Target = goal == GameGoal.DEFENCE ? ZombieGoal.FENCE : ZombieGoal.PLAYER, Counter = counter,
             MinX = minX, MaxX = maxX, Kinds = kinds, Rewards = rewards,
-            Complete = _ => { }, Waves = waves, Gate = gate, StoryLevel = level, Night = true,
+            Waves = waves, Gate = gate, StoryLevel = level, Night = true,
             Character = character, Weapon = weapon,
         },
     };

@@ -26,9 +26,9 @@ public sealed record MuzzleFlashLook(float Size, string Art);
 public sealed record CasingLook(string Name, float Size, Color Tint);
 
 /// <summary>
-/// One weapon as the designers set it: its number, what the player reads and sees of it, how
+/// One weapon: its number, what the player reads and sees of it, how
 /// it fires, what it fires and what that costs a zombie, its sound, and the XP rank at which
-/// the armoury opens it. A designer changes a weapon by changing its row in <see cref="WeaponTable"/>.
+/// the armoury opens it. A weapon changes by changing its row in <see cref="WeaponTable"/>.
 /// </summary>
 public sealed record WeaponRow
 {

@@ -6,7 +6,7 @@ namespace Quellbrook.Game.Core;
 public sealed partial class GameManager
 {
     /// <summary>The stored values the manager keeps: cash, XP, 8 story and 20 completion counters.</summary>
-    private const int StoredCounts = 30;
+    private const int StoredCounts = 2 + SceneTable.StoryLevelCount + SavedCompletions;
 
     // Each count as last seen, to tell a step past the end from a change made on purpose.
     private readonly int[] seenCounts = new int[StoredCounts];
@@ -14,47 +14,17 @@ public sealed partial class GameManager
     // The 30 stored values in the record's order.
     private ref int Count(int i)
     {
-        switch (i)
-        {
-            case 0: return ref MoneyScore;
-            case 1: return ref XPScore;
-            case 2: return ref StoryLevel1Counter;
-            case 3: return ref StoryLevel2Counter;
-            case 4: return ref StoryLevel3Counter;
-            case 5: return ref StoryLevel4Counter;
-            case 6: return ref StoryLevel5Counter;
-            case 7: return ref StoryLevel6Counter;
-            case 8: return ref StoryLevel7Counter;
-            case 9: return ref StoryLevel8Counter;
-            case 10: return ref completedMission1;
-            case 11: return ref completedMission2;
-            case 12: return ref completedMission3;
-            case 13: return ref completedMission4;
-            case 14: return ref completedMission5;
-            case 15: return ref completedMission6;
-            case 16: return ref completedMission7;
-            case 17: return ref completedMission8;
-            case 18: return ref completedMission9;
-            case 19: return ref completedMission10;
-            case 20: return ref completedMission11;
-            case 21: return ref completedMission12;
-            case 22: return ref completedMission13;
-            case 23: return ref completedMission14;
-            case 24: return ref completedMission15;
-            case 25: return ref completedMission16;
-            case 26: return ref completedMission17;
-            case 27: return ref completedMission18;
-            case 28: return ref completedMission19;
-            default: return ref completedMission20;
-        }
+        if (i == 0) return ref MoneyScore;
+        if (i == 1) return ref XPScore;
+        return ref i < 2 + SceneTable.StoryLevelCount ? ref StoryCount(i - 1) : ref CompletionCount(i - 1 - SceneTable.StoryLevelCount);
     }
 
     private static string CountName(int i) => i switch
     {
         0 => nameof(MoneyScore),
         1 => nameof(XPScore),
-        < 10 => $"StoryLevel{i - 1}Counter",
-        _ => $"completedMission{i - 9}",
+        < 2 + SceneTable.StoryLevelCount => $"StoryLevel{i - 1}Counter",
+        _ => $"completedMission{i - 1 - SceneTable.StoryLevelCount}",
     };
 
     /// <summary>

@@ -90,12 +90,8 @@ public sealed partial class GameManager
 
         XPScore = 0;
         MoneyScore = 0;
-        StoryLevel1Counter = StoryLevel2Counter = StoryLevel3Counter = StoryLevel4Counter = 0;
-        StoryLevel5Counter = StoryLevel6Counter = StoryLevel7Counter = StoryLevel8Counter = 0;
-        completedMission1 = completedMission2 = completedMission3 = completedMission4 = completedMission5 = 0;
-        completedMission6 = completedMission7 = completedMission8 = completedMission9 = completedMission10 = 0;
-        completedMission11 = completedMission12 = completedMission13 = completedMission14 = completedMission15 = 0;
-        completedMission16 = completedMission17 = completedMission18 = completedMission19 = completedMission20 = 0;
+        Array.Clear(_storyCounts);
+        Array.Clear(_completions);
         gameData = new GameData();
 
         if (result == LoadResult.Unopenable)

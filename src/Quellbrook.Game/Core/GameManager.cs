@@ -18,7 +18,7 @@ public sealed partial class GameManager : Behaviour
     // The record that is written to the file; after creation it always holds one.
     private GameData? gameData;
 
-    /// <summary>Playable character templates by index: 0 Mike, 1 Emma (designer-set).</summary>
+    /// <summary>Playable character templates by index: 0 Mike, 1 Emma (set by the scene builder).</summary>
     public Template?[] characters = [];
 
     /// <summary>The character going out, 0 Mike or 1 Emma: the player's own choice, or a level's own for that level.</summary>
@@ -35,15 +35,6 @@ public sealed partial class GameManager : Behaviour
     /// <summary>District and special missions launched from the menu in this run; never stored.</summary>
     public int GameCounter;
 
-    /// <summary>How many times story level N has been left, onward or through its exit.</summary>
-    public int StoryLevel1Counter, StoryLevel2Counter, StoryLevel3Counter, StoryLevel4Counter,
-        StoryLevel5Counter, StoryLevel6Counter, StoryLevel7Counter, StoryLevel8Counter;
-
-    /// <summary>How many times district mission N has been completed.</summary>
-    public int completedMission1, completedMission2, completedMission3, completedMission4, completedMission5,
-        completedMission6, completedMission7, completedMission8, completedMission9, completedMission10,
-        completedMission11, completedMission12, completedMission13, completedMission14, completedMission15,
-        completedMission16, completedMission17, completedMission18, completedMission19, completedMission20;
 
     /// <summary>The save file's full path for a persistent data directory's path text.</summary>
     public static string SaveFilePath(string persistentDataPath) => persistentDataPath + SaveFileName;

@@ -2,7 +2,7 @@ namespace Quellbrook.Game.Core;
 
 /// <summary>
 /// The fixed texts that scenes, animation controllers and code must agree on. Every
-/// comparison against them is exact and case-sensitive, so the scene designers give objects
+/// comparison against them is exact and case-sensitive, so the scene builders give objects
 /// and controllers these texts letter for letter. Code never spells a tag or parameter inline.
 /// </summary>
 public static class TagManager

@@ -15,24 +15,9 @@ public static class DistrictBackdrop
     /// units); <paramref name="night"/> gives its street after dark. The town and the graveyard
     /// are night scenes whatever the hour.
     /// </summary>
-    public static void Build(District district, float fromX, float toX, bool night = false)
-    {
-        switch (district)
-        {
-            case District.College: CollegeBackdrop.Build(fromX, toX, night); break;
-            case District.Supermarket: SupermarketBackdrop.Build(fromX, toX, night); break;
-            case District.Radio: RadioBackdrop.Build(fromX, toX, night); break;
-            case District.Graveyard: GraveyardBackdrop.Build(fromX, toX); break;
-            default: TownBackdrop.Build(fromX, toX); break;
-        }
-    }
+    public static void Build(District district, float fromX, float toX, bool night = false) =>
+        DistrictTable.Of(district).Backdrop(fromX, toX, night);
 
     /// <summary>What the district's barricades are stacked from.</summary>
-    public static BarricadeArt Barricade(District district) => district switch
-    {
-        District.College => CollegeBackdrop.Barricade,
-        District.Supermarket => SupermarketBackdrop.Barricade,
-        District.Radio => RadioBackdrop.Barricade,
-        _ => Defence.Barricade.Planks,
-    };
+    public static BarricadeArt Barricade(District district) => DistrictTable.Of(district).Barricade;
 }

@@ -46,7 +46,7 @@ public static class Street
     /// </summary>
     public static float HiddenBelow(int opaqueRow) => BandTop - (opaqueRow + 6f) / 72f;
 
-    /// <summary>The sky: a full screen that rides with the camera and drifts by time, as the designers' scrolling background does.</summary>
+    /// <summary>The sky: a full screen that rides with the camera and drifts by time, as a scrolling background does.</summary>
     public static SpriteRenderer Sky(string path, float scrollSpeed, float hiddenBelowY)
     {
         var sky = new GameObject("Sky") { tag = TagManager.BACKGROUND_TAG };

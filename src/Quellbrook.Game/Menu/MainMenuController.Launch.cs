@@ -41,70 +41,33 @@ public sealed partial class MainMenuController
             Hide(mikeSelected);
             ShowPanel(emmaSelected);
         }
-        for (int n = 1; n <= 20; n++)
+        foreach (var row in MissionTable.Rows)
         {
-            if (ProgressCounters.CompletedMission(m, n) >= 1)
+            if (row.Completion is { } n && ProgressCounters.CompletedMission(m, n) >= 1)
                 ShowPanel(CompletedMark(n));
         }
     }
 
-    /// <summary>The walk mission asks for no XP, so it has no refusal: only a negative XP keeps it shut, silently.</summary>
-    public void StartTownM3Walk()
-    {
-        if (Manager is { XPScore: >= 0 })
-            Launch(nameof(StartTownM3Walk));
-    }
-
-    public void StartCollegeKillZombie() => Launch(nameof(StartCollegeKillZombie));
-    public void StartCollegeTimer() => Launch(nameof(StartCollegeTimer));
-    public void StartCollegeKillEndless() => Launch(nameof(StartCollegeKillEndless));
-    public void StartCollegeDefend() => Launch(nameof(StartCollegeDefend));
-
-    /// <summary>The operation that launches <paramref name="launcher"/>, for buttons laid out from the table.</summary>
-    public Action LauncherOperation(MenuLauncher launcher) => launcher.Operation switch
-    {
-        nameof(StartTownM1barricade) => StartTownM1barricade,
-        nameof(StartTownM2Time) => StartTownM2Time,
-        nameof(StartTownM3Walk) => StartTownM3Walk,
-        nameof(StartTownM4KillZombie) => StartTownM4KillZombie,
-        nameof(StartCollegeKillZombie) => StartCollegeKillZombie,
-        nameof(StartCollegeTimer) => StartCollegeTimer,
-        nameof(StartCollegeKillEndless) => StartCollegeKillEndless,
-        nameof(StartCollegeDefend) => StartCollegeDefend,
-        nameof(StartSMDefend) => StartSMDefend,
-        nameof(StartSMTimer) => StartSMTimer,
-        nameof(StartSMKillEndless) => StartSMKillEndless,
-        nameof(StartSMDefendEndless) => StartSMDefendEndless,
-        nameof(StartTouchTheButtEndless) => StartTouchTheButtEndless,
-        nameof(StartRadioTime) => StartRadioTime,
-        nameof(StartRadioKillAllZombies) => StartRadioKillAllZombies,
-        nameof(StartRadioDefendEndless) => StartRadioDefendEndless,
-        nameof(StartGYKillAll) => StartGYKillAll,
-        nameof(StartGYTimer) => StartGYTimer,
-        nameof(StartGYKillEndless) => StartGYKillEndless,
-        nameof(StartGYSpecial) => StartGYSpecial,
-        _ => throw new ArgumentException($"no launcher {launcher.Operation}", nameof(launcher)),
-    };
-
     // Allowed: count the launch, click, load. Refused: the panel and nothing else, not even a
-    // sound. Neither spends XP or cash, saves, or touches the time scale.
-    private void Launch(string operation)
+    // sound. Neither spends XP or cash, saves, or touches the time scale. A mission open to
+    // every player (rank 0) has no refusal: only a negative XP keeps it shut, and silently.
+    /// <summary>The menu's launcher of <paramref name="mission"/>: it starts at the row's rank, never below.</summary>
+    public void Launch(MissionRow mission)
     {
-        MenuLauncher launcher = MenuLauncher.Named(operation);
         if (Manager is not { } m)
             return;
-        if (m.XPScore < launcher.MinimumXp)
+        if (m.XPScore < mission.Rank)
         {
-            ShowPanel(NotEnoughXp);
+            if (mission.Rank > 0)
+                ShowPanel(NotEnoughXp);
             return;
         }
-        if (launcher == MenuLauncher.Special)
-        {
-            m.UseLevelLoadout(1, NameWeapon.MP5);
-        }
+        // A mission that fixes its character and weapon sends them out from here, through its briefing.
+        if (mission.Character is not null || mission.Weapon is not null)
+            m.UseLevelLoadout(mission.Character ?? m.character_Index, mission.Weapon ?? (NameWeapon)m.currentWeapon);
         m.GameCounter++;
         Sound?.ClickButtonSound();
-        SceneLoader.LoadScene(launcher.Scene);
+        SceneLoader.LoadScene(mission.LaunchScene);
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using Quellbrook.Game.Content;
+
 namespace Quellbrook.Game.Menu;
 
 // Switching views and overlays. The four views (main menu, level menu, armoury, level select)
@@ -49,20 +51,20 @@ public sealed partial class MainMenuController
         Sound?.ClickButtonSound();
     }
 
-    public void OpenQuellBrookTownLevelSelect() => OpenOverlay(quellbrookTownMenu);
-    public void OpenCollegeLevelSelect() => OpenOverlay(collegeLevelSelect);
-    public void OpenSupermarketLevelSelect() => OpenOverlay(superMarketLevelSelect);
-    public void OpenRadioLevelSelect() => OpenOverlay(radioLevelSelect);
-    public void openGraveyardLevelSelect() => OpenOverlay(graveyardLevelSelect);
+    public void OpenQuellBrookTownLevelSelect() => OpenDistrict(District.Town);
+    public void OpenCollegeLevelSelect() => OpenDistrict(District.College);
+    public void OpenSupermarketLevelSelect() => OpenDistrict(District.Supermarket);
+    public void OpenRadioLevelSelect() => OpenDistrict(District.Radio);
+    public void openGraveyardLevelSelect() => OpenDistrict(District.Graveyard);
 
-    /// <summary>Closes whichever district's mission select is open: all five go.</summary>
+    /// <summary>Opens <paramref name="district"/>'s mission select over the level select.</summary>
+    public void OpenDistrict(District district) => OpenOverlay(DistrictPanel(district));
+
+    /// <summary>Closes whichever district's mission select is open: they all go.</summary>
     public void closeQuellBrookTownLevelSelect()
     {
-        Hide(quellbrookTownMenu);
-        Hide(collegeLevelSelect);
-        Hide(superMarketLevelSelect);
-        Hide(radioLevelSelect);
-        Hide(graveyardLevelSelect);
+        foreach (var panel in districtPanels)
+            Hide(panel);
         Sound?.SwishNoises();
     }
 

@@ -8,22 +8,28 @@ namespace Quellbrook.Game.Menu;
 // rows behind them say what each does. New code reads the rows, not these names.
 public sealed partial class MainMenuController
 {
-    // The district and special mission launchers.
-    public void StartTownM1barricade() => Launch(nameof(StartTownM1barricade));
-    public void StartTownM2Time() => Launch(nameof(StartTownM2Time));
-    public void StartTownM4KillZombie() => Launch(nameof(StartTownM4KillZombie));
-    public void StartSMDefend() => Launch(nameof(StartSMDefend));
-    public void StartSMTimer() => Launch(nameof(StartSMTimer));
-    public void StartSMKillEndless() => Launch(nameof(StartSMKillEndless));
-    public void StartSMDefendEndless() => Launch(nameof(StartSMDefendEndless));
-    public void StartTouchTheButtEndless() => Launch(nameof(StartTouchTheButtEndless));
-    public void StartRadioTime() => Launch(nameof(StartRadioTime));
-    public void StartRadioKillAllZombies() => Launch(nameof(StartRadioKillAllZombies));
-    public void StartRadioDefendEndless() => Launch(nameof(StartRadioDefendEndless));
-    public void StartGYKillAll() => Launch(nameof(StartGYKillAll));
-    public void StartGYTimer() => Launch(nameof(StartGYTimer));
-    public void StartGYKillEndless() => Launch(nameof(StartGYKillEndless));
-    public void StartGYSpecial() => Launch(nameof(StartGYSpecial));
+    // The district and special mission launchers, each over its mission's row (the special
+    // mission's row sends the player through its briefing).
+    public void StartTownM1barricade() => Launch(MissionTable.Of(SceneTable.TownM1Barricade));
+    public void StartTownM2Time() => Launch(MissionTable.Of(SceneTable.TownM2Time));
+    public void StartTownM3Walk() => Launch(MissionTable.Of(SceneTable.TownM3Walk));
+    public void StartTownM4KillZombie() => Launch(MissionTable.Of(SceneTable.TownM4KillZombie));
+    public void StartCollegeKillZombie() => Launch(MissionTable.Of(SceneTable.CollegeKillZombie));
+    public void StartCollegeTimer() => Launch(MissionTable.Of(SceneTable.CollegeTimer));
+    public void StartCollegeKillEndless() => Launch(MissionTable.Of(SceneTable.CollegeKillEndless));
+    public void StartCollegeDefend() => Launch(MissionTable.Of(SceneTable.CollegeDefend));
+    public void StartSMDefend() => Launch(MissionTable.Of(SceneTable.SMDefend));
+    public void StartSMTimer() => Launch(MissionTable.Of(SceneTable.SMTimer));
+    public void StartSMKillEndless() => Launch(MissionTable.Of(SceneTable.SMKillEndless));
+    public void StartSMDefendEndless() => Launch(MissionTable.Of(SceneTable.SMDefendEndless));
+    public void StartTouchTheButtEndless() => Launch(MissionTable.Of(SceneTable.RadioEndless));
+    public void StartRadioTime() => Launch(MissionTable.Of(SceneTable.RadioTime));
+    public void StartRadioKillAllZombies() => Launch(MissionTable.Of(SceneTable.RadioKillAllZombies));
+    public void StartRadioDefendEndless() => Launch(MissionTable.Of(SceneTable.RadioDefendEndless));
+    public void StartGYKillAll() => Launch(MissionTable.Of(SceneTable.GYKillAll));
+    public void StartGYTimer() => Launch(MissionTable.Of(SceneTable.GYTimer));
+    public void StartGYKillEndless() => Launch(MissionTable.Of(SceneTable.GYKillEndless));
+    public void StartGYSpecial() => Launch(MissionTable.Of(SceneTable.SpecialMission));
 
     // The story launchers.
     public void StartC1() => StartNight(StoryTable.Level(1));
@@ -59,4 +65,32 @@ public sealed partial class MainMenuController
     public void XPFour() => BuyPack(MenuPrices.XpPacks[3]);
     public void XPFive() => BuyPack(MenuPrices.XpPacks[4]);
     public void WatchAds() => AskForVideo();
+
+    // The district panels and the mission ticks, over the district and the completion counter.
+    public GameObject? quellbrookTownMenu { get => DistrictPanel(District.Town); set => DistrictPanel(District.Town) = value; }
+    public GameObject? collegeLevelSelect { get => DistrictPanel(District.College); set => DistrictPanel(District.College) = value; }
+    public GameObject? superMarketLevelSelect { get => DistrictPanel(District.Supermarket); set => DistrictPanel(District.Supermarket) = value; }
+    public GameObject? radioLevelSelect { get => DistrictPanel(District.Radio); set => DistrictPanel(District.Radio) = value; }
+    public GameObject? graveyardLevelSelect { get => DistrictPanel(District.Graveyard); set => DistrictPanel(District.Graveyard) = value; }
+
+    public GameObject? completedMission1 { get => CompletedMark(1); set => CompletedMark(1) = value; }
+    public GameObject? completedMission2 { get => CompletedMark(2); set => CompletedMark(2) = value; }
+    public GameObject? completedMission3 { get => CompletedMark(3); set => CompletedMark(3) = value; }
+    public GameObject? completedMission4 { get => CompletedMark(4); set => CompletedMark(4) = value; }
+    public GameObject? completedMission5 { get => CompletedMark(5); set => CompletedMark(5) = value; }
+    public GameObject? completedMission6 { get => CompletedMark(6); set => CompletedMark(6) = value; }
+    public GameObject? completedMission7 { get => CompletedMark(7); set => CompletedMark(7) = value; }
+    public GameObject? completedMission8 { get => CompletedMark(8); set => CompletedMark(8) = value; }
+    public GameObject? completedMission9 { get => CompletedMark(9); set => CompletedMark(9) = value; }
+    public GameObject? completedMission10 { get => CompletedMark(10); set => CompletedMark(10) = value; }
+    public GameObject? completedMission11 { get => CompletedMark(11); set => CompletedMark(11) = value; }
+    public GameObject? completedMission12 { get => CompletedMark(12); set => CompletedMark(12) = value; }
+    public GameObject? completedMission13 { get => CompletedMark(13); set => CompletedMark(13) = value; }
+    public GameObject? completedMission14 { get => CompletedMark(14); set => CompletedMark(14) = value; }
+    public GameObject? completedMission15 { get => CompletedMark(15); set => CompletedMark(15) = value; }
+    public GameObject? completedMission16 { get => CompletedMark(16); set => CompletedMark(16) = value; }
+    public GameObject? completedMission17 { get => CompletedMark(17); set => CompletedMark(17) = value; }
+    public GameObject? completedMission18 { get => CompletedMark(18); set => CompletedMark(18) = value; }
+    public GameObject? completedMission19 { get => CompletedMark(19); set => CompletedMark(19) = value; }
+    public GameObject? completedMission20 { get => CompletedMark(20); set => CompletedMark(20) = value; }
 }

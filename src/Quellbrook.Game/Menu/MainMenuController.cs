@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quellbrook.Engine.UI;
 using Quellbrook.Game.Audio;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 
 namespace Quellbrook.Game.Menu;
@@ -28,9 +29,7 @@ public sealed partial class MainMenuController : Behaviour
     public GameObject? CharacterMenu;
     public GameObject? Armoury;
     public GameObject? Menu;
-    public GameObject? quellbrookTownMenu;
     public GameObject? levelselect;
-    public GameObject? collegeLevelSelect, superMarketLevelSelect, radioLevelSelect, graveyardLevelSelect;
     public GameObject? MainInfo, WeaponInfo, CharacterInfo, zombieInfo, HowToPlayInfo;
     public GameObject? StoryLevelSelect;
     public GameObject? LockPanel2, LockPanel3, LockPanel4, LockPanel5, LockPanel6, LockPanel7, LockPanel8;
@@ -38,10 +37,6 @@ public sealed partial class MainMenuController : Behaviour
     public GameObject? socialMedia;
     public GameObject? reccomendStory, recommendButton;
     public GameObject? emmaSelected, mikeSelected;
-    public GameObject? completedMission1, completedMission2, completedMission3, completedMission4, completedMission5,
-        completedMission6, completedMission7, completedMission8, completedMission9, completedMission10,
-        completedMission11, completedMission12, completedMission13, completedMission14, completedMission15,
-        completedMission16, completedMission17, completedMission18, completedMission19, completedMission20;
 
     // What the labels show now, so an unchanged score costs no new text each frame.
     private int shownXp = int.MinValue, shownCash = int.MinValue;
@@ -88,33 +83,20 @@ public sealed partial class MainMenuController : Behaviour
         ShowChosenWeapon(manager.currentWeapon);
     }
 
-    /// <summary>The tick mark of district mission <paramref name="n"/> (1 to 20).</summary>
+    // Each district's mission select and each mission's tick, held by the district and by
+    // the mission's completion counter: the rows say how many there are.
+    private readonly GameObject?[] districtPanels = new GameObject?[DistrictTable.Rows.Length];
+    private readonly GameObject?[] completedMarks = new GameObject?[MissionTable.Rows.Max(r => r.Completion ?? 0) + 1];
+
+    /// <summary>The mission select of <paramref name="district"/>.</summary>
+    public ref GameObject? DistrictPanel(District district) => ref districtPanels[Array.IndexOf(DistrictTable.Rows, DistrictTable.Of(district))];
+
+    /// <summary>The tick mark of the mission that raises completion counter <paramref name="n"/>.</summary>
     public ref GameObject? CompletedMark(int n)
     {
-        switch (n)
-        {
-            case 1: return ref completedMission1;
-            case 2: return ref completedMission2;
-            case 3: return ref completedMission3;
-            case 4: return ref completedMission4;
-            case 5: return ref completedMission5;
-            case 6: return ref completedMission6;
-            case 7: return ref completedMission7;
-            case 8: return ref completedMission8;
-            case 9: return ref completedMission9;
-            case 10: return ref completedMission10;
-            case 11: return ref completedMission11;
-            case 12: return ref completedMission12;
-            case 13: return ref completedMission13;
-            case 14: return ref completedMission14;
-            case 15: return ref completedMission15;
-            case 16: return ref completedMission16;
-            case 17: return ref completedMission17;
-            case 18: return ref completedMission18;
-            case 19: return ref completedMission19;
-            case 20: return ref completedMission20;
-            default: throw new ArgumentOutOfRangeException(nameof(n), n, "district missions are 1 to 20");
-        }
+        if (n < 1 || n >= completedMarks.Length)
+            throw new ArgumentOutOfRangeException(nameof(n), n, $"completion counters are 1 to {completedMarks.Length - 1}");
+        return ref completedMarks[n];
     }
 
     /// <summary>The lock cover over story level <paramref name="level"/>'s start (2 to 8).</summary>

@@ -8,61 +8,43 @@ namespace Quellbrook.Game.Menu;
 
 public static partial class MainMenuScene
 {
-    /// <summary>The scene object name of each district's mission select, as the controller's fields are named.</summary>
-    public static string DistrictPanel(MenuDistrict district) => district switch
+    static void DistrictOverlay(MainMenuController menu, DistrictRow district, XpRefusal refusal)
     {
-        MenuDistrict.Town => nameof(MainMenuController.quellbrookTownMenu),
-        MenuDistrict.College => nameof(MainMenuController.collegeLevelSelect),
-        MenuDistrict.Supermarket => nameof(MainMenuController.superMarketLevelSelect),
-        MenuDistrict.Radio => nameof(MainMenuController.radioLevelSelect),
-        _ => nameof(MainMenuController.graveyardLevelSelect),
-    };
-
-    static void DistrictOverlay(MainMenuController menu, MenuDistrict district, XpRefusal refusal)
-    {
-        var root = Overlay(DistrictPanel(district), MenuContent.DistrictName(district), new Vector2(1060, 500), DistrictOrder, out var box);
-        switch (district)
-        {
-            case MenuDistrict.Town: menu.quellbrookTownMenu = root; break;
-            case MenuDistrict.College: menu.collegeLevelSelect = root; break;
-            case MenuDistrict.Supermarket: menu.superMarketLevelSelect = root; break;
-            case MenuDistrict.Radio: menu.radioLevelSelect = root; break;
-            default: menu.graveyardLevelSelect = root; break;
-        }
-        var launchers = MenuLauncher.All.Where(l => l.District == district).ToList();
+        var root = Overlay(district.Panel, district.Title, new Vector2(1060, 500), DistrictOrder, out var box);
+        menu.DistrictPanel(district.District) = root;
+        var missions = district.Missions.ToList();
         var size = new Vector2(230, 318);
         Button? first = null;
         var ranks = new List<RankLock>();
         var bestRuns = BestRuns.All();
-        for (int i = 0; i < launchers.Count; i++)
+        for (int i = 0; i < missions.Count; i++)
         {
-            var launcher = launchers[i];
-            var words = MenuContent.Words(launcher.Mission);
-            bool special = launcher == MenuLauncher.Special;
-            var card = Card("mission " + launcher.Mission, box, Anchor.Top, new Vector2(-375 + i * 250, 92), size, () => { });
+            var mission = missions[i];
+            int n = mission.Completion ?? mission.Scene;
+            var words = MenuContent.Words(mission.Scene);
+            var card = Card("mission " + n, box, Anchor.Top, new Vector2(-375 + i * 250, 92), size, () => { });
             first ??= card;
             var c = card.transform;
-            Ui.Label("number", c, launcher.Mission.ToString(System.Globalization.CultureInfo.InvariantCulture), Anchor.TopLeft, new Vector2(14, 8), new Vector2(60, 52), 40f,
+            Ui.Label("number", c, n.ToString(System.Globalization.CultureInfo.InvariantCulture), Anchor.TopLeft, new Vector2(14, 8), new Vector2(60, 52), 40f,
                 TextAlign.MiddleLeft, Ui.Accent);
             Ui.Picture("goal", c, MenuContent.GoalIcon(words.Goal), Anchor.Top, new Vector2(0, 30), new Vector2(72, 72));
             Small("name", c, words.Name, Anchor.Top, new Vector2(0, 118), new Vector2(214, 32), 22f, Ui.Accent);
             Small("goal text", c, TextWrap.Wrap(words.Briefing, 26), Anchor.Top, new Vector2(0, 154), new Vector2(214, 60), 16f);
             Ui.Picture("star", c, "hud/icon_xp_star.svg", Anchor.Bottom, new Vector2(-54, -14), new Vector2(28, 28));
-            Small("rank", c, launcher.MinimumXp == 0 ? "Open" : $"{launcher.MinimumXp} XP", Anchor.Bottom, new Vector2(30, -12), new Vector2(130, 32), 22f,
+            Small("rank", c, mission.Rank == 0 ? "Open" : $"{mission.Rank} XP", Anchor.Bottom, new Vector2(30, -12), new Vector2(130, 32), 22f,
                 align: TextAlign.MiddleLeft);
-            if (MissionTable.ForScene(launcher.Mission) is { Endless: true } && bestRuns.TryGetValue(launcher.Mission, out var best))
+            if (mission.Endless && bestRuns.TryGetValue(mission.Scene, out var best))
                 Small("best run", c, $"Best: {best.Kills} kills, {best.Survived}", Anchor.Bottom, new Vector2(0, -50), new Vector2(214, 26), 16f, Ui.Accent);
-            var tick = Ui.Picture("completedMission" + launcher.Mission, c, "menu/tick.svg", Anchor.TopRight, new Vector2(-10, 10), new Vector2(44, 44)).gameObject;
-            menu.CompletedMark(launcher.Mission) = tick;
-            var shade = Shade(c, size, $"Needs {launcher.MinimumXp} XP", 38);
+            var tick = Ui.Picture("completedMission" + n, c, "menu/tick.svg", Anchor.TopRight, new Vector2(-10, 10), new Vector2(44, 44)).gameObject;
+            if (mission.Completion is { } counter)
+                menu.CompletedMark(counter) = tick;
+            var shade = Shade(c, size, $"Needs {mission.Rank} XP", 38);
             var lockLook = card.gameObject.AddComponent<RankLock>();
-            lockLook.minimumXp = launcher.MinimumXp;
+            lockLook.minimumXp = mission.Rank;
             lockLook.shade = shade;
             ranks.Add(lockLook);
-            var launch = menu.LauncherOperation(launcher);
-            int needed = launcher.MinimumXp;
-            card.onClick.AddListener(() => { refusal.needed = needed; launch(); });
-            if (special)
+            card.onClick.AddListener(() => { refusal.needed = mission.Rank; menu.Launch(mission); });
+            if (mission.Scene == SceneTable.SpecialMission)
             {
                 // Over the rank's look: the special mission opens only with the story done.
                 var cover = Cover(c, size, nameof(MainMenuController.specialLevelLock), "Finish the story", 38, card);

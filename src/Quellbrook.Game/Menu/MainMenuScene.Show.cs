@@ -1,3 +1,4 @@
+using Quellbrook.Game.Content;
 
 namespace Quellbrook.Game.Menu;
 
@@ -18,7 +19,7 @@ public static partial class MainMenuScene
             nameof(m.CharacterMenu) => m.OpenLevelMenu,
             nameof(m.Armoury) => m.OpenArmoury,
             nameof(m.levelselect) => m.OpenLevelselectMenu,
-            _ when DistrictNamed(panel) is { } district => Over(m.OpenLevelselectMenu, DistrictOpener(m, district)),
+            _ when Array.Find(DistrictTable.Rows, d => d.Panel == panel) is { } district => Over(m.OpenLevelselectMenu, () => m.OpenDistrict(district.District)),
             nameof(m.StoryLevelSelect) => Over(m.OpenLevelselectMenu, m.OpenStoryLevels),
             nameof(m.Shop) => m.OpenShop,
             nameof(m.MainInfo) => m.OpenMainInfo,
@@ -36,17 +37,10 @@ public static partial class MainMenuScene
         return open != null;
     }
 
-    static MenuDistrict? DistrictNamed(string panel)
-    {
-        foreach (var district in Enum.GetValues<MenuDistrict>())
-            if (DistrictPanel(district) == panel) return district;
-        return null;
-    }
-
     // The refusal says what the town's first mission asks, as it does when its card is pressed too early.
     static void ShowRefusal(MainMenuController m)
     {
-        if (m.NotEnoughXp?.GetComponent<XpRefusal>() is { } refusal) refusal.needed = MenuLauncher.All[0].MinimumXp;
+        if (m.NotEnoughXp?.GetComponent<XpRefusal>() is { } refusal) refusal.needed = MissionTable.Rows[0].Rank;
         m.NotEnoughXp?.SetActive(true);
     }
 

@@ -157,21 +157,24 @@ public static partial class MainMenuScene
         var t = view.transform;
         var size = new Vector2(300, 206);
         Button? first = null;
-        var districts = Enum.GetValues<MenuDistrict>();
-        // Three cards a row: the districts, then the story in the place after them.
-        static Vector2 Place(int i) => new(166 + i % 3 * 324, 146 + i / 3 * 228);
+        var districts = DistrictTable.Rows;
+        // Two rows of cards, three a row while they fit: the districts, then the story in the
+        // place after them. More districts close the cards up to four a row.
+        int across = Math.Max(3, (districts.Length + 2) / 2);
+        float step = Math.Min(324f, (1280f - 40f - size.X) / (across - 1));
+        float left = (1280f - size.X - step * (across - 1)) / 2f;
+        Vector2 Place(int i) => new(left + i % across * step, 146 + i / across * 228);
         for (int i = 0; i < districts.Length; i++)
         {
             var at = Place(i);
             var district = districts[i];
-            var launchers = MenuLauncher.All.Where(l => l.District == district).ToList();
-            var card = Card(district.ToString(), t, Anchor.TopLeft, at, size, DistrictOpener(menu, district));
+            var card = Card(district.Name, t, Anchor.TopLeft, at, size, () => menu.OpenDistrict(district.District));
             first ??= card;
-            Ui.Picture("picture", card.transform, MenuContent.DistrictArt(district), Anchor.Top, new Vector2(0, 14), new Vector2(192, 120));
-            Small("name", card.transform, MenuContent.DistrictName(district), Anchor.Top, new Vector2(0, 138), new Vector2(280, 32), 24f, Ui.Accent);
+            Ui.Picture("picture", card.transform, district.Picture, Anchor.Top, new Vector2(0, 14), new Vector2(192, 120));
+            Small("name", card.transform, district.Title, Anchor.Top, new Vector2(0, 138), new Vector2(280, 32), 24f, Ui.Accent);
             var tally = card.gameObject.AddComponent<DistrictTally>();
-            tally.missions = [.. launchers.Select(l => l.Mission)];
-            tally.fromXp = launchers.Min(l => l.MinimumXp);
+            tally.missions = [.. district.Missions.Select(m => m.Completion ?? 0)];
+            tally.fromXp = district.Rank;
             tally.label = Small("sub", card.transform, "", Anchor.Top, new Vector2(0, 170), new Vector2(280, 26));
             // Below the rank of its first mission a district looks as locked as its missions
             // do; it still opens, so the player can see what each mission asks.
@@ -188,13 +191,4 @@ public static partial class MainMenuScene
         Sign("armoury", t, "Armoury", Anchor.BottomRight, new Vector2(-20, -20), menu.OpenArmoury, new Vector2(220, 60));
         Hidden(view);
     }
-
-    static Action DistrictOpener(MainMenuController menu, MenuDistrict district) => district switch
-    {
-        MenuDistrict.Town => menu.OpenQuellBrookTownLevelSelect,
-        MenuDistrict.College => menu.OpenCollegeLevelSelect,
-        MenuDistrict.Supermarket => menu.OpenSupermarketLevelSelect,
-        MenuDistrict.Radio => menu.OpenRadioLevelSelect,
-        _ => menu.openGraveyardLevelSelect,
-    };
 }

@@ -1,6 +1,7 @@
 using Quellbrook.Engine.Rendering;
 using Quellbrook.Engine.UI;
 using Quellbrook.Game.Audio;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Hud;
 using Quellbrook.Game.Mission;
@@ -8,7 +9,7 @@ using Quellbrook.Game.Mission;
 namespace Quellbrook.Game.Menu;
 
 /// <summary>
-/// Scene 0, the main menu, as the designers lay it out: the street at night with the XP and
+/// Scene 0, the main menu, as it is laid out: the street at night with the XP and
 /// cash always in the top bar; four views (main, level menu with Mike and Emma, armoury,
 /// level select) and the overlays over them (the districts' mission selects, the story, the
 /// shop, the information pages, the links, the story suggestion and the two refusals), all
@@ -42,7 +43,7 @@ public static partial class MainMenuScene
         CharacterView(menu, keys);
         ArmouryView(menu, keys, refusal);
         LevelSelectView(menu, keys);
-        foreach (MenuDistrict district in Enum.GetValues<MenuDistrict>()) DistrictOverlay(menu, district, refusal);
+        foreach (var district in DistrictTable.Rows) DistrictOverlay(menu, district, refusal);
         StoryOverlay(menu);
         ShopOverlay(menu);
         InfoPages(menu);

@@ -5,7 +5,7 @@ namespace Quellbrook.Game.Menu;
 
 /// <summary>
 /// The menu's words that are content, not code: the mission cards' words
-/// (from the mission table), and the districts' names and pictures.
+/// (from the mission table); the districts' names and pictures are their rows'.
 /// </summary>
 public static class MenuContent
 {
@@ -31,23 +31,6 @@ public static class MenuContent
         _ => "hud/icon_clock.svg",
     };
 
-    public static string DistrictName(Game.Menu.MenuDistrict district) => district switch
-    {
-        Game.Menu.MenuDistrict.Town => "Quellbrook town centre",
-        Game.Menu.MenuDistrict.College => "The college",
-        Game.Menu.MenuDistrict.Supermarket => "The supermarket",
-        Game.Menu.MenuDistrict.Radio => "The radio station",
-        _ => "The graveyard",
-    };
-
-    public static string DistrictArt(Game.Menu.MenuDistrict district) => "menu/district_" + district switch
-    {
-        Game.Menu.MenuDistrict.Town => "town",
-        Game.Menu.MenuDistrict.College => "college",
-        Game.Menu.MenuDistrict.Supermarket => "supermarket",
-        Game.Menu.MenuDistrict.Radio => "radio",
-        _ => "graveyard",
-    } + ".svg";
 
     // "Town: the barricade" is "The barricade" on a card that already says where it is.
     static string AfterDistrict(string title) =>

@@ -1,15 +1,18 @@
+using Quellbrook.Game.Content;
+
 namespace Quellbrook.Game.Mission;
 
-// One completion operation per district mission, run through completeMission the moment the
-// mission's goal is met; mission N is the one in scene N. Each counts a completion and saves
-// at once; the menu ticks every mission counted at least once.
+// Completion: run through completeMission the moment a district mission's goal is met. It
+// counts a completion on the row's own counter and saves at once; the menu ticks every
+// mission counted at least once.
 public sealed partial class GameplayController
 {
-    private static void Complete(int mission)
+    /// <summary>Counts one completion of <paramref name="mission"/> and saves; a row with no counter of its own counts nothing.</summary>
+    public static void Complete(MissionRow mission)
     {
-        if (Manager() is not { } manager)
+        if (mission.Completion is not { } counter || Manager() is not { } manager)
             return;
-        ProgressCounters.CompletedMission(manager, mission)++;
+        ProgressCounters.CompletedMission(manager, counter)++;
         manager.SaveGameData();
     }
 }

@@ -7,27 +7,27 @@ namespace Quellbrook.Game.Mission;
 // one line each; the rows behind them say what each does. New code reads the rows.
 public sealed partial class GameplayController
 {
-    // Completion: mission N is the one in scene N.
-    public void T1() => Complete(1);
-    public void T2() => Complete(2);
-    public void T3() => Complete(3);
-    public void T4() => Complete(4);
-    public void Co1() => Complete(5);
-    public void Co2() => Complete(6);
-    public void Co3() => Complete(7);
-    public void Co4() => Complete(8);
-    public void SM1() => Complete(9);
-    public void SM2() => Complete(10);
-    public void SM3() => Complete(11);
-    public void SM4() => Complete(12);
-    public void R1() => Complete(13);
-    public void R2() => Complete(14);
-    public void R3() => Complete(15);
-    public void R4() => Complete(16);
-    public void GY1() => Complete(17);
-    public void GY2() => Complete(18);
-    public void GY3() => Complete(19);
-    public void GY4() => Complete(20);
+    // Completion, each over its mission's row.
+    public void T1() => Complete(MissionTable.Of(SceneTable.TownM1Barricade));
+    public void T2() => Complete(MissionTable.Of(SceneTable.TownM2Time));
+    public void T3() => Complete(MissionTable.Of(SceneTable.TownM3Walk));
+    public void T4() => Complete(MissionTable.Of(SceneTable.TownM4KillZombie));
+    public void Co1() => Complete(MissionTable.Of(SceneTable.CollegeKillZombie));
+    public void Co2() => Complete(MissionTable.Of(SceneTable.CollegeTimer));
+    public void Co3() => Complete(MissionTable.Of(SceneTable.CollegeKillEndless));
+    public void Co4() => Complete(MissionTable.Of(SceneTable.CollegeDefend));
+    public void SM1() => Complete(MissionTable.Of(SceneTable.SMDefend));
+    public void SM2() => Complete(MissionTable.Of(SceneTable.SMTimer));
+    public void SM3() => Complete(MissionTable.Of(SceneTable.SMKillEndless));
+    public void SM4() => Complete(MissionTable.Of(SceneTable.SMDefendEndless));
+    public void R1() => Complete(MissionTable.Of(SceneTable.RadioEndless));
+    public void R2() => Complete(MissionTable.Of(SceneTable.RadioTime));
+    public void R3() => Complete(MissionTable.Of(SceneTable.RadioKillAllZombies));
+    public void R4() => Complete(MissionTable.Of(SceneTable.RadioDefendEndless));
+    public void GY1() => Complete(MissionTable.Of(SceneTable.GYKillAll));
+    public void GY2() => Complete(MissionTable.Of(SceneTable.GYTimer));
+    public void GY3() => Complete(MissionTable.Of(SceneTable.GYKillEndless));
+    public void GY4() => Complete(MissionTable.Of(SceneTable.SpecialMission));
 
     // Rewards.
     public void GiveFiftyXp() => GiveReward(Rewards.Xp50);

@@ -14,7 +14,7 @@ namespace Quellbrook.Game.Mission;
 /// </summary>
 public sealed partial class GameplayController : Behaviour
 {
-    // Scene objects found by name; the designers must name them letter for letter.
+    // Scene objects found by name; the scene builders must name them letter for letter.
     internal const string XpScoreTextName = "XpScoreText";
     internal const string CashScoreTextName = "CashScoreText";
     internal const string ZombieCounterName = "zombie counter";
@@ -25,7 +25,7 @@ public sealed partial class GameplayController : Behaviour
     /// <summary>The scene's controller, or none between scenes.</summary>
     public static GameplayController? instance;
 
-    /// <summary>Sweeps the remaining zombies away during the end wait; hidden at mission start (designer-set).</summary>
+    /// <summary>Sweeps the remaining zombies away during the end wait; hidden at mission start (the scene builder places it).</summary>
     public GameObject? EndGameZombieKiller;
 
     public Text? XpScoreText;

@@ -52,7 +52,7 @@ public static class MissionScenes
         var mission = controllerObject.AddComponent<GameplayController>();
         mission.gameGoal = row.Goal;
         mission.zombieGoal = row.Target;
-        mission.completeMission = row.Complete;
+        mission.completeMission = _ => GameplayController.Complete(row);
         switch (row.Goal)
         {
             case GameGoal.KILLZOMBIES: mission.zombieCount = row.Counter; break;
@@ -88,7 +88,6 @@ public static class MissionScenes
 
         DistrictBackdrop.Build(row.District, minX - 12f, maxX + 12f, row.Night);
 
-        MissionLoadout.Keep(controllerObject, row);
         var player = GameObject.Instantiate(Characters.All[row.Character ?? 0]);
         player.transform.position = new Vector2(startX, StartFeetY + Characters.HipHeight);
         var setup = controllerObject.AddComponent<MissionPlayerSetup>();

@@ -5,7 +5,7 @@ namespace Quellbrook.Game.Player;
 /// <summary>An arm of the character, drawn in the pose the weapon in hand asks for.</summary>
 public sealed class PlayerArmController : Behaviour
 {
-    /// <summary>Art names of the two poses (designer-set).</summary>
+    /// <summary>Art names of the two poses (set by the character template).</summary>
     public string? one_Hand_Sprite;
     public string? two_Hand_Sprite;
     public SpriteRenderer? sr;

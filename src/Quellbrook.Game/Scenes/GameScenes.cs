@@ -7,13 +7,19 @@ using Quellbrook.Game.Story;
 namespace Quellbrook.Game.Scenes;
 
 /// <summary>
-/// The scenes the program opens: the game's scene table, built as far as the designers'
-/// work goes. Scene 0 is the main menu; the district missions with a row in the mission
+/// The scenes the program opens: the game's scene table. Scene 0 is the main menu; the district missions with a row in the mission
 /// table and the special mission's briefing are playable; every other scene shows the not-ready page, so no number ever loads an empty scene with no way out.
 /// </summary>
 public static class GameScenes
 {
-    public static SceneCatalog CreateCatalog() => SceneLoader.BuildCatalog(Builder);
+    public static SceneCatalog CreateCatalog()
+    {
+        var catalog = SceneLoader.BuildCatalog(Builder);
+        // A district added after the scene table was laid out brings its missions' scenes with its rows.
+        foreach (var row in MissionTable.Rows.Where(r => r.Scene >= SceneTable.Count))
+            catalog.Add(row.Scene, row.Title, MissionScenes.Builder(row));
+        return catalog;
+    }
 
     public static Action Builder(int scene) =>
         scene == SceneTable.MainMenu ? MainMenuScene.Build

@@ -19,7 +19,7 @@ namespace Quellbrook.Game.Story;
 public static class StoryCompletedScene
 {
     /// <summary>The rank the special mission asks for, as its launcher in the menu tests it.</summary>
-    public static int SpecialMissionXp => Game.Menu.MenuLauncher.Special.MinimumXp;
+    public static int SpecialMissionXp => MissionTable.Of(SceneTable.SpecialMission).Rank;
 
     public const string EpilogueButton = "epilogue", MenuButton = "main menu", RankLabel = "rank";
 

@@ -1,9 +1,9 @@
 namespace Quellbrook.Game.Weapons;
 
 /// <summary>
-/// A weapon's designer-set configuration, held by value inside each weapon. Only
+/// A weapon's configuration, set from its row and held by value inside each weapon. Only
 /// <see cref="typeControl"/>, <see cref="typeWeapon"/> and <see cref="fireRate"/> drive
-/// behaviour; the damage fields are kept so the designers' data has a home, but hit damage
+/// behaviour; the damage fields are kept because the weapon's stored shape has them, but hit damage
 /// comes from the projectile pool, the zombie and the melee damage point.
 /// </summary>
 public struct DefaultConfing

@@ -10,7 +10,7 @@ public sealed class DeactivateFX : Behaviour
 {
     public const float Lifetime = 2f;
 
-    /// <summary>Designer-set: destroy the object once it has switched itself off.</summary>
+    /// <summary>Set by the template: destroy the object once it has switched itself off.</summary>
     public bool destroyAfterwards;
 
     // Made once: a casing is switched on at every shot, and a method group made into a

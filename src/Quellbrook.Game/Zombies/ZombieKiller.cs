@@ -5,7 +5,7 @@ namespace Quellbrook.Game.Zombies;
 
 /// <summary>
 /// A kill zone: every zombie body that touches it takes a large hit. The mission's
-/// end-of-mission sweep is one; designers may place others as hazards.
+/// end-of-mission sweep is one; a scene may place others as hazards.
 /// </summary>
 public sealed class ZombieKiller : Behaviour
 {

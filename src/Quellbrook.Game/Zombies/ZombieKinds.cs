@@ -17,7 +17,7 @@ namespace Quellbrook.Game.Zombies;
 /// </summary>
 public static class ZombieKinds
 {
-    /// <summary>How a kind plays and moves: the designers' numbers.</summary>
+    /// <summary>How a kind plays and moves.</summary>
     public sealed record Kind(string Rig, int Health, float Speed, int Blow, float Height, float Width,
         float LegSwing, float StepCycle, float Sway, float ArmBob);
 

@@ -5,7 +5,7 @@ using Quellbrook.Game.Weapons;
 namespace Quellbrook.Game.Zombies;
 
 /// <summary>
-/// A designer-placed grave or manhole: when it starts it raises one zombie at its spawn point,
+/// A grave or manhole placed in the scene: when it starts it raises one zombie at its spawn point,
 /// turned towards the player, with an effect and the rise sound, then switches itself off
 /// five to six seconds later. It raises one zombie in its whole life.
 /// </summary>

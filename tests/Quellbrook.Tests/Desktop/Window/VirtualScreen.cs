@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Quellbrook.Tests.Desktop.Window;
 
@@ -32,6 +33,44 @@ public sealed class VirtualScreen : IDisposable
             throw new InvalidOperationException("Xvfb did not start");
         }
         Display = ":" + number.Result.Trim();
+        WaitUntilAccepting();
+    }
+
+    [DllImport("libX11.so.6", EntryPoint = "XOpenDisplay")]
+    static extern IntPtr XOpenDisplay(byte[] name);
+
+    [DllImport("libX11.so.6", EntryPoint = "XCloseDisplay")]
+    static extern int XCloseDisplay(IntPtr display);
+
+    // On a loaded machine the server has been seen to report its number and still refuse the
+    // first client for a moment; a window opened in the test's own process then takes the
+    // whole run down with it. So the screen is handed out only once a client got in.
+    void WaitUntilAccepting()
+    {
+        var deadline = Stopwatch.StartNew();
+        while (true)
+        {
+            IntPtr connection;
+            try
+            {
+                connection = XOpenDisplay(System.Text.Encoding.UTF8.GetBytes(Display + "\0"));
+            }
+            catch (DllNotFoundException)
+            {
+                return; // no client library to ask with: the window library will say what it finds
+            }
+            if (connection != IntPtr.Zero)
+            {
+                _ = XCloseDisplay(connection);
+                return;
+            }
+            if (_server.HasExited || deadline.Elapsed > TimeSpan.FromSeconds(20))
+            {
+                Dispose();
+                throw new InvalidOperationException($"Xvfb on {Display} accepts no client");
+            }
+            Thread.Sleep(100);
+        }
     }
 
     /// <summary>The DISPLAY value for programs on this screen.</summary>

@@ -43,5 +43,5 @@ public class MenuFocusReturnTests
     }
 
     static GameObject Field(MainMenuController menu, string name) =>
-        (GameObject)typeof(MainMenuController).GetField(name)!.GetValue(menu)!;
+        (GameObject)(typeof(MainMenuController).GetField(name)?.GetValue(menu) ?? typeof(MainMenuController).GetProperty(name)!.GetValue(menu))!;
 }

@@ -1,5 +1,8 @@
+using Quellbrook.Engine.UI;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Menu;
+using Quellbrook.Game.Mission;
 using Quellbrook.Game.Weapons;
 
 namespace Quellbrook.Tests.Game.Menu;
@@ -7,51 +10,126 @@ namespace Quellbrook.Tests.Game.Menu;
 /// <summary>The launchers and unlocks of the menu on the real menu scene: XP ranks, story covers, ticks, the view the menu opens on.</summary>
 public sealed class MenuLaunchTests
 {
-    [Theory]
-    // launcher, minimum XP, scene it loads
-    [InlineData(nameof(MainMenuController.StartTownM1barricade), 300, 1)]
-    [InlineData(nameof(MainMenuController.StartTownM2Time), 50, 2)]
-    [InlineData(nameof(MainMenuController.StartTownM4KillZombie), 200, 4)]
-    [InlineData(nameof(MainMenuController.StartCollegeKillZombie), 500, 5)]
-    [InlineData(nameof(MainMenuController.StartCollegeTimer), 750, 6)]
-    [InlineData(nameof(MainMenuController.StartCollegeKillEndless), 800, 7)]
-    [InlineData(nameof(MainMenuController.StartCollegeDefend), 1000, 8)]
-    [InlineData(nameof(MainMenuController.StartSMDefend), 1000, 9)]
-    [InlineData(nameof(MainMenuController.StartSMTimer), 2500, 10)]
-    [InlineData(nameof(MainMenuController.StartSMKillEndless), 3000, 11)]
-    [InlineData(nameof(MainMenuController.StartSMDefendEndless), 3000, 12)]
-    [InlineData(nameof(MainMenuController.StartTouchTheButtEndless), 3500, 13)]
-    [InlineData(nameof(MainMenuController.StartRadioTime), 3500, 14)]
-    [InlineData(nameof(MainMenuController.StartRadioKillAllZombies), 4000, 15)]
-    [InlineData(nameof(MainMenuController.StartRadioDefendEndless), 5000, 16)]
-    [InlineData(nameof(MainMenuController.StartGYKillAll), 6000, 17)]
-    [InlineData(nameof(MainMenuController.StartGYTimer), 6500, 18)]
-    [InlineData(nameof(MainMenuController.StartGYKillEndless), 7000, 19)]
-    [InlineData(nameof(MainMenuController.StartGYSpecial), 20000, 38)]
-    public void A_launcher_starts_its_mission_at_its_rank_and_refuses_one_below_spending_and_writing_nothing(string launcher, int rank, int scene)
+    /// <summary>Each launcher of the menu and the scene of the mission it starts; the rank and the scene it loads are the row's.</summary>
+    public static TheoryData<string, int> Launchers => new()
     {
+        { nameof(MainMenuController.StartTownM1barricade), 1 },
+        { nameof(MainMenuController.StartTownM2Time), 2 },
+        { nameof(MainMenuController.StartTownM3Walk), 3 },
+        { nameof(MainMenuController.StartTownM4KillZombie), 4 },
+        { nameof(MainMenuController.StartCollegeKillZombie), 5 },
+        { nameof(MainMenuController.StartCollegeTimer), 6 },
+        { nameof(MainMenuController.StartCollegeKillEndless), 7 },
+        { nameof(MainMenuController.StartCollegeDefend), 8 },
+        { nameof(MainMenuController.StartSMDefend), 9 },
+        { nameof(MainMenuController.StartSMTimer), 10 },
+        { nameof(MainMenuController.StartSMKillEndless), 11 },
+        { nameof(MainMenuController.StartSMDefendEndless), 12 },
+        { nameof(MainMenuController.StartTouchTheButtEndless), 13 },
+        { nameof(MainMenuController.StartRadioTime), 14 },
+        { nameof(MainMenuController.StartRadioKillAllZombies), 15 },
+        { nameof(MainMenuController.StartRadioDefendEndless), 16 },
+        { nameof(MainMenuController.StartGYKillAll), 17 },
+        { nameof(MainMenuController.StartGYTimer), 18 },
+        { nameof(MainMenuController.StartGYKillEndless), 19 },
+        { nameof(MainMenuController.StartGYSpecial), 20 },
+    };
+
+    [Fact]
+    public void Every_saved_mission_has_one_named_launcher()
+    {
+        var launched = Launchers.Select(l => (int)l[1]).Order();
+        Assert.Equal(MissionTable.Rows.Where(r => r.Completion <= GameManager.SavedCompletions).Select(r => r.Scene).Order(), launched);
+    }
+
+    [Fact]
+    public void Each_mission_raises_a_completion_counter_of_its_own()
+    {
+        var counters = MissionTable.Rows.Select(r => r.Completion).ToList();
+        Assert.All(counters, c => Assert.True(c >= 1));
+        Assert.Equal(counters.Count, counters.Distinct().Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(Launchers))]
+    public void A_launcher_starts_its_mission_at_its_rank_and_refuses_one_below_spending_and_writing_nothing(string launcher, int mission)
+    {
+        var row = MissionTable.ForScene(mission)!;
         using var world = new MenuWorld();
         var menu = world.Open();
         var saved = world.SaveBytes();
         Action launch = typeof(MainMenuController).GetMethod(launcher)!.CreateDelegate<Action>(menu);
 
-        MenuWorld.Progress(rank - 1, cash: 77);
+        // One below the rank: the refusal and nothing else; a mission open to all has none to show.
+        MenuWorld.Progress(row.Rank - 1, cash: 77);
         world.Heard();
         launch();
         world.Host.Step(2);
-        Assert.True(MenuWorld.Shown(menu.NotEnoughXp));
+        Assert.Equal(row.Rank > 0, MenuWorld.Shown(menu.NotEnoughXp));
         Assert.Empty(world.Heard());
-        Assert.Equal((SceneTable.MainMenu, 0, rank - 1, 77), (SceneLoader.ActiveSceneNumber, MenuWorld.Manager.GameCounter, MenuWorld.Manager.XPScore, MenuWorld.Manager.MoneyScore));
+        Assert.Equal((SceneTable.MainMenu, 0, row.Rank - 1, 77), (SceneLoader.ActiveSceneNumber, MenuWorld.Manager.GameCounter, MenuWorld.Manager.XPScore, MenuWorld.Manager.MoneyScore));
 
         menu.closeNotXp();
-        MenuWorld.Progress(rank, cash: 77);
+        MenuWorld.Progress(row.Rank, cash: 77);
         world.Heard();
         launch();
         Assert.Equal(["button click"], world.Heard());
         world.Host.Step(2);
-        Assert.Equal(scene, SceneLoader.ActiveSceneNumber);
-        Assert.Equal((1, rank, 77), (MenuWorld.Manager.GameCounter, MenuWorld.Manager.XPScore, MenuWorld.Manager.MoneyScore));
+        Assert.Equal(row.LaunchScene, SceneLoader.ActiveSceneNumber);
+        Assert.Equal((1, row.Rank, 77), (MenuWorld.Manager.GameCounter, MenuWorld.Manager.XPScore, MenuWorld.Manager.MoneyScore));
         Assert.Equal(saved, world.SaveBytes());
+    }
+
+    public static TheoryData<int> Missions => new(MissionTable.Rows.Select(r => r.Scene));
+
+    /// <summary>What a player sees: the mission's card in its district says its rank, stays shut one below it and starts the mission at it.</summary>
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void A_mission_card_shows_its_rank_and_opens_at_it_and_not_one_below(int scene)
+    {
+        var row = MissionTable.ForScene(scene)!;
+        var district = DistrictTable.Of(row.District);
+        using var world = new MenuWorld();
+        world.Open();
+        MenuWorld.Manager.StoryLevel8Counter = 1; // the special mission's cover is off with the story done
+        var menu = world.Open();
+        MenuWorld.Progress(row.Rank - 1);
+        Assert.True(MainMenuScene.Open(district.Panel));
+        world.Host.Step();
+        var card = menu.DistrictPanel(row.District)!.GetComponentsInChildren<Button>().Single(b => b.name == "mission " + row.Completion);
+        Assert.Contains(card.gameObject.GetComponentsInChildren<Text>(), t => t.name == "rank" && t.text == (row.Rank == 0 ? "Open" : $"{row.Rank} XP"));
+        card.Press();
+        world.Host.Step(2);
+        Assert.Equal(SceneTable.MainMenu, SceneLoader.ActiveSceneNumber);
+        if (row.Rank > 0)
+        {
+            Assert.Contains($"needs {row.Rank} XP", menu.NotEnoughXp!.GetComponentsInChildren<Text>().Single(t => t.name == "message").text);
+            menu.closeNotXp();
+        }
+
+        MenuWorld.Progress(row.Rank);
+        card.Press();
+        world.Host.Step(2);
+        Assert.Equal(row.LaunchScene, SceneLoader.ActiveSceneNumber);
+    }
+
+    [Fact]
+    public void Each_districts_panel_lists_its_missions_in_order_under_its_title()
+    {
+        using var world = new MenuWorld();
+        var menu = world.Open();
+        foreach (var district in DistrictTable.Rows)
+        {
+            var panel = menu.DistrictPanel(district.District)!;
+            Assert.Equal(district.Panel, panel.name);
+            Assert.Contains(panel.GetComponentsInChildren<Text>(includeInactive: true), t => t.name == "title" && t.text == district.Title);
+            var cards = panel.GetComponentsInChildren<Button>(includeInactive: true).Where(b => b.name.StartsWith("mission ", StringComparison.Ordinal)).ToList();
+            Assert.Equal(district.Missions.Select(m => "mission " + m.Completion), cards.Select(c => c.name));
+            foreach (var (mission, card) in district.Missions.Zip(cards))
+                Assert.Contains(card.gameObject.GetComponentsInChildren<Text>(includeInactive: true), t => t.name == "name" && t.text == MenuContent.Words(mission.Scene).Name);
+            var districtCard = menu.levelselect!.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.name == district.Name);
+            Assert.Contains(districtCard.gameObject.GetComponentsInChildren<Text>(includeInactive: true), t => t.name == "name" && t.text == district.Title);
+        }
     }
 
     [Fact]
@@ -59,11 +137,11 @@ public sealed class MenuLaunchTests
     {
         using var world = new MenuWorld();
         var menu = world.Open();
-        foreach (var launcher in MenuLauncher.All.Where(l => l.Scene != SceneTable.TownM3Walk))
+        foreach (var row in MissionTable.Rows.Where(r => r.Rank > 0))
         {
-            menu.LauncherOperation(launcher)();
+            menu.Launch(row);
             world.Host.Step();
-            Assert.True(MenuWorld.Shown(menu.NotEnoughXp), launcher.Operation);
+            Assert.True(MenuWorld.Shown(menu.NotEnoughXp), row.Title);
             menu.closeNotXp();
         }
         Assert.Equal(SceneTable.MainMenu, SceneLoader.ActiveSceneNumber);
@@ -73,7 +151,7 @@ public sealed class MenuLaunchTests
         world.Host.Step();
         for (int level = 2; level <= 8; level++)
             Assert.True(MenuWorld.Shown(menu.StoryLock(level)), $"night {level} is open");
-        menu.StoryLevelSelect!.GetComponentsInChildren<Quellbrook.Engine.UI.Button>().Single(b => b.name == "night 2").Press();
+        menu.StoryLevelSelect!.GetComponentsInChildren<Button>().Single(b => b.name == "night 2").Press();
         world.Host.Step(2);
         Assert.Equal(SceneTable.MainMenu, SceneLoader.ActiveSceneNumber);
 
@@ -160,6 +238,23 @@ public sealed class MenuLaunchTests
         Assert.Equal([2, 4, 20], ticked);
     }
 
+    /// <summary>Each mission completed in play shows its tick on its own card when the menu comes back, and no other tick.</summary>
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void A_missions_tick_shows_on_its_card_after_its_completion(int scene)
+    {
+        var row = MissionTable.ForScene(scene)!;
+        using var world = new MenuWorld();
+        world.Open();
+        GameplayController.Complete(row);
+        var menu = world.Open();
+        var ticks = DistrictTable.Rows.Select(d => menu.DistrictPanel(d.District)!)
+            .SelectMany(p => p.GetComponentsInChildren<Image>(includeInactive: true))
+            .Where(i => i.name.StartsWith("completedMission", StringComparison.Ordinal) && i.gameObject.activeSelf)
+            .Select(i => i.transform.parent!.gameObject.name);
+        Assert.Equal(["mission " + row.Completion], ticks);
+    }
+
     [Theory]
     // what was started in this run, the view the menu opens on when it comes back
     [InlineData("nothing", nameof(MainMenuController.Menu))]
@@ -178,14 +273,5 @@ public sealed class MenuLaunchTests
         Assert.Equal(started == "district" ? 1 : 0, MenuWorld.Manager.GameCounter);
     }
 
-    private static ref int ProgressOf(int level)
-    {
-        var m = MenuWorld.Manager;
-        switch (level)
-        {
-            case 1: return ref m.StoryLevel1Counter;
-            case 4: return ref m.StoryLevel4Counter;
-            default: return ref m.StoryLevel8Counter;
-        }
-    }
+    private static ref int ProgressOf(int level) => ref ProgressCounters.StoryLevel(MenuWorld.Manager, level);
 }

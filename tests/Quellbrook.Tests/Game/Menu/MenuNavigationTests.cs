@@ -2,6 +2,7 @@ using Quellbrook.Engine.Hosting;
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.UI;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Menu;
 using Quellbrook.Game.Weapons;
@@ -166,19 +167,19 @@ public sealed class MenuNavigationTests
         bool Locked(string district) =>
             menu.levelselect!.GetComponentsInChildren<Button>().Single(b => b.name == district).GetComponent<RankLock>()!.shade!.activeSelf;
         // At 700 XP the college (from 500) is open, the supermarket (from 1000) and beyond are not.
-        Assert.False(Locked(nameof(MenuDistrict.Town)));
-        Assert.False(Locked(nameof(MenuDistrict.College)));
-        Assert.True(Locked(nameof(MenuDistrict.Supermarket)));
-        Assert.True(Locked(nameof(MenuDistrict.Graveyard)));
-        var shade = menu.levelselect!.GetComponentsInChildren<Button>().Single(b => b.name == nameof(MenuDistrict.Supermarket)).GetComponent<RankLock>()!.shade!;
+        Assert.False(Locked(nameof(District.Town)));
+        Assert.False(Locked(nameof(District.College)));
+        Assert.True(Locked(nameof(District.Supermarket)));
+        Assert.True(Locked(nameof(District.Graveyard)));
+        var shade = menu.levelselect!.GetComponentsInChildren<Button>().Single(b => b.name == nameof(District.Supermarket)).GetComponent<RankLock>()!.shade!;
         Assert.Contains(shade.GetComponentsInChildren<Text>(), t => t.text == "Needs 1000 XP");
 
         // The lock is a look: the district still opens on its missions, which say what each needs.
-        world.Press(menu.levelselect, nameof(MenuDistrict.Supermarket));
+        world.Press(menu.levelselect, nameof(District.Supermarket));
         Assert.True(MenuWorld.Shown(menu.superMarketLevelSelect));
         MenuWorld.Progress(1000);
         world.Host.Step();
-        Assert.False(Locked(nameof(MenuDistrict.Supermarket)));
+        Assert.False(Locked(nameof(District.Supermarket)));
     }
 
     [Fact]

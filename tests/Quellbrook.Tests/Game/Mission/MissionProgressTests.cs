@@ -1,4 +1,5 @@
 using Quellbrook.Engine.Timing;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
 using static Quellbrook.Tests.Game.Mission.MissionWorld;
@@ -7,10 +8,11 @@ namespace Quellbrook.Tests.Game.Mission;
 
 public class MissionProgressTests
 {
-    private static readonly string[] CompletionOperations =
+    // Each completion operation and the scene of the mission it completes; the counter it raises is the row's.
+    private static readonly (string Operation, int Scene)[] CompletionOperations =
     [
-        "T1", "T2", "T3", "T4", "Co1", "Co2", "Co3", "Co4", "SM1", "SM2",
-        "SM3", "SM4", "R1", "R2", "R3", "R4", "GY1", "GY2", "GY3", "GY4",
+        ("T1", 1), ("T2", 2), ("T3", 3), ("T4", 4), ("Co1", 5), ("Co2", 6), ("Co3", 7), ("Co4", 8), ("SM1", 9), ("SM2", 10),
+        ("SM3", 11), ("SM4", 12), ("R1", 13), ("R2", 14), ("R3", 15), ("R4", 16), ("GY1", 17), ("GY2", 18), ("GY3", 19), ("GY4", 20),
     ];
 
     private static int[] Completions(GameData d) =>
@@ -31,14 +33,14 @@ public class MissionProgressTests
         GameplayController c = world.Enter(g => g.gameGoal = GameGoal.KILLZOMBIES);
         Time.timeScale = 0f;
 
-        for (int n = 0; n < CompletionOperations.Length; n++)
+        int[] expected = new int[20];
+        foreach (var (operation, scene) in CompletionOperations)
         {
-            Press(c, CompletionOperations[n]);
-            int[] expected = new int[20];
-            for (int done = 0; done <= n; done++)
-                expected[done] = 1;
+            Press(c, operation);
+            expected[MissionTable.Of(scene).Completion!.Value - 1]++;
             Assert.Equal(expected, Completions(world.Saved()));
         }
+        Assert.All(expected, n => Assert.Equal(1, n));
 
         c.T1();
         Assert.Equal(2, Manager.completedMission1);

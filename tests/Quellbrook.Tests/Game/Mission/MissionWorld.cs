@@ -16,7 +16,7 @@ namespace Quellbrook.Tests.Game.Mission;
 /// sound-effect manager (every channel a child source, every clip array two variants) and the
 /// advert bridge, and mission scenes laid out with the named labels, the life bar, the
 /// panels, the zombie killer, Mike with a player health and a weapon. <see cref="Setup"/>
-/// gives the mission's designer values; <see cref="Omitted"/> leaves named objects out.
+/// gives the mission's field values; <see cref="Omitted"/> leaves named objects out.
 /// Sounds land on a recording device, adverts on a scripted service, the log in a list.
 /// </summary>
 internal sealed class MissionWorld : IDisposable
@@ -55,13 +55,13 @@ internal sealed class MissionWorld : IDisposable
 
     public string SavePath => _directory.WithSeparator + GameManager.SaveFileName;
 
-    /// <summary>The mission's designer values, applied to each mission scene's controller as it is laid out.</summary>
+    /// <summary>The mission's field values, applied to each mission scene's controller as it is laid out.</summary>
     public Action<GameplayController> Setup { get; set; } = _ => { };
 
     /// <summary>Names of the scene objects a mission scene is laid out without.</summary>
     public HashSet<string> Omitted { get; } = [];
 
-    /// <summary>Lay out a second sound-effect manager and advert bridge in mission scenes, as a careless designer might.</summary>
+    /// <summary>Lay out a second sound-effect manager and advert bridge in mission scenes, as a careless scene builder might.</summary>
     public bool StrayManagersInMissions { get; set; }
 
     public static GameManager Manager => GameManager.instance ?? throw new InvalidOperationException("no game manager");
@@ -78,7 +78,7 @@ internal sealed class MissionWorld : IDisposable
         return Manager;
     }
 
-    /// <summary>Starts the application, then enters a mission scene with these designer values.</summary>
+    /// <summary>Starts the application, then enters a mission scene with these field values.</summary>
     public GameplayController Enter(Action<GameplayController> setup, int scene = MissionScene)
     {
         if (!GameManager.instance.IsAlive())

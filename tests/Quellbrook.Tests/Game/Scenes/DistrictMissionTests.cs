@@ -71,7 +71,7 @@ public sealed class DistrictMissionTests
         expected[scene - 1]++;
         Assert.Equal(expected, Completions(world.Saved()));
     }
-    /// <summary>Every row, endless ones too, names the operation of its own scene's counter.</summary>
+    /// <summary>Every row, endless ones too, raises the counter of its own scene.</summary>
     [Fact]
     public void Each_rows_completion_raises_the_counter_of_its_own_scene()
     {
@@ -80,9 +80,11 @@ public sealed class DistrictMissionTests
         foreach (var row in MissionTable.Rows)
         {
             var before = Completions(world.Saved());
-            row.Complete(GameplayController.instance!);
+            GameplayController.Complete(row);
             var expected = before.ToArray();
-            expected[row.Scene - 1]++;
+            // A counter past the save's twenty is kept for the run only.
+            if (row.Completion <= GameManager.SavedCompletions)
+                expected[row.Scene - 1]++;
             Assert.Equal(expected, Completions(world.Saved()));
         }
     }

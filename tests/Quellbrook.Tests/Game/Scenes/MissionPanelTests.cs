@@ -77,24 +77,27 @@ public sealed class MissionPanelTests
     [MemberData(nameof(MissionScenes))]
     public void A_mission_is_counted_and_saved_once_the_moment_it_is_completed(int scene)
     {
+        int counter = MissionTable.ForScene(scene)!.Completion!.Value;
         using var world = new TownWorld();
         world.Enter(scene);
         var mission = GameplayController.instance!;
         var manager = TownWorld.Manager;
-        int Saved() => (int)typeof(GameData).GetProperty($"CompletedMission{scene}")!.GetValue(world.Saved())!;
+        // The save holds the first twenty counters; one past them is counted for the run only.
+        int? Saved() => (int?)typeof(GameData).GetProperty($"CompletedMission{counter}")?.GetValue(world.Saved());
+        int? savedOnce = counter <= GameManager.SavedCompletions ? 1 : null;
 
         mission.GameOver();
         world.Host.Step();
         // The player may close the window on the end panel, or before it even shows.
-        Assert.Equal(1, ProgressCounters.CompletedMission(manager, scene));
-        Assert.Equal(1, Saved());
+        Assert.Equal(1, ProgressCounters.CompletedMission(manager, counter));
+        Assert.Equal(savedOnce, Saved());
 
         // Zombies still dying in the end sweep report in again; the count stays one.
         mission.GameOver();
         mission.ZombieDied();
         Assert.True(world.Host.RunUntil(() => mission.endGamePanel!.activeSelf, 6f));
-        Assert.Equal(1, ProgressCounters.CompletedMission(manager, scene));
-        Assert.Equal(1, Saved());
+        Assert.Equal(1, ProgressCounters.CompletedMission(manager, counter));
+        Assert.Equal(savedOnce, Saved());
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.UI;
+using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Scenes;
 
@@ -8,7 +9,8 @@ namespace Quellbrook.Tests.Game.Scenes;
 /// <summary>No scene number strands a player: each one loads and has a button that leads out of it.</summary>
 public sealed class SceneTableGuardTests
 {
-    public static TheoryData<int> AllScenes() => new(Enumerable.Range(0, SceneTable.Count));
+    public static TheoryData<int> AllScenes() =>
+        new(Enumerable.Range(0, SceneTable.Count).Union(MissionTable.Rows.Select(r => r.Scene)));
 
     [Theory]
     [MemberData(nameof(AllScenes))]

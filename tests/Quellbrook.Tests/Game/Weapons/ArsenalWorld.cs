@@ -22,7 +22,7 @@ namespace Quellbrook.Tests.Game.Weapons;
 /// scene laid out like the real ones: the mission controller with its labels and panels, the
 /// projectile pool, a following camera, a scrolling background and Mike with his whole rig:
 /// body, animator, walking, health with blood, two arms, the melee damage point and all eight
-/// weapons with the designers' values. <see cref="Setup"/> changes designer values before the
+/// weapons with their rows' values. <see cref="Setup"/> changes field values before the
 /// scene wakes. Sounds land on a recording device.
 /// </summary>
 internal sealed class ArsenalWorld : IDisposable
@@ -55,7 +55,7 @@ internal sealed class ArsenalWorld : IDisposable
 
     public RecordingAudioDevice Audio { get; } = new();
 
-    /// <summary>Designer values to apply as the mission scene is laid out.</summary>
+    /// <summary>Field values to apply as the mission scene is laid out.</summary>
     public Action<ArsenalWorld> Setup { get; set; } = _ => { };
 
     public GameGoal Goal { get; set; } = GameGoal.KILLZOMBIES;
@@ -223,7 +223,7 @@ internal sealed class ArsenalWorld : IDisposable
         MeleePoint.SetActive(false);
         manager.meleeDamagePoint = MeleePoint;
 
-        // The designers' values as the weapon table has them, on a hand-built set.
+        // The values as the weapon table has them, on a hand-built set.
         foreach (var row in WeaponTable.All)
         {
             var go = Child(Player, row.Number.ToString(), new Vector2(-0.3f, 0.9f));

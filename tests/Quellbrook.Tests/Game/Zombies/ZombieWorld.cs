@@ -13,7 +13,7 @@ namespace Quellbrook.Tests.Game.Zombies;
 /// <summary>
 /// One mission scene built by the test: the game manager over a data directory of its own,
 /// the sound-effect manager with the channels the zombies use (sounds land on a recording
-/// device), a main camera and the mission controller with the test's designer values. The
+/// device), a main camera and the mission controller with the test's field values. The
 /// test's own builder adds the player, zombies and whatever else it needs.
 /// </summary>
 internal sealed class ZombieWorld : IDisposable
