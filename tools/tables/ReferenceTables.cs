@@ -56,6 +56,7 @@ public static class ReferenceTables
             [playing.md](playing.md); the values' reasons: [design-values.md](design-values.md).
 
             """).AppendLine();
+        Districts(sb);
         Missions(sb);
         StoryLevels(sb);
         Weapons(sb);
@@ -77,12 +78,31 @@ public static class ReferenceTables
         return readme[..from] + "\n" + KeyMap.Default.ToMarkdown().ReplaceLineEndings("\n") + readme[end..];
     }
 
+    static void Districts(StringBuilder sb)
+    {
+        sb.AppendLine("## Districts").AppendLine();
+        sb.AppendLine("In the level select's order (`src/Quellbrook.Game/Content/District.cs`); a district opens at the lowest rank");
+        sb.AppendLine("of its missions. The graveyard's missions end with the special mission, whose cover stays shut until the");
+        sb.AppendLine("story is done.");
+        sb.AppendLine();
+        sb.AppendLine("| district | missions (scenes) | opens at XP |");
+        sb.AppendLine("|---|---|---|");
+        foreach (var district in DistrictTable.Rows)
+        {
+            var missions = district.Table();
+            sb.Append(CultureInfo.InvariantCulture,
+                $"| {district.Title} | {missions.Length} ({string.Join(", ", missions.Select(m => m.Scene))}) | {Number(missions.Min(m => m.Rank))} |")
+              .AppendLine();
+        }
+        sb.AppendLine();
+    }
+
     static void Missions(StringBuilder sb)
     {
         sb.AppendLine("## Missions").AppendLine();
-        sb.AppendLine("The district missions and the special mission (`src/Quellbrook.Game/Content/MissionTable*.cs`, each");
-        sb.AppendLine("row with its XP rank, its completion counter and its district). A zombie comes every few seconds, one interval drawn");
-        sb.AppendLine("per mission from the range; the zombies' mix is the row's, a kind named twice coming twice as often.");
+        sb.AppendLine("The district missions and the special mission (`src/Quellbrook.Game/Content/MissionTable*.cs`, each row");
+        sb.AppendLine("with its XP rank, its completion counter and its district). A zombie comes every few seconds, one interval");
+        sb.AppendLine("drawn per mission from the range; the zombies' mix is the row's, a kind named twice coming twice as often.");
         sb.AppendLine();
         sb.AppendLine("| scene | mission | goal | zombies | a zombie every (s) | XP rank | plays as | end-panel reward |");
         sb.AppendLine("|---|---|---|---|---|---|---|---|");
