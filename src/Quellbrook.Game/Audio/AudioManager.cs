@@ -60,7 +60,7 @@ public sealed partial class AudioManager : Behaviour
 
     protected override void Awake() => makeSingleton();
 
-    private void makeSingleton()
+    private void BecomeTheOnlyManager()
     {
         if (instance.IsAlive() && instance != this)
         {
@@ -72,13 +72,11 @@ public sealed partial class AudioManager : Behaviour
     }
 
     /// <summary>A firearm's shot; the index is the weapon's number minus one (0 pistol … 6 rocket launcher).</summary>
-    public void playerGunSounds(int index)
+    public void PlayGunShot(int index)
     {
         if ((uint)index < (uint)gunSounds.Length)
             Play(playerAttackAudioSource, gunSounds[index]);
     }
-
-    public void playMeleeSound() => PlayAny(playerAttackAudioSource, meleeSounds);
 
     public void EquiptWeaponNoises() => Play(EquipGunNoise, EquipGunClip);
 
@@ -96,14 +94,6 @@ public sealed partial class AudioManager : Behaviour
     public void ClickButtonSound() => PlayAny(buttonClick, buttonClip);
 
     public void NegativeButtonSounds() => PlayAny(negativebuttonSounds, negativeSounds);
-
-    public void playZombieRiseSound() => PlayAny(zombieRiseAudoSource, zombieRiseClip, ZombieRiseVolume);
-
-    public void playZombieDieSound() => PlayAny(zombieDieAudoSource, zombieDieClip, ZombieDieVolume);
-
-    public void playZombieAttackSound() => PlayAny(zombieAttackAudioSource, zombieAttackClips, ZombieAttackVolume);
-
-    public void barricadeExplosion() => Play(BarricadeExplosion, BarricadeExplosionClip);
 
     public void PlayFootSteps() => PlayAny(FootStepAS, footsteps, FootstepVolume);
 

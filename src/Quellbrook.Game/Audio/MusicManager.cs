@@ -9,17 +9,15 @@ namespace Quellbrook.Game.Audio;
 /// through the stored "Muted" setting, the listener volume follows it, and the button's icon
 /// shows it, also when the setting changed while the button was out of sight.
 /// </summary>
-public sealed class MusicManager : Behaviour
+public sealed partial class MusicManager : Behaviour
 {
-    private AudioManager? music;
-
     public Button? MusicToggleButton;
     public string? musicOnSprite = "hud/button_sound_on.svg";
     public string? musicOffSprite = "hud/button_sound_off.svg";
 
     // The state the icon was last given, so the icon is put right again whenever the
     // stored setting moves under it.
-    private bool? shownMuted;
+    private bool? _shownMuted;
 
     private static bool Muted => PlayerSettings.GetInt(AudioManager.MutedSetting, 0) != 0;
 
@@ -41,7 +39,7 @@ public sealed class MusicManager : Behaviour
     {
         if (Input.GetButtonDown(InputNames.Mute))
             PauseMusic();
-        else if (shownMuted != Muted)
+        else if (_shownMuted != Muted)
             UpdateIcon();
     }
 
@@ -59,6 +57,6 @@ public sealed class MusicManager : Behaviour
         AudioListener.volume = muted ? 0f : 1f;
         if (MusicToggleButton?.image is { } image)
             image.sprite = muted ? musicOffSprite : musicOnSprite;
-        shownMuted = muted;
+        _shownMuted = muted;
     }
 }

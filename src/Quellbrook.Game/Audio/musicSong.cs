@@ -9,7 +9,9 @@ namespace Quellbrook.Game.Audio;
 /// channel can tell when it has finished; the rest counts real time, as the song does, so a
 /// paused game keeps its music.
 /// </summary>
+#pragma warning disable IDE1006 // The type keeps the name the scenes have always known it by.
 public sealed class musicSong : Behaviour
+#pragma warning restore IDE1006
 {
     public const float SongVolume = 0.7f;
 

@@ -4,44 +4,10 @@ namespace Quellbrook.Game.Core;
 /// The player's stored progress: the one record in the save file. The field order is part of
 /// the file format, so fields are never reordered, renamed or added without a new format.
 /// The game manager keeps its own copies of the values and copies them in just before a save.
+/// The fields themselves, under the names the file has always had, are declared beside this file.
 /// </summary>
-public sealed class GameData
+public sealed partial class GameData
 {
-    private int moneyScore;
-    private int xpCount;
-    // Never filled by the game; a value read from a file is carried through unchanged.
-    private bool[]? weapons;
-    // Never set by the game; a value read from a file is carried through unchanged.
-    private int selected_Index;
-    private int campaignLevel1Completed;
-    private int campaignLevel2Completed;
-    private int campaignLevel3Completed;
-    private int campaignLevel4Completed;
-    private int campaignLevel5Completed;
-    private int campaignLevel6Completed;
-    private int campaignLevel7Completed;
-    private int campaignLevel8Completed;
-    private int completedMission1;
-    private int completedMission2;
-    private int completedMission3;
-    private int completedMission4;
-    private int completedMission5;
-    private int completedMission6;
-    private int completedMission7;
-    private int completedMission8;
-    private int completedMission9;
-    private int completedMission10;
-    private int completedMission11;
-    private int completedMission12;
-    private int completedMission13;
-    private int completedMission14;
-    private int completedMission15;
-    private int completedMission16;
-    private int completedMission17;
-    private int completedMission18;
-    private int completedMission19;
-    private int completedMission20;
-
     public int MoneyScore { get => moneyScore; set => moneyScore = value; }
     public int XpCount { get => xpCount; set => xpCount = value; }
     public bool[]? Weapons { get => weapons; set => weapons = value; }

@@ -1,7 +1,7 @@
 namespace Quellbrook.Game.Core;
 
-// The manager's counters under the names the rest of the game has always used, one line each
-// over the counters held by number.
+// The manager's counters and its own state under the names the rest of the game has always
+// used; the counters are one line each over the counters held by number.
 public sealed partial class GameManager
 {
     /// <summary>How many times story level N has been left, onward or through its exit.</summary>
@@ -35,4 +35,11 @@ public sealed partial class GameManager
     public int completedMission18 { get => _completions[17]; set => _completions[17] = value; }
     public int completedMission19 { get => _completions[18]; set => _completions[18] = value; }
     public int completedMission20 { get => _completions[19]; set => _completions[19] = value; }
+
+    // The manager's own state under the names it has always had.
+
+    // The record that is written to the file; after creation it always holds one.
+    private GameData? gameData;
+
+    private string data_Path = SaveFileName;
 }

@@ -15,9 +15,6 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The one live manager; the first one created keeps it for the life of the process.</summary>
     public static GameManager? instance;
 
-    // The record that is written to the file; after creation it always holds one.
-    private GameData? gameData;
-
     /// <summary>Playable character templates by index: 0 Mike, 1 Emma (set by the scene builder).</summary>
     public Template?[] characters = [];
 
@@ -29,8 +26,6 @@ public sealed partial class GameManager : Behaviour
 
     public int XPScore;
     public int MoneyScore;
-
-    private string data_Path = SaveFileName;
 
     /// <summary>District and special missions launched from the menu in this run; never stored.</summary>
     public int GameCounter;

@@ -85,8 +85,6 @@ public sealed partial class MainMenuController
             Debug.LogWarning("main menu: no mission controller in the menu scene to start the story level");
     }
 
-    public void reccomendStoryActivate() => ShowPanel(reccomendStory);
-
     /// <summary>The suggestion goes for the rest of this visit to the menu.</summary>
     public void DestoryRecomendStory()
     {

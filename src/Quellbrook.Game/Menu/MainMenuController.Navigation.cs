@@ -55,13 +55,12 @@ public sealed partial class MainMenuController
     public void OpenCollegeLevelSelect() => OpenDistrict(District.College);
     public void OpenSupermarketLevelSelect() => OpenDistrict(District.Supermarket);
     public void OpenRadioLevelSelect() => OpenDistrict(District.Radio);
-    public void openGraveyardLevelSelect() => OpenDistrict(District.Graveyard);
 
     /// <summary>Opens <paramref name="district"/>'s mission select over the level select.</summary>
     public void OpenDistrict(District district) => OpenOverlay(DistrictPanel(district));
 
     /// <summary>Closes whichever district's mission select is open: they all go.</summary>
-    public void closeQuellBrookTownLevelSelect()
+    public void CloseDistricts()
     {
         foreach (var panel in districtPanels)
             Hide(panel);
@@ -84,13 +83,13 @@ public sealed partial class MainMenuController
         Sound?.ClickButtonSound();
     }
 
-    public void closeNotXp()
+    public void CloseXpRefusal()
     {
         Hide(NotEnoughXp);
         Sound?.ClickButtonSound();
     }
 
-    public void closeNotEnough()
+    public void CloseCashRefusal()
     {
         Hide(NotEnoughCashPanel);
         Sound?.NegativeButtonSounds();

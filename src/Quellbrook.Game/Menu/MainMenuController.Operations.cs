@@ -93,4 +93,20 @@ public sealed partial class MainMenuController
     public GameObject? completedMission18 { get => CompletedMark(18); set => CompletedMark(18) = value; }
     public GameObject? completedMission19 { get => CompletedMark(19); set => CompletedMark(19) = value; }
     public GameObject? completedMission20 { get => CompletedMark(20); set => CompletedMark(20) = value; }
+
+    // The panels' openers and closers, and the armoury cards' "chosen" marks by weapon number.
+    public void reccomendStoryActivate() => ShowPanel(reccomendStory);
+    public void openGraveyardLevelSelect() => OpenDistrict(District.Graveyard);
+    public void closeQuellBrookTownLevelSelect() => CloseDistricts();
+    public void closeNotXp() => CloseXpRefusal();
+    public void closeNotEnough() => CloseCashRefusal();
+    public void closeShop() => CloseShop();
+
+    public GameObject? weapon1 => _weaponMarks[1];
+    public GameObject? weapon2 => _weaponMarks[2];
+    public GameObject? weapon3 => _weaponMarks[3];
+    public GameObject? weapon4 => _weaponMarks[4];
+    public GameObject? weapon5 => _weaponMarks[5];
+    public GameObject? weapon6 => _weaponMarks[6];
+    public GameObject? weapon7 => _weaponMarks[7];
 }

@@ -8,18 +8,10 @@ namespace Quellbrook.Game.Menu;
 public sealed partial class MainMenuController
 {
     // Each armoury card's "chosen" mark, by weapon number; the melee weapon has none.
-    readonly GameObject?[] weaponMarks = new GameObject?[WeaponTable.SlotCount];
-
-    public GameObject? weapon1 => weaponMarks[1];
-    public GameObject? weapon2 => weaponMarks[2];
-    public GameObject? weapon3 => weaponMarks[3];
-    public GameObject? weapon4 => weaponMarks[4];
-    public GameObject? weapon5 => weaponMarks[5];
-    public GameObject? weapon6 => weaponMarks[6];
-    public GameObject? weapon7 => weaponMarks[7];
+    readonly GameObject?[] _weaponMarks = new GameObject?[WeaponTable.SlotCount];
 
     /// <summary>The mark on the armoury card of <paramref name="weapon"/>.</summary>
-    public ref GameObject? WeaponMark(WeaponRow weapon) => ref weaponMarks[(int)weapon.Number];
+    public ref GameObject? WeaponMark(WeaponRow weapon) => ref _weaponMarks[(int)weapon.Number];
 
     // Only a firearm of the armoury moves the marks: a level's own loadout leaves them alone.
     private void ShowChosenWeapon(int chosen)
@@ -27,7 +19,7 @@ public sealed partial class MainMenuController
         if (WeaponTable.Find(chosen) is not { InArmoury: true })
             return;
         foreach (var row in WeaponTable.Armoury)
-            SetShown(weaponMarks[(int)row.Number], (int)row.Number == chosen);
+            SetShown(_weaponMarks[(int)row.Number], (int)row.Number == chosen);
     }
 
     public void OpenShop()
@@ -36,7 +28,7 @@ public sealed partial class MainMenuController
         Sound?.ClickButtonSound();
     }
 
-    public void closeShop()
+    public void CloseShop()
     {
         Hide(Shop);
         Sound?.ClickButtonSound();

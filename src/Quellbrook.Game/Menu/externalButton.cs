@@ -5,7 +5,9 @@ namespace Quellbrook.Game.Menu;
 /// platform's opener, which lets only http and https addresses through. Opening a page plays
 /// no sound. A page whose address is unset opens nothing, and the panel shows no button for it.
 /// </summary>
+#pragma warning disable IDE1006 // The type keeps the name the scenes have always known it by.
 public sealed class externalButton : Behaviour
+#pragma warning restore IDE1006
 {
     /// <summary>One outside page: its words on the panel's button, and its address (none until the page exists).</summary>
     public sealed record Page(string Label, string? Address)

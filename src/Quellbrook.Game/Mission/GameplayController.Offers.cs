@@ -79,7 +79,7 @@ public sealed partial class GameplayController
     }
 
     /// <summary>Opens the ammunition advert offer and freezes the game.</summary>
-    public void watchAd()
+    public void OfferAmmoAdvert()
     {
         Time.timeScale = 0f;
         watchAdPanel?.SetActive(true);

@@ -1,3 +1,4 @@
+using Quellbrook.Engine.UI;
 using Quellbrook.Game.Content;
 using Quellbrook.Game.Core;
 
@@ -63,4 +64,17 @@ public sealed partial class GameplayController
     public void ExitStoryLevel8() => LeaveStoryLevel(StoryTable.Level(8));
     public void LoadNextStoryCompleted() => CompleteStory();
     public void LOadCutscene11() => PlayCutscene(CutsceneTable.Epilogue);
+
+    // The controller's own state and the ammunition offer under the names they have always had.
+    private string ObComplete = "Done";
+
+    private Transform? playerTarget;
+    private Vector2 playerPreviousPosition;
+
+    // The walk counter never climbs above where it started.
+    private int initalStepCount;
+
+    private Image? playerLife;
+
+    public void watchAd() => OfferAmmoAdvert();
 }

@@ -43,8 +43,6 @@ public sealed partial class GameplayController : Behaviour
     /// <summary>Set when the barricade falls; zombies attack the barricade only while it is clear.</summary>
     public bool fenceDestroyed;
 
-    private string ObComplete = "Done";
-
     /// <summary>
     /// Counts this mission as completed and saves (a completion operation such as
     /// <see cref="T1"/>); run once, the moment the goal is met, so a player who closes the
@@ -62,20 +60,12 @@ public sealed partial class GameplayController : Behaviour
     /// <summary>Seconds still to survive in a defence or countdown mission.</summary>
     public int timerCount = 120;
 
-    private Transform? playerTarget;
-    private Vector2 playerPreviousPosition;
-
     /// <summary>Steps still to walk in a walk mission.</summary>
     public int stepCount = 200;
-
-    // The walk counter never climbs above where it started.
-    private int initalStepCount;
 
     public Text? zombieCounterText;
     public Text? timerText;
     public Text? stepCounterText;
-
-    private Image? playerLife;
 
     public GameObject? pausePanel;
     public GameObject? watchAdPanel;
@@ -84,7 +74,7 @@ public sealed partial class GameplayController : Behaviour
     public GameObject? endGamePanel;
 
     // What the XP and cash labels show now, so an unchanged score costs no new text each frame.
-    private int shownXp = int.MinValue, shownCash = int.MinValue;
+    private int _shownXp = int.MinValue, _shownCash = int.MinValue;
 
     protected override void Awake()
     {
@@ -155,15 +145,15 @@ public sealed partial class GameplayController : Behaviour
         GameManager? manager = GameManager.instance;
         if (!manager.IsAlive())
             return;
-        if (manager.XPScore != shownXp && XpScoreText is not null)
+        if (manager.XPScore != _shownXp && XpScoreText is not null)
         {
-            shownXp = manager.XPScore;
-            XpScoreText.text = Number(shownXp);
+            _shownXp = manager.XPScore;
+            XpScoreText.text = Number(_shownXp);
         }
-        if (manager.MoneyScore != shownCash && CashScoreText is not null)
+        if (manager.MoneyScore != _shownCash && CashScoreText is not null)
         {
-            shownCash = manager.MoneyScore;
-            CashScoreText.text = Number(shownCash);
+            _shownCash = manager.MoneyScore;
+            CashScoreText.text = Number(_shownCash);
         }
     }
 

@@ -6,7 +6,6 @@ namespace Quellbrook.Game.Mission;
 /// one through <see cref="MissionLinks.PlayerHealth"/> and, when the chosen character's copy
 /// has taken the scene's player's place, the first active one among the scene's objects.
 /// </summary>
-public interface IPlayerHealthLink
+public partial interface IPlayerHealthLink
 {
-    int health { get; set; }
 }

@@ -5,14 +5,8 @@ namespace Quellbrook.Game.Mission;
 /// counts and its own cash purchase. The weapon controller carries it and registers itself
 /// in <see cref="MissionLinks.Weapon"/> when it becomes the scene's weapon controller.
 /// </summary>
-public interface IWeaponAmmoLink
+public partial interface IWeaponAmmoLink
 {
-    /// <summary>Bullets in reserve.</summary>
-    int beltMax { get; set; }
-
-    /// <summary>What the belt will hold once the magazine has been topped up.</summary>
-    int bulletCounter { get; set; }
-
     /// <summary>Buys the ammunition offer's rounds for its price, or opens the ammunition advert offer when cash is short.</summary>
     void GiveAmmo();
 }

@@ -9,7 +9,9 @@ namespace Quellbrook.Game.Story;
 /// is in the launcher that opened the cutscene, so these load their scene whatever progress
 /// says, and change no counter, character, weapon or time scale.
 /// </summary>
+#pragma warning disable IDE1006 // The type keeps the name the scenes have always known it by.
 public sealed partial class cutsceneController : Behaviour
+#pragma warning restore IDE1006
 {
     /// <summary>The end of <paramref name="cutscene"/>: on to where its row leads, the night it introduces or the menu.</summary>
     public void LeadOn(Cutscene cutscene) => Load(cutscene.LeadsTo);

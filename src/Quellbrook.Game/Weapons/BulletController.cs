@@ -15,7 +15,7 @@ namespace Quellbrook.Game.Weapons;
 /// hit alike. A projectile with no row, or with no footprints to look for, hits the bodies
 /// it touches.
 /// </summary>
-public sealed class BulletController : Behaviour
+public sealed partial class BulletController : Behaviour
 {
     /// <summary>Rockets are slow enough to be seen coming.</summary>
     public const float RocketSpeed = 25f;
@@ -31,13 +31,12 @@ public sealed class BulletController : Behaviour
     public Vector2 direction;
     public Template? rocket_Explosion;
 
-    readonly WaitForSeconds wait_For_Time_Alive = new(2f);
-    readonly ReusableSequence lifetime;
+    readonly ReusableSequence _lifetime;
 
     // Where the first frame's hit test starts, when it is not where the projectile appears.
-    Vector2? sweepStart;
+    Vector2? _sweepStart;
 
-    public BulletController() => lifetime = new ReusableSequence(LifetimeStage);
+    public BulletController() => _lifetime = new ReusableSequence(LifetimeStage);
 
     protected override void Awake()
     {
@@ -46,11 +45,11 @@ public sealed class BulletController : Behaviour
 
     protected override void OnEnable()
     {
-        sweepStart = null;
-        lifetime.Start(this);
+        _sweepStart = null;
+        _lifetime.Start(this);
     }
 
-    protected override void OnDisable() => lifetime.Stop(this);
+    protected override void OnDisable() => _lifetime.Stop(this);
 
     public void SetDirection(Vector2 dir) => direction = dir;
 
@@ -67,7 +66,7 @@ public sealed class BulletController : Behaviour
         Vector2 back = muzzle - breech;
         float length = back.Length();
         if (!(length > radius)) return;
-        sweepStart = breech + back * (radius / length);
+        _sweepStart = breech + back * (radius / length);
     }
 
     protected override void Update()
@@ -79,10 +78,10 @@ public sealed class BulletController : Behaviour
         transform.position = to;
         // A frozen game deals no damage, however many frames it draws.
         if (Time.deltaTime <= 0f) return;
-        if (sweepStart is { } start)
+        if (_sweepStart is { } start)
         {
             from = start;
-            sweepStart = null;
+            _sweepStart = null;
         }
         // The overlap test covers the whole stretch flown this frame: at 60 units a second a
         // bullet crosses 2 units in a frame at 30 fps, more than a zombie is wide, and a test

@@ -11,7 +11,7 @@ namespace Quellbrook.Game.Weapons;
 /// A firearm: each attack plays its shot and sends one pooled projectile the way the
 /// character faces, or, for the flamethrower, switches the flame's hit box on for a moment.
 /// </summary>
-public sealed class GunWeaponController : WeaponController
+public sealed partial class GunWeaponController : WeaponController
 {
     /// <summary>How many bullets, casings or rockets a mission makes, once, for all its shots.</summary>
     public const int PoolSize = 100;
@@ -25,17 +25,14 @@ public sealed class GunWeaponController : WeaponController
     /// <summary>How far the shooter's feet are below its reference point: its shots travel along that row of the street.</summary>
     public float feetBelowShooter = 0.9f;
 
-    readonly WaitForSeconds wait_Time = new(0.02f);
-    readonly WaitForSeconds fire_ColliderWait = new(0.1f);
-    readonly WaitForSeconds fire_ColliderWaitstart = new(0.6f);
-    readonly SequencePool muzzleFlash;
-    readonly SequencePool activeFireCollider;
+    readonly SequencePool _muzzleFlash;
+    readonly SequencePool _activeFireCollider;
 
     public GunWeaponController()
     {
-        muzzleFlash = new SequencePool(MuzzleFlashStage);
+        _muzzleFlash = new SequencePool(MuzzleFlashStage);
         // Bursts come every fire-rate interval and each lasts 0.7 s, so two may overlap.
-        activeFireCollider = new SequencePool(ActiveFireColliderStage, prepared: 2);
+        _activeFireCollider = new SequencePool(ActiveFireColliderStage, prepared: 2);
     }
 
     protected override void Start()
@@ -66,7 +63,7 @@ public sealed class GunWeaponController : WeaponController
         var fires = Fires;
         if (fires == WeaponShot.Flame)
         {
-            activeFireCollider.Start(this);
+            _activeFireCollider.Start(this);
             return;
         }
         // A number no row has (or a swing's) sends nothing.
@@ -83,7 +80,7 @@ public sealed class GunWeaponController : WeaponController
                 var casing = pool?.SpawnBulletFallFX(spawnBulletFall.position, 0f);
                 if (casing != null) casing.transform.localScale = Vector2.One;
             }
-            muzzleFlash.Start(this);
+            _muzzleFlash.Start(this);
         }
         if (pool == null || spawnPoint == null) return;
         // +1 faces left and -1 right, so the shot flies along minus the scale.

@@ -4,7 +4,7 @@ namespace Quellbrook.Game.Weapons;
 /// Reload entries for a control in the scene. It is a weapon manager by descent only: it
 /// builds no weapon set and equips nothing, it just reloads the chosen firearm.
 /// </summary>
-public sealed class Reloader : WeaponManager
+public sealed partial class Reloader : WeaponManager
 {
     public static Reloader? instance;
 
@@ -17,10 +17,8 @@ public sealed class Reloader : WeaponManager
 
     public void Reload() => ReloadChosenFirearm();
 
-    public void timeTime() => ReloadChosenFirearm();
-
     static void ReloadChosenFirearm()
     {
-        if (WeaponController.instance.IsAlive()) WeaponController.instance.reload();
+        if (WeaponController.instance.IsAlive()) WeaponController.instance.StartReload();
     }
 }

@@ -12,18 +12,13 @@ public partial class WeaponController
     /// <summary>Stage numbers of the reload-time sequence after its first part.</summary>
     const int RefillWhenDone = 1, TopUpWhenDone = 2, Finished = 3;
 
-    readonly WaitForSeconds reload_Wait = new(0.99f);
-    readonly WaitForSeconds wait_For_Reload = new(1f);
-    SequencePool reloadTime = null!;
-    SequencePool waitForReload = null!;
-
     void CreateReloadWaits()
     {
         reloadTime = new SequencePool(ReloadTimeStage);
         waitForReload = new SequencePool(WaitForReloadStage);
     }
 
-    public void reload()
+    public void StartReload()
     {
         AudioManager.Live?.PlayReloadSound();
         reloadTime.Start(this);

@@ -36,9 +36,9 @@ public partial class WeaponController : Behaviour, IWeaponAmmoLink
     /// <summary>Held on an empty gun, the click repeats no faster than this (seconds).</summary>
     public const float DryFireInterval = 0.3f;
 
-    float lastDryFire = float.MinValue;
+    float _lastDryFire = float.MinValue;
 
-    readonly HudNumber shownMagazine = new(), shownBelt = new();
+    readonly HudNumber _shownMagazine = new(), _shownBelt = new();
 
     public WeaponController() => CreateReloadWaits();
 
@@ -64,8 +64,8 @@ public partial class WeaponController : Behaviour, IWeaponAmmoLink
             beltMax = 0;
             bulletCounter = 0;
         }
-        shownMagazine.Show(Ammo, currentBullet);
-        shownBelt.Show(beltMagazine, beltMax);
+        _shownMagazine.Show(Ammo, currentBullet);
+        _shownBelt.Show(beltMagazine, beltMax);
     }
 
     /// <summary>One attack request from the weapon manager.</summary>
@@ -86,21 +86,16 @@ public partial class WeaponController : Behaviour, IWeaponAmmoLink
             currentBullet = 0;
             reload();
         }
-        else if (Time.time > lastDryFire + DryFireInterval)
+        else if (Time.time > _lastDryFire + DryFireInterval)
         {
             // Nothing left anywhere: the empty click tells the player, the HUD says what to do.
-            lastDryFire = Time.time;
+            _lastDryFire = Time.time;
             AudioManager.Live?.DryFireSound();
         }
     }
 
-    /// <summary>Magazine and belt are both empty: only buying rounds or changing weapon helps.</summary>
-    public bool isDry => currentBullet < 1 && beltMax < 1;
-
     /// <summary>The weapon's own attack; the base weapon does nothing.</summary>
     public virtual void ProcessAttack() { }
-
-    public void emptyGun() => currentBullet = 0;
 
     /// <summary>The ammunition offer paid in cash; short of cash it opens the advert offer instead.</summary>
     public void GiveAmmo()
@@ -111,7 +106,7 @@ public partial class WeaponController : Behaviour, IWeaponAmmoLink
         if (manager.MoneyScore < offer.Price)
         {
             var mission = GameplayController.instance;
-            if (mission.IsAlive()) mission.watchAd();
+            if (mission.IsAlive()) mission.OfferAmmoAdvert();
             return;
         }
         manager.MoneyScore -= offer.Price;
@@ -121,7 +116,7 @@ public partial class WeaponController : Behaviour, IWeaponAmmoLink
     }
 
     /// <summary>The offer's rounds granted after an advert.</summary>
-    public void afterAdAmmo()
+    public void GrantAdvertAmmo()
     {
         beltMax += MissionOffers.Ammo.Rounds;
         bulletCounter += MissionOffers.Ammo.Rounds;

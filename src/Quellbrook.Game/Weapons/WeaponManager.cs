@@ -9,7 +9,7 @@ namespace Quellbrook.Game.Weapons;
 /// between it and the melee weapon, keeps the arms and the animator's weapon type in step,
 /// and turns attack requests into attacks by the weapon's click or hold control.
 /// </summary>
-public class WeaponManager : Behaviour
+public partial class WeaponManager : Behaviour
 {
     /// <summary>Every weapon of the character in <see cref="NameWeapon"/> order: 0 melee, 1 pistol … 7 rocket launcher.</summary>
     public WeaponController?[] total_Weapons = [];
@@ -104,6 +104,4 @@ public class WeaponManager : Behaviour
     protected void AllowCollisionDetection() => meleeDamagePoint?.SetActive(true);
 
     protected void DenyCollisionDetection() => meleeDamagePoint?.SetActive(false);
-
-    public void loadG1() => SceneLoader.LoadScene(SceneTable.TownM1Barricade);
 }

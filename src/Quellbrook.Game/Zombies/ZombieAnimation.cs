@@ -4,10 +4,8 @@ using Quellbrook.Game.Core;
 namespace Quellbrook.Game.Zombies;
 
 /// <summary>Forwards the brain's three moments to the zombie's animator.</summary>
-public sealed class ZombieAnimation : Behaviour
+public sealed partial class ZombieAnimation : Behaviour
 {
-    private Animator? anim;
-
     protected override void Awake() => anim = GetComponent<Animator>();
 
     public void Attack() => anim?.SetTrigger(TagManager.ATTACK_PARAMETER);

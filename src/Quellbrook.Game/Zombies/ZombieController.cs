@@ -24,12 +24,6 @@ public sealed partial class ZombieController : Behaviour, IZombieDamageable
     /// <summary>The attack snarl comes once per this much continuous attacking.</summary>
     public const float AttackSoundInterval = 0.8f;
 
-    private ZombieMovement? zombie_Movement;
-    private ZombieAnimation? zombie_Animation;
-    private Transform? targetTransform;
-    private bool canAttack;
-    private bool zombie_Alive;
-
     /// <summary>The damage point, a child switched on only during the blow of an attack.</summary>
     public GameObject? damage_Collider;
 
@@ -38,7 +32,6 @@ public sealed partial class ZombieController : Behaviour, IZombieDamageable
     /// <summary>Death effects, inactive children switched on by the death animation.</summary>
     public GameObject?[] fxDead = [];
 
-    private float timerAttack;
     /// <summary>What each touch of the flamethrower's flame takes off.</summary>
     public const int FireDamage = 15;
 

@@ -9,14 +9,11 @@ namespace Quellbrook.Game.Zombies;
 /// turned towards the player, with an effect and the rise sound, then switches itself off
 /// five to six seconds later. It raises one zombie in its whole life.
 /// </summary>
-public sealed class ZombieSpawner : Behaviour
+public sealed partial class ZombieSpawner : Behaviour
 {
     public Template? zombiePrefab;
     public Transform? spawnPoint;
     public GameObject? fx_Shred;
-
-    private GameObject? zombie;
-    private Transform? player;
 
     protected override void Start()
     {

@@ -9,19 +9,18 @@ namespace Quellbrook.Desktop.Rendering;
 /// pools of light, the barricade): under a still camera they are the same draws frame after
 /// frame, though the sky behind them drifts and the crowd in front moves, so the still frame
 /// (which keeps only a run from the frame's clear) cannot keep them. Kept here, the rasteriser
-/// fills their pixels once, as one picture: its rows that are opaque across its width (worked
-/// out from the draws' opaque cores) are copied without blending, the rest blended over what
-/// is behind. Nothing is told what stays still: the draws themselves are the key, found by
+/// fills their pixels once, as one picture: what the draws paint alike over anything is
+/// copied without blending, and only where what is behind shows through are the draws drawn
+/// again (see <see cref="KeptShape"/>). Nothing is told what stays still: the draws themselves are the key, found by
 /// comparing each frame's draws with the last frame's, so any backdrop built of ordinary
 /// layers is kept, and any change (the camera moved, a lamp switched, a layer added) shows as
 /// different draws, which are then drawn as they come until they agree again.
-/// Pixels are the frame's own. Where the picture is opaque, each draw in it was blended over
-/// an opaque texel of one before it (or copied), so the sums are the ones the frame's own
-/// drawing makes. Where it is not (the roofs' outline against the sky), blending the picture
-/// over the sky would sum the same colours in another order, and a soft edge over another soft
-/// edge (a lamp's glow over a chimney's outline) may come out a shade apart in eight bits: so
-/// there the draws themselves are drawn as they come, clipped to those rows, and only the
-/// opaque rows are the picture's.
+/// Pixels are the frame's own. Where the picture is painted alike over anything, the sums are
+/// the ones the frame's own drawing makes whatever the sky behind is doing. Where it is not
+/// (the roofs' outline against the sky), blending the picture over the sky would sum the same
+/// colours in another order, and a soft edge over another soft edge (a lamp's glow over a
+/// chimney's outline) may come out a shade apart in eight bits: so there the draws themselves
+/// are drawn as they come, clipped to those bands.
 /// </summary>
 internal sealed class KeptRun
 {

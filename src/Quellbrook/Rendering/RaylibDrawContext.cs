@@ -184,11 +184,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
     /// </summary>
     void LeaveOutCoveredEnds(ref DrawCommand c)
     {
-        // Only pictures drawn texel for pixel, read nearest on whole pixels: cut by whole
-        // pixels, every pixel left reads the texel it read before. A filtered picture cut
-        // short reads its texels at positions worked out anew, a rounding apart, and that
-        // may move a pixel by a shade.
-        if (c.sampling != 1 || c.rotation != 0f || c.source.Height <= 0f || c.target.Height <= 0f) return;
+        if (c.rotation != 0f || c.source.Height <= 0f || c.target.Height <= 0f) return;
         var box = new RectF(c.target.X - c.origin.X, c.target.Y - c.origin.Y, c.target.Width, c.target.Height);
         var (top, bottom) = _cover.CoveredEnds(box);
         if (top <= 0f && bottom <= 0f) return;
@@ -198,6 +194,25 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
             LeftOut++;
             return;
         }
+        if (c.sampling != 1)
+        {
+            // A filtered picture cut short would read its texels at positions worked out
+            // anew, a rounding apart, and that may move a pixel by a shade; clipped to the
+            // rows left, its quad is the one it was, so every pixel left is the one it was.
+            // The clip costs a batch sent out, so it is worth it only for a large picture
+            // (a sky under the houses).
+            if ((top + bottom) * MathF.Min(box.width, ReferenceScreen.Width) < MinClippedFill) return;
+            // Covered ends end on whole rows (CoverGrid's cells are pixels); an end not
+            // covered keeps every row the quad may touch.
+            float from = top > 0f ? MathF.Round(box.y + top) : MathF.Floor(box.y);
+            float to = bottom > 0f ? MathF.Round(box.bottom - bottom) : MathF.Ceiling(box.bottom);
+            c.rowsFrom = (short)Math.Clamp(from, 0f, ReferenceScreen.Height);
+            c.rowsTo = (short)Math.Clamp(to, 0f, ReferenceScreen.Height);
+            if (c.rowsTo <= c.rowsFrom) (c.kind, c.rowsTo) = (DrawKind.Barrier, 0);
+            return;
+        }
+        // Drawn texel for pixel, read nearest on whole pixels: cut by whole pixels, every
+        // pixel left reads the texel it read before.
         // The source shrinks with the target, so every pixel left samples what it would have.
         float texelsPerPixel = c.source.Height / c.target.Height;
         c.source.Y += top * texelsPerPixel;
@@ -212,7 +227,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
     void Run(in DrawCommand c, bool counted = true)
     {
         FlushText();
-        if (counted) Filled += c.kind == DrawKind.Kept ? _keptFill : c.ScreenArea;
+        if (counted) Filled += c.kind == DrawKind.Kept ? _keptFill : c.ClippedArea;
         switch (c.kind)
         {
             case DrawKind.Clear:
@@ -223,7 +238,10 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
             case DrawKind.Picture:
                 if (c.sampling >= 0) UseSampling(c.texture, nearest: c.sampling == 1);
                 UseBlending(c.blend);
+                // Nothing else is clipped while the queue is drawn (a frame clipped draws as it comes).
+                if (c.rowsTo > 0) Raylib.BeginScissorMode(0, c.rowsFrom, ReferenceScreen.Width, c.rowsTo - c.rowsFrom);
                 Raylib.DrawTexturePro(c.texture, c.source, c.target, c.origin, c.rotation, c.color);
+                if (c.rowsTo > 0) Raylib.EndScissorMode();
                 break;
             case DrawKind.Rect:
                 UseBlending(true);
@@ -250,6 +268,9 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
     }
 
     const float LargeRect = 64 * 64;
+
+    /// <summary>A filtered picture is clipped to the rows left showing only when this many pixels are spared: a clip sends out the batch.</summary>
+    const float MinClippedFill = 8 * ReferenceScreen.Width;
 
     static Texture2D DefaultWhite => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
@@ -290,8 +311,9 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
     }
 
     /// <summary>
-    /// The kept run's picture in its place: the rows opaque across it copied as they are, the
-    /// bands between that show anything drawn again from its draws, clipped to each band.
+    /// The kept run's picture in its place: what its draws paint alike over anything copied as
+    /// it is, the bands between where something behind shows drawn again from its draws,
+    /// clipped to each band.
     /// </summary>
     void DrawKeptRun()
     {
@@ -307,22 +329,39 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
         foreach (ref readonly var band in shape.Bands)
         {
             Raylib.BeginScissorMode((int)band.x, (int)band.y, (int)band.width, (int)band.height);
+            // A draw whose quad misses the band has no pixel in it (filtering reads texels, it
+            // does not widen the quad).
             foreach (ref readonly var d in Kept.Draws)
-                if (Overlaps(d.Bounds, band)) Run(d, counted: false);
+                if (Overlaps(d.Drawn, band)) Run(d, counted: false);
             Raylib.EndScissorMode();
+        }
+        if (!shape.Copies.IsEmpty)
+        {
+            // After the bands (a copy may lie partly within one, and puts back what the band drew
+            // there): quads of the picture texel for pixel, read nearest, unblended, the same
+            // pixels as a framebuffer copy, all in one batch, where a copy each would wait for
+            // everything drawn before it.
+            var picture = _keptRun.Texture;
+            UseSampling(picture, nearest: true);
+            UseBlending(false);
+            foreach (ref readonly var c in shape.Copies)
+                // The picture's rows count from the bottom: read upside down.
+                Raylib.DrawTexturePro(picture, new Rectangle(c.x, H - c.bottom, c.width, -c.height), new Rectangle(c.x, c.y, c.width, c.height), Vector2.Zero, 0f, RlColor.White);
+            UseBlending(true);
         }
     }
 
     static bool Overlaps(RectF a, RectF b) => a.x < b.right && b.x < a.right && a.y < b.bottom && b.y < a.bottom;
 
-    /// <summary>The pixels drawing the kept picture fills: its opaque rows, and its draws within its bands.</summary>
+    /// <summary>The pixels drawing the kept picture fills: what it copies, and its draws within its bands.</summary>
     static float KeptFill(KeptShape shape, ReadOnlySpan<DrawCommand> draws)
     {
         float fill = shape.OpaqueFill;
         foreach (ref readonly var band in shape.Bands)
             foreach (ref readonly var d in draws)
             {
-                var b = d.Bounds;
+                // What the rasteriser fills of it within the band (ScreenArea's rectangle, clipped).
+                var b = d.Drawn;
                 float w = MathF.Min(b.right, band.right) - MathF.Max(b.x, band.x), h = MathF.Min(b.bottom, band.bottom) - MathF.Max(b.y, band.y);
                 if (w > 0f && h > 0f) fill += w * h;
             }
@@ -338,22 +377,35 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
     public KeptShape ComposeRun(ReadOnlySpan<DrawCommand> commands, RectF bounds)
     {
         if (_keptRun.Id == 0) _keptRun = Raylib.LoadRenderTexture(ReferenceScreen.Width, ReferenceScreen.Height);
+        // Over opaque white first, then over clear, which is the picture kept: where the two
+        // agree, nothing behind the draws shows (see KeptShape). Read back once per picture
+        // (a few milliseconds each).
+        _overWhite ??= new byte[ReferenceScreen.Width * ReferenceScreen.Height * 4];
+        _overClear ??= new byte[_overWhite.Length];
+        ComposeAndRead(commands, new RlColor(255, 255, 255, 255), _overWhite);
+        ComposeAndRead(commands, new RlColor(0, 0, 0, 0), _overClear);
+        var shape = KeptShape.Of(_overClear, _overWhite, ReferenceScreen.Width, ReferenceScreen.Height, bounds);
+        _keptFill = KeptFill(shape, commands);
+        return shape;
+    }
+
+    // The two compositions read back, kept for the next picture (a screen's pixels each, made when first needed).
+    byte[]? _overWhite, _overClear;
+
+    void ComposeAndRead(ReadOnlySpan<DrawCommand> commands, RlColor behind, byte[] into)
+    {
         Raylib.BeginTextureMode(_keptRun);
-        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        Raylib.ClearBackground(behind);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (ref readonly var c in commands) Run(c);
         UseBlending(true);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        // Read once per picture (a few milliseconds): which rows are opaque, which parts clear.
         var image = Raylib.LoadImageFromTexture(_keptRun.Texture);
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            var shape = KeptShape.Of(pixels, image.Width, image.Height, bounds);
-            _keptFill = KeptFill(shape, commands);
-            return shape;
+            new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).CopyTo(into);
         }
         finally { Raylib.UnloadImage(image); }
     }

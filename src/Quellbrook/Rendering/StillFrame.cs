@@ -33,6 +33,11 @@ internal struct DrawCommand
     public RlColor color;
     /// <summary>Where on the screen it surely paints opaquely (width 0: nowhere); not part of what it draws.</summary>
     public RectF cover;
+    /// <summary>
+    /// The screen rows [rowsFrom, rowsTo) it is drawn within, the rest clipped off (rowsTo 0:
+    /// all of them); not part of what it draws, so a draw clipped still counts as the same draw.
+    /// </summary>
+    public short rowsFrom, rowsTo;
 
     public static DrawCommand Barrier => default;
 
@@ -88,6 +93,24 @@ internal struct DrawCommand
             float x0 = MathF.Max(0f, target.X - origin.X), y0 = MathF.Max(0f, target.Y - origin.Y);
             float x1 = MathF.Min(ReferenceScreen.Width, target.X - origin.X + MathF.Abs(target.Width));
             float y1 = MathF.Min(ReferenceScreen.Height, target.Y - origin.Y + MathF.Abs(target.Height));
+            return x1 > x0 && y1 > y0 ? (x1 - x0) * (y1 - y0) : 0f;
+        }
+    }
+
+    /// <summary>The rectangle an upright draw fills (its place, without <see cref="Bounds"/>'s margin); a turned one's bounds.</summary>
+    public readonly RectF Drawn =>
+        kind is DrawKind.Picture or DrawKind.Rect && rotation == 0f
+            ? new RectF(target.X - origin.X, target.Y - origin.Y, MathF.Abs(target.Width), MathF.Abs(target.Height))
+            : Bounds;
+
+    /// <summary>What it fills on the screen within the rows it is clipped to (see <see cref="ScreenArea"/>).</summary>
+    public readonly float ClippedArea
+    {
+        get
+        {
+            if (rowsTo <= 0) return ScreenArea;
+            float y0 = MathF.Max(rowsFrom, target.Y - origin.Y), y1 = MathF.Min(rowsTo, target.Y - origin.Y + MathF.Abs(target.Height));
+            float x0 = MathF.Max(0f, target.X - origin.X), x1 = MathF.Min(ReferenceScreen.Width, target.X - origin.X + MathF.Abs(target.Width));
             return x1 > x0 && y1 > y0 ? (x1 - x0) * (y1 - y0) : 0f;
         }
     }
