@@ -56,6 +56,7 @@ public static class ReferenceTables
             [playing.md](playing.md); the values' reasons: [design-values.md](design-values.md).
 
             """).AppendLine();
+        Districts(sb);
         Missions(sb);
         StoryLevels(sb);
         Weapons(sb);
@@ -77,12 +78,31 @@ public static class ReferenceTables
         return readme[..from] + "\n" + KeyMap.Default.ToMarkdown().ReplaceLineEndings("\n") + readme[end..];
     }
 
+    static void Districts(StringBuilder sb)
+    {
+        sb.AppendLine("## Districts").AppendLine();
+        sb.AppendLine("In the level select's order (`src/Quellbrook.Game/Content/District.cs`); a district opens at the lowest rank");
+        sb.AppendLine("of its missions. The graveyard's missions end with the special mission, whose cover stays shut until the");
+        sb.AppendLine("story is done.");
+        sb.AppendLine();
+        sb.AppendLine("| district | missions (scenes) | opens at XP |");
+        sb.AppendLine("|---|---|---|");
+        foreach (var district in DistrictTable.Rows)
+        {
+            var missions = district.Table();
+            sb.Append(CultureInfo.InvariantCulture,
+                $"| {district.Title} | {missions.Length} ({string.Join(", ", missions.Select(m => m.Scene))}) | {Number(missions.Min(m => m.Rank))} |")
+              .AppendLine();
+        }
+        sb.AppendLine();
+    }
+
     static void Missions(StringBuilder sb)
     {
         sb.AppendLine("## Missions").AppendLine();
-        sb.AppendLine("The district missions and the special mission (`src/Quellbrook.Game/Content/MissionTable*.cs`, each");
-        sb.AppendLine("row with its XP rank, its completion counter and its district). A zombie comes every few seconds, one interval drawn");
-        sb.AppendLine("per mission from the range; the zombies' mix is the row's, a kind named twice coming twice as often.");
+        sb.AppendLine("The district missions and the special mission (`src/Quellbrook.Game/Content/MissionTable*.cs`, each row");
+        sb.AppendLine("with its XP rank, its completion counter and its district). A zombie comes every few seconds, one interval");
+        sb.AppendLine("drawn per mission from the range; the zombies' mix is the row's, a kind named twice coming twice as often.");
         sb.AppendLine();
         sb.AppendLine("| scene | mission | goal | zombies | a zombie every (s) | XP rank | plays as | end-panel reward |");
         sb.AppendLine("|---|---|---|---|---|---|---|---|");
@@ -157,8 +177,9 @@ public static class ReferenceTables
     static void Shop(StringBuilder sb)
     {
         sb.AppendLine("## The shop and the offers").AppendLine();
-        sb.AppendLine("The shop's packs (`src/Quellbrook.Game/Content/MenuPrices.cs`) and, during a mission, the ammunition offer");
-        sb.AppendLine("beside the life bar (`Content/MissionOffers.cs`; short of cash, it is granted anyway).");
+        sb.AppendLine("The shop's packs (`src/Quellbrook.Game/Content/MenuPrices.cs`), the two offers beside the life bar during");
+        sb.AppendLine("a mission (`Content/MissionOffers.cs`; short of cash, each is granted anyway, with the same figures) and");
+        sb.AppendLine("the bonus every end panel offers beside the mission's reward (`Content/Rewards.cs`).");
         sb.AppendLine();
         sb.AppendLine("| what | gives | costs |");
         sb.AppendLine("|---|---|---|");
@@ -166,8 +187,12 @@ public static class ReferenceTables
             sb.Append(CultureInfo.InvariantCulture, $"| shop pack | {p.Gives.Label} | {Cash(p.Price)} |").AppendLine();
         foreach (var p in MenuPrices.CashPacks)
             sb.Append(CultureInfo.InvariantCulture, $"| shop pack | {p.Gives.Label} | {Cash(p.Price)} |").AppendLine();
+        var health = MissionOffers.Health;
+        sb.Append(CultureInfo.InvariantCulture,
+            $"| health offer | health set to {health.MikeHealth} (Mike) or {health.EmmaHealth} (Emma) | {Cash(health.Price)} |").AppendLine();
         sb.Append(CultureInfo.InvariantCulture,
             $"| ammunition offer | {Number(MissionOffers.Ammo.Rounds)} rounds | {Cash(MissionOffers.Ammo.Price)} |").AppendLine();
+        sb.Append(CultureInfo.InvariantCulture, $"| end-panel bonus | {Rewards.AdvertBonus.Label} | free |").AppendLine();
         sb.AppendLine();
     }
 
