@@ -168,7 +168,7 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>The dotnet executable running these tests.</summary>
-    static string DotnetHost()
+    internal static string DotnetHost()
     {
         var self = Environment.ProcessPath;
         if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;

@@ -20,6 +20,9 @@ namespace Quellbrook.Tests.Desktop.Window;
 /// </summary>
 public class StillFrameWindowTests
 {
+    /// <summary>Set in the test process the checks below run in; see <see cref="StillFrameInItsOwnProcessTests"/>.</summary>
+    internal const string OwnProcessVariable = "QUELLBROOK_STILL_FRAME_PROCESS";
+
     const float FrameTime = 1f / 60f;
 
     // The window library reads the C library's environment, not the runtime's copy.
@@ -66,7 +69,7 @@ public class StillFrameWindowTests
         for (int i = 0; i < n; i++) desktop.Host.RunFrame(FrameTime);
     }
 
-    [WindowFact("Xvfb")]
+    [OwnProcessWindowFact]
     public void The_kept_picture_gives_the_pixels_drawing_the_frame_whole_gives() => InWindow(desktop =>
     {
         void Frames(int n) => StillFrameWindowTests.Frames(desktop, n);
@@ -126,7 +129,7 @@ public class StillFrameWindowTests
     /// with the hidden draws left out has the pixels of the frame with every draw, and some
     /// were left out.
     /// </summary>
-    [WindowFact("Xvfb")]
+    [OwnProcessWindowFact]
     public void Leaving_out_hidden_draws_changes_no_pixel() => InWindow(desktop =>
     {
         SceneLoader.LoadScene(SceneTable.TownM1Barricade);
@@ -157,7 +160,7 @@ public class StillFrameWindowTests
     /// draw, and after a layer changes (the terraces tinted) it is not drawn from the stale
     /// picture.
     /// </summary>
-    [WindowFact("Xvfb")]
+    [OwnProcessWindowFact]
     public void Keeping_the_backdrop_as_one_picture_changes_no_pixel() => InWindow(desktop =>
     {
         // One mission of each district: the town, the college, the supermarket, the radio station, the graveyard.
