@@ -10,10 +10,10 @@ namespace Quellbrook.Game.Content;
 /// </summary>
 public static partial class MissionTable
 {
-    static MissionRow[]? rows;
+    static MissionRow[]? s_rows;
 
     /// <summary>Every district mission, district by district in the menu's order.</summary>
-    public static MissionRow[] Rows => rows ??= [.. DistrictTable.Rows.SelectMany(d => d.Table())];
+    public static MissionRow[] Rows => s_rows ??= [.. DistrictTable.Rows.SelectMany(d => d.Table())];
 
     internal static MissionRow[] Town =>
     [

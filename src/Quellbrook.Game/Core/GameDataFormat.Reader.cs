@@ -41,19 +41,19 @@ public static partial class GameDataFormat
         r.Expect(ClassWithMembersAndTypes, "a class record with member types");
         if (r.Int32() != rootId)
             throw r.Fault("a root object that is not the class record");
-        if (!r.String().SequenceEqual(classNameUtf8))
+        if (!r.String().SequenceEqual(ClassNameUtf8))
             throw r.Fault($"a class that is not \"{ClassName}\"");
-        if (r.Int32() != memberNames.Length)
-            throw r.Fault($"a member count other than {memberNames.Length}");
-        for (int i = 0; i < memberNames.Length; i++)
+        if (r.Int32() != MemberNamesInOrder.Length)
+            throw r.Fault($"a member count other than {MemberNamesInOrder.Length}");
+        for (int i = 0; i < MemberNamesInOrder.Length; i++)
         {
-            if (!r.String().SequenceEqual(memberNamesUtf8[i]))
-                throw r.Fault($"member {i + 1} not named \"{memberNames[i]}\"");
+            if (!r.String().SequenceEqual(MemberNamesUtf8[i]))
+                throw r.Fault($"member {i + 1} not named \"{MemberNamesInOrder[i]}\"");
         }
-        for (int i = 0; i < memberNames.Length; i++)
-            r.Expect(i == WeaponsMember ? BinaryTypePrimitiveArray : BinaryTypePrimitive, $"the binary type of \"{memberNames[i]}\"");
-        for (int i = 0; i < memberNames.Length; i++)
-            r.Expect(i == WeaponsMember ? PrimitiveBoolean : PrimitiveInt32, $"the primitive type of \"{memberNames[i]}\"");
+        for (int i = 0; i < MemberNamesInOrder.Length; i++)
+            r.Expect(i == WeaponsMember ? BinaryTypePrimitiveArray : BinaryTypePrimitive, $"the binary type of \"{MemberNamesInOrder[i]}\"");
+        for (int i = 0; i < MemberNamesInOrder.Length; i++)
+            r.Expect(i == WeaponsMember ? PrimitiveBoolean : PrimitiveInt32, $"the primitive type of \"{MemberNamesInOrder[i]}\"");
         if (r.Int32() != libraryId)
             throw r.Fault("a class of an unknown library");
         if (libraryId == rootId)
@@ -77,7 +77,7 @@ public static partial class GameDataFormat
             throw r.Fault("\"weapons\" that is neither absent nor a reference", back: 1);
         }
         data.SelectedIndex = r.Int32();
-        foreach (var set in counterSet)
+        foreach (var set in CounterSet)
             set(data, r.Int32());
 
         if (weaponsRecord == MemberReference)
@@ -109,7 +109,7 @@ public static partial class GameDataFormat
         return data;
     }
 
-    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private static bool IsLibraryName(ReadOnlySpan<byte> name)
     {
@@ -118,7 +118,7 @@ public static partial class GameDataFormat
         string text;
         try
         {
-            text = strictUtf8.GetString(name);
+            text = StrictUtf8.GetString(name);
         }
         catch (DecoderFallbackException)
         {
@@ -153,22 +153,22 @@ public static partial class GameDataFormat
 
     private ref struct SpanReader(ReadOnlySpan<byte> bytes)
     {
-        private readonly ReadOnlySpan<byte> bytes = bytes;
-        private int position;
+        private readonly ReadOnlySpan<byte> _bytes = bytes;
+        private int _position;
 
-        public readonly int Remaining => bytes.Length - position;
+        public readonly int Remaining => _bytes.Length - _position;
 
         public byte Byte()
         {
             Need(1);
-            return bytes[position++];
+            return _bytes[_position++];
         }
 
         public int Int32()
         {
             Need(4);
-            int value = BinaryPrimitives.ReadInt32LittleEndian(bytes[position..]);
-            position += 4;
+            int value = BinaryPrimitives.ReadInt32LittleEndian(_bytes[_position..]);
+            _position += 4;
             return value;
         }
 
@@ -190,41 +190,41 @@ public static partial class GameDataFormat
         public ReadOnlySpan<byte> String()
         {
             int length = StringLength();
-            var text = bytes.Slice(position, length);
-            position += length;
+            var text = _bytes.Slice(_position, length);
+            _position += length;
             return text;
         }
 
         // LengthPrefixedString length: at most five 7-bit groups and never past the end.
         private int StringLength()
         {
-            int start = position;
+            int start = _position;
             uint length = 0;
             for (int shift = 0; ; shift += 7)
             {
                 if (shift > 28)
-                    throw Fault("a text length of more than five bytes", back: position - start);
+                    throw Fault("a text length of more than five bytes", back: _position - start);
                 byte b = Byte();
                 if (shift == 28 && b > 0x07)
-                    throw Fault("a text length beyond 32 bits", back: position - start);
+                    throw Fault("a text length beyond 32 bits", back: _position - start);
                 length |= (uint)(b & 0x7F) << shift;
                 if ((b & 0x80) == 0)
                     break;
             }
             if (length > (uint)Remaining)
-                throw Fault($"a text of {length} bytes with only {Remaining} left", back: position - start);
+                throw Fault($"a text of {length} bytes with only {Remaining} left", back: _position - start);
             return (int)length;
         }
 
         private readonly void Need(int count)
         {
             if (Remaining < count)
-                throw new InvalidDataException($"save file ends early at byte {bytes.Length} (needed {count} more at byte {position})");
+                throw new InvalidDataException($"save file ends early at byte {_bytes.Length} (needed {count} more at byte {_position})");
         }
 
         public readonly InvalidDataException Fault(string what, int back = 0, bool expected = false) =>
             new(expected
-                ? $"save file does not have {what} at byte {position - back}"
-                : $"save file has {what} at byte {position - back}");
+                ? $"save file does not have {what} at byte {_position - back}"
+                : $"save file has {what} at byte {_position - back}");
     }
 }

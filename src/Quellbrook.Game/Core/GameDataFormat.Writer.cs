@@ -16,11 +16,11 @@ public static partial class GameDataFormat
     {
         ArgumentNullException.ThrowIfNull(data);
         bool[]? weapons = data.Weapons;
-        int size = prefix.Length + 4 + 4 + (weapons is null ? 1 : 5) + 4 + 4 * counterGet.Length
+        int size = Prefix.Length + 4 + 4 + (weapons is null ? 1 : 5) + 4 + 4 * CounterGet.Length
             + (weapons is null ? 0 : 10 + weapons.Length) + 1;
         var bytes = new byte[size];
-        prefix.CopyTo(bytes, 0);
-        var w = new SpanWriter(bytes, prefix.Length);
+        Prefix.CopyTo(bytes, 0);
+        var w = new SpanWriter(bytes, Prefix.Length);
         w.Int32(data.MoneyScore);
         w.Int32(data.XpCount);
         if (weapons is null)
@@ -33,7 +33,7 @@ public static partial class GameDataFormat
             w.Int32(WeaponsArrayId);
         }
         w.Int32(data.SelectedIndex);
-        foreach (var get in counterGet)
+        foreach (var get in CounterGet)
             w.Int32(get(data));
         if (weapons is not null)
         {
@@ -51,12 +51,12 @@ public static partial class GameDataFormat
     private static byte[] BuildPrefix()
     {
         int namesLength = 0;
-        foreach (var name in memberNamesUtf8)
+        foreach (var name in MemberNamesUtf8)
             namesLength += LengthPrefixSize(name.Length) + name.Length;
         int size = 17
-            + 1 + 4 + LengthPrefixSize(libraryNameUtf8.Length) + libraryNameUtf8.Length
-            + 1 + 4 + LengthPrefixSize(classNameUtf8.Length) + classNameUtf8.Length + 4
-            + namesLength + memberNames.Length * 2 + 4;
+            + 1 + 4 + LengthPrefixSize(LibraryNameUtf8.Length) + LibraryNameUtf8.Length
+            + 1 + 4 + LengthPrefixSize(ClassNameUtf8.Length) + ClassNameUtf8.Length + 4
+            + namesLength + MemberNamesInOrder.Length * 2 + 4;
         var bytes = new byte[size];
         var w = new SpanWriter(bytes, 0);
 
@@ -68,17 +68,17 @@ public static partial class GameDataFormat
 
         w.Byte(BinaryLibrary);
         w.Int32(LibraryId);
-        w.String(libraryNameUtf8);
+        w.String(LibraryNameUtf8);
 
         w.Byte(ClassWithMembersAndTypes);
         w.Int32(RootId);
-        w.String(classNameUtf8);
-        w.Int32(memberNames.Length);
-        foreach (var name in memberNamesUtf8)
+        w.String(ClassNameUtf8);
+        w.Int32(MemberNamesInOrder.Length);
+        foreach (var name in MemberNamesUtf8)
             w.String(name);
-        for (int i = 0; i < memberNames.Length; i++)
+        for (int i = 0; i < MemberNamesInOrder.Length; i++)
             w.Byte(i == WeaponsMember ? BinaryTypePrimitiveArray : BinaryTypePrimitive);
-        for (int i = 0; i < memberNames.Length; i++)
+        for (int i = 0; i < MemberNamesInOrder.Length; i++)
             w.Byte(i == WeaponsMember ? PrimitiveBoolean : PrimitiveInt32);
         w.Int32(LibraryId);
         return bytes;
@@ -94,15 +94,15 @@ public static partial class GameDataFormat
 
     private ref struct SpanWriter(Span<byte> bytes, int position)
     {
-        private readonly Span<byte> bytes = bytes;
-        private int position = position;
+        private readonly Span<byte> _bytes = bytes;
+        private int _position = position;
 
-        public void Byte(byte value) => bytes[position++] = value;
+        public void Byte(byte value) => _bytes[_position++] = value;
 
         public void Int32(int value)
         {
-            BinaryPrimitives.WriteInt32LittleEndian(bytes[position..], value);
-            position += 4;
+            BinaryPrimitives.WriteInt32LittleEndian(_bytes[_position..], value);
+            _position += 4;
         }
 
         // MS-NRBF LengthPrefixedString: byte length in 7-bit groups, lowest first, then UTF-8.
@@ -115,8 +115,8 @@ public static partial class GameDataFormat
                 length >>= 7;
             }
             Byte((byte)length);
-            utf8.CopyTo(bytes[position..]);
-            position += utf8.Length;
+            utf8.CopyTo(_bytes[_position..]);
+            _position += utf8.Length;
         }
     }
 }

@@ -27,9 +27,9 @@ public static partial class GameDataFormat
     public const int MaxFileBytes = 64 * 1024;
 
     /// <summary>The record's members in file order, which is the record's declaration order.</summary>
-    public static IReadOnlyList<string> MemberNames => memberNames;
+    public static IReadOnlyList<string> MemberNames => MemberNamesInOrder;
 
-    private static readonly string[] memberNames =
+    private static readonly string[] MemberNamesInOrder =
     [
         "moneyScore", "xpCount", "weapons", "selected_Index",
         "campaignLevel1Completed", "campaignLevel2Completed", "campaignLevel3Completed", "campaignLevel4Completed",
@@ -43,7 +43,7 @@ public static partial class GameDataFormat
     private const int WeaponsMember = 2;
 
     // The 28 counters that follow selected_Index, in file order.
-    private static readonly Func<GameData, int>[] counterGet =
+    private static readonly Func<GameData, int>[] CounterGet =
     [
         d => d.StoryLevel1Completed, d => d.StoryLevel2Completed, d => d.StoryLevel3Completed, d => d.StoryLevel4Completed,
         d => d.StoryLevel5Completed, d => d.StoryLevel6Completed, d => d.StoryLevel7Completed, d => d.StoryLevel8Completed,
@@ -54,7 +54,7 @@ public static partial class GameDataFormat
         d => d.CompletedMission17, d => d.CompletedMission18, d => d.CompletedMission19, d => d.CompletedMission20,
     ];
 
-    private static readonly Action<GameData, int>[] counterSet =
+    private static readonly Action<GameData, int>[] CounterSet =
     [
         (d, v) => d.StoryLevel1Completed = v, (d, v) => d.StoryLevel2Completed = v, (d, v) => d.StoryLevel3Completed = v,
         (d, v) => d.StoryLevel4Completed = v, (d, v) => d.StoryLevel5Completed = v, (d, v) => d.StoryLevel6Completed = v,
@@ -89,10 +89,10 @@ public static partial class GameDataFormat
     private const int LibraryId = 2;
     private const int WeaponsArrayId = 3;
 
-    private static readonly byte[] libraryNameUtf8 = Encoding.UTF8.GetBytes(LibraryName);
-    private static readonly byte[] classNameUtf8 = Encoding.UTF8.GetBytes(ClassName);
-    private static readonly byte[][] memberNamesUtf8 = Array.ConvertAll(memberNames, Encoding.UTF8.GetBytes);
+    private static readonly byte[] LibraryNameUtf8 = Encoding.UTF8.GetBytes(LibraryName);
+    private static readonly byte[] ClassNameUtf8 = Encoding.UTF8.GetBytes(ClassName);
+    private static readonly byte[][] MemberNamesUtf8 = Array.ConvertAll(MemberNamesInOrder, Encoding.UTF8.GetBytes);
 
     // Header, library record and class record never change, so they are built once.
-    private static readonly byte[] prefix = BuildPrefix();
+    private static readonly byte[] Prefix = BuildPrefix();
 }

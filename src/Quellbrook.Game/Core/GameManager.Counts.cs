@@ -9,7 +9,7 @@ public sealed partial class GameManager
     private const int StoredCounts = 2 + SceneTable.StoryLevelCount + SavedCompletions;
 
     // Each count as last seen, to tell a step past the end from a change made on purpose.
-    private readonly int[] seenCounts = new int[StoredCounts];
+    private readonly int[] _seenCounts = new int[StoredCounts];
 
     // The 30 stored values in the record's order.
     private ref int Count(int i)
@@ -38,12 +38,12 @@ public sealed partial class GameManager
         for (int i = 0; i < StoredCounts; i++)
         {
             ref int value = ref Count(i);
-            long step = (long)value - seenCounts[i];
-            if (step < -int.MaxValue && seenCounts[i] > 0)
+            long step = (long)value - _seenCounts[i];
+            if (step < -int.MaxValue && _seenCounts[i] > 0)
                 value = int.MaxValue;
-            else if (step > int.MaxValue && seenCounts[i] < 0)
+            else if (step > int.MaxValue && _seenCounts[i] < 0)
                 value = int.MinValue;
-            seenCounts[i] = value;
+            _seenCounts[i] = value;
         }
     }
 
@@ -59,7 +59,7 @@ public sealed partial class GameManager
                 (clamped ??= []).Add($"{CountName(i)} {value}");
                 value = 0;
             }
-            seenCounts[i] = value;
+            _seenCounts[i] = value;
         }
         if (clamped != null)
             Debug.LogWarning($"save file {SavePath}: {string.Join(", ", clamped)} out of range (a count is never below 0); read as 0");

@@ -18,18 +18,18 @@ public sealed partial class GameManager
 
     // What the player had chosen when a level put its own loadout in place; none while the
     // fields hold the player's own choice.
-    private (int character, int weapon)? ownChoice;
+    private (int character, int weapon)? _ownChoice;
 
     // Raised by a level's loadout during a scene load (or just before one, by the story loaders
     // on their way through a cutscene); the load that follows keeps the level's loadout.
-    private bool levelLoadoutThisLoad;
+    private bool _levelLoadoutThisLoad;
 
     /// <summary>A level's character and weapon are in play instead of the player's own.</summary>
-    public bool LevelLoadoutInPlay => ownChoice is not null;
+    public bool LevelLoadoutInPlay => _ownChoice is not null;
 
     /// <summary>The player's own choice, whatever a level has put in place for now.</summary>
     public (int character, NameWeapon weapon) OwnChoice =>
-        ownChoice is { } own ? (own.character, (NameWeapon)own.weapon) : (character_Index, (NameWeapon)currentWeapon);
+        _ownChoice is { } own ? (own.character, (NameWeapon)own.weapon) : (character_Index, (NameWeapon)currentWeapon);
 
     /// <summary>
     /// Puts a level's own character and weapon in place for the scene being loaded (or the one
@@ -38,10 +38,10 @@ public sealed partial class GameManager
     /// </summary>
     public void UseLevelLoadout(int character, NameWeapon weapon)
     {
-        ownChoice ??= (character_Index, currentWeapon);
+        _ownChoice ??= (character_Index, currentWeapon);
         character_Index = character;
         currentWeapon = (int)weapon;
-        levelLoadoutThisLoad = true;
+        _levelLoadoutThisLoad = true;
     }
 
     /// <summary>The menu's character choice: the player's own, remembered for the next run.</summary>
@@ -75,16 +75,16 @@ public sealed partial class GameManager
     // A scene that put no level loadout in place gets the player's own choice back.
     private void SettleLoadoutAfterLoad()
     {
-        if (!levelLoadoutThisLoad)
+        if (!_levelLoadoutThisLoad)
             GiveBackOwnChoice();
-        levelLoadoutThisLoad = false;
+        _levelLoadoutThisLoad = false;
     }
 
     private void GiveBackOwnChoice()
     {
-        if (ownChoice is not { } own)
+        if (_ownChoice is not { } own)
             return;
-        ownChoice = null;
+        _ownChoice = null;
         character_Index = own.character;
         currentWeapon = own.weapon;
     }
@@ -112,8 +112,8 @@ public sealed partial class GameManager
             else
                 Debug.LogWarning($"settings: {WeaponSettingKey}={w} is no firearm ({(int)WeaponTable.Armoury[0].Number} to {(int)WeaponTable.Armoury[^1].Number}); the pistol is chosen");
         }
-        if (ownChoice is not null)
-            ownChoice = (character, weapon); // a mission started on its own keeps its loadout for now
+        if (_ownChoice is not null)
+            _ownChoice = (character, weapon); // a mission started on its own keeps its loadout for now
         else
             (character_Index, currentWeapon) = (character, weapon);
     }

@@ -38,20 +38,20 @@ public sealed partial class GameManager
 
     private enum LoadResult { Loaded, Missing, Unreadable, Unopenable }
 
-    private SaveBlock block;
-    private string? unreadableProblem;
-    private string? reportedReason;
+    private SaveBlock _block;
+    private string? _unreadableProblem;
+    private string? _reportedReason;
 
     // The lock lives as long as the registered manager; a later manager of a new host (a new
     // test, a new run over the same folder) takes it over once the old one is gone.
-    private static DataDirectoryLock? dataLock;
+    private static DataDirectoryLock? s_dataLock;
 
     // A retry at a save says nothing when it fails again: one line for a read-only folder is enough.
     private void ClaimDataDirectory(bool retry = false)
     {
-        dataLock?.Dispose();
-        dataLock = DataDirectoryLock.TryAcquire(SavePath + LockFileSuffix);
-        if (dataLock.State == DataDirectoryLock.LockState.Held)
+        s_dataLock?.Dispose();
+        s_dataLock = DataDirectoryLock.TryAcquire(SavePath + LockFileSuffix);
+        if (s_dataLock.State == DataDirectoryLock.LockState.Held)
         {
             // What killed runs left half-written, of every file of the data directory, of its
             // own folders and of a save kept on another disk; no other game writes here while we
@@ -60,21 +60,21 @@ public sealed partial class GameManager
             DurableFile.RemoveStaleTemporariesIn(Application.persistentDataPath, subfolders: true);
             DurableFile.RemoveStaleTemporaries(SavePath, LinkRule.ToRegularFile);
         }
-        else if (dataLock.State == DataDirectoryLock.LockState.HeldElsewhere)
+        else if (s_dataLock.State == DataDirectoryLock.LockState.HeldElsewhere)
         {
-            block = SaveBlock.AnotherGame;
-            Debug.LogWarning($"another game is using the data directory ({dataLock.Problem}); this one does not save progress");
+            _block = SaveBlock.AnotherGame;
+            Debug.LogWarning($"another game is using the data directory ({s_dataLock.Problem}); this one does not save progress");
         }
-        else if (dataLock.State == DataDirectoryLock.LockState.Unavailable && !retry)
+        else if (s_dataLock.State == DataDirectoryLock.LockState.Unavailable && !retry)
         {
             // Without the lock two games could write over each other's saves: none is written
             // until the lock can be held, which every save tries again.
-            Debug.LogWarning($"data directory not locked ({dataLock.Problem}); progress is not saved until it can be");
+            Debug.LogWarning($"data directory not locked ({s_dataLock.Problem}); progress is not saved until it can be");
         }
     }
 
     // Not holding the folder's lock, for a reason other than another game.
-    private static bool LockMissing => dataLock is { State: DataDirectoryLock.LockState.Unavailable };
+    private static bool LockMissing => s_dataLock is { State: DataDirectoryLock.LockState.Unavailable };
 
     private void InitializeGameData()
     {
@@ -100,15 +100,15 @@ public sealed partial class GameManager
             // it at start-up and holds everything it held, and more.
             if (keeper != this)
                 return;
-            block = SaveBlock.SaveUnopenable;
+            _block = SaveBlock.SaveUnopenable;
             Debug.LogError($"save file {SavePath} could not be opened ({failure}); it is left as it is, and this run's progress is not saved");
         }
-        else if (result == LoadResult.Unreadable && keeper.block is SaveBlock.None or SaveBlock.UnreadableNotKeptAside)
+        else if (result == LoadResult.Unreadable && keeper._block is SaveBlock.None or SaveBlock.UnreadableNotKeptAside)
         {
             // Kept aside before anything goes over it, so a damaged save is never the end of the
             // player's progress.
-            keeper.unreadableProblem = failure;
-            keeper.block = SaveBlock.UnreadableNotKeptAside;
+            keeper._unreadableProblem = failure;
+            keeper._block = SaveBlock.UnreadableNotKeptAside;
         }
 
         // A copy would write zeros over the file while the registered manager holds the
@@ -154,22 +154,22 @@ public sealed partial class GameManager
         GameData record = gameData ??= new GameData();
         CopyInto(record);
         // A folder that refused the lock file at start-up (read-only then) may take it now.
-        if (LockMissing && block != SaveBlock.AnotherGame && instance == this)
+        if (LockMissing && _block != SaveBlock.AnotherGame && instance == this)
             ClaimDataDirectory(retry: true);
-        if (block == SaveBlock.AnotherGame)
+        if (_block == SaveBlock.AnotherGame)
         {
             ReportBlock();
             return;
         }
         if (LockMissing)
         {
-            ReportNotSaved(dataLock!.Reason ?? "the data folder cannot be locked",
-                $"progress not saved to {path}: the data directory could not be locked ({dataLock.Problem})");
+            ReportNotSaved(s_dataLock!.Reason ?? "the data folder cannot be locked",
+                $"progress not saved to {path}: the data directory could not be locked ({s_dataLock.Problem})");
             return;
         }
-        if (block == SaveBlock.UnreadableNotKeptAside)
+        if (_block == SaveBlock.UnreadableNotKeptAside)
             TryKeepUnreadableAside(path);
-        if (block != SaveBlock.None)
+        if (_block != SaveBlock.None)
         {
             ReportBlock();
             return;
@@ -189,7 +189,7 @@ public sealed partial class GameManager
         if (ProgressNotSaved)
         {
             ProgressNotSaved = false;
-            ProgressNotSavedReason = reportedReason = null;
+            ProgressNotSavedReason = _reportedReason = null;
             Debug.Log($"progress saved again to {path}");
         }
     }
@@ -207,26 +207,26 @@ public sealed partial class GameManager
         catch (FileNotFoundException)
         {
             // Gone meanwhile: nothing is left to lose.
-            block = SaveBlock.None;
+            _block = SaveBlock.None;
             return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             ReportNotSaved(UnreadableNotKeptAsideReason,
-                $"save file {target} is unreadable ({unreadableProblem}) and could not be kept aside ({e.Message}); progress is kept in memory and not saved until it can be",
+                $"save file {target} is unreadable ({_unreadableProblem}) and could not be kept aside ({e.Message}); progress is kept in memory and not saved until it can be",
                 asError: true);
             return;
         }
-        block = SaveBlock.None;
+        _block = SaveBlock.None;
         UnreadableSaveToTell = aside;
-        Debug.LogWarning($"save file {target} is unreadable ({unreadableProblem}); kept it as {aside} and started fresh progress");
+        Debug.LogWarning($"save file {target} is unreadable ({_unreadableProblem}); kept it as {aside} and started fresh progress");
     }
 
     private const string UnreadableNotKeptAsideReason = "the unreadable save could not be moved aside";
 
     private void ReportBlock()
     {
-        switch (block)
+        switch (_block)
         {
             case SaveBlock.AnotherGame:
                 ReportNotSaved("another Quellbrook is running on this data folder", null);
@@ -245,9 +245,9 @@ public sealed partial class GameManager
     {
         ProgressNotSaved = true;
         ProgressNotSavedReason = reason;
-        if (reportedReason == reason)
+        if (_reportedReason == reason)
             return;
-        reportedReason = reason;
+        _reportedReason = reason;
         if (logLine == null)
             return;
         if (asError)

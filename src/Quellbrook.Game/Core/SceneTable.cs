@@ -40,7 +40,7 @@ public static class SceneTable
     public const int GYSpecialEntry = 38;
     public const int Cutscene11 = 39;
 
-    private static readonly string[] names =
+    private static readonly string[] NamesByNumber =
     [
         TagManager.MAIN_MENU_NAME,
         "town mission 1 barricade",
@@ -73,10 +73,10 @@ public static class SceneTable
     ];
 
     /// <summary>Scene names by number; entry 0 is "main menu".</summary>
-    public static IReadOnlyList<string> Names => names;
+    public static IReadOnlyList<string> Names => NamesByNumber;
 
     public static string Name(int scene) =>
-        (uint)scene < Count ? names[scene] : throw new ArgumentOutOfRangeException(nameof(scene), scene, "no such scene");
+        (uint)scene < Count ? NamesByNumber[scene] : throw new ArgumentOutOfRangeException(nameof(scene), scene, "no such scene");
 
     /// <summary>The scene of story level <paramref name="level"/> (1 to 8).</summary>
     public static int StoryLevel(int level) => StoryLevelBase + CheckLevel(level);

@@ -25,10 +25,10 @@ public sealed class BarricadeBar : Behaviour
     Vector2 _home;
 
     /// <summary>What the bar shows: the weakest section's share of its health, 0 once one has broken.</summary>
-    public float fraction => _shown;
+    public float Fraction => _shown;
 
     /// <summary>True from the moment a section breaks.</summary>
-    public bool broken => _broken >= 0f;
+    public bool Broken => _broken >= 0f;
 
     protected override void Start()
     {

@@ -22,7 +22,7 @@ public sealed class FenceHealth : Behaviour
     public ParticleSystem? wood_Break_FX;
     public ParticleSystem? wood_Explode_FX;
 
-    private bool broken;
+    private bool _broken;
 
     protected override void Awake()
     {
@@ -39,12 +39,12 @@ public sealed class FenceHealth : Behaviour
     /// <summary>One blow. The break happens once, however many blows land in its frame.</summary>
     public void DealDamage(int damage)
     {
-        if (broken) return;
+        if (_broken) return;
         health -= damage;
         wood_Break_FX?.Play();
         if (health > 0) return;
 
-        broken = true;
+        _broken = true;
         wood_Explode_FX?.Play();
         AudioManager.Live?.barricadeExplosion();
         if (GameplayController.instance.IsAlive()) GameplayController.instance.fenceDestroyed = true;

@@ -62,7 +62,7 @@ public sealed partial class MainMenuController
     /// <summary>Closes whichever district's mission select is open: they all go.</summary>
     public void CloseDistricts()
     {
-        foreach (var panel in districtPanels)
+        foreach (var panel in _districtPanels)
             Hide(panel);
         Sound?.SwishNoises();
     }

@@ -39,7 +39,7 @@ public sealed partial class MainMenuController : Behaviour
     public GameObject? emmaSelected, mikeSelected;
 
     // What the labels show now, so an unchanged score costs no new text each frame.
-    private int shownXp = int.MinValue, shownCash = int.MinValue;
+    private int _shownXp = int.MinValue, _shownCash = int.MinValue;
 
     private static GameManager? Manager => GameManager.instance.IsAlive() ? GameManager.instance : null;
 
@@ -70,33 +70,33 @@ public sealed partial class MainMenuController : Behaviour
     {
         if (Manager is not { } manager)
             return;
-        if (manager.XPScore != shownXp && XpScoreText is not null)
+        if (manager.XPScore != _shownXp && XpScoreText is not null)
         {
-            shownXp = manager.XPScore;
-            XpScoreText.text = shownXp.ToString(CultureInfo.InvariantCulture);
+            _shownXp = manager.XPScore;
+            XpScoreText.text = _shownXp.ToString(CultureInfo.InvariantCulture);
         }
-        if (manager.MoneyScore != shownCash && CashScoreText is not null)
+        if (manager.MoneyScore != _shownCash && CashScoreText is not null)
         {
-            shownCash = manager.MoneyScore;
-            CashScoreText.text = shownCash.ToString(CultureInfo.InvariantCulture);
+            _shownCash = manager.MoneyScore;
+            CashScoreText.text = _shownCash.ToString(CultureInfo.InvariantCulture);
         }
         ShowChosenWeapon(manager.currentWeapon);
     }
 
     // Each district's mission select and each mission's tick, held by the district and by
     // the mission's completion counter: the rows say how many there are.
-    private readonly GameObject?[] districtPanels = new GameObject?[DistrictTable.Rows.Length];
-    private readonly GameObject?[] completedMarks = new GameObject?[MissionTable.Rows.Max(r => r.Completion ?? 0) + 1];
+    private readonly GameObject?[] _districtPanels = new GameObject?[DistrictTable.Rows.Length];
+    private readonly GameObject?[] _completedMarks = new GameObject?[MissionTable.Rows.Max(r => r.Completion ?? 0) + 1];
 
     /// <summary>The mission select of <paramref name="district"/>.</summary>
-    public ref GameObject? DistrictPanel(District district) => ref districtPanels[Array.IndexOf(DistrictTable.Rows, DistrictTable.Of(district))];
+    public ref GameObject? DistrictPanel(District district) => ref _districtPanels[Array.IndexOf(DistrictTable.Rows, DistrictTable.Of(district))];
 
     /// <summary>The tick mark of the mission that raises completion counter <paramref name="n"/>.</summary>
     public ref GameObject? CompletedMark(int n)
     {
-        if (n < 1 || n >= completedMarks.Length)
-            throw new ArgumentOutOfRangeException(nameof(n), n, $"completion counters are 1 to {completedMarks.Length - 1}");
-        return ref completedMarks[n];
+        if (n < 1 || n >= _completedMarks.Length)
+            throw new ArgumentOutOfRangeException(nameof(n), n, $"completion counters are 1 to {_completedMarks.Length - 1}");
+        return ref _completedMarks[n];
     }
 
     /// <summary>The lock cover over story level <paramref name="level"/>'s start (2 to 8).</summary>

@@ -125,7 +125,7 @@ public static partial class MainMenuScene
     {
         // The default map has a row for every action; bindings the player cleared only take rows away.
         int count = ControlRows(KeyMap.Default).Count;
-        const float top = 166f, step = 17f;
+        const float Top = 166f, Step = 17f;
         Small("head action", box, "Action", Anchor.Top, new Vector2(-310, 142), new Vector2(360, 22), 18f, Ui.Accent, TextAlign.MiddleLeft);
         Small("head keys", box, "Keyboard", Anchor.Top, new Vector2(40, 142), new Vector2(300, 22), 18f, Ui.Accent, TextAlign.MiddleLeft);
         Small("head pad", box, "Gamepad", Anchor.Top, new Vector2(380, 142), new Vector2(360, 22), 18f, Ui.Accent, TextAlign.MiddleLeft);
@@ -135,15 +135,15 @@ public static partial class MainMenuScene
         shown.pads = new Text[count];
         for (int i = 0; i < count; i++)
         {
-            float y = top + i * step;
-            shown.actions[i] = Small("action " + i, box, "", Anchor.Top, new Vector2(-310, y), new Vector2(360, step), 15f, align: TextAlign.MiddleLeft);
-            shown.keys[i] = Small("keys " + i, box, "", Anchor.Top, new Vector2(40, y), new Vector2(300, step), 15f, align: TextAlign.MiddleLeft);
-            shown.pads[i] = Small("pad " + i, box, "", Anchor.Top, new Vector2(380, y), new Vector2(360, step), 15f, align: TextAlign.MiddleLeft);
+            float y = Top + i * Step;
+            shown.actions[i] = Small("action " + i, box, "", Anchor.Top, new Vector2(-310, y), new Vector2(360, Step), 15f, align: TextAlign.MiddleLeft);
+            shown.keys[i] = Small("keys " + i, box, "", Anchor.Top, new Vector2(40, y), new Vector2(300, Step), 15f, align: TextAlign.MiddleLeft);
+            shown.pads[i] = Small("pad " + i, box, "", Anchor.Top, new Vector2(380, y), new Vector2(360, Step), 15f, align: TextAlign.MiddleLeft);
         }
         shown.Refresh();
         // Between the table and the Close button, clear of both.
         Small("touch", box, $"{SingleShotLine()}\nMouse or touch: the stick at the lower left, Shoot, Reload and Change at the lower right.",
-            Anchor.Top, new Vector2(0, top + count * step + 6), new Vector2(1040, 44), 15f);
+            Anchor.Top, new Vector2(0, Top + count * Step + 6), new Vector2(1040, 44), 15f);
     }
 
     /// <summary>The setting that lets the single-shot weapons fire on while Shoot is held.</summary>

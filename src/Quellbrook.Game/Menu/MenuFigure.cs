@@ -81,14 +81,14 @@ public sealed class MenuFigure : Behaviour
         sr.pivot = art.Pivot;
     }
 
-    static readonly Dictionary<string, AnimatorController> _controllers = new();
+    static readonly Dictionary<string, AnimatorController> Controllers = new();
     static readonly object Gate = new();
 
     static AnimatorController Controller(string rig)
     {
         lock (Gate)
         {
-            if (_controllers.TryGetValue(rig, out var c)) return c;
+            if (Controllers.TryGetValue(rig, out var c)) return c;
             var idle = new AnimationClip(rig + " menu idle") { loop = true, length = 2.4f }
                 .Rotation(Torso, (0, 0), (1.2f, -1.5f), (2.4f, 0))
                 .Rotation(Head, (0, 0), (1.2f, 2f), (2.4f, 0))
@@ -105,7 +105,7 @@ public sealed class MenuFigure : Behaviour
             var sReady = c.AddState("ready", ready);
             sIdle.AddTransition(sReady).If(TagManager.TOLEVELMENU);
             sReady.AddTransition(sIdle).If(TagManager.TOARMOURY);
-            _controllers[rig] = c;
+            Controllers[rig] = c;
             return c;
         }
     }

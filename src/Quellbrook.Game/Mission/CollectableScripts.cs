@@ -22,9 +22,9 @@ public sealed class CollectableScripts : Behaviour
     /// <summary>How high the player's middle is above its root, where the coin flies to.</summary>
     public float targetHeight = 0.2f;
 
-    private bool collected;
-    private Transform? flightTarget;
-    private float flightSpeed;
+    private bool _collected;
+    private Transform? _flightTarget;
+    private float _flightSpeed;
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
@@ -34,19 +34,19 @@ public sealed class CollectableScripts : Behaviour
 
     protected override void Update()
     {
-        if (collected) return;
-        if (flightTarget is null)
+        if (_collected) return;
+        if (_flightTarget is null)
         {
             if (GameplayController.instance is not { gameGoal: GameGoal.GAMEOVER } mission || !mission.IsAlive()) return;
-            flightTarget = GameObject.FindWithTag(TagManager.PLAYER_TAG)?.transform;
-            if (flightTarget is null) return;
+            _flightTarget = GameObject.FindWithTag(TagManager.PLAYER_TAG)?.transform;
+            if (_flightTarget is null) return;
         }
-        if (flightTarget.gameObject.IsDestroyed) return;
-        Vector2 to = flightTarget.position + new Vector2(0f, targetHeight);
+        if (_flightTarget.gameObject.IsDestroyed) return;
+        Vector2 to = _flightTarget.position + new Vector2(0f, targetHeight);
         Vector2 from = transform.position;
         float distance = Vector2.Distance(from, to);
-        flightSpeed = MathF.Min(flightTopSpeed, flightSpeed + flightAcceleration * Time.deltaTime);
-        float step = flightSpeed * Time.deltaTime;
+        _flightSpeed = MathF.Min(flightTopSpeed, _flightSpeed + flightAcceleration * Time.deltaTime);
+        float step = _flightSpeed * Time.deltaTime;
         if (distance <= catchDistance + step)
         {
             Collect();
@@ -58,8 +58,8 @@ public sealed class CollectableScripts : Behaviour
     private void Collect()
     {
         // The player's root and body can both touch the coin in one physics step; it pays once.
-        if (collected) return;
-        collected = true;
+        if (_collected) return;
+        _collected = true;
 
         var manager = GameManager.instance;
         if (manager.IsAlive())

@@ -8,21 +8,21 @@ namespace Quellbrook.Game.Mission;
 /// </summary>
 public static class MissionLinks
 {
-    private static IPlayerHealthLink? playerHealth;
-    private static IWeaponAmmoLink? weapon;
+    private static IPlayerHealthLink? s_playerHealth;
+    private static IWeaponAmmoLink? s_weapon;
 
     /// <summary>The scene's registered player health, or none.</summary>
     public static IPlayerHealthLink? PlayerHealth
     {
-        get => Live(playerHealth);
-        set => playerHealth = value;
+        get => Live(s_playerHealth);
+        set => s_playerHealth = value;
     }
 
     /// <summary>The scene's weapon controller (the chosen firearm), or none.</summary>
     public static IWeaponAmmoLink? Weapon
     {
-        get => Live(weapon);
-        set => weapon = value;
+        get => Live(s_weapon);
+        set => s_weapon = value;
     }
 
     /// <summary>The first player health on an active object of the scene, or none.</summary>

@@ -28,8 +28,8 @@ public sealed class SetPieces : Behaviour
     bool _gateOpen, _gateCalled;
     PlayerWalkBounds? _bounds;
 
-    public float played => _played;
-    public bool gateOpen => _gateOpen;
+    public float Played => _played;
+    public bool GateOpen => _gateOpen;
 
     /// <summary>Adds the row's set pieces to the scene being laid out, if it has any.</summary>
     public static void Build(MissionRow row, float openMaxX)

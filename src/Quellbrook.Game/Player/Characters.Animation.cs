@@ -20,14 +20,14 @@ public static partial class Characters
     /// <summary>Footsteps fall at these times of the 0.6 s stride.</summary>
     public const float StrideLength = 0.6f;
 
-    static readonly Dictionary<string, AnimatorController> _bodies = new(), _legs = new();
+    static readonly Dictionary<string, AnimatorController> Bodies = new(), Legs = new();
     static readonly object Gate = new();
 
     static AnimatorController BodyController(string rig, string meleeArt)
     {
         lock (Gate)
         {
-            if (!_bodies.TryGetValue(rig, out var c)) _bodies[rig] = c = BuildBody(rig);
+            if (!Bodies.TryGetValue(rig, out var c)) Bodies[rig] = c = BuildBody(rig);
             return c;
         }
     }
@@ -36,7 +36,7 @@ public static partial class Characters
     {
         lock (Gate)
         {
-            if (!_legs.TryGetValue(rig, out var c)) _legs[rig] = c = BuildLegs(rig);
+            if (!Legs.TryGetValue(rig, out var c)) Legs[rig] = c = BuildLegs(rig);
             return c;
         }
     }

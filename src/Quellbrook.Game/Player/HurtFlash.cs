@@ -29,7 +29,7 @@ public sealed class HurtFlash : Behaviour
     protected override void LateUpdate()
     {
         if (_health == null) return;
-        float ends = _health.graceEnds, now = Time.time;
+        float ends = _health.GraceEnds, now = Time.time;
         if (now >= ends || _health.health <= 0)
         {
             if (_tinted) Paint(Color.White);

@@ -12,7 +12,7 @@ namespace Quellbrook.Game.Player;
 /// goes on counting (a blow lands over a few frames), so two or three zombies striking in
 /// turn cannot empty the bar before the player can answer. The hit knocks the player a step
 /// away from whoever struck, and the player flashes red (<c>HurtFlash</c> reads
-/// <see cref="graceEnds"/>).
+/// <see cref="GraceEnds"/>).
 /// </summary>
 public sealed class PlayerHealth : Behaviour, IPlayerHealthLink
 {
@@ -32,7 +32,7 @@ public sealed class PlayerHealth : Behaviour, IPlayerHealthLink
     PlayerMove? _move;
 
     /// <summary>Game time at which the grace of the last hit ends.</summary>
-    public float graceEnds => _graceEnds;
+    public float GraceEnds => _graceEnds;
 
     protected override void Awake()
     {

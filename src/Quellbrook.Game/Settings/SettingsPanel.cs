@@ -41,35 +41,35 @@ public static class SettingsPanel
         sound.gameObject.AddComponent<SoundButton>();
 
         // Left column: sound and screen.
-        const float left = -275f;
-        Ui.Label("sound heading", box, "Sound", Anchor.Top, new Vector2(left, 96), new Vector2(440, 34), 28f, color: Ui.Accent);
-        view.music = VolumeRow(box, "music", "Music", new Vector2(left, 150), out view.musicValue);
-        view.effects = VolumeRow(box, "effects", "Effects", new Vector2(left, 230), out view.effectsValue);
+        const float Left = -275f;
+        Ui.Label("sound heading", box, "Sound", Anchor.Top, new Vector2(Left, 96), new Vector2(440, 34), 28f, color: Ui.Accent);
+        view.music = VolumeRow(box, "music", "Music", new Vector2(Left, 150), out view.musicValue);
+        view.effects = VolumeRow(box, "effects", "Effects", new Vector2(Left, 230), out view.effectsValue);
         view.music.onValueChanged.AddListener(view.MusicChanged);
         view.effects.onValueChanged.AddListener(view.EffectsChanged);
-        Ui.Label("screen heading", box, "Screen and play", Anchor.Top, new Vector2(left, 300), new Vector2(440, 34), 28f, color: Ui.Accent);
-        view.fullscreen = Ui.TextButton("fullscreen", box, "", Anchor.Top, new Vector2(left, 370), view.ToggleFullscreen, new Vector2(420, 56));
-        view.controls = Ui.TextButton("on-screen controls", box, "", Anchor.Top, new Vector2(left, 440), view.NextControls, new Vector2(420, 56));
-        view.holdToFire = Ui.TextButton("hold to fire", box, "", Anchor.Top, new Vector2(left, 510), view.ToggleHoldToFire, new Vector2(420, 56));
-        scope.backButton = Ui.TextButton("back", box, "Back", Anchor.Bottom, new Vector2(left, -40), view.Close, new Vector2(240, 64));
+        Ui.Label("screen heading", box, "Screen and play", Anchor.Top, new Vector2(Left, 300), new Vector2(440, 34), 28f, color: Ui.Accent);
+        view.fullscreen = Ui.TextButton("fullscreen", box, "", Anchor.Top, new Vector2(Left, 370), view.ToggleFullscreen, new Vector2(420, 56));
+        view.controls = Ui.TextButton("on-screen controls", box, "", Anchor.Top, new Vector2(Left, 440), view.NextControls, new Vector2(420, 56));
+        view.holdToFire = Ui.TextButton("hold to fire", box, "", Anchor.Top, new Vector2(Left, 510), view.ToggleHoldToFire, new Vector2(420, 56));
+        scope.backButton = Ui.TextButton("back", box, "Back", Anchor.Bottom, new Vector2(Left, -40), view.Close, new Vector2(240, 64));
 
         // Right column: the keys.
-        const float keysX = 255f;
-        Ui.Label("keys heading", box, "Keys", Anchor.Top, new Vector2(keysX, 96), new Vector2(500, 34), 28f, color: Ui.Accent);
+        const float KeysX = 255f;
+        Ui.Label("keys heading", box, "Keys", Anchor.Top, new Vector2(KeysX, 96), new Vector2(500, 34), 28f, color: Ui.Accent);
         var actions = KeyBindings.Actions;
         view.slots = new Button[actions.Count, KeyBindings.Slots];
         for (int a = 0; a < actions.Count; a++)
         {
             float y = 136 + a * 36;
-            Ui.Label("action " + actions[a].id, box, actions[a].label, Anchor.Top, new Vector2(keysX - 150, y), new Vector2(200, 32), 20f, TextAlign.MiddleRight, Ui.Pale);
+            Ui.Label("action " + actions[a].id, box, actions[a].label, Anchor.Top, new Vector2(KeysX - 150, y), new Vector2(200, 32), 20f, TextAlign.MiddleRight, Ui.Pale);
             for (int s = 0; s < KeyBindings.Slots; s++)
             {
                 int action = a, slot = s;
-                view.slots[a, s] = Ui.TextButton($"key {actions[a].id} {s + 1}", box, "", Anchor.Top, new Vector2(keysX + 30 + s * 140, y), () => view.BeginChoosing(action, slot), new Vector2(130, 32));
+                view.slots[a, s] = Ui.TextButton($"key {actions[a].id} {s + 1}", box, "", Anchor.Top, new Vector2(KeysX + 30 + s * 140, y), () => view.BeginChoosing(action, slot), new Vector2(130, 32));
             }
         }
-        Ui.TextButton("reset keys", box, "Reset keys", Anchor.Bottom, new Vector2(keysX + 100, -40), view.ResetKeys, new Vector2(240, 64));
-        view.message = Ui.Label("message", box, "", Anchor.Top, new Vector2(keysX, 538), new Vector2(540, 30), 20f, color: Ui.Accent);
+        Ui.TextButton("reset keys", box, "Reset keys", Anchor.Bottom, new Vector2(KeysX + 100, -40), view.ResetKeys, new Vector2(240, 64));
+        view.message = Ui.Label("message", box, "", Anchor.Top, new Vector2(KeysX, 538), new Vector2(540, 30), 20f, color: Ui.Accent);
 
         scope.firstSelected = view.music.GetComponentInParent<Button>();
         root.SetActive(false);

@@ -28,7 +28,7 @@ public sealed class SettingsPanelView : Behaviour
     bool _closing;
 
     /// <summary>The slot waiting for a key, if any.</summary>
-    public (int action, int slot)? choosing => _choosing;
+    public (int action, int slot)? Choosing => _choosing;
 
     public void MusicChanged()
     {

@@ -45,8 +45,8 @@ public sealed class CutscenePlayer : Behaviour
     float _typed, _held, _shown;
     bool _finished;
 
-    public int panel => _panel;
-    public bool typing => _panel >= 0 && _typed < captions[_panel].Length;
+    public int Panel => _panel;
+    public bool Typing => _panel >= 0 && _typed < captions[_panel].Length;
 
     protected override void Start()
     {
@@ -93,8 +93,8 @@ public sealed class CutscenePlayer : Behaviour
     {
         if (_finished || _panel < 0) return;
         // Ending clicks through the loader it calls; the other presses click here.
-        if (typing || _panel < panels.Length - 1) AudioManager.Live?.ClickButtonSound();
-        if (typing)
+        if (Typing || _panel < panels.Length - 1) AudioManager.Live?.ClickButtonSound();
+        if (Typing)
         {
             _typed = captions[_panel].Length;
             Reveal();

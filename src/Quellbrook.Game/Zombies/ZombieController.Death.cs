@@ -14,15 +14,15 @@ public sealed partial class ZombieController
     // Read by every zombie's sequence but never written: one wait serves them all.
     private static readonly WaitForSeconds DeathWait = new(DeathWaitSeconds);
 
-    private bool dying;
+    private bool _dying;
 
     /// <summary>True from the hit that kills until the body is gone.</summary>
-    public bool IsDying => dying;
+    public bool IsDying => _dying;
 
     private void Die()
     {
-        if (dying) return;
-        dying = true;
+        if (_dying) return;
+        _dying = true;
         zombie_Alive = false;
         zombie_Animation?.Dead();
         _death.Start(this);

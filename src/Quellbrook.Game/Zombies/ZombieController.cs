@@ -51,7 +51,7 @@ public sealed partial class ZombieController : Behaviour, IZombieDamageable
         zombie_Movement ??= GetComponent<ZombieMovement>();
         zombie_Animation ??= GetComponent<ZombieAnimation>();
         // One killed before its first frame stays dead.
-        zombie_Alive = !dying;
+        zombie_Alive = !_dying;
         targetTransform = ChooseTarget();
     }
 
@@ -145,13 +145,13 @@ public sealed partial class ZombieController : Behaviour, IZombieDamageable
     public void ProjectileContact(BulletController projectile)
     {
         if (!projectile.gameObject.activeInHierarchy) return;
-        if (!dying)
+        if (!_dying)
         {
             zombie_Animation?.Hurt();
             zombieHealth -= projectile.damage;
         }
         if (projectile.CompareTag(TagManager.ROCKET_MISSILE_TAG)) projectile.ExplosionFX();
-        if (!dying && zombieHealth <= 0) Die();
+        if (!_dying && zombieHealth <= 0) Die();
         projectile.gameObject.SetActive(false);
     }
 
@@ -159,7 +159,7 @@ public sealed partial class ZombieController : Behaviour, IZombieDamageable
     /// A zombie that is already dying takes no more hits, so a kill pays once.</summary>
     public void DealDamage(int damage)
     {
-        if (dying) return;
+        if (_dying) return;
         zombie_Animation?.Hurt();
         zombieHealth -= damage;
         if (zombieHealth <= 0) Die();

@@ -46,16 +46,16 @@ public static class ZombieKinds
     /// <summary>The blow's window: the damage point is open for 3 frames at 60 a second in the middle of a 0.8 s attack.</summary>
     public const float BlowOpens = 0.35f, BlowCloses = 0.40f, AttackLength = 0.8f;
 
-    static readonly Dictionary<ZombieKind, Template> _templates = new();
-    static readonly Dictionary<ZombieKind, AnimatorController> _controllers = new();
+    static readonly Dictionary<ZombieKind, Template> TemplatesByKind = new();
+    static readonly Dictionary<ZombieKind, AnimatorController> ControllersByKind = new();
     static readonly object Gate = new();
 
     public static Template Template(ZombieKind kind)
     {
         lock (Gate)
         {
-            if (!_templates.TryGetValue(kind, out var t))
-                _templates[kind] = t = new Template(kind.ToString().ToLowerInvariant(), () => Build(kind));
+            if (!TemplatesByKind.TryGetValue(kind, out var t))
+                TemplatesByKind[kind] = t = new Template(kind.ToString().ToLowerInvariant(), () => Build(kind));
             return t;
         }
     }
@@ -66,7 +66,7 @@ public static class ZombieKinds
     {
         lock (Gate)
         {
-            if (!_controllers.TryGetValue(kind, out var c)) _controllers[kind] = c = BuildController(Kinds[kind]);
+            if (!ControllersByKind.TryGetValue(kind, out var c)) ControllersByKind[kind] = c = BuildController(Kinds[kind]);
             return c;
         }
     }

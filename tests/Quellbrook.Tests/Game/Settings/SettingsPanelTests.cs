@@ -100,7 +100,7 @@ public sealed class SettingsPanelTests : IDisposable
         Tap(Key.J);
         Assert.Equal("J is already on Shoot / strike", View.message.text);
         Assert.Equal([Key.R], Settings.Keys.KeysOf(reload));
-        Assert.Null(View.choosing);
+        Assert.Null(View.Choosing);
 
         slot.Press();
         Tap(Key.E);
@@ -124,11 +124,11 @@ public sealed class SettingsPanelTests : IDisposable
         _ui.Focus(slot);
 
         Tap(Key.Enter);
-        Assert.Equal((reload, 1), View.choosing);
+        Assert.Equal((reload, 1), View.Choosing);
         Tap(Key.Enter);
 
         Assert.Equal([Key.R, Key.Enter], Settings.Keys.KeysOf(reload));
-        Assert.Null(View.choosing);
+        Assert.Null(View.Choosing);
         Assert.Same(slot, _ui.focused);
         // An arrow pressed as the key is only the key (here refused): the focus stays.
         Tap(Key.Enter);
@@ -145,7 +145,7 @@ public sealed class SettingsPanelTests : IDisposable
         View.slots[shoot, 1].Press();
         Tap(Key.Escape);
         Assert.True(_panel.activeSelf);
-        Assert.Null(View.choosing);
+        Assert.Null(View.Choosing);
         Assert.True(Settings.Keys.IsDefault);
 
         Tap(Key.Escape);

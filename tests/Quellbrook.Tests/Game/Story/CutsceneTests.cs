@@ -36,13 +36,13 @@ public sealed class CutsceneTests
         var caption = GameObject.Find("caption")!.GetComponent<Text>()!;
         for (int panel = 0; panel < player.panels.Length; panel++)
         {
-            Assert.Equal(panel, player.panel);
-            Assert.True(player.typing, $"panel {panel + 1} came up with its caption already out");
+            Assert.Equal(panel, player.Panel);
+            Assert.True(player.Typing, $"panel {panel + 1} came up with its caption already out");
             Assert.NotEqual(player.captions[panel], caption.text);
             Find(CutsceneScene.ContinueButton).Press();
             world.Host.Step();
             Assert.Equal(player.captions[panel], caption.text);
-            Assert.Equal(panel, player.panel);
+            Assert.Equal(panel, player.Panel);
             Assert.Equal(scene, SceneLoader.ActiveSceneNumber);
             Find(CutsceneScene.ContinueButton).Press();
             world.Host.Step(2);
@@ -59,11 +59,11 @@ public sealed class CutsceneTests
         var player = Player;
         float first = player.captions[0].Length / CutscenePlayer.TypingSpeed + player.panels[0].Hold;
         world.Host.RunFor(first - 0.3f);
-        Assert.Equal(0, player.panel);
+        Assert.Equal(0, player.Panel);
         world.Host.RunFor(0.6f);
-        Assert.Equal(1, player.panel);
+        Assert.Equal(1, player.Panel);
         world.Host.RunFor(120f);
-        Assert.Equal(player.panels.Length - 1, player.panel);
+        Assert.Equal(player.panels.Length - 1, player.Panel);
         Assert.Equal(SceneTable.StoryCutscene(1), SceneLoader.ActiveSceneNumber);
         Assert.Equal("Play", player.continueLabel!.text);
     }
@@ -96,9 +96,9 @@ public sealed class CutsceneTests
         var player = Player;
         // The cutscene's frame takes the focus on continue at once; Enter presses it.
         world.Tap(Key.Enter);
-        Assert.False(player.typing);
+        Assert.False(player.Typing);
         world.Tap(Key.Enter);
-        Assert.Equal(1, player.panel);
+        Assert.Equal(1, player.Panel);
         world.Tap(leave);
         world.Host.Step(2);
         Assert.Equal(SceneTable.StoryLevel(2), SceneLoader.ActiveSceneNumber);

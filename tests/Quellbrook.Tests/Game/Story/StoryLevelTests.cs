@@ -67,7 +67,7 @@ public sealed class StoryLevelTests
         var boss = StoryTable.Level(8).Mission.Waves.Single(w => w.Health != null);
         var pieces = GameObject.Find("Set Pieces")!.GetComponent<SetPieces>()!;
         GameObject.FindWithTag(TagManager.PLAYER_TAG)!.GetComponentInChildren<PlayerHealth>()!.health = 1_000_000;
-        world.Host.RunUntil(() => pieces.played > boss.AtSecond - 0.5f, 60f);
+        world.Host.RunUntil(() => pieces.Played > boss.AtSecond - 0.5f, 60f);
         Assert.DoesNotContain(Zombies(), z => z.zombieHealth == boss.Health);
         world.Host.RunFor(1f);
         var big = Assert.Single(Zombies(), z => z.zombieHealth == boss.Health);

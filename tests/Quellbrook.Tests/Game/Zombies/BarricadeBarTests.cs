@@ -26,7 +26,7 @@ public sealed class BarricadeBarTests
         // Blows on one section: the bar shows that one, not the average of the four.
         sections[2].DealDamage(full * 3 / 4);
         world.Host.Step();
-        Assert.Equal(0.25f, bar.fraction, 2);
+        Assert.Equal(0.25f, bar.Fraction, 2);
         Assert.Equal(width * 0.25f, bar.fill.size.X, 2);
         world.Host.RunFor(BarricadeBar.BlinkTime + 0.05f);
         Assert.Equal(BarricadeBar.Failing, bar.fill.color);
@@ -34,7 +34,7 @@ public sealed class BarricadeBarTests
         // It breaks: the bar empties and flashes red, then goes with the planks.
         sections[2].DealDamage(full);
         world.Host.Step();
-        Assert.True(bar.broken);
+        Assert.True(bar.Broken);
         Assert.False(bar.fill.enabled);
         Assert.True(bar.frame!.color.g < 0.5f, "the frame is not red as it breaks");
         Assert.True(bar.gameObject.activeSelf);
