@@ -10,7 +10,8 @@ public static partial class MainMenuScene
 {
     static void DistrictOverlay(MainMenuController menu, DistrictRow district, XpRefusal refusal)
     {
-        var root = Overlay(district.Panel, district.Title, new Vector2(1060, 500), DistrictOrder, out var box);
+        // Tall enough for a row of watch buttons under the cards.
+        var root = Overlay(district.Panel, district.Title, new Vector2(1060, 500 + WatchRows), DistrictOrder, out var box);
         menu.DistrictPanel(district.District) = root;
         var missions = district.Missions.ToList();
         var size = new Vector2(230, 318);
@@ -50,6 +51,7 @@ public static partial class MainMenuScene
                 var cover = Cover(c, size, nameof(MainMenuController.specialLevelLock), "Finish the story", 38, card);
                 menu.specialLevelLock = cover;
             }
+            WatchButtons(card, box, mission, new Vector2(-375 + i * 250, 92 + size.Y + 8));
             Hidden(tick);
         }
         Small("hint", box, "XP is a rank: starting a mission never spends it.", Anchor.Bottom, new Vector2(-200, -34), new Vector2(560, 30), 18f);

@@ -1,0 +1,80 @@
+using Quellbrook.Engine.Rendering;
+using Quellbrook.Engine.UI;
+using Quellbrook.Game.Hud;
+
+namespace Quellbrook.Game.Replay;
+
+/// <summary>
+/// Lays out the playback bar of a replay (reference 1280 x 720): one row under the HUD's top
+/// band, clear of the counters above it and of the street below, with the REPLAY marker at
+/// its left, then pause, the four speeds, the time bar, skip and leave, and a line of keys
+/// under it. Built with every mission's HUD and shown only while a replay is watched.
+/// </summary>
+public static class ReplayBarScene
+{
+    public const string Name = "replay bar", Marker = "replay marker", TimeLabel = "replay time";
+    public const string PauseButton = "replay pause", SkipButton = "replay skip", LeaveButton = "replay leave";
+
+    /// <summary>The speed buttons' names: "replay speed 0.5x" and so on.</summary>
+    public static string SpeedButton(float speed) => "replay speed " + ReplayBar.SpeedText(speed);
+
+    /// <summary>Where the bar's row starts, below the HUD's top band.</summary>
+    public const float Top = 100f, Height = 48f;
+
+    /// <summary>Draw order: over the HUD, under the mission's panels, which dim it like the rest of the game.</summary>
+    const int DrawOrder = 15;
+
+    public const string KeysText = "Space pause   1-4 speed   \u2190 \u2192 slower / faster   E skip to end   Esc leave      Pad: A pause   LB RB speed   Y skip   B leave";
+
+    static readonly Color Red = Color.FromHex("#c62f2f");
+
+    public static ReplayBar Build()
+    {
+        var root = Ui.Screen(Name, null, DrawOrder);
+        var bar = root.AddComponent<ReplayBar>();
+        var row = Ui.Node("row", root.transform, Anchor.Top, new Vector2(0, Top), new Vector2(1240, Height + 34));
+        bar.bar = row;
+        var t = row.transform;
+        Ui.Picture("plate", t, null, Anchor.Top, Vector2.Zero, new Vector2(1240, Height + 8)).color = Ui.Outline.WithAlpha(0.8f);
+
+        // The marker is words on a red plate with a dot: it reads without the colour.
+        Ui.Picture(Marker, t, null, Anchor.TopLeft, new Vector2(6, 4), new Vector2(136, Height)).color = Red;
+        Ui.Picture("dot", t, null, Anchor.TopLeft, new Vector2(16, 4 + Height / 2 - 7), new Vector2(14, 14)).color = Color.White;
+        Ui.Label("marker text", t, "REPLAY", Anchor.TopLeft, new Vector2(34, 4), new Vector2(104, Height), 26f, color: Color.White);
+
+        float x = 152;
+        Button Sign(string name, string label, float width, Action onClick)
+        {
+            var b = Ui.TextButton(name, t, label, Anchor.TopLeft, new Vector2(x, 4), onClick, new Vector2(width, Height));
+            // The bar has keys of its own; the arrows and Enter stay with the panels.
+            b.navigable = false;
+            x += width + 8;
+            return b;
+        }
+        bar.pause = Sign(PauseButton, "Pause", 124, bar.TogglePause);
+        bar.pauseLabel = bar.pause.GetComponentInChildren<Text>();
+        bar.speeds = new Button[ReplayBar.Speeds.Length];
+        for (int i = 0; i < ReplayBar.Speeds.Length; i++)
+        {
+            float speed = ReplayBar.Speeds[i];
+            bar.speeds[i] = Sign(SpeedButton(speed), ReplayBar.SpeedText(speed), 64, () => bar.SetSpeed(speed));
+        }
+        x += 6;
+        const float Track = 230;
+        Ui.Picture("track", t, null, Anchor.TopLeft, new Vector2(x, 4 + Height / 2 - 8), new Vector2(Track, 16)).color = Ui.Pale.WithAlpha(0.25f);
+        var fill = Ui.Picture("progress", t, null, Anchor.TopLeft, new Vector2(x, 4 + Height / 2 - 8), new Vector2(Track, 16));
+        fill.color = Ui.Accent;
+        fill.fillDirection = FillDirection.HorizontalLeft;
+        fill.fillAmount = 0f;
+        bar.progress = fill;
+        x += Track + 8;
+        bar.time = Ui.Label(TimeLabel, t, "0:00 / 0:00", Anchor.TopLeft, new Vector2(x, 4), new Vector2(150, Height), 22f, TextAlign.MiddleLeft, Ui.Pale);
+        x += 150;
+        bar.skip = Sign(SkipButton, "Skip to end", 150, bar.Skip);
+        bar.leave = Sign(LeaveButton, "Leave", 104, bar.LeaveReplay);
+
+        Ui.OnPlate(Ui.Label("keys", t, KeysText, Anchor.Top, new Vector2(0, Height + 12), new Vector2(1200, 20), 15f, color: Ui.Pale), 8f, 1f);
+        row.SetActive(false);
+        return bar;
+    }
+}
