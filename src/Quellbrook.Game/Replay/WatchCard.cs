@@ -14,6 +14,9 @@ public sealed class WatchCard : Behaviour
     public const string LastLabel = "Watch replay", BestLabel = "Watch best";
 
     public int scene;
+
+    /// <summary>What the slots say for each kind of run; a narrow card says less.</summary>
+    public string lastLabel = LastLabel, bestLabel = BestLabel;
     public int minimumXp;
 
     /// <summary>A lock of its own over the card (the special mission's), shown while it stays shut.</summary>
@@ -48,8 +51,8 @@ public sealed class WatchCard : Behaviour
         _runs.Clear();
         _runs.AddRange(ReplayLibrary.KeptFor(scene).OrderBy(r => r.Kind).Take(slots.Length));
         for (int i = 0; i < _runs.Count; i++)
-            if (slots[i].GetComponentInChildren<Text>() is { } label)
-                label.text = _runs[i].Kind == KeptRunKind.Best ? BestLabel : LastLabel;
+            if (slots[i].GetComponentInChildren<Text>(includeInactive: true) is { } label)
+                label.text = _runs[i].Kind == KeptRunKind.Best ? bestLabel : lastLabel;
         Refresh();
     }
 
