@@ -24,7 +24,11 @@ public sealed class ReplayBar : Behaviour
 
     static readonly Key[] SpeedKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
 
-    public GameObject? bar;
+    /// <summary>Real seconds a finished replay waits for its run's own panel before showing <see cref="over"/>.</summary>
+    public const float OverAfter = 0.6f;
+
+    public GameObject? bar, over;
+    float _finishedFor;
     public Button? pause, skip, leave;
     public Button[] speeds = [];
     public Text? pauseLabel, time;
@@ -46,7 +50,10 @@ public sealed class ReplayBar : Behaviour
             : string.Create(CultureInfo.InvariantCulture, $"{s / 60}:{s % 60:00}");
     }
 
-    public void TogglePause()
+    public void TogglePause() => TogglePlayback();
+
+    /// <summary>Pauses a replay that is playing and resumes a paused one; a finished one stays as it is.</summary>
+    public static void TogglePlayback()
     {
         if (ReplayWatch.Current is { Finished: false } watch) watch.Paused = !watch.Paused;
     }
@@ -83,6 +90,17 @@ public sealed class ReplayBar : Behaviour
         // A key may have left the replay.
         if (ReplayWatch.Current is not { } still) return;
         Show(still);
+        ShowOver(still);
+    }
+
+    void ShowOver(ReplayWatch watch)
+    {
+        if (over == null) return;
+        _finishedFor = watch.Finished ? _finishedFor + Time.unscaledDeltaTime : 0f;
+        var mission = Mission.GameplayController.instance;
+        bool runPanel = mission != null && (mission.gameOverPanel is { activeSelf: true } || mission.endGamePanel is { activeSelf: true });
+        bool show = _finishedFor >= OverAfter && !runPanel;
+        if (over.activeSelf != show) over.SetActive(show);
     }
 
     void Show(ReplayWatch watch)

@@ -75,6 +75,32 @@ public static class ReplayBarScene
 
         Ui.OnPlate(Ui.Label("keys", t, KeysText, Anchor.Top, new Vector2(0, Height + 12), new Vector2(1200, 20), 15f, color: Ui.Pale), 8f, 1f);
         row.SetActive(false);
+        bar.over = OverPanel();
         return bar;
+    }
+
+    public const string OverPanelName = "replay over panel";
+
+    /// <summary>
+    /// The end of a replay whose run ended without a panel of its own (left from the pause
+    /// panel, say): the same two ways on as the mission's panels give a replay.
+    /// </summary>
+    static GameObject OverPanel()
+    {
+        var root = Ui.Screen(OverPanelName, null, drawOrder: 20);
+        root.AddComponent<Image>().color = Color.FromHex("#0b0b12").WithAlpha(0.55f);
+        var scope = root.AddComponent<FocusScope>();
+        var box = Ui.Picture("box", root.transform, "hud/panel_background.svg", Anchor.Center, Vector2.Zero, new Vector2(640, 300), blocks: true).transform;
+        Ui.Label("title", box, "END OF THE REPLAY", Anchor.Top, new Vector2(0, 34), new Vector2(560, 60), 44f, color: Ui.Accent);
+        Ui.Label("message", box, "Nothing of it is kept.", Anchor.Top, new Vector2(0, 100), new Vector2(560, 40), 24f, color: Ui.Pale);
+        var again = Ui.TextButton(Hud.MissionHud.WatchAgainButton, box, ReplayEndPanel.AgainLabel, Anchor.Bottom, new Vector2(-140, -36), ReplayEndPanel.WatchAgain);
+        var menu = Ui.TextButton(Hud.MissionHud.BackToMenuButton, box, ReplayEndPanel.MenuLabel, Anchor.Bottom, new Vector2(140, -36), ReplayEndPanel.BackToMenu);
+        var replay = root.AddComponent<ReplayEndPanel>();
+        replay.again = again;
+        replay.menu = menu;
+        scope.firstSelected = again;
+        scope.backButton = menu;
+        root.SetActive(false);
+        return root;
     }
 }
