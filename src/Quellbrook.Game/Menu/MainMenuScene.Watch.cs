@@ -7,7 +7,7 @@ namespace Quellbrook.Game.Menu;
 public static partial class MainMenuScene
 {
     /// <summary>The height a district's panel gives the watch buttons under its cards.</summary>
-    const float WatchRows = 100f;
+    const float WatchRows = 120f;
 
     /// <summary>The watch slots under a card are named after it: "replay of mission 3", "best of mission 3".</summary>
     public const string LastSlot = "replay of ", BestSlot = "best of ";

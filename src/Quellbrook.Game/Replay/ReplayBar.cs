@@ -112,7 +112,7 @@ public sealed class ReplayBar : Behaviour
         }
         if (pause != null) pause.interactable = !watch.Finished;
         if (skip != null) skip.interactable = !watch.Finished;
-        // The speed in play is the one button that cannot be pressed, and it looks it.
+        // The speed in play is the one button that cannot be pressed, and looks pressed in.
         for (int i = 0; i < speeds.Length && i < Speeds.Length; i++)
         {
             bool chosen = watch.Speed == Speeds[i];

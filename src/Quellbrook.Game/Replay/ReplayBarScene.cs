@@ -24,7 +24,7 @@ public static class ReplayBarScene
     /// <summary>Draw order: over the HUD, under the mission's panels, which dim it like the rest of the game.</summary>
     const int DrawOrder = 15;
 
-    public const string KeysText = "Space pause   1-4 speed   \u2190 \u2192 slower / faster   E skip to end   Esc leave      Pad: A pause   LB RB speed   Y skip   B leave";
+    public const string KeysText = "Space pause   1-4 speed   Left Right slower / faster   E skip to end   Esc leave      Pad: A pause   LB RB speed   Y skip   B leave";
 
     static readonly Color Red = Color.FromHex("#c62f2f");
 
@@ -35,12 +35,11 @@ public static class ReplayBarScene
         var row = Ui.Node("row", root.transform, Anchor.Top, new Vector2(0, Top), new Vector2(1240, Height + 34));
         bar.bar = row;
         var t = row.transform;
-        Ui.Picture("plate", t, null, Anchor.Top, Vector2.Zero, new Vector2(1240, Height + 8)).color = Ui.Outline.WithAlpha(0.8f);
+        Ui.Picture("plate", t, null, Anchor.Top, Vector2.Zero, new Vector2(1240, Height + 8)).color = Ui.Outline.WithAlpha(0.9f);
 
-        // The marker is words on a red plate with a dot: it reads without the colour.
+        // The marker is a word on a red plate: it reads without the colour.
         Ui.Picture(Marker, t, null, Anchor.TopLeft, new Vector2(6, 4), new Vector2(136, Height)).color = Red;
-        Ui.Picture("dot", t, null, Anchor.TopLeft, new Vector2(16, 4 + Height / 2 - 7), new Vector2(14, 14)).color = Color.White;
-        Ui.Label("marker text", t, "REPLAY", Anchor.TopLeft, new Vector2(34, 4), new Vector2(104, Height), 26f, color: Color.White);
+        Ui.Label("marker text", t, "REPLAY", Anchor.TopLeft, new Vector2(6, 4), new Vector2(136, Height), 28f, color: Color.White);
 
         float x = 152;
         Button Sign(string name, string label, float width, Action onClick)
@@ -57,7 +56,10 @@ public static class ReplayBarScene
         for (int i = 0; i < ReplayBar.Speeds.Length; i++)
         {
             float speed = ReplayBar.Speeds[i];
-            bar.speeds[i] = Sign(SpeedButton(speed), ReplayBar.SpeedText(speed), 64, () => bar.SetSpeed(speed));
+            var b = bar.speeds[i] = Sign(SpeedButton(speed), ReplayBar.SpeedText(speed), 64, () => bar.SetSpeed(speed));
+            // The speed in play cannot be pressed again: it shows sunk in, at full strength, not greyed out.
+            b.disabledSprite = "hud/button_background_pressed.svg";
+            b.disabledColor = new Color(1f, 0.85f, 0.55f);
         }
         x += 6;
         const float Track = 230;
@@ -73,7 +75,7 @@ public static class ReplayBarScene
         bar.skip = Sign(SkipButton, "Skip to end", 150, bar.Skip);
         bar.leave = Sign(LeaveButton, "Leave", 104, bar.LeaveReplay);
 
-        Ui.OnPlate(Ui.Label("keys", t, KeysText, Anchor.Top, new Vector2(0, Height + 12), new Vector2(1200, 20), 15f, color: Ui.Pale), 8f, 1f);
+        Ui.OnPlate(Ui.Label("keys", t, KeysText, Anchor.Top, new Vector2(0, Height + 12), new Vector2(1200, 22), 16f, color: Ui.Pale), 8f, 1f);
         row.SetActive(false);
         bar.over = OverPanel();
         return bar;

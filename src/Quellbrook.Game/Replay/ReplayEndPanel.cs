@@ -21,6 +21,7 @@ public sealed class ReplayEndPanel : Behaviour
     string _title = "", _message = "";
     Button? _first, _back;
     bool _kept;
+    float? _menuX;
 
     protected override void OnEnable()
     {
@@ -39,6 +40,12 @@ public sealed class ReplayEndPanel : Behaviour
         bool canAgain = replay && Watching.LastPath != null;
         again?.gameObject.SetActive(canAgain);
         menu?.gameObject.SetActive(replay);
+        // Alone (a replay started from the command line has no button to come back to), the way out stands in the middle.
+        if (menu?.gameObject.GetComponent<RectTransform>() is { } place)
+        {
+            _menuX ??= place.anchoredPosition.X;
+            place.anchoredPosition = new Vector2(canAgain ? _menuX.Value : 0f, place.anchoredPosition.Y);
+        }
         if (title != null && replayTitle.Length > 0) title.text = replay ? replayTitle : _title;
         if (message != null && replayMessage.Length > 0) message.text = replay ? replayMessage : _message;
         if (scope == null) return;
