@@ -39,6 +39,8 @@ public static class ReplayFile
         w.Precise(r.Clock.FixedAccumulator);
         w.VarInt(r.Clock.FrameCount);
         w.Real(r.Clock.TimeScale);
+        w.Byte(r.StartedAlone ? (byte)1 : (byte)0);
+        w.VarInt(r.StartingWeapon);
         w.VarUInt((ulong)r.Progress.Length);
         w.Bytes(r.Progress);
         var l = r.Loadout;
@@ -94,6 +96,8 @@ public static class ReplayFile
         var clock = new ClockState(r.Precise(), r.Precise(), r.Precise(), r.Number(), r.Real());
         if (!float.IsFinite(clock.TimeScale) || clock.TimeScale < 0f)
             throw new InvalidDataException("its clock is not one the game can run");
+        bool alone = r.Byte() != 0;
+        int startingWeapon = r.Number();
         byte[] progress = r.Bytes(r.Count());
         var loadout = new GameManager.Loadout(r.Number(), r.Number(), r.Number(), r.Number(), false, false, 0);
         byte flags = r.Byte();
@@ -111,7 +115,7 @@ public static class ReplayFile
         if (r.Remaining != 0) throw new InvalidDataException("it has bytes after its end");
         return new ReplayRecord
         {
-            GameVersion = version, Scene = scene, Seed = seed, Clock = clock, Progress = progress, Loadout = loadout,
+            GameVersion = version, Scene = scene, StartedAlone = alone, StartingWeapon = startingWeapon, Seed = seed, Clock = clock, Progress = progress, Loadout = loadout,
             Settings = settings, Frames = frames, LengthSeconds = length, Track = track, Checkpoints = checkpoints, End = end,
         };
     }

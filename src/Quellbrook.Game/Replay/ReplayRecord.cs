@@ -15,8 +15,16 @@ public sealed class ReplayRecord
     public required int Seed { get; init; }
     public required ClockState Clock { get; init; }
 
-    /// <summary>The progress as the save file holds it, in the save's own format.</summary>
+    /// <summary>The progress as the save file holds it, in the save's own format: the lasting
+    /// manager's, or for a run started on its own (no menu before it) the save file's bytes as
+    /// the scene's new manager was about to read them (none when there was no file).</summary>
     public required byte[] Progress { get; init; }
+
+    /// <summary>The scene was the first one built (a developer's <c>--scene</c>): no menu came before it.</summary>
+    public bool StartedAlone { get; init; }
+
+    /// <summary>The weapon a mission started on its own arms (the developers' <c>--weapon</c>).</summary>
+    public int StartingWeapon { get; init; }
 
     internal GameManager.Loadout Loadout { get; init; }
     public required IReadOnlyList<KeyValuePair<string, int>> Settings { get; init; }

@@ -65,15 +65,33 @@ public sealed class ReplayRun : IFrameTap
         _host.SceneBuilding -= OnSceneBuilding;
         GameRandom.Seed(Record.Seed);
         _host.Clock.Restore(Record.Clock);
-        var progress = GameDataFormat.Parse(Record.Progress);
-        _startXp = progress.XpCount;
-        _startCash = progress.MoneyScore;
+        (_startXp, _startCash) = StartScores(Record.Progress);
+        if (Record.StartedAlone)
+        {
+            // The scene's own manager reads the save that the recording's read (a headless playback
+            // wrote it into its own folder); a lasting one of a watching window takes what it can.
+            Audio.Sounds.StartingWeapon = (Weapons.NameWeapon)Record.StartingWeapon;
+            if (GameManager.instance is { } lasting && lasting.IsAlive() && TryParse(Record.Progress) is { } saved)
+                lasting.TakeProgress(saved);
+            return;
+        }
         if (GameManager.instance is { } manager && manager.IsAlive())
         {
-            manager.TakeProgress(progress);
+            manager.TakeProgress(GameDataFormat.Parse(Record.Progress));
             manager.TakeLoadout(Record.Loadout);
         }
     }
+
+    static GameData? TryParse(byte[] save)
+    {
+        if (save.Length == 0) return null;
+        try { return GameDataFormat.Parse(save); }
+        catch (InvalidDataException) { return null; }
+    }
+
+    /// <summary>The XP and cash a run started with, from its progress bytes (none for a save that was missing or unreadable).</summary>
+    internal static (int xp, int cash) StartScores(byte[] progress) =>
+        TryParse(progress) is { } d ? (d.XpCount, d.MoneyScore) : (0, 0);
 
     /// <summary>How the run stands now, in the terms the recording wrote at its end.</summary>
     public ReplayEnd EndNow() => RunSummary.End(_host, RunSummary.Outcome(_host) ?? Record.End.Outcome, _startXp, _startCash, Record.Clock.Time);

@@ -1,4 +1,5 @@
 using Quellbrook.Engine.Input;
+using Quellbrook.Game.Core;
 
 namespace Quellbrook.Game.Replay;
 
@@ -10,11 +11,13 @@ namespace Quellbrook.Game.Replay;
 /// </summary>
 public static class ReplaySettings
 {
-    /// <summary>Every key a replay keeps: hold to fire, the on-screen controls, and the key bindings (the tape holds keys, not actions).</summary>
+    /// <summary>Every key a replay keeps: hold to fire, the on-screen controls, the remembered character and weapon, and the key bindings (the tape holds keys, not actions).</summary>
     public static IReadOnlyList<string> PlayKeys { get; } =
     [
         GameSettings.HoldToFireKey,
         GameSettings.OnScreenControlsKey,
+        GameManager.CharacterSettingKey,
+        GameManager.WeaponSettingKey,
         .. Enumerable.Range(0, KeyBindings.Actions.Count)
             .SelectMany(a => Enumerable.Range(0, KeyBindings.Slots).Select(slot => KeyBindings.SettingKey(a, slot))),
     ];

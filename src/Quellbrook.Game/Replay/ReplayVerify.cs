@@ -16,7 +16,8 @@ public sealed record ReplayVerdict(ReplayEnd Recorded, ReplayEnd Played, ReplayC
 /// <summary>
 /// Plays a replay headless, as fast as it goes, in a host of its own over a throwaway data
 /// folder: the player's save, settings and best runs are never read or written. The host
-/// comes through the main menu first, as every recorded run did.
+/// comes through the main menu first, as the recorded run did (or, for a run started on its
+/// own, starts from the save that run read, written into the throwaway folder).
 /// </summary>
 public static class ReplayVerify
 {
@@ -39,15 +40,27 @@ public static class ReplayVerify
                 RethrowExceptions = false,
             });
             UISystem.Install(host, NoDevices.Instance);
-            host.Load(0);
-            host.Step();
+            var startingWeapon = Audio.Sounds.StartingWeapon;
+            if (record.StartedAlone)
+            {
+                if (record.Progress.Length > 0) File.WriteAllBytes(Core.GameManager.SaveFilePath(platform.PersistentDataPath), record.Progress);
+            }
+            else
+            {
+                host.Load(0);
+                host.Step();
+            }
             var run = ReplayRun.Start(host, record);
             try
             {
                 while (!run.Finished) host.RunFrame(0f);
                 return new ReplayVerdict(record.End, run.EndNow(), run.Diverged ?? EndCheck(run, record), run.LastMatchedFrame, run.FramesPlayed);
             }
-            finally { run.Stop(); }
+            finally
+            {
+                run.Stop();
+                Audio.Sounds.StartingWeapon = startingWeapon;
+            }
         }
         finally
         {

@@ -10,8 +10,8 @@ namespace Quellbrook.Game.Replay;
 /// <summary>
 /// Records every mission and story night as it is played, from the moment its scene is built
 /// to the frame it ends (won, lost, or left), and hands the run to <see cref="ReplayLibrary"/>
-/// to keep. A run starts only from a lasting game manager (one that came through the menu):
-/// that manager's progress and loadout are what the replay starts from.
+/// to keep. A run that came through the menu starts from the lasting game manager's progress
+/// and loadout; one started on its own (<c>--scene</c>) from the save file its scene reads.
 /// </summary>
 public sealed class RunRecorder : IFrameTap
 {
@@ -33,18 +33,35 @@ public sealed class RunRecorder : IFrameTap
     readonly List<KeyValuePair<string, int>> _settings;
     bool _finished;
 
-    RunRecorder(GameHost host, int scene, int seed, GameManager manager)
+    readonly bool _alone;
+    readonly int _startingWeapon;
+
+    RunRecorder(GameHost host, int scene, int seed, GameManager? manager)
     {
         _host = host;
         _scene = scene;
         _seed = seed;
         _clock = host.Clock.State;
-        var progress = manager.ProgressRecord();
-        _progress = GameDataFormat.ToBytes(progress);
-        _startXp = manager.XPScore;
-        _startCash = manager.MoneyScore;
-        _loadout = manager.LoadoutNow;
         _settings = ReplaySettings.Read(host.Platform.Settings);
+        _startingWeapon = (int)Audio.Sounds.StartingWeapon;
+        if (manager != null)
+        {
+            _progress = GameDataFormat.ToBytes(manager.ProgressRecord());
+            _startXp = manager.XPScore;
+            _startCash = manager.MoneyScore;
+            _loadout = manager.LoadoutNow;
+            return;
+        }
+        _alone = true;
+        _progress = SaveBytes(host);
+        (_startXp, _startCash) = ReplayRun.StartScores(_progress);
+    }
+
+    // The save as the scene's new manager is about to read it; none when there is none to read.
+    static byte[] SaveBytes(GameHost host)
+    {
+        try { return DurableFile.ReadAll(GameManager.SaveFilePath(host.Platform.PersistentDataPath), GameDataFormat.MaxFileBytes, LinkRule.ToRegularFile); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotRegularFileException) { return []; }
     }
 
     /// <summary>Off, no run is recorded (a tool that drives the game for another purpose).</summary>
@@ -56,13 +73,15 @@ public sealed class RunRecorder : IFrameTap
     /// <summary>Frames recorded so far.</summary>
     public int Frames => _frames.Frames;
 
-    /// <summary>Starts recording this host's runs (once per host; the game's scene table does it on its first build).</summary>
-    public static void Attach(GameHost host)
+    /// <summary>Starts recording this host's runs (once per host; the game's scene table does it
+    /// as each scene is built, so the first one, <paramref name="building"/>, is recorded too).</summary>
+    public static void Attach(GameHost host, int building)
     {
         if (host.IsDisposed || Hosts.TryGetValue(host, out _)) return;
         Hosts.Add(host, []);
         host.SceneBuilding += scene => Begin(host, scene);
         host.Disposing += () => (host.Tap as RunRecorder)?.Finish(ReplayEnd.Left);
+        Begin(host, building);
     }
 
     static void Begin(GameHost host, int scene)
@@ -71,7 +90,7 @@ public sealed class RunRecorder : IFrameTap
         (host.Tap as RunRecorder)?.Finish(ReplayEnd.Left);
         if (!Enabled || host.Tap != null || ReplayRun.Playing) return;
         if (MissionTable.ForScene(scene) == null && StoryTable.ForScene(scene) == null) return;
-        if (GameManager.instance is not { } manager || !manager.IsAlive()) return;
+        var manager = GameManager.instance is { } m && m.IsAlive() ? m : null;
         int seed = Random.Shared.Next();
         GameRandom.Seed(seed);
         host.Tap = new RunRecorder(host, scene, seed, manager);
@@ -110,6 +129,8 @@ public sealed class RunRecorder : IFrameTap
             Seed = _seed,
             Clock = _clock,
             Progress = _progress,
+            StartedAlone = _alone,
+            StartingWeapon = _startingWeapon,
             Loadout = _loadout,
             Settings = _settings,
             Frames = _frames.Frames,
