@@ -18,6 +18,15 @@ public static class GameRandom
 
     public static void Seed(int seed) => Play.Seed(seed);
 
+    /// <summary>Draws a new seed from the simulation's stream and restarts the stream from it, so
+    /// that what follows can be played again from that seed alone (a recorded run's start).</summary>
+    public static int Reseed()
+    {
+        int seed = Play.NextSeed();
+        Play.Seed(seed);
+        return seed;
+    }
+
     /// <summary>Back to unseeded draws with no forced values, in both streams (each host starts here).</summary>
     public static void Reset()
     {

@@ -32,6 +32,10 @@ public sealed class RandomSource
         foreach (var v in values) _forcedFloats.Enqueue(v);
     }
 
+    /// <summary>A seed for a stream of its own, drawn from this one (never from the forced values,
+    /// which stay for the draws they were queued for): a seeded test stays seeded through it.</summary>
+    public int NextSeed() => _random.Next();
+
     /// <summary>An integer in [min, max); returns min when the range is empty.</summary>
     public int Range(int min, int max)
     {

@@ -21,7 +21,8 @@ public sealed record ReplayVerdict(ReplayEnd Recorded, ReplayEnd Played, ReplayC
 /// </summary>
 public static class ReplayVerify
 {
-    public static ReplayVerdict Run(ReplayRecord record, IRenderer? renderer = null, IAudioDevice? audio = null)
+    /// <summary>Plays the record to its end; a scene table only for a run recorded over another one (a benchmark's).</summary>
+    public static ReplayVerdict Run(ReplayRecord record, IRenderer? renderer = null, IAudioDevice? audio = null, SceneCatalog? scenes = null)
     {
         string folder = Path.Combine(Path.GetTempPath(), "quellbrook-verify-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -32,7 +33,7 @@ public static class ReplayVerify
             ReplaySettings.Apply(platform.Settings, record.Settings);
             using var host = new HeadlessHost(new HostOptions
             {
-                Scenes = GameScenes.CreateCatalog(),
+                Scenes = scenes ?? GameScenes.CreateCatalog(),
                 Platform = platform,
                 Renderer = renderer ?? HeadlessRenderer.Instance,
                 Audio = audio ?? new SilentAudioDevice(),

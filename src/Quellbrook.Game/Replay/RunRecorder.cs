@@ -91,8 +91,7 @@ public sealed class RunRecorder : IFrameTap
         if (!Enabled || host.Tap != null || ReplayRun.Playing) return;
         if (MissionTable.ForScene(scene) == null && StoryTable.ForScene(scene) == null) return;
         var manager = GameManager.instance is { } m && m.IsAlive() ? m : null;
-        int seed = Random.Shared.Next();
-        GameRandom.Seed(seed);
+        int seed = GameRandom.Reseed();
         host.Tap = new RunRecorder(host, scene, seed, manager);
     }
 

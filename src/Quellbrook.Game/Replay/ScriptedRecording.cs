@@ -16,7 +16,7 @@ namespace Quellbrook.Game.Replay;
 /// </summary>
 public static class ScriptedRecording
 {
-    public static ReplayRecord Record(int scene, IInputSource? player, double maxSeconds, int xp = 0, int cash = 0, float frameTime = HeadlessHost.DefaultFrameTime)
+    public static ReplayRecord Record(int scene, IInputSource? player, double maxSeconds, int xp = 0, int cash = 0, float frameTime = HeadlessHost.DefaultFrameTime, SceneCatalog? scenes = null)
     {
         string folder = Path.Combine(Path.GetTempPath(), "quellbrook-record-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -29,7 +29,7 @@ public static class ScriptedRecording
         {
             using var host = new HeadlessHost(new HostOptions
             {
-                Scenes = GameScenes.CreateCatalog(),
+                Scenes = scenes ?? GameScenes.CreateCatalog(),
                 Platform = new HeadlessPlatform(folder, persistSettings: false),
                 Audio = new SilentAudioDevice(),
                 RethrowExceptions = false,
