@@ -68,7 +68,9 @@ public static class ReplayVerifyBenchmark
         return scenes.Add(CrowdScene, name, () =>
         {
             build?.Invoke();
-            foreach (var player in GameObject.FindObjectsByType<PlayerHealth>()) player.health = 1_000_000_000;
+            var players = new List<PlayerHealth>();
+            GameObject.FindObjectsByType(players);
+            foreach (var player in players) player.health = 1_000_000_000;
             for (int i = 0; i < crowd; i++)
             {
                 var zombie = GameObject.Instantiate(ZombieKinds.Template(kinds[i % kinds.Length]),
