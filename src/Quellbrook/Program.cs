@@ -26,8 +26,30 @@ public static class Program
             return SaveInspector.Run(showArgs, Console.Out, Console.Error);
         if (args is ["save", "crash-loop", var dataDirectory])
             return SaveCrashLoop.Run(dataDirectory);
+        if (args is ["replay", "verify", var verifyPath])
+            return ReplayCommands.Verify(verifyPath, Console.Out, Console.Error);
+        if (args is ["replay", "record", .. var recordArgs])
+            return ReplayCommands.Record(recordArgs, Console.Out, Console.Error);
+        if (args is ["replay", "verify", ..] or ["replay"])
+        {
+            Console.Error.WriteLine(ReplayCommands.Usage);
+            return 2;
+        }
+        string? watch = null;
+        if (args is ["replay", var watchPath, .. var watchArgs])
+        {
+            // Refused before a window opens: a file that cannot be played says why at once.
+            if (!Game.Replay.ReplayLibrary.TryLoad(watchPath, out _, out var problem))
+            {
+                Console.Error.WriteLine($"Quellbrook: {problem}");
+                return 2;
+            }
+            watch = watchPath;
+            args = watchArgs;
+        }
 
         var options = DesktopOptions.Parse(args, out var error);
+        if (watch != null) options = options with { WatchReplay = watch, Scene = 0 };
         if (error != null)
         {
             Console.Error.WriteLine($"Quellbrook: {error}");

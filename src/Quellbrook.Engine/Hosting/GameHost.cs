@@ -96,6 +96,17 @@ public class GameHost : IDisposable
     /// <summary>When set, each frame records the time of its phases here.</summary>
     public FramePhases? Phases { get; set; }
 
+    /// <summary>A recording or a playback of the frames; none in ordinary play. It sees each
+    /// frame's time after the scene load and decides which input sources are read.</summary>
+    public Replay.IFrameTap? Tap { get; set; }
+
+    /// <summary>A scene is about to be built (the old one is gone): a recording starts here,
+    /// before the new scene's first draw from the random source.</summary>
+    public event Action<int>? SceneBuilding;
+
+    /// <summary>Raised once when the host is disposed, before its objects count as destroyed.</summary>
+    public event Action? Disposing;
+
     /// <summary>Number of registered objects, active or not.</summary>
     public int ObjectCount => World.ObjectCount;
 
@@ -131,8 +142,36 @@ public class GameHost : IDisposable
 
     public bool HasPendingScene => _pendingScene >= 0;
 
-    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time (see the class summary for the order).</summary>
+    /// <summary>Takes over the frames the window asks for (a replay being watched runs none,
+    /// one or several recorded frames per window frame); none in ordinary play.</summary>
+    public IFrameDriver? Driver { get; set; }
+
+    bool _driving;
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time (see the class
+    /// summary for the order), or hands it to the <see cref="Driver"/>.</summary>
     public void RunFrame(float realDeltaSeconds)
+    {
+        if (Driver is { } driver && !_driving)
+        {
+            _driving = true;
+            try { driver.Drive(this, realDeltaSeconds); }
+            finally { _driving = false; }
+            return;
+        }
+        RunFrame(realDeltaSeconds, render: true);
+    }
+
+    /// <summary>Draws the world and the widgets as they stand, running nothing.</summary>
+    public void Render()
+    {
+        try { Renderer.Render(this); }
+        catch (Exception e) { ReportError(e); }
+    }
+
+    /// <summary>Runs one frame; without <paramref name="render"/> nothing is drawn (a driver
+    /// running several frames draws only the last). Drawing changes nothing that is simulated.</summary>
+    public void RunFrame(float realDeltaSeconds, bool render)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
         var phases = Phases;
@@ -140,6 +179,8 @@ public class GameHost : IDisposable
         if (_pendingScene >= 0) LoadPendingScene();
         phases?.Lap(FramePhase.Scene);
 
+        var tap = Tap;
+        if (tap != null) realDeltaSeconds = tap.FrameTime(realDeltaSeconds);
         Clock.Advance(realDeltaSeconds);
         float frameDelta = Clock.DeltaTime;
         int steps = 0;
@@ -160,9 +201,11 @@ public class GameHost : IDisposable
         Input.BeginPoll();
         foreach (var source in _inputSources)
         {
+            if (tap != null && !tap.Reads(source)) continue;
             try { source.Poll(Input); }
             catch (Exception e) { ReportError(e); }
         }
+        tap?.Polled(Input);
         phases?.Lap(FramePhase.Input);
 
         World.RunStarts();
@@ -180,11 +223,11 @@ public class GameHost : IDisposable
         Audio.Update();
         phases?.Lap(FramePhase.Audio);
 
-        try { Renderer.Render(this); }
-        catch (Exception e) { ReportError(e); }
+        if (render) Render();
         phases?.Lap(FramePhase.Render);
 
         World.EndFrame();
+        tap?.FrameEnded();
         phases?.Lap(FramePhase.End);
     }
 
@@ -196,6 +239,8 @@ public class GameHost : IDisposable
         World.UnloadScene();
         Physics = new PhysicsWorld(this, Physics); // takes over the survivors' bodies
         ActiveScene = new Scene(number, name);
+        try { SceneBuilding?.Invoke(number); }
+        catch (Exception e) { ReportError(e); }
         World.BeginBuild();
         try { build?.Invoke(); }
         catch (Exception e) { ReportError(e); }
@@ -223,6 +268,8 @@ public class GameHost : IDisposable
     public void Dispose()
     {
         if (IsDisposed) return;
+        try { Disposing?.Invoke(); }
+        catch (Exception e) { Debug.LogException(e); }
         IsDisposed = true;
         _settings.Changed -= ApplySettings;
         Scheduler.Clear();

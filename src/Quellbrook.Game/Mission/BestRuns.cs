@@ -45,6 +45,12 @@ public static class BestRuns
     public static bool Record(int scene, BestRun run, bool byKills, out BestRun kept)
     {
         var runs = Load();
+        if (Replay.ReplayRun.Playing)
+        {
+            // A replay's run is the recorded one again: it never becomes a best of its own.
+            kept = runs.TryGetValue(scene, out var held) ? held : run;
+            return false;
+        }
         if (runs.TryGetValue(scene, out var best) && !Beats(run, best, byKills))
         {
             kept = best;

@@ -1,31 +1,181 @@
+using Quellbrook.Engine.Hosting;
+using Quellbrook.Engine.Input;
+using Quellbrook.Engine.Replay;
+using Quellbrook.Engine.UI;
+using Quellbrook.Game.Core;
+
 namespace Quellbrook.Game.Replay;
 
-/// <summary>The replay being watched; none when none is. Pausing, speeds and skipping step the
-/// recorded frames; nothing a replay does is ever saved.</summary>
-public sealed class ReplayWatch
+/// <summary>
+/// The replay being watched in the window; null when none is. It drives the host's frames:
+/// each window frame runs as many recorded frames as the speed owes (none while paused, all
+/// that are left on a skip) and draws once. The player's own devices never reach the
+/// replayed run; they answer only the watch's own keys (Space pauses, 1 to 4 pick 0.5x to
+/// 4x, Tab skips to the end, Escape leaves). Nothing of a replay is ever saved, and leaving
+/// puts back the progress, loadout, settings and clock the player had before.
+/// </summary>
+public sealed class ReplayWatch : IFrameDriver
 {
+    /// <summary>The speeds a replay plays at.</summary>
+    public static IReadOnlyList<float> Speeds { get; } = [0.5f, 1f, 2f, 4f];
+
+    // A slow window must not make a fast replay run ever more frames to catch up.
+    const int MaxFramesPerDraw = 32;
+
+    readonly GameHost _host;
+    readonly ReplayRun _run;
+    readonly GameData? _playerProgress;
+    readonly GameManager.Loadout? _playerLoadout;
+    readonly Engine.Timing.ClockState _playerClock;
+    readonly bool _playerHoldToFire;
+    readonly OnScreenControls _playerControls;
+    readonly KeyMap? _playerKeys;
+    readonly bool[] _keysBefore = new bool[WatchKeys.Length];
     float _speed = 1f;
+    double _owed;
+
+    static readonly Key[] WatchKeys = [Key.Space, Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Tab, Key.Escape];
+
+    ReplayWatch(GameHost host, ReplayRecord record)
+    {
+        _host = host;
+        if (GameManager.instance is { } manager && manager.IsAlive())
+        {
+            _playerProgress = manager.ProgressRecord();
+            _playerLoadout = manager.LoadoutNow;
+        }
+        _playerClock = host.Clock.State;
+        var settings = GameSettings.For(host.Platform.Settings);
+        _playerHoldToFire = settings.HoldToFire;
+        _playerControls = settings.OnScreenControls;
+        var ui = UISystem.For(host);
+        _playerKeys = ui?.KeyMap;
+        ApplySettings(settings, ui, record);
+        _run = ReplayRun.Start(host, record);
+        LengthSeconds = record.LengthSeconds;
+    }
 
     public static ReplayWatch? Current { get; private set; }
 
     public bool Paused { get; set; }
 
-    /// <summary>One of 0.5, 1, 2, 4.</summary>
+    /// <summary>One of 0.5, 1, 2, 4; any other value is taken as the nearest of them.</summary>
     public float Speed
     {
         get => _speed;
-        set => _speed = value;
+        set => _speed = float.IsNaN(value) ? 1f : Speeds.MinBy(s => MathF.Abs(s - value));
     }
 
-    public double Seconds { get; private set; }
+    public double Seconds => _run.Seconds;
 
-    public double LengthSeconds { get; private set; }
+    public double LengthSeconds { get; }
 
-    public bool Finished { get; private set; }
+    public bool Finished => _run.Finished;
+
+    /// <summary>How the recording said the run ended, for the watch's own panel.</summary>
+    public ReplayEnd RecordedEnd => _run.Record.End;
+
+    /// <summary>The player's own devices (the replayed run reads the recorded ones): what the watch's
+    /// buttons and bar read the pointer from.</summary>
+    public IRawInput? Devices => UISystem.For(_host)?.Raw is TapedRawInput taped ? taped.Devices : null;
+
+    internal static void Begin(GameHost host, ReplayRecord record)
+    {
+        Current?.Leave();
+        var watch = new ReplayWatch(host, record);
+        host.Driver = watch;
+        Current = watch;
+        host.Disposing += watch.PutBack;
+    }
 
     /// <summary>Plays every remaining frame at once (headless speed) and stops on the last.</summary>
-    public void SkipToEnd() => Finished = true;
+    public void SkipToEnd()
+    {
+        while (!_run.Finished) _host.RunFrame(0f, render: false);
+        _owed = 0;
+    }
 
     /// <summary>Stops watching and goes back to the main menu; nothing of the replay is ever saved.</summary>
-    public void Leave() => Current = null;
+    public void Leave()
+    {
+        if (Current != this) return;
+        PutBack();
+        _host.Disposing -= PutBack;
+        if (!_host.IsDisposed) _host.RequestScene(SceneTable.MainMenu);
+    }
+
+    public void Drive(GameHost host, float realDeltaSeconds)
+    {
+        ReadWatchKeys();
+        if (Current != this)
+        {
+            // Left during this window frame: the menu loads in an ordinary frame.
+            host.RunFrame(realDeltaSeconds, render: true);
+            return;
+        }
+        if (!Paused && !_run.Finished)
+        {
+            _owed += Math.Min(realDeltaSeconds, Engine.Timing.Clock.MaximumDeltaTime) * _speed;
+            int frames = 0;
+            while (_owed > 0 && !_run.Finished && frames++ < MaxFramesPerDraw)
+            {
+                double before = _run.Seconds;
+                host.RunFrame(0f, render: false);
+                // A frame recorded with no time (a stall) still costs a little, so the loop ends.
+                _owed -= Math.Max(_run.Seconds - before, 1e-4);
+            }
+            if (frames > MaxFramesPerDraw) _owed = 0;
+        }
+        host.Render();
+    }
+
+    void ReadWatchKeys()
+    {
+        if (Devices is not { } devices) return;
+        devices.BeginFrame();
+        for (int i = 0; i < WatchKeys.Length; i++)
+        {
+            bool down = devices.IsKeyDown(WatchKeys[i]);
+            bool pressed = down && !_keysBefore[i];
+            _keysBefore[i] = down;
+            if (!pressed) continue;
+            switch (WatchKeys[i])
+            {
+                case Key.Space: Paused = !Paused; break;
+                case Key.Digit1 or Key.Digit2 or Key.Digit3 or Key.Digit4: Speed = Speeds[WatchKeys[i] - Key.Digit1]; break;
+                case Key.Tab: SkipToEnd(); break;
+                case Key.Escape: Leave(); break;
+            }
+        }
+    }
+
+    static void ApplySettings(GameSettings settings, UISystem? ui, ReplayRecord record)
+    {
+        var store = SettingsStore.InMemory();
+        ReplaySettings.Apply(store, record.Settings);
+        var recorded = GameSettings.For(store);
+        settings.HoldToFire = recorded.HoldToFire;
+        settings.OnScreenControls = recorded.OnScreenControls;
+        var keys = recorded.Keys;
+        ui?.SetKeyMap(keys.IsDefault ? KeyMap.Default : keys.ToKeyMap());
+    }
+
+    // Everything the player had before the replay, back as it was.
+    void PutBack()
+    {
+        if (Current == this) Current = null;
+        _run.Stop();
+        if (_host.Driver == this) _host.Driver = null;
+        if (_host.IsDisposed) return;
+        _host.Clock.Restore(_playerClock with { TimeScale = 1f });
+        if (GameManager.instance is { } manager && manager.IsAlive())
+        {
+            if (_playerProgress != null) manager.TakeProgress(_playerProgress);
+            if (_playerLoadout is { } loadout) manager.TakeLoadout(loadout);
+        }
+        var settings = GameSettings.For(_host.Platform.Settings);
+        settings.HoldToFire = _playerHoldToFire;
+        settings.OnScreenControls = _playerControls;
+        if (_playerKeys != null) UISystem.For(_host)?.SetKeyMap(_playerKeys);
+    }
 }
