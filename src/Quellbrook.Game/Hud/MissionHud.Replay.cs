@@ -17,7 +17,6 @@ public static partial class MissionHud
     static void ReplayPanels(GameObject pause, Transform pauseBox, GameObject over, Transform overBox, GameObject end, Transform endBox, Button[] rewards)
     {
         // Everything pressable a live run put on the panels, before the replay's own are added.
-        var pauseRun = RunButtons(pauseBox, "restart", "main menu");
         var overRun = RunButtons(overBox);
         var endRun = RunButtons(endBox);
 
@@ -31,13 +30,11 @@ public static partial class MissionHud
         WatchButton.On(end, watchEnd, rewards);
         Dress(end, endBox, endRun, new Vector2(0, -26), new Vector2(240, 60), null, ReplayOver);
 
-        // The pause panel opens in a replay only where the recorded run paused; it says whose pause it is.
+        // The pause panel opens in a replay only where the recorded run paused, and its buttons
+        // are the recorded run's to press: it only says whose pause it is.
         var paused = pause.AddComponent<ReplayEndPanel>();
-        paused.runOnly = pauseRun;
-        paused.menu = Ui.TextButton(BackToMenuButton, pauseBox, ReplayEndPanel.MenuLabel, Anchor.Bottom, new Vector2(140, -32), ReplayEndPanel.BackToMenu);
         paused.title = pauseBox.Find("title")?.gameObject.GetComponent<Text>();
-        paused.replayTitle = "REPLAY PAUSED";
-        paused.menu.gameObject.SetActive(false);
+        paused.replayTitle = "PAUSED IN THE REPLAY";
     }
 
     static void Dress(GameObject panel, Transform box, GameObject[] runOnly, Vector2 row, Vector2 size, string? title, string message)
@@ -60,12 +57,12 @@ public static partial class MissionHud
             rect.sizeDelta += new Vector2(0, WatchRow);
     }
 
-    /// <summary>The buttons directly on a panel's box (or only those named), which a live run alone offers.</summary>
-    static GameObject[] RunButtons(Transform box, params string[] named)
+    /// <summary>The buttons directly on a panel's box, which a live run alone offers.</summary>
+    static GameObject[] RunButtons(Transform box)
     {
         var found = new List<GameObject>();
         foreach (var child in box.children)
-            if (child.gameObject.GetComponent<Button>() is { navigable: true } && (named.Length == 0 || named.Contains(child.gameObject.name)))
+            if (child.gameObject.GetComponent<Button>() is { navigable: true })
                 found.Add(child.gameObject);
         return [.. found];
     }

@@ -69,9 +69,8 @@ public static partial class MissionHud
         Ui.Label("XpScoreText", t, "0", Anchor.TopLeft, new Vector2(932, 14), new Vector2(100, 48), 30f, TextAlign.MiddleLeft);
         Ui.Picture("cash icon", t, "hud/icon_cash_coin.svg", Anchor.TopLeft, new Vector2(1036, 14), new Vector2(48, 48));
         Ui.Label("CashScoreText", t, "0", Anchor.TopLeft, new Vector2(1088, 14), new Vector2(100, 48), 30f, TextAlign.MiddleLeft);
-        // In a replay the game's pause menu stays shut: the button pauses the playback instead.
         Ui.IconButton("pause", t, "hud/button_pause.svg", Anchor.TopRight, new Vector2(-14, 6), new Vector2(64, 64),
-            () => { if (Replay.Watching.InReplay) Replay.ReplayBar.TogglePlayback(); else GameplayController.instance?.PauseGame(); });
+            () => GameplayController.instance?.PauseGame());
 
         // What is in hand: on the near kerb beside the thumb buttons, below where anyone walks.
         Ui.Picture("ammo plate", t, null, Anchor.BottomRight, new Vector2(AmmoRight + 4, -2), new Vector2(262, 52)).color = Ui.Outline.WithAlpha(0.45f);

@@ -1,34 +1,25 @@
 using System.Globalization;
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.UI;
-using Quellbrook.Game.Core;
+using Quellbrook.Game.Mission;
 
 namespace Quellbrook.Game.Replay;
 
 /// <summary>
-/// The playback bar of a replay: shown while one is watched, it pauses and resumes it, sets
-/// its speed, skips to its end and leaves it, from its buttons, the keys and the pad, and
-/// shows the time watched against the replay's length. It reads the keys and the pad itself,
-/// not through the game's actions: a replay's actions are the recorded run's.
-/// Keys: Space pause, 1-4 a speed, Left and Right one speed slower or faster, E skip to the
-/// end, Esc leave. Pad: A pause, the shoulders slower and faster, Y skip, B leave. A key the
-/// player has put on one of the actions that still work in a replay (sound, fullscreen,
-/// screenshot) stays theirs. While a panel is up, Space, A, Esc and B are the panel's.
+/// The playback bar of a replay, and the replay's panels as the watcher uses them. The widgets
+/// read the recorded devices while a replay plays, and a paused or finished replay runs no
+/// frames at all, so the bar answers the watcher's own devices (<see cref="ReplayWatch.Devices"/>)
+/// once every window frame, as the frame is drawn (<see cref="WatcherFrame"/>): its buttons to
+/// the mouse, and the keys and the pad. The watch itself answers Space (pause), 1 to 4 (a
+/// speed), Tab (skip to the end) and Esc (leave); the bar adds Left and Right (one speed slower
+/// or faster) and the pad: A pause, the shoulders slower and faster, Y skip, B leave. On a
+/// panel of the replay's end the arrows and the d-pad move the focus, Enter and A press it.
 /// </summary>
 public sealed class ReplayBar : Behaviour
 {
     public static readonly float[] Speeds = [0.5f, 1f, 2f, 4f];
 
-    /// <summary>What the player's own keys keep doing in a replay.</summary>
-    static readonly string[] LiveActions = [InputNames.Mute, InputNames.Fullscreen, InputNames.Screenshot];
-
-    static readonly Key[] SpeedKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
-
-    /// <summary>Real seconds a finished replay waits for its run's own panel before showing <see cref="over"/>.</summary>
-    public const float OverAfter = 0.6f;
-
     public GameObject? bar, over;
-    float _finishedFor;
     public Button? pause, skip, leave;
     public Button[] speeds = [];
     public Text? pauseLabel, time;
@@ -36,6 +27,11 @@ public sealed class ReplayBar : Behaviour
 
     readonly HashSet<Key> _keysDown = [];
     readonly HashSet<PadButton> _padDown = [];
+    readonly List<Button> _pressable = [];
+    bool _mouseDown;
+    Button? _pressedOn;
+    ReplayEndPanel? _panel;
+    int _focus;
     string _timeShown = "";
     bool _movedNotices;
 
@@ -50,13 +46,13 @@ public sealed class ReplayBar : Behaviour
             : string.Create(CultureInfo.InvariantCulture, $"{s / 60}:{s % 60:00}");
     }
 
-    public void TogglePause() => TogglePlayback();
-
     /// <summary>Pauses a replay that is playing and resumes a paused one; a finished one stays as it is.</summary>
     public static void TogglePlayback()
     {
         if (ReplayWatch.Current is { Finished: false } watch) watch.Paused = !watch.Paused;
     }
+
+    public void TogglePause() => TogglePlayback();
 
     public void SetSpeed(float speed)
     {
@@ -79,6 +75,9 @@ public sealed class ReplayBar : Behaviour
 
     public void LeaveReplay() => ReplayWatch.Current?.Leave();
 
+    /// <summary>The replay's panel the watcher is answering now, if one is up.</summary>
+    public ReplayEndPanel? Panel => _panel;
+
     protected override void Update()
     {
         var watch = ReplayWatch.Current;
@@ -86,21 +85,118 @@ public sealed class ReplayBar : Behaviour
         if (bar != null && bar.activeSelf != show) bar.SetActive(show);
         if (watch == null) return;
         if (!_movedNotices) MoveNoticesBelow();
-        ReadDevices();
-        // A key may have left the replay.
-        if (ReplayWatch.Current is not { } still) return;
-        Show(still);
-        ShowOver(still);
+        WatcherFrame.Attach(Engine.Hosting.GameHost.Current, this);
+        Show(watch);
     }
 
-    void ShowOver(ReplayWatch watch)
+    /// <summary>One window frame of the watcher's own devices: called as each frame is drawn, paused or not.</summary>
+    public void Answer(IRawInput devices)
     {
-        if (over == null) return;
-        _finishedFor = watch.Finished ? _finishedFor + Time.unscaledDeltaTime : 0f;
-        var mission = Mission.GameplayController.instance;
-        bool runPanel = mission != null && (mission.gameOverPanel is { activeSelf: true } || mission.endGamePanel is { activeSelf: true });
-        bool show = _finishedFor >= OverAfter && !runPanel;
-        if (over.activeSelf != show) over.SetActive(show);
+        if (ReplayWatch.Current is not { } watch) return;
+        ShowOver(watch);
+        _panel = OpenPanel();
+        if (_panel != null) AnswerPanel(devices, _panel);
+        else AnswerBar(devices);
+        if (ReplayWatch.Current is { } still) Show(still);
+    }
+
+    void AnswerBar(IRawInput devices)
+    {
+        bool slower = Pressed(devices, Key.Left), faster = Pressed(devices, Key.Right);
+        bool a = PadPressed(devices, PadButton.FaceDown), b = PadPressed(devices, PadButton.FaceRight), y = PadPressed(devices, PadButton.FaceUp);
+        bool lb = PadPressed(devices, PadButton.LeftShoulder), rb = PadPressed(devices, PadButton.RightShoulder);
+        ReleaseUnread(devices);
+        if (a) TogglePause();
+        if (slower || lb) StepSpeed(-1);
+        if (faster || rb) StepSpeed(+1);
+        if (y) Skip();
+        _pressable.Clear();
+        if (pause != null) _pressable.Add(pause);
+        _pressable.AddRange(speeds);
+        if (skip != null) _pressable.Add(skip);
+        if (leave != null) _pressable.Add(leave);
+        Click(devices);
+        if (b) LeaveReplay();
+    }
+
+    void AnswerPanel(IRawInput devices, ReplayEndPanel panel)
+    {
+        _pressable.Clear();
+        if (panel.again is { isActiveAndEnabled: true } again) _pressable.Add(again);
+        if (panel.menu is { isActiveAndEnabled: true } menu) _pressable.Add(menu);
+        bool back = Pressed(devices, Key.Left) | Pressed(devices, Key.Up) | PadPressed(devices, PadButton.DpadLeft) | PadPressed(devices, PadButton.DpadUp);
+        bool on = Pressed(devices, Key.Right) | Pressed(devices, Key.Down) | PadPressed(devices, PadButton.DpadRight) | PadPressed(devices, PadButton.DpadDown);
+        bool press = Pressed(devices, Key.Enter) | Pressed(devices, Key.KeypadEnter) | PadPressed(devices, PadButton.FaceDown);
+        bool leaveNow = PadPressed(devices, PadButton.FaceRight);
+        ReleaseUnread(devices);
+        if (_pressable.Count == 0) return;
+        if (_focus >= _pressable.Count) _focus = 0;
+        if (back) _focus = Math.Max(0, _focus - 1);
+        if (on) _focus = Math.Min(_pressable.Count - 1, _focus + 1);
+        var focused = _pressable[_focus];
+        if (UISystem.Current is { } ui && ui.focused != focused) ui.Focus(focused);
+        if (press)
+        {
+            focused.Press();
+            return;
+        }
+        Click(devices);
+        if (leaveNow) ReplayEndPanel.BackToMenu();
+    }
+
+    /// <summary>A press and release of the left button over the same one of the buttons answering now presses it.</summary>
+    void Click(IRawInput devices)
+    {
+        bool down = devices.IsMouseButtonDown(MouseButton.Left);
+        var at = devices.MousePosition;
+        Button? under = null;
+        foreach (var b in _pressable)
+            if (b.isActiveAndEnabled && b.interactable && b.screenRect.Contains(at)) under = b;
+        if (down && !_mouseDown) _pressedOn = under;
+        if (!down && _mouseDown && _pressedOn != null && _pressedOn == under) under.Press();
+        if (!down) _pressedOn = null;
+        _mouseDown = down;
+    }
+
+    ReplayEndPanel? OpenPanel()
+    {
+        if (over is { activeSelf: true }) return Opened(over.GetComponent<ReplayEndPanel>());
+        var mission = GameplayController.instance;
+        if (mission == null) return Opened(null);
+        if (mission.gameOverPanel is { activeSelf: true } lost) return Opened(lost.GetComponent<ReplayEndPanel>());
+        if (mission.endGamePanel is { activeSelf: true } won) return Opened(won.GetComponent<ReplayEndPanel>());
+        return Opened(null);
+    }
+
+    // A panel newly up starts the focus on its first choice.
+    ReplayEndPanel? Opened(ReplayEndPanel? panel)
+    {
+        if (panel != _panel) _focus = 0;
+        return panel;
+    }
+
+    bool Pressed(IRawInput devices, Key key)
+    {
+        bool down = devices.IsKeyDown(key);
+        bool went = down && _keysDown.Add(key);
+        if (!down) _keysDown.Remove(key);
+        return went;
+    }
+
+    bool PadPressed(IRawInput devices, PadButton button)
+    {
+        bool down = false;
+        for (int pad = 0; pad < devices.GamepadSlots; pad++)
+            down |= devices.IsGamepadAvailable(pad) && devices.IsGamepadButtonDown(pad, button);
+        bool went = down && _padDown.Add(button);
+        if (!down) _padDown.Remove(button);
+        return went;
+    }
+
+    // Keys let go while nothing read them must not count as held down still.
+    void ReleaseUnread(IRawInput devices)
+    {
+        _keysDown.RemoveWhere(k => !devices.IsKeyDown(k));
     }
 
     void Show(ReplayWatch watch)
@@ -129,62 +225,22 @@ public sealed class ReplayBar : Behaviour
         }
     }
 
-    void ReadDevices()
+    // Once every recorded frame has played and the run left no panel of its own (it was left,
+    // say), the replay's own end panel comes up: nothing else moves now.
+    void ShowOver(ReplayWatch watch)
     {
-        if (UISystem.Current is not { } ui) return;
-        var raw = ui.Raw;
-        // Space, A, Esc and B answer a panel that is up (the replay's end, a recorded pause).
-        bool panel = ui.panelShown || ui.backTaken;
-        var keys = GameSettings.Current?.Keys;
-
-        bool Pressed(Key key)
-        {
-            bool down = raw.IsKeyDown(key);
-            bool went = down && _keysDown.Add(key);
-            if (!down) _keysDown.Remove(key);
-            return went && !PlayersOwn(keys, key);
-        }
-        bool PadPressed(PadButton button)
-        {
-            bool down = false;
-            for (int pad = 0; pad < raw.GamepadSlots; pad++)
-                down |= raw.IsGamepadAvailable(pad) && raw.IsGamepadButtonDown(pad, button);
-            bool went = down && _padDown.Add(button);
-            if (!down) _padDown.Remove(button);
-            return went;
-        }
-
-        // Every key is read every frame, so a press held over a panel does not fire once it closes.
-        bool space = Pressed(Key.Space), escape = Pressed(Key.Escape), end = Pressed(Key.E);
-        bool slower = Pressed(Key.Left), faster = Pressed(Key.Right);
-        int number = -1;
-        for (int i = 0; i < SpeedKeys.Length; i++)
-            if (Pressed(SpeedKeys[i])) number = i;
-        bool a = PadPressed(PadButton.FaceDown), b = PadPressed(PadButton.FaceRight), y = PadPressed(PadButton.FaceUp);
-        bool lb = PadPressed(PadButton.LeftShoulder), rb = PadPressed(PadButton.RightShoulder);
-
-        if (!panel && (space || a)) TogglePause();
-        if (number >= 0) SetSpeed(Speeds[number]);
-        if (slower || lb) StepSpeed(-1);
-        if (faster || rb) StepSpeed(+1);
-        if (end || y) Skip();
-        if (!panel && (escape || b)) LeaveReplay();
-    }
-
-    /// <summary>A key the player put on an action that still answers in a replay.</summary>
-    static bool PlayersOwn(KeyBindings? keys, Key key)
-    {
-        if (keys == null) return false;
-        int action = keys.ActionOf(key);
-        return action >= 0 && Array.IndexOf(LiveActions, KeyBindings.Actions[action].action) >= 0;
+        if (over == null) return;
+        var mission = GameplayController.instance;
+        bool runPanel = mission != null && (mission.gameOverPanel is { activeSelf: true } || mission.endGamePanel is { activeSelf: true });
+        bool show = watch.Finished && !runPanel;
+        if (over.activeSelf != show) over.SetActive(show);
     }
 
     // The HUD's notice and save-warning lines sit where the bar goes: in a replay they move below it.
     void MoveNoticesBelow()
     {
         _movedNotices = true;
-        const float Below = ReplayBarScene.Height + 44f;
-        var shift = new Vector2(0, Below);
+        var shift = new Vector2(0, ReplayBarScene.Height + 44f);
         if (GameObject.Find(Hud.NoticeView.Name)?.transform.Find("toast")?.gameObject.GetComponent<RectTransform>() is { } toast)
             toast.anchoredPosition += shift;
         foreach (string name in new[] { Hud.SaveWarnings.NoticeName, Hud.SaveWarnings.NoticeName + " plate" })

@@ -24,7 +24,7 @@ public static class ReplayBarScene
     /// <summary>Draw order: over the HUD, under the mission's panels, which dim it like the rest of the game.</summary>
     const int DrawOrder = 15;
 
-    public const string KeysText = "Space pause   1-4 speed   Left Right slower / faster   E skip to end   Esc leave      Pad: A pause   LB RB speed   Y skip   B leave";
+    public const string KeysText = "Space pause   1-4 speed   Left Right slower / faster   Tab skip to end   Esc leave      Pad: A pause   LB RB speed   Y skip   B leave";
 
     static readonly Color Red = Color.FromHex("#c62f2f");
 
@@ -34,6 +34,8 @@ public static class ReplayBarScene
         var bar = root.AddComponent<ReplayBar>();
         var row = Ui.Node("row", root.transform, Anchor.Top, new Vector2(0, Top), new Vector2(1240, Height + 34));
         bar.bar = row;
+        // The widgets press what the recorded run pressed; the bar answers the watcher itself.
+        row.AddComponent<WidgetGroup>().interactable = false;
         var t = row.transform;
         Ui.Picture("plate", t, null, Anchor.Top, Vector2.Zero, new Vector2(1240, Height + 8)).color = Ui.Outline.WithAlpha(0.9f);
 

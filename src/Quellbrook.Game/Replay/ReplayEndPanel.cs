@@ -48,7 +48,8 @@ public sealed class ReplayEndPanel : Behaviour
         }
         if (title != null && replayTitle.Length > 0) title.text = replay ? replayTitle : _title;
         if (message != null && replayMessage.Length > 0) message.text = replay ? replayMessage : _message;
-        if (scope == null) return;
+        // A panel that keeps its own buttons in a replay (the recorded pause) keeps its focus too.
+        if (scope == null || menu == null) return;
         scope.firstSelected = replay ? (canAgain ? again : menu) : _first;
         scope.backButton = replay ? menu : _back;
     }
