@@ -56,7 +56,7 @@ public static class ReplayVerifyBenchmark
         var endless = ScriptedRecording.Record(CrowdScene, new Autopilot(), 120);
         double endlessBytes = ReplayFile.ToBytes(endless).Length / (endless.LengthSeconds / 60.0);
         return FormattableString.Invariant(
-            $"zombies={crowd} seconds={record.LengthSeconds:F0} realtime_x={record.LengthSeconds / replayS:F1} plain_realtime_x={record.LengthSeconds / plainS:F1} replay_over_plain={replayS / plainS:F2} bytes_per_minute={crowdBytes:F0} endless_bytes_per_minute={endlessBytes:F0} hour_mb={endlessBytes * 60 / 1e6:F2}");
+            $"zombies={crowd} outcome={record.End.Outcome} health={record.End.Health} seconds={record.LengthSeconds:F0} realtime_x={record.LengthSeconds / replayS:F1} plain_realtime_x={record.LengthSeconds / plainS:F1} replay_over_plain={replayS / plainS:F2} bytes_per_minute={crowdBytes:F0} endless_bytes_per_minute={endlessBytes:F0} hour_mb={endlessBytes * 60 / 1e6:F2}");
     }
 
     // The game's endless college mission, with a crowd and a player that outlives it.

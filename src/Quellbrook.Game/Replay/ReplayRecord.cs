@@ -8,7 +8,7 @@ namespace Quellbrook.Game.Replay;
 /// clock, the progress, the loadout and the settings that change play), its frames, the
 /// world's hash every few seconds and how it ended. <see cref="ReplayFile"/> writes and reads it.
 /// </summary>
-public sealed class ReplayRecord
+public sealed record ReplayRecord
 {
     public required string GameVersion { get; init; }
     public required int Scene { get; init; }

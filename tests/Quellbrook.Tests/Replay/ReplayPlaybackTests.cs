@@ -1,0 +1,117 @@
+using System.Numerics;
+using Quellbrook.Engine.Audio;
+using Quellbrook.Engine.Hosting;
+using Quellbrook.Engine.Rendering;
+using Quellbrook.Game.Core;
+using Quellbrook.Game.Demo;
+using Quellbrook.Game.Mission;
+using Quellbrook.Game.Replay;
+using Quellbrook.Tests.Game.Scenes;
+
+namespace Quellbrook.Tests.Replay;
+
+public sealed class ReplayPlaybackTests
+{
+    /// <summary>Draws every layer of every frame into a context that keeps count, as a window would.</summary>
+    sealed class DrawingRenderer : IRenderer, IDrawContext
+    {
+        public int Draws;
+
+        public void Render(GameHost host) => host.DrawLayersTo(this);
+
+        public void DrawImage(string art, RectF dest, Color tint, float rotationDegrees = 0f, Vector2? pivot = null, bool flipX = false, bool flipY = false, RectF? uv = null) => Draws++;
+
+        public void FillRect(RectF rect, Color color, float rotationDegrees = 0f) => Draws++;
+
+        public void FillCircle(Vector2 center, float radius, Color color) => Draws++;
+
+        public void DrawText(string text, Vector2 position, float size, Color color) => Draws++;
+
+        public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
+    }
+
+    [Fact]
+    public void Drawing_and_a_sound_device_change_nothing_a_run_does()
+    {
+        var record = Fixtures.Read("story-night");
+        var drawing = new DrawingRenderer();
+        var sound = new RecordingAudioDevice();
+
+        var verdict = ReplayVerify.Run(record, drawing, sound);
+
+        Assert.True(verdict.Matched, $"diverged at frame {verdict.Diverged?.Frame}");
+        Assert.True(drawing.Draws > record.Frames, "the renderer drew nothing");
+        Assert.NotEmpty(sound.Plays);
+    }
+
+    [Theory]
+    [InlineData(1f / 47f)]
+    [InlineData(1f / 144f)]
+    public void A_run_recorded_at_another_frame_pace_plays_back_exactly(float frameTime)
+    {
+        var record = ScriptedRecording.Record(SceneTable.TownM4KillZombie, new Autopilot(), 25, frameTime: frameTime);
+        Assert.True(record.End.Kills > 0, "the autopilot killed nothing: the run shows little");
+        var again = ReplayFile.Parse(ReplayFile.ToBytes(record));
+        Assert.True(ReplayVerify.Run(again).Matched);
+    }
+
+    [Fact]
+    public void A_mission_played_through_the_menu_is_kept_as_its_last_run_and_plays_back()
+    {
+        using var world = new TownWorld();
+        world.Host.AddInputSource(new Autopilot());
+        world.Enter(SceneTable.TownM3Walk);
+        Assert.True(world.Host.RunUntil(() => ReplayLibrary.LatestFinished is { Scene: SceneTable.TownM3Walk }, 120f));
+
+        var kept = ReplayLibrary.KeptFor(SceneTable.TownM3Walk);
+        Assert.Equal([(KeptRunKind.Last, ReplayEnd.Won), (KeptRunKind.Best, ReplayEnd.Won)], kept.Select(k => (k.Kind, k.Outcome)));
+        Assert.StartsWith(Path.Combine(world.DataDirectory, ReplayLibrary.FolderName), kept[0].Path, StringComparison.Ordinal);
+        Assert.True(ReplayVerify.Run(ReplayFile.Read(kept[0].Path)).Matched);
+    }
+
+    [Fact]
+    public void Watching_steps_at_its_speed_pauses_skips_and_saves_nothing()
+    {
+        using var world = new TownWorld();
+        world.Host.Load(SceneTable.MainMenu);
+        world.Host.Step();
+        TownWorld.Manager.XPScore = 50;
+        TownWorld.Manager.SaveGameData();
+        byte[] save = File.ReadAllBytes(world.SaveFile);
+        var record = Fixtures.Read("walk-won");
+
+        Assert.True(ReplayLibrary.TryWatch(Fixtures.PathOf("walk-won"), out var error), error);
+        var watch = ReplayWatch.Current!;
+        Assert.Equal(record.LengthSeconds, watch.LengthSeconds);
+        world.Host.RunFrame(1f / 60f); // the run's scene loads with its first frame
+        Assert.Equal(record.Scene, world.Host.ActiveScene.buildIndex);
+        double before = watch.Seconds;
+        world.Host.Step(60);
+        Assert.InRange(watch.Seconds - before, 0.95, 1.05);
+
+        watch.Speed = 4f;
+        before = watch.Seconds;
+        world.Host.Step(30);
+        Assert.InRange(watch.Seconds - before, 1.9, 2.1);
+
+        watch.Paused = true;
+        before = watch.Seconds;
+        world.Host.Step(30);
+        Assert.Equal(before, watch.Seconds);
+
+        watch.SkipToEnd();
+        Assert.True(watch.Finished);
+        Assert.Equal(record.LengthSeconds, watch.Seconds, 6);
+        // The run played from its own progress, not the player's, and then gives the player's back.
+        Assert.Equal(GameDataFormat.Parse(record.Progress).XpCount + record.End.XpEarned, TownWorld.Manager.XPScore);
+
+        watch.Leave();
+        world.Host.Step(2);
+        Assert.Null(ReplayWatch.Current);
+        Assert.Equal(SceneTable.MainMenu, world.Host.ActiveScene.buildIndex);
+        Assert.Equal(50, TownWorld.Manager.XPScore);
+        Assert.Equal(save, File.ReadAllBytes(world.SaveFile));
+        Assert.False(Directory.Exists(Path.Combine(world.DataDirectory, ReplayLibrary.FolderName)), "the replay was kept as a run of its own");
+        Assert.False(File.Exists(Path.Combine(world.DataDirectory, BestRuns.FileName)));
+    }
+}
