@@ -23,7 +23,7 @@ public static partial class MainMenuScene
         watch.slots =
         [
             Sign(LastSlot + card.name, box, WatchCard.LastLabel, Anchor.Top, at, () => { }, size),
-            Sign(BestSlot + card.name, box, WatchCard.BestLabel, Anchor.Top, at + new Vector2(0, size.Y + 6), () => { }, size),
+            Sign(BestSlot + card.name, box, WatchCard.BestLabel, Anchor.Top, at + new Vector2(0, size.Y + 10), () => { }, size),
         ];
         foreach (var slot in watch.slots) slot.onClick.AddListener(() => Audio.AudioManager.Live?.ClickButtonSound());
         watch.Wire();
