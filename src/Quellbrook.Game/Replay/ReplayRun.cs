@@ -117,6 +117,8 @@ public sealed class ReplayRun : IFrameTap
 
     public bool Reads(IInputSource source) => _player.Reads(source);
 
+    public bool Focus(bool focused) => _player.Focus(focused);
+
     public void Polled(VirtualInput input) => _player.Polled(input);
 
     public bool PlaysBack => true;
