@@ -30,6 +30,7 @@ public sealed class ReplayWatch : IFrameDriver
     readonly bool _playerHoldToFire;
     readonly OnScreenControls _playerControls;
     readonly KeyMap? _playerKeys;
+    readonly Weapons.NameWeapon _startingWeapon = Audio.Sounds.StartingWeapon;
     readonly bool[] _keysBefore = new bool[WatchKeys.Length];
     float _speed = 1f;
     double _owed;
@@ -93,6 +94,8 @@ public sealed class ReplayWatch : IFrameDriver
 
     internal static void Begin(GameHost host, ReplayRecord record)
     {
+        // A run being recorded ends here, kept as left, before the replay takes the frames.
+        (host.Tap as RunRecorder)?.Finish(ReplayEnd.Left);
         Current?.Leave();
         var watch = new ReplayWatch(host, record);
         host.Driver = watch;
@@ -203,5 +206,6 @@ public sealed class ReplayWatch : IFrameDriver
         settings.HoldToFire = _playerHoldToFire;
         settings.OnScreenControls = _playerControls;
         if (_playerKeys != null) UISystem.For(_host)?.SetKeyMap(_playerKeys);
+        Audio.Sounds.StartingWeapon = _startingWeapon;
     }
 }
