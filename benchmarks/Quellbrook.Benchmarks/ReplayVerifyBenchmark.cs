@@ -68,9 +68,7 @@ public static class ReplayVerifyBenchmark
         return scenes.Add(CrowdScene, name, () =>
         {
             build?.Invoke();
-            var players = new List<PlayerHealth>();
-            GameObject.FindObjectsByType(players);
-            foreach (var player in players) player.health = 1_000_000_000;
+            new GameObject("Unkillable").AddComponent<Unkillable>();
             for (int i = 0; i < crowd; i++)
             {
                 var zombie = GameObject.Instantiate(ZombieKinds.Template(kinds[i % kinds.Length]),
@@ -78,6 +76,16 @@ public static class ReplayVerifyBenchmark
                 zombie.GetComponent<ZombieController>()!.zombieHealth = 1_000_000_000;
             }
         });
+    }
+
+    // The player's health is set afresh after the scene is built (and the chosen character may
+    // take the scene's player's place), so it is held up every frame, as part of the scene.
+    sealed class Unkillable : Behaviour
+    {
+        protected override void Update()
+        {
+            if (PlayerHealth.instance is { } player && player.IsAlive()) player.health = 1_000_000_000;
+        }
     }
 
     // The same run without a replay: a host through the menu into the scene, the autopilot playing.

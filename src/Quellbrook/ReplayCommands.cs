@@ -22,6 +22,11 @@ internal static class ReplayCommands
             return 2;
         }
         var verdict = ReplayVerify.Run(record);
+        if (verdict.Broken is { } broken)
+        {
+            error.WriteLine($"replay verify: the frames cannot be read on after frame {verdict.Frames}: {broken}");
+            return 2;
+        }
         output.WriteLine($"recorded {verdict.Recorded}");
         output.WriteLine($"played   {verdict.Played}");
         if (verdict.Matched)

@@ -91,7 +91,14 @@ public class GameHost : IDisposable
 
     public Scene ActiveScene { get; private set; }
     public bool IsDisposed { get; private set; }
-    public bool IsFocused { get; set; } = true;
+    bool _focused = true, _tappedFocus = true;
+
+    /// <summary>Whether the window has the focus; while frames are recorded or played back, as the tape has it.</summary>
+    public bool IsFocused
+    {
+        get => Tap != null ? _tappedFocus : _focused;
+        set => _focused = value;
+    }
 
     /// <summary>When set, each frame records the time of its phases here.</summary>
     public FramePhases? Phases { get; set; }
@@ -180,7 +187,11 @@ public class GameHost : IDisposable
         phases?.Lap(FramePhase.Scene);
 
         var tap = Tap;
-        if (tap != null) realDeltaSeconds = tap.FrameTime(realDeltaSeconds);
+        if (tap != null)
+        {
+            realDeltaSeconds = tap.FrameTime(realDeltaSeconds);
+            _tappedFocus = tap.Focus(_focused);
+        }
         Clock.Advance(realDeltaSeconds);
         float frameDelta = Clock.DeltaTime;
         int steps = 0;

@@ -17,6 +17,7 @@ public sealed class FramePlayer : IFrameTap
     readonly HashSet<string> _held = new(StringComparer.Ordinal);
     long _units = FrameTrack.Units(Hosting.HeadlessHost.DefaultFrameTime);
     int _run;
+    bool _focused = true;
 
     public FramePlayer(byte[] track, int frames)
     {
@@ -47,7 +48,7 @@ public sealed class FramePlayer : IFrameTap
         byte flags = _track.Byte();
         if ((flags & FrameTrack.ChangeMask) == 0)
         {
-            _run = flags >> 3;
+            _run = flags >> FrameTrack.RunShift;
             return FrameTrack.Seconds(_units);
         }
         if ((flags & FrameTrack.TimeChanged) != 0)
@@ -57,6 +58,7 @@ public sealed class FramePlayer : IFrameTap
         }
         if ((flags & FrameTrack.DevicesChanged) != 0) _raw.ApplyChanges(_track, _track.Count());
         if ((flags & FrameTrack.InputChanged) != 0) ApplyInput(_track.Count());
+        if ((flags & FrameTrack.FocusChanged) != 0) _focused = !_focused;
         return FrameTrack.Seconds(_units);
     }
 
@@ -88,6 +90,8 @@ public sealed class FramePlayer : IFrameTap
     }
 
     public bool PlaysBack => true;
+
+    public bool Focus(bool focused) => _focused;
 
     public void RawFrameBegun(IRawInput devices) { }
 

@@ -21,6 +21,7 @@ public sealed class FrameRecorder : IFrameTap
     long _units;
     int _deviceChanges;
     int _run;
+    bool _focused = true, _lastFocused = true;
 
     /// <summary>Frames recorded so far.</summary>
     public int Frames { get; private set; }
@@ -51,6 +52,8 @@ public sealed class FrameRecorder : IFrameTap
 
     public bool PlaysBack => false;
 
+    public bool Focus(bool focused) => _focused = focused;
+
     public void RawFrameBegun(IRawInput devices) => _deviceChanges += _raw.CaptureChanges(devices, _devices);
 
     public void FrameEnded() { }
@@ -66,6 +69,8 @@ public sealed class FrameRecorder : IFrameTap
         if (_units != _lastUnits) flags |= FrameTrack.TimeChanged;
         if (_deviceChanges > 0) flags |= FrameTrack.DevicesChanged;
         if (inputChanges > 0) flags |= FrameTrack.InputChanged;
+        if (_focused != _lastFocused) flags |= FrameTrack.FocusChanged;
+        _lastFocused = _focused;
         Frames++;
         if (flags == 0)
         {
@@ -132,7 +137,7 @@ public sealed class FrameRecorder : IFrameTap
     void FlushRun()
     {
         if (_run == 0) return;
-        _frames.Byte((byte)((_run - 1) << 3));
+        _frames.Byte((byte)((_run - 1) << FrameTrack.RunShift));
         _run = 0;
     }
 }

@@ -4,8 +4,9 @@ namespace Quellbrook.Engine.Replay;
 /// How a replay keeps its frames. A frame is one byte of flags, then only what changed: the
 /// frame time (as a step from the last one, in units of <see cref="TimeUnitsPerSecond"/>),
 /// the devices (<see cref="RawInputState"/>) and the virtual input (axes and buttons by name,
-/// each name written once). A run of up to 32 frames that change nothing is one byte, so an
-/// idle minute costs about 110 bytes and a busy one a few kilobytes.
+/// each name written once) and the window's focus (losing it pauses a mission). A run of up
+/// to 16 frames that change nothing is one byte, so an idle minute costs about 225 bytes and a
+/// busy one a few kilobytes.
 /// </summary>
 public static class FrameTrack
 {
@@ -13,8 +14,8 @@ public static class FrameTrack
     /// same float the game ran with: a recording runs each frame with the rounded time.</summary>
     public const double TimeUnitsPerSecond = 600_000;
 
-    internal const byte TimeChanged = 1, DevicesChanged = 2, InputChanged = 4, ChangeMask = 7;
-    internal const int MaxRun = 32;
+    internal const byte TimeChanged = 1, DevicesChanged = 2, InputChanged = 4, FocusChanged = 8, ChangeMask = 15;
+    internal const int RunShift = 4, MaxRun = 16;
 
     internal enum Virtual : byte { Name = 1, Axis, Down, Up }
 

@@ -13,6 +13,10 @@ public interface IFrameTap
     /// (a recording), or the recorded one (a playback).</summary>
     float FrameTime(float realDeltaSeconds);
 
+    /// <summary>Whether the window has the focus this frame (a mission pauses itself when it is
+    /// lost): a recording keeps <paramref name="focused"/>, a playback answers what it kept.</summary>
+    bool Focus(bool focused);
+
     /// <summary>Whether <paramref name="source"/> is read this frame; a playback reads only the
     /// widgets, which it feeds the recorded devices.</summary>
     bool Reads(IInputSource source);

@@ -72,7 +72,10 @@ public static class ReplayLibrary
         try
         {
             record = ReplayFile.Read(path);
-            return true;
+            if (MissionTable.ForScene(record.Scene) != null || StoryTable.ForScene(record.Scene) != null) return true;
+            error = $"This replay cannot be played: it is of scene {record.Scene}, which is no mission of this game.";
+            record = null;
+            return false;
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

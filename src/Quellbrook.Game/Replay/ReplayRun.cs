@@ -37,7 +37,10 @@ public sealed class ReplayRun : IFrameTap
 
     public int FramesPlayed => _player.Played;
 
-    public bool Finished => _player.Finished;
+    public bool Finished => _player.Finished || Broken != null;
+
+    /// <summary>Why the frames could not be read on (a file damaged behind a good checksum); none while they can.</summary>
+    public string? Broken { get; private set; }
 
     /// <summary>Seconds of recorded frame time played so far.</summary>
     public double Seconds { get; private set; }
@@ -110,12 +113,22 @@ public sealed class ReplayRun : IFrameTap
 
     public float FrameTime(float realDeltaSeconds)
     {
-        float dt = _player.FrameTime(realDeltaSeconds);
+        float dt;
+        try { dt = _player.FrameTime(realDeltaSeconds); }
+        catch (InvalidDataException e)
+        {
+            // The frame runs with no time and no input, and the playback ends here.
+            Broken ??= e.Message;
+            Debug.LogWarning($"replay of scene {Record.Scene} stops at frame {_player.Played}: {e.Message}");
+            return 0f;
+        }
         Seconds += dt;
         return dt;
     }
 
     public bool Reads(IInputSource source) => _player.Reads(source);
+
+    public bool Focus(bool focused) => _player.Focus(focused);
 
     public void Polled(VirtualInput input) => _player.Polled(input);
 

@@ -8,9 +8,9 @@ using Quellbrook.Game.Scenes;
 namespace Quellbrook.Game.Replay;
 
 /// <summary>What a headless playback found: the run's end as played now and whether it matched the recording.</summary>
-public sealed record ReplayVerdict(ReplayEnd Recorded, ReplayEnd Played, ReplayCheckpoint? Diverged, int LastMatchedFrame, int Frames)
+public sealed record ReplayVerdict(ReplayEnd Recorded, ReplayEnd Played, ReplayCheckpoint? Diverged, int LastMatchedFrame, int Frames, string? Broken = null)
 {
-    public bool Matched => Diverged == null && Played == Recorded;
+    public bool Matched => Broken == null && Diverged == null && Played == Recorded;
 }
 
 /// <summary>
@@ -55,7 +55,7 @@ public static class ReplayVerify
             try
             {
                 while (!run.Finished) host.RunFrame(0f);
-                return new ReplayVerdict(record.End, run.EndNow(), run.Diverged ?? EndCheck(run, record), run.LastMatchedFrame, run.FramesPlayed);
+                return new ReplayVerdict(record.End, run.EndNow(), run.Diverged ?? EndCheck(run, record), run.LastMatchedFrame, run.FramesPlayed, run.Broken);
             }
             finally
             {

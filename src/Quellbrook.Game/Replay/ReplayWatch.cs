@@ -10,8 +10,8 @@ namespace Quellbrook.Game.Replay;
 /// The replay being watched in the window; null when none is. It drives the host's frames:
 /// each window frame runs as many recorded frames as the speed owes (none while paused, all
 /// that are left on a skip) and draws once. The player's own devices never reach the
-/// replayed run; they answer only the watch's own keys (Space pauses, 1 to 4 pick 0.5x to
-/// 4x, Tab skips to the end, Escape leaves). Nothing of a replay is ever saved, and leaving
+/// replayed run; they reach only <see cref="WindowFrame"/> and the watch's own keys (Space
+/// pauses, 1 to 4 pick 0.5x to 4x, Tab skips to the end, Escape leaves). Nothing of a replay is ever saved, and leaving
 /// puts back the progress, loadout, settings and clock the player had before.
 /// </summary>
 public sealed class ReplayWatch : IFrameDriver
@@ -30,6 +30,7 @@ public sealed class ReplayWatch : IFrameDriver
     readonly bool _playerHoldToFire;
     readonly OnScreenControls _playerControls;
     readonly KeyMap? _playerKeys;
+    readonly Weapons.NameWeapon _startingWeapon = Audio.Sounds.StartingWeapon;
     readonly bool[] _keysBefore = new bool[WatchKeys.Length];
     float _speed = 1f;
     double _owed;
@@ -75,12 +76,26 @@ public sealed class ReplayWatch : IFrameDriver
     /// <summary>How the recording said the run ended, for the watch's own panel.</summary>
     public ReplayEnd RecordedEnd => _run.Record.End;
 
-    /// <summary>The player's own devices (the replayed run reads the recorded ones): what the watch's
-    /// buttons and bar read the pointer from.</summary>
+    /// <summary>The player's own devices (the replayed run's widgets read the recorded ones): what the
+    /// watch's bar reads the pointer, keys and pads from.</summary>
     public IRawInput? Devices => UISystem.For(_host)?.Raw is TapedRawInput taped ? taped.Devices : null;
+
+    /// <summary>
+    /// Raised once per window frame while a replay is watched, before its recorded frames run,
+    /// also while it is paused or finished, with the player's own devices (moved on to this
+    /// frame): the one place where the player's input reaches anything during a replay, since
+    /// the replayed run, its widgets included, reads only what was recorded.
+    /// </summary>
+    public static event Action<ReplayWatch, IRawInput>? WindowFrame;
+
+    /// <summary>The watch answers Space, 1 to 4, Tab and Escape itself; a bar that reads the keys
+    /// on its own turns this off, so a key does not act twice.</summary>
+    public static bool BuiltInKeys { get; set; } = true;
 
     internal static void Begin(GameHost host, ReplayRecord record)
     {
+        // A run being recorded ends here, kept as left, before the replay takes the frames.
+        (host.Tap as RunRecorder)?.Finish(ReplayEnd.Left);
         Current?.Leave();
         var watch = new ReplayWatch(host, record);
         host.Driver = watch;
@@ -91,7 +106,19 @@ public sealed class ReplayWatch : IFrameDriver
     /// <summary>Plays every remaining frame at once (headless speed) and stops on the last.</summary>
     public void SkipToEnd()
     {
-        while (!_run.Finished) _host.RunFrame(0f, render: false);
+        // Minutes of shots and songs in one window frame would come out as one burst of noise.
+        var audio = _host.Audio;
+        (float music, float effects) = (audio.MusicVolume, audio.EffectsVolume);
+        audio.MusicVolume = audio.EffectsVolume = 0f;
+        try
+        {
+            while (!_run.Finished) _host.RunFrame(0f, render: false);
+        }
+        finally
+        {
+            audio.MusicVolume = music;
+            audio.EffectsVolume = effects;
+        }
         _owed = 0;
     }
 
@@ -133,6 +160,8 @@ public sealed class ReplayWatch : IFrameDriver
     {
         if (Devices is not { } devices) return;
         devices.BeginFrame();
+        WindowFrame?.Invoke(this, devices);
+        if (!BuiltInKeys || Current != this) return;
         for (int i = 0; i < WatchKeys.Length; i++)
         {
             bool down = devices.IsKeyDown(WatchKeys[i]);
@@ -177,5 +206,6 @@ public sealed class ReplayWatch : IFrameDriver
         settings.HoldToFire = _playerHoldToFire;
         settings.OnScreenControls = _playerControls;
         if (_playerKeys != null) UISystem.For(_host)?.SetKeyMap(_playerKeys);
+        Audio.Sounds.StartingWeapon = _startingWeapon;
     }
 }

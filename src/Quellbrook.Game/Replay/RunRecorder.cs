@@ -101,6 +101,8 @@ public sealed class RunRecorder : IFrameTap
 
     bool IFrameTap.PlaysBack => false;
 
+    bool IFrameTap.Focus(bool focused) => _frames.Focus(focused);
+
     bool IFrameTap.Reads(IInputSource source) => true;
 
     void IFrameTap.Polled(VirtualInput input) => _frames.Polled(input);

@@ -14,7 +14,7 @@ public sealed class FrameTrackTests
     {
         var raw = ui.Raw;
         var input = host.Input;
-        return FormattableString.Invariant($"{host.Clock.TimeAsDouble:R} keys:{raw.IsKeyDown(Key.A)}{raw.IsKeyDown(Key.Space)} mouse:{raw.MousePosition}{raw.IsMouseButtonDown(MouseButton.Left)}")
+        return FormattableString.Invariant($"{host.Clock.TimeAsDouble:R} focus:{host.IsFocused} keys:{raw.IsKeyDown(Key.A)}{raw.IsKeyDown(Key.Space)} mouse:{raw.MousePosition}{raw.IsMouseButtonDown(MouseButton.Left)}")
             + FormattableString.Invariant($" touch:{raw.TouchCount} pad:{raw.IsGamepadAvailable(1)}{raw.GetGamepadAxis(1, PadAxis.LeftX):R}{raw.IsGamepadButtonDown(1, PadButton.FaceDown)}")
             + FormattableString.Invariant($" h:{input.GetAxisRaw(InputNames.Horizontal):R} v:{input.GetAxisRaw(InputNames.Vertical):R} shoot:{input.GetButton(InputNames.Shoot)}{input.GetButtonDown(InputNames.Shoot)}{input.GetButtonUp(InputNames.Shoot)}");
     }
@@ -44,6 +44,7 @@ public sealed class FrameTrackTests
                 if (frame % 6 == 0) devices.pads[1].buttons.Add(PadButton.FaceDown); else devices.pads[1].buttons.Clear();
                 host.Buttons.SetAxis(InputNames.Vertical, frame % 10 < 5 ? 0.5f : -0.25f);
                 if (frame % 8 < 3) host.Buttons.Hold(InputNames.Shoot); else host.Buttons.Release(InputNames.Shoot);
+                host.IsFocused = frame is < 40 or > 44;
                 host.RunFrame(times[frame % times.Length]);
                 recorded.Add(Seen(host, ui));
             }
@@ -56,6 +57,7 @@ public sealed class FrameTrackTests
             var ui = UISystem.Install(host, NoDevices.Instance, KeyMap.Default);
             // The playback host's own script is not read: the recorded input stands in for it.
             host.Buttons.Hold(InputNames.Reload);
+            host.IsFocused = false;
             host.Tap = player;
             while (!player.Finished)
             {
@@ -66,6 +68,7 @@ public sealed class FrameTrackTests
         }
         Assert.Equal(recorded, played);
         Assert.Contains(recorded, s => s.Contains("touch:1", StringComparison.Ordinal));
+        Assert.Contains(recorded, s => s.Contains("focus:False", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -88,7 +91,7 @@ public sealed class FrameTrackTests
         using var host = new HeadlessHost();
         host.Tap = recorder;
         host.Step(60 * 60);
-        // A minute at 60 frames a second with nothing pressed: one byte per 32 frames.
-        Assert.InRange(recorder.Track().Length, 100, 120);
+        // A minute at 60 frames a second with nothing pressed: one byte per 16 frames.
+        Assert.InRange(recorder.Track().Length, 225, 240);
     }
 }

@@ -66,6 +66,23 @@ public sealed class ReplayFixtureTests
         Assert.Equal(checkpoints[5].Frame, verdict.LastMatchedFrame);
     }
 
+    [Fact]
+    public void Frames_cut_short_behind_a_good_checksum_end_the_playback_not_the_program()
+    {
+        using var dir = new Platform.TempDirectory();
+        var record = Fixtures.Read("story-night");
+        var cut = record with { Track = record.Track[..(record.Track.Length / 2)] };
+        string path = Path.Combine(dir.Path, "cut.qbr");
+        File.WriteAllBytes(path, ReplayFile.ToBytes(cut));
+
+        var verdict = ReplayVerify.Run(cut);
+        Assert.False(verdict.Matched);
+        Assert.Contains("ends early", verdict.Broken, StringComparison.Ordinal);
+        var (code, _, error) = Verify(path);
+        Assert.Equal(2, code);
+        Assert.Contains("cannot be read on", error, StringComparison.Ordinal);
+    }
+
     static (int code, string output, string error) Verify(string path)
     {
         var output = new StringWriter();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quellbrook.Engine.Audio;
 using Quellbrook.Engine.Hosting;
+using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Rendering;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Demo;
@@ -70,43 +71,53 @@ public sealed class ReplayPlaybackTests
     }
 
     [Fact]
-    public void Watching_steps_at_its_speed_pauses_skips_and_saves_nothing()
+    public void Watching_steps_at_its_speed_pauses_skips_plays_the_run_as_recorded_and_saves_nothing()
     {
-        using var world = new TownWorld();
+        using var world = new TownWorld(keyboard: true);
         world.Host.Load(SceneTable.MainMenu);
         world.Host.Step();
         TownWorld.Manager.XPScore = 50;
         TownWorld.Manager.SaveGameData();
         byte[] save = File.ReadAllBytes(world.SaveFile);
         var record = Fixtures.Read("walk-won");
+        int windowFrames = 0;
+        void Count(ReplayWatch w, IRawInput devices) => windowFrames++;
+        ReplayWatch.WindowFrame += Count;
+        try
+        {
+            Assert.True(ReplayLibrary.TryWatch(Fixtures.PathOf("walk-won"), out var error), error);
+            var watch = ReplayWatch.Current!;
+            Assert.Equal(record.LengthSeconds, watch.LengthSeconds);
+            // The player's own keys reach the watch, never the replayed run.
+            world.Keys.keys.UnionWith([Key.A, Key.J, Key.K, Key.Up]);
+            world.Host.RunFrame(1f / 60f); // the run's scene loads with its first frame
+            Assert.Equal(record.Scene, world.Host.ActiveScene.buildIndex);
+            double before = watch.Seconds;
+            world.Host.Step(60);
+            Assert.InRange(watch.Seconds - before, 0.95, 1.05);
 
-        Assert.True(ReplayLibrary.TryWatch(Fixtures.PathOf("walk-won"), out var error), error);
-        var watch = ReplayWatch.Current!;
-        Assert.Equal(record.LengthSeconds, watch.LengthSeconds);
-        world.Host.RunFrame(1f / 60f); // the run's scene loads with its first frame
-        Assert.Equal(record.Scene, world.Host.ActiveScene.buildIndex);
-        double before = watch.Seconds;
-        world.Host.Step(60);
-        Assert.InRange(watch.Seconds - before, 0.95, 1.05);
+            watch.Speed = 4f;
+            before = watch.Seconds;
+            world.Host.Step(30);
+            Assert.InRange(watch.Seconds - before, 1.9, 2.1);
 
-        watch.Speed = 4f;
-        before = watch.Seconds;
-        world.Host.Step(30);
-        Assert.InRange(watch.Seconds - before, 1.9, 2.1);
+            world.Tap(Key.Space);
+            Assert.True(watch.Paused);
+            before = watch.Seconds;
+            int counted = windowFrames;
+            world.Host.Step(30);
+            Assert.Equal(before, watch.Seconds);
+            Assert.Equal(counted + 30, windowFrames);
 
-        watch.Paused = true;
-        before = watch.Seconds;
-        world.Host.Step(30);
-        Assert.Equal(before, watch.Seconds);
+            watch.SkipToEnd();
+            Assert.True(watch.Finished);
+            Assert.Equal(record.LengthSeconds, watch.Seconds, 6);
+            Assert.Equal(record.End, ReplayRun.Current!.EndNow());
 
-        watch.SkipToEnd();
-        Assert.True(watch.Finished);
-        Assert.Equal(record.LengthSeconds, watch.Seconds, 6);
-        // The run played from its own progress, not the player's, and then gives the player's back.
-        Assert.Equal(GameDataFormat.Parse(record.Progress).XpCount + record.End.XpEarned, TownWorld.Manager.XPScore);
-
-        watch.Leave();
-        world.Host.Step(2);
+            world.Tap(Key.Escape);
+            world.Host.Step(2);
+        }
+        finally { ReplayWatch.WindowFrame -= Count; }
         Assert.Null(ReplayWatch.Current);
         Assert.Equal(SceneTable.MainMenu, world.Host.ActiveScene.buildIndex);
         Assert.Equal(50, TownWorld.Manager.XPScore);
