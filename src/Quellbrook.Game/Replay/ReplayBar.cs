@@ -8,9 +8,8 @@ namespace Quellbrook.Game.Replay;
 /// <summary>
 /// The playback bar of a replay, and the replay's panels as the watcher uses them. The widgets
 /// read the recorded devices while a replay plays, and a paused or finished replay runs no
-/// frames at all, so the bar answers the watcher's own devices (<see cref="ReplayWatch.Devices"/>)
-/// once every window frame, as the frame is drawn (<see cref="WatcherFrame"/>): its buttons to
-/// the mouse, and the keys and the pad. The watch itself answers Space (pause), 1 to 4 (a
+/// frames at all, so the bar answers the watcher's own devices once every window frame
+/// (<see cref="ReplayWatch.WindowFrame"/>): its buttons to the mouse, and the keys and the pad. The watch itself answers Space (pause), 1 to 4 (a
 /// speed), Tab (skip to the end) and Esc (leave); the bar adds Left and Right (one speed slower
 /// or faster) and the pad: A pause, the shoulders slower and faster, Y skip, B leave. On a
 /// panel of the replay's end the arrows and the d-pad move the focus, Enter and A press it.
@@ -85,14 +84,23 @@ public sealed class ReplayBar : Behaviour
         if (bar != null && bar.activeSelf != show) bar.SetActive(show);
         if (watch == null) return;
         if (!_movedNotices) MoveNoticesBelow();
-        WatcherFrame.Attach(Engine.Hosting.GameHost.Current, this);
         Show(watch);
     }
 
-    /// <summary>One window frame of the watcher's own devices: called as each frame is drawn, paused or not.</summary>
-    public void Answer(IRawInput devices)
+    protected override void OnEnable() => ReplayWatch.WindowFrame += Answer;
+
+    protected override void OnDisable() => ReplayWatch.WindowFrame -= Answer;
+
+    /// <summary>One window frame of the watcher's own devices, paused or not.</summary>
+    public void Answer(ReplayWatch watch, IRawInput devices)
     {
-        if (ReplayWatch.Current is not { } watch) return;
+        // A bar of a game that has closed (its host gone, no OnDisable run) lets go here.
+        if (!this.IsAlive())
+        {
+            ReplayWatch.WindowFrame -= Answer;
+            return;
+        }
+        if (ReplayWatch.Current != watch) return;
         ShowOver(watch);
         _panel = OpenPanel();
         if (_panel != null) AnswerPanel(devices, _panel);
@@ -126,7 +134,7 @@ public sealed class ReplayBar : Behaviour
         if (panel.menu is { isActiveAndEnabled: true } menu) _pressable.Add(menu);
         bool back = Pressed(devices, Key.Left) | Pressed(devices, Key.Up) | PadPressed(devices, PadButton.DpadLeft) | PadPressed(devices, PadButton.DpadUp);
         bool on = Pressed(devices, Key.Right) | Pressed(devices, Key.Down) | PadPressed(devices, PadButton.DpadRight) | PadPressed(devices, PadButton.DpadDown);
-        bool press = Pressed(devices, Key.Enter) | Pressed(devices, Key.KeypadEnter) | PadPressed(devices, PadButton.FaceDown);
+        bool press = Pressed(devices, Key.Enter) | Pressed(devices, Key.KeypadEnter) | Pressed(devices, Key.Space) | PadPressed(devices, PadButton.FaceDown);
         bool leaveNow = PadPressed(devices, PadButton.FaceRight);
         ReleaseUnread(devices);
         if (_pressable.Count == 0) return;

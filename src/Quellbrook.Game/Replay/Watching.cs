@@ -39,7 +39,10 @@ public static class Watching
         }
         if (!started)
         {
-            Notices.Show(string.IsNullOrWhiteSpace(error) ? CannotPlay : error);
+            string why = string.IsNullOrWhiteSpace(error) ? CannotPlay : error;
+            // A notice is one short line: the log keeps the whole sentence (a path, two versions).
+            if (why.Length > Notices.MaxLength) Debug.LogWarning("replay: " + why);
+            Notices.Show(why);
             return false;
         }
         LastPath = path;

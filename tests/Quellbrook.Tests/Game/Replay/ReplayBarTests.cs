@@ -135,7 +135,6 @@ public sealed class ReplayBarTests
         world.Host.Step(2);
         Assert.Null(ReplayWatch.Current);
         Assert.Equal(SceneTable.MainMenu, SceneLoader.ActiveSceneNumber);
-        Assert.IsNotType<WatcherFrame>(world.Host.Renderer);
         Assert.Equal(xp, TownWorld.Manager.XPScore);
         Assert.Equal(save, SaveOf(world));
     }
