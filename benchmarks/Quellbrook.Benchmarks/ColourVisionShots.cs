@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Text;
+using Quellbrook.Desktop;
+using Quellbrook.Desktop.Diagnostics;
+using Quellbrook.Engine.Timing;
+using Quellbrook.Game.Scenes;
+using SkiaSharp;
+
+namespace Quellbrook.Benchmarks;
+
+/// <summary>
+/// The screens whose cues were once told by colour, each as seen with full colour vision and
+/// with each of the three common deficiencies (<see cref="ColourVision"/>), four pictures on one
+/// frame, into DIR; and how far each cue's two states still differ in brightness under each.
+/// </summary>
+public static class ColourVisionShots
+{
+    public static string Run(string[] args)
+    {
+        if (VirtualDisplay.RerunUnderXvfbIfNeeded(["colour-vision", .. args]) is { } code) Environment.Exit(code);
+        string dir = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "colour-vision";
+        Directory.CreateDirectory(dir);
+        string data = Path.Combine(AppContext.BaseDirectory, "colour-vision-data");
+        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        Directory.CreateDirectory(data);
+        GameRandom.Seed(11);
+        using var desktop = new DesktopHost(new DesktopHostSettings
+        {
+            Scenes = GameScenes.CreateCatalog(),
+            Scene = 0,
+            DataDirectory = data,
+            Uncapped = true,
+            Sound = false,
+            RememberWindow = false,
+            Title = "Quellbrook colour-vision",
+        });
+        int shots = 0;
+        var pairs = ColourCues.Take(desktop, (name, frame) =>
+        {
+            SaveQuad(Path.Combine(dir, $"accessibility-{name}.png"), frame);
+            shots++;
+        });
+        var line = new StringBuilder($"shots={shots} pairs={pairs.Count}");
+        foreach (var p in pairs)
+        {
+            string key = p.Cue.Replace(' ', '_');
+            double noise = ColourVision.All.Max(d => ColourVision.ChangedShare(p.A, p.Again, ColourCues.Width, p.Box, d, bottomUp: true));
+            double least = ColourVision.All.Min(d => ColourVision.ChangedShare(p.A, p.B, ColourCues.Width, p.Box, d, bottomUp: true));
+            Console.WriteLine($"{p.Cue}: {p.First} vs {p.Second} in {p.Box}: " + string.Join(", ", ColourVision.All.Select(d =>
+                $"{d} {ColourVision.ChangedShare(p.A, p.B, ColourCues.Width, p.Box, d, bottomUp: true):P1}")) + $"; same state again {noise:P1}");
+            line.Append(CultureInfo.InvariantCulture, $" {key}={least:0.000} {key}_noise={noise:0.000}");
+        }
+        line.Append(CultureInfo.InvariantCulture, $" dir={dir}");
+        return line.ToString();
+    }
+
+    /// <summary>The frame at half size four times: as it is (top left), protanopia, deuteranopia (bottom left), tritanopia.</summary>
+    static void SaveQuad(string path, byte[] bottomUp)
+    {
+        int w = ColourCues.Width, h = bottomUp.Length / 4 / w;
+        var views = new[] { bottomUp }.Concat(ColourVision.All.Select(d => ColourVision.Simulate(bottomUp, d))).ToArray();
+        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Opaque));
+        var pixels = bitmap.GetPixelSpan().ToArray();
+        int hw = w / 2, hh = h / 2;
+        for (int v = 0; v < 4; v++)
+        {
+            var src = views[v];
+            int ox = v % 2 * hw, oy = v / 2 * hh;
+            for (int y = 0; y < hh; y++)
+                for (int x = 0; x < hw; x++)
+                    for (int c = 0; c < 4; c++)
+                    {
+                        int sum = 0;
+                        for (int dy = 0; dy < 2; dy++)
+                            for (int dx = 0; dx < 2; dx++)
+                            {
+                                int row = h - 1 - (2 * y + dy);
+                                sum += src[(row * w + 2 * x + dx) * 4 + c];
+                            }
+                        pixels[((oy + y) * w + ox + x) * 4 + c] = (byte)(sum / 4);
+                    }
+        }
+        pixels.CopyTo(bitmap.GetPixelSpan());
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = File.Create(path);
+        data.SaveTo(file);
+    }
+}
