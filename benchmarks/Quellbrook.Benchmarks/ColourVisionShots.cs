@@ -38,6 +38,9 @@ public static class ColourVisionShots
         var pairs = ColourCues.Take(desktop, (name, frame) =>
         {
             SaveQuad(Path.Combine(dir, $"accessibility-{name}.png"), frame);
+            // The HUD's small print reads only at full size.
+            if (name.StartsWith("mission", StringComparison.Ordinal))
+                SaveFull(Path.Combine(dir, $"accessibility-{name}-full.png"), frame);
             shots++;
         });
         var line = new StringBuilder($"shots={shots} pairs={pairs.Count}");
@@ -52,6 +55,18 @@ public static class ColourVisionShots
         }
         line.Append(CultureInfo.InvariantCulture, $" dir={dir}");
         return line.ToString();
+    }
+
+    static void SaveFull(string path, byte[] bottomUp)
+    {
+        int w = ColourCues.Width, h = bottomUp.Length / 4 / w;
+        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Opaque));
+        var pixels = bitmap.GetPixelSpan();
+        for (int y = 0; y < h; y++)
+            bottomUp.AsSpan((h - 1 - y) * w * 4, w * 4).CopyTo(pixels.Slice(y * w * 4, w * 4));
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = File.Create(path);
+        data.SaveTo(file);
     }
 
     /// <summary>The frame at half size four times: as it is (top left), protanopia, deuteranopia (bottom left), tritanopia.</summary>

@@ -78,7 +78,14 @@ internal static class ColourCues
         var first = DistrictTable.Rows[0].Missions.First();
         var card = Sign(menu.quellbrookTownMenu, "mission " + (first.Completion ?? first.Scene));
         var locks = Pair("locked and open", "locked", "open", () => gm.XPScore = 0, () => gm.XPScore = first.Rank, () => Around(card.screenRect, 0));
-        shot?.Invoke("menu-locked-open", locks.B);
+        _ = locks;
+        if (shot != null)
+        {
+            // For the picture: two missions open, two locked.
+            gm.XPScore = 60;
+            Frames(Settle);
+            shot("menu-locked-open", Take());
+        }
         gm.XPScore = 0;
         menu.closeQuellBrookTownLevelSelect();
 
@@ -143,15 +150,18 @@ internal static class ColourCues
             Frames(2);
             GameRandom.Seed(3);
             desktop.Host.AddInputSource(new Autopilot());
-            Frames(120);
-            for (int i = 0; i < 600; i++)
+            // Past the mission's title, then the first frame a living zombie shows a hit.
+            Frames(300);
+            var zombies = new List<ZombieController>();
+            for (int i = 0; i < 900; i++)
             {
                 Health(22);
                 Frames(1);
-                var zombies = new List<ZombieController>();
+                zombies.Clear();
                 GameObject.FindObjectsByType(zombies);
-                if (zombies.Any(z => z.transform.Find("hit") is { } hit && hit.gameObject.activeInHierarchy)) break;
+                if (zombies.Any(z => !z.IsDying && z.transform.Find("hit") is { } hit && hit.gameObject.activeInHierarchy)) break;
             }
+            Frames(2);
             shot("mission-low-health-hit", Take());
         }
         return pairs;
