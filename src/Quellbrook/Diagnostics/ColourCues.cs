@@ -128,6 +128,27 @@ internal static class ColourCues
         Pair("damage taken", "no blow", "a blow", () => Health(100), () => player.DealDamage(10),
             () => PlayerBox(player.transform.root.position), settleFirst: 60, settleSecond: 6);
 
+        // A hit: the same street played twice from the same seed, a zombie struck in one and
+        // not in the other, and taken at the same frame; a third run gives what differs by itself.
+        (byte[] frame, (int, int, int, int) box) Street(bool hit)
+        {
+            GameRandom.Seed(7);
+            SceneLoader.LoadScene(SceneTable.TownM3Walk);
+            Frames(2);
+            var at = Camera.main!.transform.position + new System.Numerics.Vector2(3.5f, 0f);
+            var zombie = GameObject.Instantiate(ZombieKinds.Template(ZombieKind.Shambler), new System.Numerics.Vector2(at.X, -2.6f))
+                .GetComponent<ZombieController>()!;
+            zombie.zombieHealth = 1000;
+            Frames(40);
+            if (hit) zombie.DealDamage(1);
+            Frames(3);
+            return (Take(), PlayerBox(zombie.transform.position));
+        }
+        var (missed, zombieBox) = Street(hit: false);
+        var (struck, _) = Street(hit: true);
+        var (missedAgain, _) = Street(hit: false);
+        pairs.Add(new CuePair("hit", "not hit", "hit", missed, struck, missedAgain, zombieBox));
+
         // The barricade's stage: just above and just below where it turns red.
         SceneLoader.LoadScene(SceneTable.TownM1Barricade);
         Frames(2);
@@ -181,6 +202,6 @@ internal static class ColourCues
         return ((int)a.X, (int)a.Y, (int)(b.X - a.X), (int)(b.Y - a.Y));
     }
 
-    /// <summary>The character's figure: a little wider than the body, feet to cap.</summary>
+    /// <summary>A character's figure (the player's, a zombie's): a little wider than the body, feet to head.</summary>
     static (int, int, int, int) PlayerBox(System.Numerics.Vector2 feet) => WorldBox(feet + new System.Numerics.Vector2(0f, 1.1f), 1.1f, 1.4f);
 }

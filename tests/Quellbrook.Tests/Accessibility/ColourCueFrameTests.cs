@@ -15,7 +15,7 @@ public class ColourCueFrameTests
     internal const double MinLead = 0.02;
 
     /// <summary>The cues the check must have measured; a screen that lost one would pass by leaving it out.</summary>
-    static readonly string[] Cues = ["focus ring", "locked and open", "chosen weapon", "chosen character", "low health", "damage taken", "barricade stage"];
+    static readonly string[] Cues = ["focus ring", "locked and open", "chosen weapon", "chosen character", "low health", "damage taken", "hit", "barricade stage"];
 
     [OwnProcessWindowFact]
     public void Each_cue_still_stands_out_in_brightness_under_each_deficiency() => StillFrameWindowTests.InWindow(desktop =>
