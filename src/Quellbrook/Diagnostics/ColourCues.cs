@@ -171,16 +171,18 @@ internal static class ColourCues
             Frames(2);
             GameRandom.Seed(3);
             desktop.Host.AddInputSource(new Autopilot());
-            // Past the mission's title, then the first frame a living zombie shows a hit.
+            // Past the mission's title, a zombie in the middle of the street, and the first
+            // frame it shows a hit from the player's shots.
             Frames(300);
-            var zombies = new List<ZombieController>();
-            for (int i = 0; i < 900; i++)
+            var hero = PlayerHealth.instance!.transform.root;
+            var near = GameObject.Instantiate(ZombieKinds.Template(ZombieKind.Shambler), hero.position + new System.Numerics.Vector2(3.5f, 0f))
+                .GetComponent<ZombieController>()!;
+            near.zombieHealth = 1000;
+            var struckMark = near.transform.Find("hit")!.gameObject;
+            for (int i = 0; i < 600 && !struckMark.activeInHierarchy; i++)
             {
                 Health(22);
                 Frames(1);
-                zombies.Clear();
-                GameObject.FindObjectsByType(zombies);
-                if (zombies.Any(z => !z.IsDying && z.transform.Find("hit") is { } hit && hit.gameObject.activeInHierarchy)) break;
             }
             Frames(2);
             shot("mission-low-health-hit", Take());
