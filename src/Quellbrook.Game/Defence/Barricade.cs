@@ -24,8 +24,8 @@ public static class Barricade
     /// <summary>How high above the farthest section's feet its health bar floats: clear of its planks.</summary>
     public const float BarAboveFeet = 2.15f;
 
-    /// <summary>The stage marks' width on the bar, in world units: two reference pixels and a half.</summary>
-    const float NotchWidth = 2.5f / 72f;
+    /// <summary>The stage marks' width on the bar, in world units: four reference pixels.</summary>
+    const float NotchWidth = 4f / 72f;
 
     public static GameObject[] Build(float x, int health, BarricadeArt? art = null)
     {
@@ -50,11 +50,16 @@ public static class Barricade
         var notches = new List<SpriteRenderer>();
         foreach (float share in BarricadeBar.StageShares)
         {
-            var notch = Sprites.Add(go, "notch " + share.ToString(System.Globalization.CultureInfo.InvariantCulture), "fx/bar_fill.svg",
-                new Vector2(-fillArt.Size.X / 2f + fillArt.Size.X * share, 0f), 2);
-            notch.size = new Vector2(NotchWidth, fillArt.Size.Y * 1.7f);
-            notch.color = Hud.Ui.Outline;
-            notches.Add(notch);
+            // A pale line in a dark one: it reads over the empty track and over any fill.
+            var mark = new Vector2(-fillArt.Size.X / 2f + fillArt.Size.X * share, 0f);
+            string name = "notch " + share.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (var (width, colour, order) in new[] { (NotchWidth, Hud.Ui.Outline, 2), (NotchWidth / 3f, Hud.Ui.Pale, 3) })
+            {
+                var notch = Sprites.Add(go, name, "fx/bar_fill.svg", mark, order);
+                notch.size = new Vector2(width, fillArt.Size.Y * 1.7f);
+                notch.color = colour;
+                notches.Add(notch);
+            }
         }
         var bar = go.AddComponent<BarricadeBar>();
         bar.sections = sections.Select(s => s.GetComponent<FenceHealth>()).ToArray();

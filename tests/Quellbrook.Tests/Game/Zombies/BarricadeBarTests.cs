@@ -64,11 +64,10 @@ public sealed class BarricadeBarTests
         var section = bar.sections[0]!;
         int full = section.health;
         float left = bar.fill!.transform.position.X;
-        Assert.Equal(BarricadeBar.StageShares.Length, bar.notches.Length);
-        foreach (var (notch, share) in bar.notches.Zip(BarricadeBar.StageShares))
+        foreach (var share in BarricadeBar.StageShares)
         {
             // Where the fill ends when the colour changes.
-            Assert.Equal(left + bar.fullWidth * share, notch.transform.position.X, 3);
+            Assert.Contains(bar.notches, n => MathF.Abs(n.transform.position.X - (left + bar.fullWidth * share)) < 1e-3f);
             section.health = (int)(full * share) + 1;
             world.Host.RunFor(BarricadeBar.BlinkTime + 0.05f);
             var above = bar.fill.color;
