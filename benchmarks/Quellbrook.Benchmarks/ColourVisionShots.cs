@@ -15,10 +15,20 @@ namespace Quellbrook.Benchmarks;
 /// </summary>
 public static class ColourVisionShots
 {
+    /// <summary>
+    /// <c>colour-vision DIR</c> takes the cue screens into DIR; <c>colour-vision DIR --from SRC</c>
+    /// instead shows every PNG of SRC (any screenshots, 1280 x 720 or not) the four ways, into DIR.
+    /// </summary>
     public static string Run(string[] args)
     {
-        if (VirtualDisplay.RerunUnderXvfbIfNeeded(["colour-vision", .. args]) is { } code) Environment.Exit(code);
         string dir = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "colour-vision";
+        int from = Array.IndexOf(args, "--from");
+        if (from >= 0)
+        {
+            if (from + 1 >= args.Length) throw new ArgumentException("--from needs a folder of PNG files");
+            return FromFiles(args[from + 1], dir);
+        }
+        if (VirtualDisplay.RerunUnderXvfbIfNeeded(["colour-vision", .. args]) is { } code) Environment.Exit(code);
         Directory.CreateDirectory(dir);
         string data = Path.Combine(AppContext.BaseDirectory, "colour-vision-data");
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
@@ -57,6 +67,32 @@ public static class ColourVisionShots
         return line.ToString();
     }
 
+    static string FromFiles(string source, string dir)
+    {
+        Directory.CreateDirectory(dir);
+        int done = 0, unreadable = 0;
+        foreach (var file in Directory.GetFiles(source, "*.png").Order(StringComparer.Ordinal))
+        {
+            using var decoded = SKBitmap.Decode(file);
+            if (decoded == null)
+            {
+                Console.Error.WriteLine($"colour-vision: cannot read {file} as a picture; skipped");
+                unreadable++;
+                continue;
+            }
+            // Even sides, so the half-size quarters tile the frame exactly.
+            int w = decoded.Width & ~1, h = decoded.Height & ~1;
+            using var rgba = decoded.Copy(SKColorType.Rgba8888);
+            var topDown = rgba.GetPixelSpan();
+            var bottomUp = new byte[w * h * 4];
+            for (int y = 0; y < h; y++)
+                topDown.Slice(y * rgba.RowBytes, w * 4).CopyTo(bottomUp.AsSpan((h - 1 - y) * w * 4));
+            SaveQuad(Path.Combine(dir, Path.GetFileNameWithoutExtension(file) + "-colour-vision.png"), bottomUp, w);
+            done++;
+        }
+        return $"pictures={done} unreadable={unreadable} dir={dir}";
+    }
+
     static void SaveFull(string path, byte[] bottomUp)
     {
         int w = ColourCues.Width, h = bottomUp.Length / 4 / w;
@@ -70,9 +106,9 @@ public static class ColourVisionShots
     }
 
     /// <summary>The frame at half size four times: as it is (top left), protanopia, deuteranopia (bottom left), tritanopia.</summary>
-    static void SaveQuad(string path, byte[] bottomUp)
+    static void SaveQuad(string path, byte[] bottomUp, int width = 0)
     {
-        int w = ColourCues.Width, h = bottomUp.Length / 4 / w;
+        int w = width > 0 ? width : ColourCues.Width, h = bottomUp.Length / 4 / w;
         var views = new[] { bottomUp }.Concat(ColourVision.All.Select(d => ColourVision.Simulate(bottomUp, d))).ToArray();
         using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Opaque));
         var pixels = bitmap.GetPixelSpan().ToArray();
