@@ -16,8 +16,9 @@ public class ColourCueInItsOwnProcessTests
                 $"FullyQualifiedName~{nameof(ColourCueFrameTests)}&FullyQualifiedName!~{nameof(ColourCueInItsOwnProcessTests)}");
             if (code == 0 && Regex.IsMatch(output, @"Failed:\s+0, Passed:\s+1, Skipped:\s+0"))
                 return;
-            // The X server refusing the window library just after letting it in is tried once more.
-            if (!output.Contains("Failed to open display", StringComparison.Ordinal))
+            // The X server refusing the window library just after letting it in, or not
+            // answering at all on a loaded machine, is tried once more on a fresh server.
+            if (!output.Contains("Failed to open display", StringComparison.Ordinal) && !output.Contains("cannot reach the display", StringComparison.Ordinal))
                 break;
         }
         Assert.Fail("the colour cue check failed in its own test process:\n" + output);
