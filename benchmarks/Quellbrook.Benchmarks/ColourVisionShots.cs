@@ -53,6 +53,12 @@ public static class ColourVisionShots
                 SaveFull(Path.Combine(dir, $"accessibility-{name}-full.png"), frame);
             shots++;
         });
+        // The barricade's bar is small on the street: its two states, enlarged.
+        if (pairs.Find(p => p.Cue == "barricade stage") is { } stage)
+        {
+            SaveStrip(Path.Combine(dir, "accessibility-barricade-stage.png"), stage);
+            shots++;
+        }
         var line = new StringBuilder($"shots={shots} pairs={pairs.Count}");
         foreach (var p in pairs)
         {
@@ -91,6 +97,37 @@ public static class ColourVisionShots
             done++;
         }
         return $"pictures={done} unreadable={unreadable} dir={dir}";
+    }
+
+    /// <summary>A pair's box, a little beyond it, enlarged: the first state along the top, the second below, each seen the four ways left to right.</summary>
+    static void SaveStrip(string path, CuePair pair, int scale = 3, int margin = 10, int gap = 6)
+    {
+        int w = ColourCues.Width, h = pair.A.Length / 4 / w;
+        int x0 = Math.Max(0, pair.Box.x - margin), y0 = Math.Max(0, pair.Box.y - margin);
+        int cw = Math.Min(w - x0, pair.Box.w + 2 * margin), ch = Math.Min(h - y0, pair.Box.h + 2 * margin);
+        int tw = cw * scale, th = ch * scale;
+        int outW = 4 * tw + 3 * gap, outH = 2 * th + gap;
+        using var bitmap = new SKBitmap(new SKImageInfo(outW, outH, SKColorType.Rgba8888, SKAlphaType.Opaque));
+        var pixels = new byte[outW * outH * 4];
+        for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+        var states = new[] { pair.A, pair.B };
+        for (int r = 0; r < 2; r++)
+        {
+            var views = new[] { states[r] }.Concat(ColourVision.All.Select(d => ColourVision.Simulate(states[r], d))).ToArray();
+            for (int v = 0; v < 4; v++)
+                for (int y = 0; y < th; y++)
+                    for (int x = 0; x < tw; x++)
+                    {
+                        int row = h - 1 - (y0 + y / scale);
+                        int from = (row * w + x0 + x / scale) * 4;
+                        int to = ((r * (th + gap) + y) * outW + v * (tw + gap) + x) * 4;
+                        views[v].AsSpan(from, 4).CopyTo(pixels.AsSpan(to, 4));
+                    }
+        }
+        pixels.CopyTo(bitmap.GetPixelSpan());
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = File.Create(path);
+        data.SaveTo(file);
     }
 
     static void SaveFull(string path, byte[] bottomUp)
