@@ -120,7 +120,7 @@ internal static class ColourCues
         }
         Frames(Settle);
         Pair("low health", $"health {HealthLine + 1}", $"health {HealthLine - 1}", () => Health(HealthLine + 1), () => Health(HealthLine - 1),
-            () => (18, 16, 340, 72));
+            () => LifeBox());
 
         // Damage taken: the player standing, and a tenth of a second after a blow, which
         // the first state waits out (its grace and its blinks).
@@ -192,6 +192,16 @@ internal static class ColourCues
 
     /// <summary>The health either side of which the cue is taken: where the HUD starts to call it low.</summary>
     static int HealthLine => Game.Hud.HealthReadout.LowAt;
+
+    /// <summary>The life bar's frame and the figure under it.</summary>
+    static (int, int, int, int) LifeBox()
+    {
+        RectF Of(string name) => GameObject.Find(name)?.GetComponent<Widget>()?.screenRect ?? default;
+        var frame = Of("life bar frame");
+        var figure = Of(Game.Hud.MissionHud.HealthFigureName);
+        float right = MathF.Max(frame.right, figure.right), bottom = MathF.Max(frame.bottom, figure.bottom);
+        return Around(new RectF(frame.x, frame.y, right - frame.x, bottom - frame.y), 4);
+    }
 
     static (int, int, int, int) Around(RectF r, float margin) =>
         ((int)(r.x - margin), (int)(r.y - margin), (int)(r.width + 2 * margin), (int)(r.height + 2 * margin));
