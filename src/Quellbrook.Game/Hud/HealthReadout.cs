@@ -12,7 +12,7 @@ namespace Quellbrook.Game.Hud;
 /// </summary>
 public sealed class HealthReadout : Behaviour
 {
-    /// <summary>At this health or less the readout says LOW; a zombie's blow or two from the end.</summary>
+    /// <summary>At this health or less the readout says LOW: five of a brute's blows from the end, time to buy health or run.</summary>
     public const int LowAt = 30;
 
     /// <summary>Breaths a second while low: slow enough never to count as flashing (three a second is the limit).</summary>
@@ -32,9 +32,7 @@ public sealed class HealthReadout : Behaviour
     Vector2 _home;
     RectTransform? _place;
 
-    /// <summary>The health the figure shows, or -1 before the first frame.</summary>
-    public int Shown => _shown;
-
+    /// <summary>The figure says LOW and the bar breathes.</summary>
     public bool Low => _shown >= 0 && _shown <= LowAt;
 
     public static string Words(int health) => health <= LowAt
