@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quellbrook.Engine.UI;
+using Quellbrook.Game.Player;
 
 namespace Quellbrook.Game.Hud;
 
@@ -8,7 +9,8 @@ namespace Quellbrook.Game.Hud;
 /// red from the dark track beside it still needs to know how much is left and when it is
 /// getting dangerous: the figure says it in words, reads "LOW HEALTH" from
 /// <see cref="LowAt"/> down while the bar breathes, and jolts down at every hit taken.
-/// It reads the bar rather than the player, so it shows exactly what the bar shows.
+/// It reads the player's health, not the bar: bought health fills the bar whatever it gives
+/// (Emma's 80 is drawn full), and the figure is where the player reads the truth.
 /// </summary>
 public sealed class HealthReadout : Behaviour
 {
@@ -26,6 +28,8 @@ public sealed class HealthReadout : Behaviour
 
     public Image? bar;
     public Text? figure;
+
+    PlayerHealth? _player;
 
     int _shown = -1;
     float _knock, _breath;
@@ -48,7 +52,11 @@ public sealed class HealthReadout : Behaviour
     protected override void LateUpdate()
     {
         if (bar == null || figure == null) return;
-        int health = (int)MathF.Round(bar.fillAmount * 100f);
+        // Emma's copy replaces the scene's own player, which stays behind switched off.
+        // A dead player's health stays the one to show when no other is about.
+        if (!_player.IsAlive() || !_player!.isActiveAndEnabled)
+            _player = GameObject.FindFirstObjectByType<PlayerHealth>() ?? (_player.IsAlive() ? _player : null);
+        int health = _player != null ? Math.Max(0, _player.health) : (int)MathF.Round(bar.fillAmount * 100f);
         // The first reading is the mission's start, not a hit.
         if (_shown >= 0 && health < _shown) _knock = KnockTime;
         if (health != _shown)

@@ -46,6 +46,12 @@ public sealed class HealthReadoutTests
         }
         Assert.InRange(faintest, HealthReadout.BreathLow - 0.01f, HealthReadout.BreathLow + 0.1f);
 
+        // The bar is drawn full for any bought health; the figure says what there is.
+        player.health = 80;
+        GameplayController.instance!.PLayerLifeCounter(100f);
+        world.Host.Step();
+        Assert.Equal("Health 80", figure.text);
+
         // Health bought back: no knock, no breath, the plain figure.
         GameManager.instance!.MoneyScore = 1000;
         GameplayController.instance!.GiveHealthButton();
