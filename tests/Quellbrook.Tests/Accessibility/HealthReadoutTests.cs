@@ -60,4 +60,20 @@ public sealed class HealthReadoutTests
         Assert.Equal(1f, bar.color.a);
         Assert.Equal(home, place.anchoredPosition);
     }
+
+    [Fact]
+    public void With_Emma_the_figure_follows_her_not_the_scenes_own_player()
+    {
+        using var world = new TownWorld();
+        world.Host.Load(SceneTable.MainMenu);
+        world.Host.Step();
+        TownWorld.Manager.character_Index = 1;
+        world.Host.Load(SceneTable.TownM3Walk);
+        world.Host.Step(2);
+        var emma = GameObject.FindWithTag(TagManager.PLAYER_TAG)!.GetComponentInChildren<PlayerHealth>()!;
+        Assert.Equal("Emma", emma.transform.root.gameObject.name);
+        emma.DealDamage(9);
+        world.Host.Step();
+        Assert.Equal("Health 91", GameObject.Find(MissionHud.HealthFigureName)!.GetComponent<Text>()!.text);
+    }
 }
