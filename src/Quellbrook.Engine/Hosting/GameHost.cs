@@ -218,7 +218,11 @@ public class GameHost : IDisposable
             try { source.Poll(Input); }
             catch (Exception e) { ReportError(e); }
         }
-        tap?.Polled(Input);
+        if (tap != null)
+        {
+            try { tap.Polled(Input); }
+            catch (Exception e) { ReportError(e); }
+        }
         phases?.Lap(FramePhase.Input);
 
         World.RunStarts();
@@ -240,7 +244,11 @@ public class GameHost : IDisposable
         phases?.Lap(FramePhase.Render);
 
         World.EndFrame();
-        tap?.FrameEnded();
+        if (tap != null)
+        {
+            try { tap.FrameEnded(); }
+            catch (Exception e) { ReportError(e); }
+        }
         phases?.Lap(FramePhase.End);
     }
 
