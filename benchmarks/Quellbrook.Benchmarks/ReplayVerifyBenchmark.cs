@@ -20,7 +20,7 @@ namespace Quellbrook.Benchmarks;
 
 /// <summary>
 /// How fast a replay plays headless, against the same run stepped without a replay (the
-/// reference, same process, interleaved): a minute of the college's endless mission with 300
+/// reference, same process, interleaved), and what recording costs that run: a minute of the college's endless mission with 300
 /// zombies too tough to die around a player who cannot die, the autopilot shooting, recorded
 /// once and then verified. Also the bytes a minute of play takes on disk, for that run and for
 /// two minutes of the plain endless mission. <c>determinism [N] [FILE]</c>: verifies one replay
@@ -41,22 +41,24 @@ public static class ReplayVerifyBenchmark
         if (!ReplayVerify.Run(record, scenes: scenes).Matched) throw new InvalidOperationException("the benchmark's replay diverged");
 
         var plain = new List<double>();
+        var recording = new List<double>();
         var replay = new List<double>();
         for (int round = 0; round < 3; round++)
         {
-            plain.Add(Plain(scenes, record.Frames));
+            plain.Add(Plain(scenes, record.Frames, record: false));
+            recording.Add(Plain(scenes, record.Frames, record: true));
             var sw = Stopwatch.StartNew();
             ReplayVerify.Run(record, scenes: scenes);
             replay.Add(sw.Elapsed.TotalSeconds);
         }
-        double replayS = replay.Min(), plainS = plain.Min();
+        double replayS = replay.Min(), plainS = plain.Min(), recordingS = recording.Min();
         double minutes = record.LengthSeconds / 60.0;
         double crowdBytes = ReplayFile.ToBytes(record).Length / minutes;
 
         var endless = ScriptedRecording.Record(CrowdScene, new Autopilot(), 120);
         double endlessBytes = ReplayFile.ToBytes(endless).Length / (endless.LengthSeconds / 60.0);
         return FormattableString.Invariant(
-            $"zombies={crowd} outcome={record.End.Outcome} health={record.End.Health} seconds={record.LengthSeconds:F0} realtime_x={record.LengthSeconds / replayS:F1} plain_realtime_x={record.LengthSeconds / plainS:F1} replay_over_plain={replayS / plainS:F2} bytes_per_minute={crowdBytes:F0} endless_bytes_per_minute={endlessBytes:F0} hour_mb={endlessBytes * 60 / 1e6:F2}");
+            $"zombies={crowd} outcome={record.End.Outcome} health={record.End.Health} seconds={record.LengthSeconds:F0} realtime_x={record.LengthSeconds / replayS:F1} plain_realtime_x={record.LengthSeconds / plainS:F1} replay_over_plain={replayS / plainS:F2} record_over_plain={recordingS / plainS:F2} bytes_per_minute={crowdBytes:F0} endless_bytes_per_minute={endlessBytes:F0} hour_mb={endlessBytes * 60 / 1e6:F2}");
     }
 
     // The game's endless college mission, with a crowd and a player that outlives it.
@@ -88,13 +90,14 @@ public static class ReplayVerifyBenchmark
         }
     }
 
-    // The same run without a replay: a host through the menu into the scene, the autopilot playing.
-    static double Plain(SceneCatalog scenes, int frames)
+    // The same run without a replay (recorded as in play, or not at all): a host through the
+    // menu into the scene, the autopilot playing.
+    static double Plain(SceneCatalog scenes, int frames, bool record)
     {
         string folder = Path.Combine(Path.GetTempPath(), "quellbrook-plain-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         bool enabled = RunRecorder.Enabled;
-        RunRecorder.Enabled = false;
+        RunRecorder.Enabled = record;
         try
         {
             using var host = new HeadlessHost(new HostOptions

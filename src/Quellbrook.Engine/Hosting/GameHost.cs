@@ -19,11 +19,13 @@ namespace Quellbrook.Engine.Hosting;
 /// <list type="number">
 /// <item>a scene load asked for in the previous frame: the old scene goes (survivors stay),
 ///   the new one is built and woken, the scene-loaded notification runs;</item>
-/// <item>the clock advances by the real frame time, clamped to <see cref="Clock.MaximumDeltaTime"/>
-///   and multiplied by the time scale;</item>
+/// <item>the clock advances by the real frame time (the recorded one, while a <see cref="Tap"/>
+///   plays a replay back), clamped to <see cref="Clock.MaximumDeltaTime"/> and multiplied by
+///   the time scale;</item>
 /// <item>fixed steps, one per <see cref="Clock.FixedStep"/> of accumulated game time:
 ///   <c>FixedUpdate</c>, the physics step, trigger callbacks;</item>
-/// <item>input poll: every input source feeds the virtual input;</item>
+/// <item>input poll: every input source feeds the virtual input (a tap may leave sources
+///   unread), then the tap sees the virtual input or puts the recorded one in its place;</item>
 /// <item><c>Start</c> for components that became active since the last frame;</item>
 /// <item><c>Update</c>;</item>
 /// <item>delayed and repeating calls that are due;</item>
@@ -32,7 +34,7 @@ namespace Quellbrook.Engine.Hosting;
 /// <item><c>LateUpdate</c>;</item>
 /// <item>audio: streamed songs are fed and finished sounds freed;</item>
 /// <item>drawing: the world, then the widgets;</item>
-/// <item>destruction of what was marked during the frame.</item>
+/// <item>destruction of what was marked during the frame; the tap sees the frame end.</item>
 /// </list>
 /// At time scale 0 no fixed step runs and game time stands still, so delayed calls and
 /// waits of game time stand still too, while <c>Update</c> and input go on.
@@ -216,7 +218,11 @@ public class GameHost : IDisposable
             try { source.Poll(Input); }
             catch (Exception e) { ReportError(e); }
         }
-        tap?.Polled(Input);
+        if (tap != null)
+        {
+            try { tap.Polled(Input); }
+            catch (Exception e) { ReportError(e); }
+        }
         phases?.Lap(FramePhase.Input);
 
         World.RunStarts();
@@ -238,7 +244,11 @@ public class GameHost : IDisposable
         phases?.Lap(FramePhase.Render);
 
         World.EndFrame();
-        tap?.FrameEnded();
+        if (tap != null)
+        {
+            try { tap.FrameEnded(); }
+            catch (Exception e) { ReportError(e); }
+        }
         phases?.Lap(FramePhase.End);
     }
 

@@ -2,6 +2,7 @@ using Quellbrook.Engine.Hosting;
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Replay;
 using Quellbrook.Engine.UI;
+using Quellbrook.Game.Audio;
 using Quellbrook.Game.Core;
 
 namespace Quellbrook.Game.Replay;
@@ -27,10 +28,9 @@ public sealed class ReplayWatch : IFrameDriver
     readonly GameData? _playerProgress;
     readonly GameManager.Loadout? _playerLoadout;
     readonly Engine.Timing.ClockState _playerClock;
-    readonly bool _playerHoldToFire;
-    readonly OnScreenControls _playerControls;
+    readonly HeldSettings _playerSettings;
     readonly KeyMap? _playerKeys;
-    readonly Weapons.NameWeapon _startingWeapon = Audio.Sounds.StartingWeapon;
+    readonly Weapons.NameWeapon _startingWeapon = Sounds.StartingWeapon;
     readonly bool[] _keysBefore = new bool[WatchKeys.Length];
     float _speed = 1f;
     double _owed;
@@ -47,8 +47,7 @@ public sealed class ReplayWatch : IFrameDriver
         }
         _playerClock = host.Clock.State;
         var settings = GameSettings.For(host.Platform.Settings);
-        _playerHoldToFire = settings.HoldToFire;
-        _playerControls = settings.OnScreenControls;
+        _playerSettings = HeldSettings.Of(settings, host.Platform.Settings);
         var ui = UISystem.For(host);
         _playerKeys = ui?.KeyMap;
         ApplySettings(settings, ui, record);
@@ -189,6 +188,33 @@ public sealed class ReplayWatch : IFrameDriver
         ui?.SetKeyMap(keys.IsDefault ? KeyMap.Default : keys.ToKeyMap());
     }
 
+    // The player's settings as they were before the replay: the replayed run may open the
+    // settings panel and change them, as the player did when it was recorded.
+    sealed record HeldSettings(int Music, int Effects, bool HoldToFire, OnScreenControls Controls, KeyBindings Keys, int?[] Stored)
+    {
+        static readonly string[] StoredKeys = [AudioManager.MutedSetting, GameManager.CharacterSettingKey, GameManager.WeaponSettingKey];
+
+        public static HeldSettings Of(GameSettings s, SettingsStore store) => new(s.MusicVolume, s.EffectsVolume, s.HoldToFire, s.OnScreenControls, s.Keys,
+            StoredKeys.Select(k => store.HasKey(k) ? store.GetInt(k) : (int?)null).ToArray());
+
+        public void PutBack(GameSettings s, SettingsStore store)
+        {
+            s.MusicVolume = Music;
+            s.EffectsVolume = Effects;
+            s.HoldToFire = HoldToFire;
+            s.OnScreenControls = Controls;
+            s.SetKeys(Keys);
+            store.Batch(() =>
+            {
+                for (int i = 0; i < StoredKeys.Length; i++)
+                {
+                    if (Stored[i] is { } v) store.SetInt(StoredKeys[i], v);
+                    else if (store.HasKey(StoredKeys[i])) store.DeleteKey(StoredKeys[i]);
+                }
+            });
+        }
+    }
+
     // Everything the player had before the replay, back as it was.
     void PutBack()
     {
@@ -202,10 +228,8 @@ public sealed class ReplayWatch : IFrameDriver
             if (_playerProgress != null) manager.TakeProgress(_playerProgress);
             if (_playerLoadout is { } loadout) manager.TakeLoadout(loadout);
         }
-        var settings = GameSettings.For(_host.Platform.Settings);
-        settings.HoldToFire = _playerHoldToFire;
-        settings.OnScreenControls = _playerControls;
+        _playerSettings.PutBack(GameSettings.For(_host.Platform.Settings), _host.Platform.Settings);
         if (_playerKeys != null) UISystem.For(_host)?.SetKeyMap(_playerKeys);
-        Audio.Sounds.StartingWeapon = _startingWeapon;
+        Sounds.StartingWeapon = _startingWeapon;
     }
 }

@@ -52,6 +52,24 @@ public sealed class ReplayFixtureTests
     }
 
     [Fact]
+    public async Task The_program_verifies_a_kept_run_in_a_process_of_its_own()
+    {
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var start = new System.Diagnostics.ProcessStartInfo(dotnet, [Path.Combine(AppContext.BaseDirectory, "Quellbrook.dll"), "replay", "verify", Fixtures.PathOf("barricade-lost")])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var error = process.StandardError.ReadToEndAsync();
+        string output = await process.StandardOutput.ReadToEndAsync();
+        await process.WaitForExitAsync();
+        _ = await error;
+        Assert.Equal(0, process.ExitCode);
+        Assert.Contains($"played   {Fixtures.Read("barricade-lost").End}", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_run_that_diverges_is_named_by_the_first_checkpoint_that_differs()
     {
         var record = Fixtures.Read("endless-minutes");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quellbrook.Engine.Audio;
 using Quellbrook.Engine.Hosting;
 using Quellbrook.Engine.Input;
+using Quellbrook.Engine.Platform;
 using Quellbrook.Engine.Rendering;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Demo;
@@ -79,6 +80,9 @@ public sealed class ReplayPlaybackTests
         TownWorld.Manager.XPScore = 50;
         TownWorld.Manager.SaveGameData();
         byte[] save = File.ReadAllBytes(world.SaveFile);
+        var settings = GameSettings.For(world.Platform.Settings);
+        settings.HoldToFire = true;
+        settings.MusicVolume = 30;
         var record = Fixtures.Read("walk-won");
         int windowFrames = 0;
         void Count(ReplayWatch w, IRawInput devices) => windowFrames++;
@@ -88,6 +92,7 @@ public sealed class ReplayPlaybackTests
             Assert.True(ReplayLibrary.TryWatch(Fixtures.PathOf("walk-won"), out var error), error);
             var watch = ReplayWatch.Current!;
             Assert.Equal(record.LengthSeconds, watch.LengthSeconds);
+            Assert.False(settings.HoldToFire, "the run was recorded without hold to fire");
             // The player's own keys reach the watch, never the replayed run.
             world.Keys.keys.UnionWith([Key.A, Key.J, Key.K, Key.Up]);
             world.Host.RunFrame(1f / 60f); // the run's scene loads with its first frame
@@ -121,6 +126,7 @@ public sealed class ReplayPlaybackTests
         Assert.Null(ReplayWatch.Current);
         Assert.Equal(SceneTable.MainMenu, world.Host.ActiveScene.buildIndex);
         Assert.Equal(50, TownWorld.Manager.XPScore);
+        Assert.Equal((true, 30), (settings.HoldToFire, settings.MusicVolume));
         Assert.Equal(save, File.ReadAllBytes(world.SaveFile));
         Assert.False(Directory.Exists(Path.Combine(world.DataDirectory, ReplayLibrary.FolderName)), "the replay was kept as a run of its own");
         Assert.False(File.Exists(Path.Combine(world.DataDirectory, BestRuns.FileName)));
