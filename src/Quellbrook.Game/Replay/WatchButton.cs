@@ -34,7 +34,8 @@ public sealed class WatchButton : Behaviour
     }
 
     /// <summary>The run this panel offers, or none yet.</summary>
-    public KeptRun? Offered => !Watching.InReplay && ReplayLibrary.LatestFinished is { } latest && latest != before ? latest : null;
+    // By reference: two runs can end alike (same length, same outcome) and still be two runs.
+    public KeptRun? Offered => !Watching.InReplay && ReplayLibrary.LatestFinished is { } latest && !ReferenceEquals(latest, before) ? latest : null;
 
     protected override void OnEnable() => Refresh();
 

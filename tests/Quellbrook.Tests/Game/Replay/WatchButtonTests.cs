@@ -1,5 +1,6 @@
 using Quellbrook.Engine.Input;
 using Quellbrook.Engine.Objects;
+using Quellbrook.Engine.Timing;
 using Quellbrook.Engine.UI;
 using Quellbrook.Game.Core;
 using Quellbrook.Game.Hud;
@@ -19,6 +20,8 @@ public sealed class WatchButtonTests
     /// <summary>Plays a mission from the menu until the player dies, which ends and keeps its run.</summary>
     internal static GameplayController Lose(TownWorld world, int scene, float seconds = 1f)
     {
+        // As the panels' ways out do: a run lost before left the game frozen.
+        Time.timeScale = 1f;
         world.Enter(scene);
         world.Host.RunFor(seconds);
         var mission = GameplayController.instance!;
@@ -48,6 +51,17 @@ public sealed class WatchButtonTests
         Assert.Equal(SceneTable.TownM2Time, SceneLoader.ActiveSceneNumber);
         Assert.False(ButtonIn(GameplayController.instance!.gameOverPanel!, MissionHud.WatchReplayButton).gameObject.activeSelf);
         ReplayWatch.Current!.Leave();
+    }
+
+    [Fact]
+    public void A_second_run_that_ends_just_as_the_first_did_is_still_offered()
+    {
+        using var world = new TownWorld();
+        Lose(world, SceneTable.TownM2Time);
+        var first = ReplayLibrary.LatestFinished;
+        var mission = Lose(world, SceneTable.TownM2Time);
+        Assert.Equal(first, ReplayLibrary.LatestFinished);
+        Assert.True(ButtonIn(mission.gameOverPanel!, MissionHud.WatchReplayButton).isActiveAndEnabled);
     }
 
     [Fact]
