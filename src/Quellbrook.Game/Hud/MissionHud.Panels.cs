@@ -41,8 +41,10 @@ public static partial class MissionHud
         // focus to the menu button first and presses it only when asked again.
         Scope(over, overMenu, back: overMenu).confirmBack = true;
         if (row.Endless) AddEndlessRun(row, over, overBox);
+        MarkAssist(overBox);
 
         var end = Panel(EndPanel, "MISSION COMPLETE", row.Title + ": take one reward", out var endBox);
+        MarkAssist(endBox);
         var choice = end.AddComponent<RewardChoice>();
         // Most missions offer two rewards side by side; one that pays a single prize shows it alone in the middle.
         var rewardButtons = new Button[row.Rewards.Length];
@@ -120,6 +122,15 @@ public static partial class MissionHud
             SceneLoader.LoadScene(scene);
         }
         else mission.LoadMainMenu();
+    }
+
+    public const string AssistMarkName = "assist mark", AssistMarkText = "Assist on";
+
+    // A run played under assist says so where it ends, so a time or a best shown there is read for what it is.
+    static void MarkAssist(Transform box)
+    {
+        if (!RunRules.Current.Assist) return;
+        Ui.OnPlate(Ui.Label(AssistMarkName, box, AssistMarkText, Anchor.TopLeft, new Vector2(22, 10), new Vector2(130, 24), 18f, color: Ui.Pale), 6f, 1f);
     }
 
     /// <summary>A shown-and-hidden panel: the game dimmed behind it, a framed box with a title and a message.</summary>
