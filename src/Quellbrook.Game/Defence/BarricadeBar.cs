@@ -61,7 +61,8 @@ public sealed class BarricadeBar : Behaviour
         }
         _blink = Math.Max(0f, _blink - Time.deltaTime);
         var colour = weakest > 0.5f ? Healthy : weakest > 0.25f ? Worn : Failing;
-        fill.color = _blink > 0f ? Color.Lerp(colour, Color.White, 0.7f) : colour;
+        // Blows come many a second from a crowd: with fewer flashes the shrinking bar tells them alone.
+        fill.color = _blink > 0f && !Fx.Flashes.Fewer ? Color.Lerp(colour, Color.White, 0.7f) : colour;
         fill.size = new Vector2(fullWidth * weakest, fill.size.Y);
     }
 
@@ -71,7 +72,7 @@ public sealed class BarricadeBar : Behaviour
         float t = Math.Min(1f, _broken / BreakTime);
         fill!.enabled = false;
         // A few quick shakes that die down, a red frame that fades out.
-        float shake = (1f - t) * 0.06f * MathF.Sin(_broken * 70f);
+        float shake = Fx.Flashes.Fewer ? 0f : (1f - t) * 0.06f * MathF.Sin(_broken * 70f);
         transform.localPosition = _home + new Vector2(shake, 0f);
         frame!.color = Color.Lerp(Failing, Failing.WithAlpha(0f), t);
         if (t >= 1f) gameObject.SetActive(false);
