@@ -123,6 +123,7 @@ public sealed class SettingsPanelView : Behaviour
         scope.firstSelected = general ? music.GetComponentInParent<Button>() : textSize;
         if (UISystem.Current is { } ui && ui.focused != null && !ui.focused.gameObject.activeInHierarchy) ui.Focus(chosen);
         message.text = "";
+        Refresh();
     }
 
     static readonly Color TabDimmed = new(0.62f, 0.62f, 0.66f);
@@ -255,7 +256,8 @@ public sealed class SettingsPanelView : Behaviour
 
     static void SetLabel(Button button, string text)
     {
-        var label = button.GetComponentInChildren<Text>();
+        // The page not shown keeps its labels true too, ready for the frame it is shown.
+        var label = button.GetComponentInChildren<Text>(includeInactive: true);
         if (label != null) label.text = text;
     }
 
