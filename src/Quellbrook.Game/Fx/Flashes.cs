@@ -12,10 +12,11 @@ public static class Flashes
 
     /// <summary>
     /// What is left of a muzzle flash's and a blast's alpha with fewer flashes. Over the night
-    /// street a flash at this alpha lifts a region's brightness by well under the step that
-    /// counts as a flash, while the fireball can still be seen where the rocket landed.
+    /// street a blast at this alpha lifts a region's brightness by under half the step that
+    /// counts as a flash (the rocket fight's frame check), while the fireball can still be
+    /// seen where the rocket landed.
     /// </summary>
-    public const float SoftAlpha = 0.3f;
+    public const float SoftAlpha = 0.45f;
 
     /// <summary>The flame is no flash but a stream: it keeps more, so the player sees its reach.</summary>
     public const float SoftFlameAlpha = 0.6f;
