@@ -45,13 +45,13 @@ public sealed class SoundCaptions : Behaviour
         return captions;
     }
 
-    protected override void Awake()
-    {
-        _group = gameObject.AddComponent<WidgetGroup>();
-        if (!instance.IsAlive()) instance = this;
-    }
+    protected override void Awake() => _group = gameObject.AddComponent<WidgetGroup>();
 
-    protected override void OnDestroy()
+    // The newest HUD's captions take the office, even while a restarted mission's old HUD is
+    // still on its way out; the old one gives it up only if it still holds it.
+    protected override void OnEnable() => instance = this;
+
+    protected override void OnDisable()
     {
         if (instance == this) instance = null;
     }

@@ -39,7 +39,7 @@ public class FlashFrameChecks(ITestOutputHelper output)
             throw new InvalidOperationException($"setenv {name}: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
     }
 
-    [OwnProcessWindowFact]
+    [FlashProcessFact]
     public void A_rocket_fight_with_fewer_flashes_flashes_no_more_than_three_times_in_any_second()
     {
         using var dir = new TempDirectory();
