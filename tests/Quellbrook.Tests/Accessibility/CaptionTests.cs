@@ -39,6 +39,14 @@ public sealed class CaptionTests
         Assert.Equal(["[Barricade breaks, left]"], Lines(captions));
         world.Host.RunFor(SoundCaptions.ShowSeconds + 0.1f);
         Assert.Empty(Lines(captions));
+
+        // The mission played again: the new HUD's captions, not the old one's.
+        world.Host.Load(SceneTable.TownM1Barricade);
+        world.Host.Step();
+        FenceHealth.instance!.DealDamage(10_000);
+        world.Host.Step();
+        Assert.NotSame(captions, SoundCaptions.instance);
+        Assert.Equal(["[Barricade breaks, left]"], Lines(SoundCaptions.instance!));
     }
 
     [Fact]
