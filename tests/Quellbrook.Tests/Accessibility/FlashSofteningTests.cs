@@ -44,9 +44,9 @@ public sealed class FlashSofteningTests
     }
 
     [Theory]
-    [InlineData(false, 3)]
-    [InlineData(true, 1)]
-    public void The_grace_after_a_hit_blinks_without_fewer_flashes_and_is_one_steady_tint_with_them(bool fewer, int leastTints)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_grace_after_a_hit_blinks_without_fewer_flashes_and_is_one_steady_tint_with_them(bool fewer)
     {
         using var world = new TownWorld();
         world.Enter(SceneTable.TownM4KillZombie);
@@ -63,7 +63,7 @@ public sealed class FlashSofteningTests
             if (tints.Count == 0 || tints[^1] != part.color) tints.Add(part.color);
         }
         // Without: red fading, then pale and white in turn; with: the pale tint, then white at the end.
-        Assert.True(fewer ? tints.Count == 2 : tints.Count > leastTints, string.Join(" ", tints));
+        Assert.True(fewer ? tints.Count == 2 : tints.Count > 3, string.Join(" ", tints));
         Assert.Equal(Color.White, part.color);
     }
 
