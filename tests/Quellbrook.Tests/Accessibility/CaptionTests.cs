@@ -69,6 +69,16 @@ public sealed class CaptionTests
     }
 
     [Fact]
+    public void An_endless_runs_wave_rising_is_captioned_without_a_side()
+    {
+        using var world = new TownWorld();
+        var captions = Enter(world, SceneTable.CollegeKillEndless);
+        Assert.True(world.Host.RunUntil(() => Lines(captions).Contains("[" + RiserWaves.WaveCaption + "]"), limitSeconds: MissionScenes.EndlessWaveEvery + 1f),
+            "no wave was captioned: " + string.Join(" ", Lines(captions)));
+        Assert.Equal(1, GameObject.FindFirstObjectByType<RiserWaves>()!.Waves);
+    }
+
+    [Fact]
     public void A_brute_roaring_beside_the_player_is_captioned_once_however_often_it_roars()
     {
         using var world = new TownWorld();
