@@ -17,6 +17,7 @@ public static partial class MissionHud
     static HudPanels BuildPanels(MissionRow row)
     {
         var pause = Panel(PausePanel, "PAUSED", row.Title + "\n" + row.Briefing, out var pauseBox);
+        MarkAssist(pauseBox);
         var resume = Ui.TextButton("resume", pauseBox, "Resume", Anchor.Bottom, new Vector2(0, -124), () => Mission?.ResumeGame());
         Ui.TextButton("restart", pauseBox, "Restart", Anchor.Bottom, new Vector2(-140, -32), () => Mission?.RestartLevel());
         Ui.TextButton("main menu", pauseBox, "Main menu", Anchor.Bottom, new Vector2(140, -32), () => Mission?.LoadMainMenu());

@@ -119,12 +119,15 @@ public sealed class AssistTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_end_panel_says_assist_on_only_for_a_run_played_with_it(bool assist)
+    public void The_end_pause_and_game_over_panels_say_assist_on_only_for_a_run_played_with_it(bool assist)
     {
         using var world = new TownWorld();
         Enter(world, SceneTable.TownM4KillZombie, assist);
-        var marks = GameplayController.instance!.endGamePanel!.GetComponentsInChildren<Text>(includeInactive: true)
-            .Where(t => t.text == MissionHud.AssistMarkText);
-        Assert.Equal(assist ? 1 : 0, marks.Count());
+        var mission = GameplayController.instance!;
+        foreach (var panel in new[] { mission.endGamePanel!, mission.pausePanel!, mission.gameOverPanel! })
+        {
+            var marks = panel.GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.text == MissionHud.AssistMarkText);
+            Assert.Equal(assist ? 1 : 0, marks.Count());
+        }
     }
 }
