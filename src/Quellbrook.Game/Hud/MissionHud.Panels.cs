@@ -127,11 +127,12 @@ public static partial class MissionHud
 
     public const string AssistMarkName = "assist mark", AssistMarkText = "Assist on";
 
-    // A run played under assist says so where it ends, so a time or a best shown there is read for what it is.
+    // A run played under assist says so where it ends, so a time or a best shown there is read
+    // for what it is: a badge astride the box's top edge, clear of the title below it.
     static void MarkAssist(Transform box)
     {
         if (!RunRules.Current.Assist) return;
-        Ui.OnPlate(Ui.Label(AssistMarkName, box, AssistMarkText, Anchor.TopLeft, new Vector2(22, 10), new Vector2(130, 24), 18f, color: Ui.Pale), 6f, 1f);
+        Ui.OnPlate(Ui.Label(AssistMarkName, box, AssistMarkText, Anchor.Top, new Vector2(0, -13), new Vector2(120, 26), 18f, color: Ui.Accent), 12f, 3f);
     }
 
     /// <summary>A shown-and-hidden panel: the game dimmed behind it, a framed box with a title and a message.</summary>
