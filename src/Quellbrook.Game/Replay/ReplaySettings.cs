@@ -11,11 +11,18 @@ namespace Quellbrook.Game.Replay;
 /// </summary>
 public static class ReplaySettings
 {
-    /// <summary>Every key a replay keeps: hold to fire, the on-screen controls, the remembered character and weapon, and the key bindings (the tape holds keys, not actions).</summary>
+    /// <summary>Every key a replay keeps: hold to fire, the on-screen controls, assist and automatic
+    /// reload, the text size, the key preset, the remembered character and weapon, and the key
+    /// bindings (the tape holds keys, not actions).</summary>
     public static IReadOnlyList<string> PlayKeys { get; } =
     [
         GameSettings.HoldToFireKey,
         GameSettings.OnScreenControlsKey,
+        GameSettings.AssistKey,
+        GameSettings.AutoReloadKey,
+        // The text size lays out the panels a recorded pointer pressed, and the preset gives the keys.
+        GameSettings.TextSizeKey,
+        GameSettings.KeyPresetKey,
         GameManager.CharacterSettingKey,
         GameManager.WeaponSettingKey,
         .. Enumerable.Range(0, KeyBindings.Actions.Count)

@@ -26,7 +26,6 @@ public static class ReplayVerify
     {
         string folder = Path.Combine(Path.GetTempPath(), "quellbrook-verify-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        bool recording = RunRecorder.Enabled;
         try
         {
             var platform = new HeadlessPlatform(folder, persistSettings: false);
@@ -65,7 +64,6 @@ public static class ReplayVerify
         }
         finally
         {
-            RunRecorder.Enabled = recording;
             try { Directory.Delete(folder, recursive: true); }
             catch (IOException) { }
             catch (UnauthorizedAccessException) { }

@@ -184,17 +184,22 @@ public sealed class ReplayWatch : IFrameDriver
         var recorded = GameSettings.For(store);
         settings.HoldToFire = recorded.HoldToFire;
         settings.OnScreenControls = recorded.OnScreenControls;
+        settings.TextSize = recorded.TextSize;
+        // The run's rules go to its start directly, the player's own settings untouched.
+        Mission.RunRules.Next = Mission.RunRules.FromSettings(recorded);
         var keys = recorded.Keys;
-        ui?.SetKeyMap(keys.IsDefault ? KeyMap.Default : keys.ToKeyMap());
+        ui?.SetKeyMap(keys.IsDefault && keys.Preset == KeyPreset.Standard ? KeyMap.Default : keys.ToKeyMap());
     }
 
     // The player's settings as they were before the replay: the replayed run may open the
     // settings panel and change them, as the player did when it was recorded.
-    sealed record HeldSettings(int Music, int Effects, bool HoldToFire, OnScreenControls Controls, KeyBindings Keys, int?[] Stored)
+    sealed record HeldSettings(int Music, int Effects, bool HoldToFire, OnScreenControls Controls, int TextSize, bool Captions, bool FewerFlashes,
+        bool Assist, bool AutoReload, KeyPreset Preset, KeyBindings Keys, int?[] Stored)
     {
         static readonly string[] StoredKeys = [AudioManager.MutedSetting, GameManager.CharacterSettingKey, GameManager.WeaponSettingKey];
 
-        public static HeldSettings Of(GameSettings s, SettingsStore store) => new(s.MusicVolume, s.EffectsVolume, s.HoldToFire, s.OnScreenControls, s.Keys,
+        public static HeldSettings Of(GameSettings s, SettingsStore store) => new(s.MusicVolume, s.EffectsVolume, s.HoldToFire, s.OnScreenControls,
+            s.TextSize, s.Captions, s.FewerFlashes, s.Assist, s.AutoReload, s.KeyPreset, s.Keys,
             StoredKeys.Select(k => store.HasKey(k) ? store.GetInt(k) : (int?)null).ToArray());
 
         public void PutBack(GameSettings s, SettingsStore store)
@@ -203,6 +208,13 @@ public sealed class ReplayWatch : IFrameDriver
             s.EffectsVolume = Effects;
             s.HoldToFire = HoldToFire;
             s.OnScreenControls = Controls;
+            s.TextSize = TextSize;
+            s.Captions = Captions;
+            s.FewerFlashes = FewerFlashes;
+            s.Assist = Assist;
+            s.AutoReload = AutoReload;
+            // A preset puts every binding back to its keys: the player's own bindings come after it.
+            s.KeyPreset = Preset;
             s.SetKeys(Keys);
             store.Batch(() =>
             {
@@ -220,6 +232,7 @@ public sealed class ReplayWatch : IFrameDriver
     {
         if (Current == this) Current = null;
         _run.Stop();
+        Mission.RunRules.Next = null;
         if (_host.Driver == this) _host.Driver = null;
         if (_host.IsDisposed) return;
         _host.Clock.Restore(_playerClock with { TimeScale = 1f });

@@ -16,7 +16,8 @@ namespace Quellbrook.Game.Replay;
 /// </summary>
 public static class ScriptedRecording
 {
-    public static ReplayRecord Record(int scene, IInputSource? player, double maxSeconds, int xp = 0, int cash = 0, float frameTime = HeadlessHost.DefaultFrameTime, SceneCatalog? scenes = null)
+    public static ReplayRecord Record(int scene, IInputSource? player, double maxSeconds, int xp = 0, int cash = 0, float frameTime = HeadlessHost.DefaultFrameTime, SceneCatalog? scenes = null,
+        IReadOnlyList<KeyValuePair<string, int>>? settings = null)
     {
         string folder = Path.Combine(Path.GetTempPath(), "quellbrook-record-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -27,10 +28,12 @@ public static class ScriptedRecording
         RunRecorder.Finished += Take;
         try
         {
+            var platform = new HeadlessPlatform(folder, persistSettings: false);
+            if (settings != null) ReplaySettings.Apply(platform.Settings, settings);
             using var host = new HeadlessHost(new HostOptions
             {
                 Scenes = scenes ?? GameScenes.CreateCatalog(),
-                Platform = new HeadlessPlatform(folder, persistSettings: false),
+                Platform = platform,
                 Audio = new SilentAudioDevice(),
                 RethrowExceptions = false,
             });

@@ -58,6 +58,32 @@ public sealed class ReplayPlaybackTests
     }
 
     [Fact]
+    public void A_run_plays_back_under_the_play_settings_it_was_recorded_with()
+    {
+        KeyValuePair<string, int>[] assisted = [new(GameSettings.HoldToFireKey, 1), new(GameSettings.AssistKey, 1)];
+        var record = ScriptedRecording.Record(SceneTable.TownM4KillZombie, new Autopilot(), 30, settings: assisted);
+        Assert.Equal(assisted, record.Settings.Where(p => p.Value != 0));
+        Assert.True(ReplayVerify.Run(ReplayFile.Parse(ReplayFile.ToBytes(record))).Matched);
+        // The same input under the player's own (default) settings is another run: the settings matter.
+        Assert.False(ReplayVerify.Run(record with { Settings = [] }).Matched);
+
+        // Watched, it plays by its own rules and leaves the player's settings as they are.
+        using var world = new TownWorld();
+        world.Host.Load(SceneTable.MainMenu);
+        world.Host.Step();
+        string file = Path.Combine(world.DataDirectory, "assisted.qbr");
+        File.WriteAllBytes(file, ReplayFile.ToBytes(record));
+        Assert.True(ReplayLibrary.TryWatch(file, out var error), error);
+        world.Host.Step();
+        Assert.True(RunRules.Current.Assist);
+        ReplayWatch.Current!.SkipToEnd();
+        Assert.Equal(record.End, ReplayRun.Current!.EndNow());
+        ReplayWatch.Current.Leave();
+        var settings = GameSettings.For(world.Platform.Settings);
+        Assert.Equal((false, false), (settings.Assist, settings.HoldToFire));
+    }
+
+    [Fact]
     public void A_mission_played_through_the_menu_is_kept_as_its_last_run_and_plays_back()
     {
         using var world = new TownWorld();
