@@ -37,10 +37,10 @@ public sealed class ReplayEndPanel : Behaviour
         }
         bool replay = Watching.InReplay;
         foreach (var o in runOnly) o.SetActive(!replay);
-        bool canAgain = replay && Watching.LastPath != null;
+        bool canAgain = replay && AgainPath != null;
         again?.gameObject.SetActive(canAgain);
         menu?.gameObject.SetActive(replay);
-        // Alone (a replay started from the command line has no button to come back to), the way out stands in the middle.
+        // Alone (a replay whose file is not known), the way out stands in the middle.
         if (menu?.gameObject.GetComponent<RectTransform>() is { } place)
         {
             _menuX ??= place.anchoredPosition.X;
@@ -54,8 +54,11 @@ public sealed class ReplayEndPanel : Behaviour
         scope.backButton = replay ? menu : _back;
     }
 
+    /// <summary>The file of the replay being watched, however it was started (a button, the command line).</summary>
+    static string? AgainPath => ReplayWatch.Current?.Path ?? Watching.LastPath;
+
     /// <summary>Watches the same replay from its start.</summary>
-    public static void WatchAgain() => Watching.Watch(Watching.LastPath);
+    public static void WatchAgain() => Watching.Watch(AgainPath);
 
     /// <summary>Ends the replay for the menu; nothing of it is kept.</summary>
     public static void BackToMenu()
