@@ -80,7 +80,7 @@ public static class ReplayLibrary
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            error = "That replay file is missing.";
+            error = "There is no replay file there.";
         }
         catch (InvalidDataException e)
         {

@@ -48,7 +48,7 @@ public sealed class ReplayFixtureTests
         Assert.Contains("notes.qbr: That file is not a replay.", error, StringComparison.Ordinal);
         (code, _, error) = Verify(Path.Combine(dir.Path, "missing.qbr"));
         Assert.Equal(2, code);
-        Assert.Contains("That replay file is missing.", error, StringComparison.Ordinal);
+        Assert.Contains("missing.qbr: There is no replay file there.", error, StringComparison.Ordinal);
     }
 
     [Fact]
