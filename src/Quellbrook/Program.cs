@@ -41,7 +41,7 @@ public static class Program
             // Refused before a window opens: a file that cannot be played says why at once.
             if (!Game.Replay.ReplayLibrary.TryLoad(watchPath, out _, out var problem))
             {
-                Console.Error.WriteLine($"Quellbrook: {problem}");
+                Console.Error.WriteLine($"Quellbrook: {watchPath}: {problem}");
                 return 2;
             }
             watch = watchPath;

@@ -18,7 +18,7 @@ internal static class ReplayCommands
     {
         if (!ReplayLibrary.TryLoad(path, out var record, out var problem))
         {
-            error.WriteLine($"replay verify: {problem}");
+            error.WriteLine($"replay verify: {path}: {problem}");
             return 2;
         }
         var verdict = ReplayVerify.Run(record);

@@ -8,8 +8,8 @@ namespace Quellbrook.Game.Replay;
 /// <summary>
 /// The replay file: "QBRP", the format number, the game's version, then the header, the
 /// frames, the checkpoints, the end, and a 64-bit checksum of all of it. A file that is
-/// damaged, foreign or from another version of the game is refused with a sentence a player
-/// can read; nothing in it is trusted before its checksum holds.
+/// damaged, foreign or from another version of the game is refused with a short sentence a
+/// player can read; nothing in it is trusted before its checksum holds.
 /// </summary>
 public static class ReplayFile
 {
@@ -78,24 +78,25 @@ public static class ReplayFile
         return w.ToArray();
     }
 
-    /// <summary>The record in <paramref name="bytes"/>; an <see cref="InvalidDataException"/> whose message says what is wrong.</summary>
+    /// <summary>The record in <paramref name="bytes"/>; an <see cref="InvalidDataException"/> whose
+    /// message is one short sentence for the player (a notice line holds about 60 characters).</summary>
     public static ReplayRecord Parse(byte[] bytes)
     {
         if (bytes.Length < Magic.Length + 1 + 8 || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
-            throw new InvalidDataException("it is not a replay file");
+            throw new InvalidDataException("That file is not a replay.");
         if (bytes[Magic.Length] != FormatVersion)
-            throw new InvalidDataException($"it was written in replay format {bytes[Magic.Length]}, and this game reads format {FormatVersion}");
+            throw new InvalidDataException($"That replay is in format {bytes[Magic.Length]}; this game reads format {FormatVersion}.");
         var r = new ByteReader(bytes, Magic.Length + 1, bytes.Length - 8);
         string version = r.Text();
         if (version != GameVersion)
-            throw new InvalidDataException($"it was recorded by version {Clip(version)} of the game, and this is version {GameVersion}: a replay plays only in the version that recorded it");
+            throw new InvalidDataException($"That replay is from version {Clip(version)}; this is {GameVersion}.");
         if (StableHash.Of(bytes.AsSpan(0, bytes.Length - 8)) != BitConverter.ToUInt64(bytes, bytes.Length - 8))
-            throw new InvalidDataException("it is damaged (its checksum does not match)");
+            throw new InvalidDataException("That replay is damaged.");
         int scene = r.Number();
         int seed = r.Number();
         var clock = new ClockState(r.Precise(), r.Precise(), r.Precise(), r.Number(), r.Real());
         if (!float.IsFinite(clock.TimeScale) || clock.TimeScale < 0f)
-            throw new InvalidDataException("its clock is not one the game can run");
+            throw new InvalidDataException("That replay is damaged.");
         bool alone = r.Byte() != 0;
         int startingWeapon = r.Number();
         byte[] progress = r.Bytes(r.Count());
@@ -112,7 +113,7 @@ public static class ReplayFile
         var checkpoints = new List<ReplayCheckpoint>(count);
         for (int i = 0; i < count; i++) checkpoints.Add(new ReplayCheckpoint(FrameNumber(r), r.Word()));
         var end = new ReplayEnd(r.Text(), r.Number(), r.Number(), r.Number(), r.Number(), r.Precise(), r.Word());
-        if (r.Remaining != 0) throw new InvalidDataException("it has bytes after its end");
+        if (r.Remaining != 0) throw new InvalidDataException("That replay is damaged.");
         return new ReplayRecord
         {
             GameVersion = version, Scene = scene, StartedAlone = alone, StartingWeapon = startingWeapon, Seed = seed, Clock = clock, Progress = progress, Loadout = loadout,
@@ -131,5 +132,5 @@ public static class ReplayFile
         return (int)n;
     }
 
-    static string Clip(string text) => text.Length <= 40 ? text : text[..40] + "...";
+    static string Clip(string text) => text.Length <= 16 ? text : text[..16] + "...";
 }

@@ -51,20 +51,21 @@ public static class ReplayLibrary
         error = null;
         if (GameHost.Current is not { IsDisposed: false } host)
         {
-            error = "The game is not running, so the replay cannot be shown.";
+            error = "The game is not running.";
             return false;
         }
         if (!TryLoad(path, out var record, out error)) return false;
         if (!host.Scenes.Contains(record.Scene))
         {
-            error = $"This replay is of scene {record.Scene}, which this game does not have.";
+            error = "That replay is of no mission in this game.";
             return false;
         }
-        ReplayWatch.Begin(host, record);
+        ReplayWatch.Begin(host, record, path);
         return true;
     }
 
-    /// <summary>Reads a replay for playing; false with a sentence for the player when it cannot be played.</summary>
+    /// <summary>Reads a replay for playing; false with one short sentence for the player (it fits a
+    /// notice line) when it cannot be played.</summary>
     public static bool TryLoad(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ReplayRecord? record, out string? error)
     {
         record = null;
@@ -73,21 +74,23 @@ public static class ReplayLibrary
         {
             record = ReplayFile.Read(path);
             if (MissionTable.ForScene(record.Scene) != null || StoryTable.ForScene(record.Scene) != null) return true;
-            error = $"This replay cannot be played: it is of scene {record.Scene}, which is no mission of this game.";
+            error = "That replay is of no mission in this game.";
             record = null;
             return false;
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            error = $"There is no replay at {path}.";
+            error = "There is no replay file there.";
         }
         catch (InvalidDataException e)
         {
-            error = $"This replay cannot be played: {e.Message}.";
+            // The file's own sentences are the player's; a reader's fault behind a good checksum is damage.
+            error = e.Message.StartsWith("That ", StringComparison.Ordinal) ? e.Message : "That replay is damaged.";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotRegularFileException)
         {
-            error = $"The replay could not be read: {e.Message}";
+            error = "That replay could not be read.";
+            Debug.LogWarning($"replay {path} could not be read: {e.Message}");
         }
         return false;
     }

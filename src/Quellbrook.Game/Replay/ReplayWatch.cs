@@ -37,9 +37,10 @@ public sealed class ReplayWatch : IFrameDriver
 
     static readonly Key[] WatchKeys = [Key.Space, Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Tab, Key.Escape];
 
-    ReplayWatch(GameHost host, ReplayRecord record)
+    ReplayWatch(GameHost host, ReplayRecord record, string? path)
     {
         _host = host;
+        Path = path;
         if (GameManager.instance is { } manager && manager.IsAlive())
         {
             _playerProgress = manager.ProgressRecord();
@@ -56,6 +57,9 @@ public sealed class ReplayWatch : IFrameDriver
     }
 
     public static ReplayWatch? Current { get; private set; }
+
+    /// <summary>The file being watched (for "Watch again"); none for a run watched from memory.</summary>
+    public string? Path { get; }
 
     public bool Paused { get; set; }
 
@@ -91,12 +95,12 @@ public sealed class ReplayWatch : IFrameDriver
     /// on its own turns this off, so a key does not act twice.</summary>
     public static bool BuiltInKeys { get; set; } = true;
 
-    internal static void Begin(GameHost host, ReplayRecord record)
+    internal static void Begin(GameHost host, ReplayRecord record, string? path = null)
     {
         // A run being recorded ends here, kept as left, before the replay takes the frames.
         (host.Tap as RunRecorder)?.Finish(ReplayEnd.Left);
         Current?.Leave();
-        var watch = new ReplayWatch(host, record);
+        var watch = new ReplayWatch(host, record, path);
         host.Driver = watch;
         Current = watch;
         host.Disposing += watch.PutBack;

@@ -17,12 +17,12 @@ public sealed class ReplayFileTests
 
     public static TheoryData<string, string> Refused => new()
     {
-        { "empty", "not a replay file" },
-        { "text", "not a replay file" },
-        { "newer format", "replay format 2" },
-        { "other version", "recorded by version 0.9.0 of the game, and this is version" },
-        { "one byte flipped", "damaged" },
-        { "cut short", "damaged" },
+        { "empty", "That file is not a replay." },
+        { "text", "That file is not a replay." },
+        { "newer format", "That replay is in format 2; this game reads format 1." },
+        { "other version", "That replay is from version 0.9.0; this is " + ReplayFile.GameVersion + "." },
+        { "one byte flipped", "That replay is damaged." },
+        { "cut short", "That replay is damaged." },
     };
 
     [Theory]
@@ -41,7 +41,9 @@ public sealed class ReplayFileTests
             _ => throw new ArgumentOutOfRangeException(nameof(what)),
         };
         var e = Assert.Throws<InvalidDataException>(() => ReplayFile.Parse(bytes));
-        Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+        Assert.Equal(reason, e.Message);
+        // A notice line holds about 60 characters.
+        Assert.True(e.Message.Length <= 60, e.Message);
     }
 
     [Fact]

@@ -45,10 +45,10 @@ public sealed class ReplayFixtureTests
 
         (code, _, string error) = Verify(text);
         Assert.Equal(2, code);
-        Assert.Contains("not a replay file", error, StringComparison.Ordinal);
+        Assert.Contains("notes.qbr: That file is not a replay.", error, StringComparison.Ordinal);
         (code, _, error) = Verify(Path.Combine(dir.Path, "missing.qbr"));
         Assert.Equal(2, code);
-        Assert.Contains("There is no replay", error, StringComparison.Ordinal);
+        Assert.Contains("missing.qbr: There is no replay file there.", error, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -73,7 +73,7 @@ public sealed class ReplayLibraryTests
             Assert.Single(ReplayLibrary.KeptFor(walk.Scene));
             Assert.Contains("skipped", Assert.Single(lines), StringComparison.Ordinal);
             Assert.False(ReplayLibrary.TryWatch(best, out var error));
-            Assert.Contains("damaged", error, StringComparison.Ordinal);
+            Assert.Equal("That replay is damaged.", error);
 
             ReplayLibrary.Keep(Run(walk, ReplayEnd.Won, 50));
             Assert.Equal(2, ReplayLibrary.KeptFor(walk.Scene).Count);

@@ -117,7 +117,7 @@ public sealed class ReplayPlaybackTests
         {
             Assert.True(ReplayLibrary.TryWatch(Fixtures.PathOf("walk-won"), out var error), error);
             var watch = ReplayWatch.Current!;
-            Assert.Equal(record.LengthSeconds, watch.LengthSeconds);
+            Assert.Equal((record.LengthSeconds, Fixtures.PathOf("walk-won")), (watch.LengthSeconds, watch.Path));
             Assert.False(settings.HoldToFire, "the run was recorded without hold to fire");
             // The player's own keys reach the watch, never the replayed run.
             world.Keys.keys.UnionWith([Key.A, Key.J, Key.K, Key.Up]);
