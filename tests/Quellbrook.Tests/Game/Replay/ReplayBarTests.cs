@@ -100,8 +100,10 @@ public sealed class ReplayBarTests
         world.Host.Load(SceneTable.MainMenu);
         world.Host.Step();
         var save = SaveOf(world);
-        // A barricade that nobody defends: it falls, and so does the player.
-        Assert.True(Watching.Watch(Quellbrook.Tests.Replay.Fixtures.PathOf("barricade-lost")));
+        // A barricade that nobody defends: it falls, and so does the player. Started as the
+        // command line starts one, with no button of ours: watching again still knows the file.
+        string fixture = Quellbrook.Tests.Replay.Fixtures.PathOf("barricade-lost");
+        Assert.True(ReplayLibrary.TryWatch(fixture, out _));
         world.Host.Step(3);
         var watch = ReplayWatch.Current!;
         int xp = TownWorld.Manager.XPScore;
@@ -127,6 +129,7 @@ public sealed class ReplayBarTests
         var second = ReplayWatch.Current;
         Assert.NotNull(second);
         Assert.NotSame(watch, second);
+        Assert.Equal(fixture, second.Path);
         world.Host.Step(3);
         Assert.False(second.Finished);
         Assert.InRange(second.Seconds, 0, 0.2);
