@@ -55,7 +55,7 @@ public sealed class ReplayEndPanel : Behaviour
     }
 
     /// <summary>The file of the replay being watched, however it was started (a button, the command line).</summary>
-    static string? AgainPath => ReplayWatch.Current?.Path ?? Watching.LastPath;
+    static string? AgainPath => ReplayWatch.Current?.Path;
 
     /// <summary>Watches the same replay from its start.</summary>
     public static void WatchAgain() => Watching.Watch(AgainPath);

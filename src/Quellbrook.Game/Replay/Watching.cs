@@ -12,9 +12,6 @@ public static class Watching
     /// <summary>What a failed start says when the library gave no words of its own.</summary>
     public const string CannotPlay = "That replay cannot be played.";
 
-    /// <summary>The file last started from a button, which the end of its replay offers again.</summary>
-    public static string? LastPath { get; private set; }
-
     /// <summary>A replay is being watched (its scene, its panels, the menu it leaves for).</summary>
     public static bool InReplay => ReplayWatch.Current != null;
 
@@ -45,7 +42,6 @@ public static class Watching
             Notices.Show(why);
             return false;
         }
-        LastPath = path;
         return true;
     }
 }
