@@ -10,7 +10,7 @@ namespace Quellbrook.Game.Replay;
 
 /// <summary>
 /// A stable hash of what decides play: every live zombie, bullet, coin and player (name, place,
-/// health), the weapon in hand and its rounds, the mission's counters, the progress and the
+/// health, a zombie's dying, a zombie's or player's animator state and time in it), the weapon in hand and its rounds, the mission's counters, the progress and the
 /// clock. What only looks or sounds (casings, effects, songs) stays out: it may differ between
 /// a window and a headless run without the run being any different.
 /// </summary>
@@ -33,8 +33,19 @@ public static class WorldHash
             var at = go.transform.position;
             hash.Add(at.X);
             hash.Add(at.Y);
-            if (zombie != null) hash.Add(zombie.zombieHealth);
+            if (zombie != null)
+            {
+                hash.Add(zombie.zombieHealth);
+                hash.Add(zombie.IsDying);
+            }
             if (player != null) hash.Add(player.health);
+            // What the zombie or player is doing: its animator's state and how far into it.
+            if ((zombie != null || player != null) && go.GetComponent<Engine.Animation.Animator>() is { } animator)
+            {
+                var state = animator.GetCurrentAnimatorStateInfo();
+                hash.Add(state.name ?? "");
+                hash.Add(state.normalizedTime);
+            }
         }
         if (WeaponController.instance is { } weapon && weapon.IsAlive())
         {

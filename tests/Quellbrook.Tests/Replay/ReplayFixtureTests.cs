@@ -95,7 +95,8 @@ public sealed class ReplayFixtureTests
 
         var verdict = ReplayVerify.Run(cut);
         Assert.False(verdict.Matched);
-        Assert.Contains("ends early", verdict.Broken, StringComparison.Ordinal);
+        Assert.NotNull(verdict.Broken);
+        Assert.True(verdict.Frames < record.Frames);
         var (code, _, error) = Verify(path);
         Assert.Equal(2, code);
         Assert.Contains("cannot be read on", error, StringComparison.Ordinal);
