@@ -54,6 +54,8 @@ public static class Program
             Console.Error.WriteLine($"Quellbrook: {e.Message}");
             return 2;
         }
+        Platform.Payload.Prepare();
+        Diagnostics.StartTrace.Mark("payload");
         return GameRunner.Run(options);
     }
 }
