@@ -77,7 +77,8 @@ public sealed class BarricadeBar : Behaviour
             float wave = 0.5f - 0.5f * MathF.Cos(_breath * 2f * MathF.PI);
             colour = Color.Lerp(colour, Color.Black, BreathDepth * wave);
         }
-        fill.color = _blink > 0f ? Color.Lerp(colour, Color.White, 0.7f) : colour;
+        // Blows come many a second from a crowd: with fewer flashes the shrinking bar tells them alone.
+        fill.color = _blink > 0f && !Fx.Flashes.Fewer ? Color.Lerp(colour, Color.White, 0.7f) : colour;
         fill.size = new Vector2(fullWidth * weakest, fill.size.Y);
     }
 
@@ -88,7 +89,7 @@ public sealed class BarricadeBar : Behaviour
         fill!.enabled = false;
         foreach (var notch in notches) notch.enabled = false;
         // A few quick shakes that die down, a red frame that fades out.
-        float shake = (1f - t) * 0.06f * MathF.Sin(_broken * 70f);
+        float shake = Fx.Flashes.Fewer ? 0f : (1f - t) * 0.06f * MathF.Sin(_broken * 70f);
         transform.localPosition = _home + new Vector2(shake, 0f);
         frame!.color = Color.Lerp(Failing, Failing.WithAlpha(0f), t);
         if (t >= 1f) gameObject.SetActive(false);

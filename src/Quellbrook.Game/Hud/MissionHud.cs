@@ -98,6 +98,8 @@ public static partial class MissionHud
         follower.outOfAmmo = dry;
 
         BuildTouchControls(t);
+        EdgeArrows.Build(t);
+        SoundCaptions.Build(t);
 
         SaveWarnings.Notice(t);
         // Below the save warning's line, clear of the counters.
