@@ -26,7 +26,7 @@ namespace Quellbrook.Benchmarks;
 /// two minutes of the plain endless mission. <c>determinism [N] [FILE]</c>: verifies one replay
 /// N times (100) in this process and once in a second process, and reports how many hashes differed.
 /// </summary>
-public static class ReplayVerifyBenchmark
+public static partial class ReplayVerifyBenchmark
 {
     const int CrowdScene = SceneTable.CollegeKillEndless;
 
