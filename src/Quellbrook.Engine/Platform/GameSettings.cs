@@ -52,6 +52,8 @@ public sealed class GameSettings
         [WindowWidthKey] = new(WindowWidthKey, 0, MinWindowSide, MaxWindowCoordinate),
         [WindowHeightKey] = new(WindowHeightKey, 0, MinWindowSide, MaxWindowCoordinate),
         [MutedKey] = new(MutedKey, 0, int.MinValue, int.MaxValue),
+
+        [TextSizeKey] = new(TextSizeKey, 100, 100, 150),
     };
 
     /// <summary>
@@ -97,6 +99,7 @@ public sealed class GameSettings
     }
 
     readonly SettingsStore _store;
+    int _textSize;
     int _music, _effects;
     bool _fullscreen;
     bool _holdToFire;
@@ -115,6 +118,7 @@ public sealed class GameSettings
         _controls = (OnScreenControls)Read(OnScreenControlsKey, 0, 0, 2, problems);
         _window = ReadWindow(problems);
         _keys = KeyBindings.Load(store, problems);
+        _textSize = ReadTextSize(problems);
         if (problems.Count > 0)
             Debug.LogWarning($"settings: {string.Join("; ", problems)}; {(problems.Count == 1 ? "that one is" : "those are")} back to the default");
     }
@@ -197,6 +201,28 @@ public sealed class GameSettings
                 _store.SetInt(WindowHeightKey, w.Height);
             });
         }
+    }
+
+    public const string TextSizeKey = "TextSize";
+
+    /// <summary>Percent of every text's size: 100, 125 or 150; any other stored value reads as 100.</summary>
+    public int TextSize
+    {
+        get => _textSize;
+        set
+        {
+            int v = value is 100 or 125 or 150 ? value : 100;
+            Set(TextSizeKey, ref _textSize, v);
+        }
+    }
+
+    // Only three steps are sizes the layouts were made for; a hand-edited 130 is no step of them.
+    int ReadTextSize(List<string> problems)
+    {
+        int v = Read(TextSizeKey, 100, 100, 150, problems);
+        if (v is 100 or 125 or 150) return v;
+        problems.Add($"'{TextSizeKey}' is {v}, not 100, 125 or 150");
+        return 100;
     }
 
     /// <summary>A copy of the key bindings; change it and give it back through <see cref="SetKeys"/>.</summary>
