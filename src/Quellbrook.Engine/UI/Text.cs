@@ -83,6 +83,10 @@ public sealed class Text : Graphic
     /// </summary>
     public bool wrap = true;
 
+    /// <summary>Whether the box may grow sideways, or up and down, with the player's text size;
+    /// off where a neighbour the label does not know of sits beside it.</summary>
+    public bool growWide = true, growTall = true;
+
     /// <summary>The size of the whole text block as last measured (zero before the first drawing).</summary>
     public Vector2 preferredSize { get; private set; }
 
@@ -92,6 +96,12 @@ public sealed class Text : Graphic
 
     /// <summary>Where the letters of the last laid-out block are, in reference pixels.</summary>
     public RectF runRect { get; private set; }
+
+    /// <summary>The colour the letters were last drawn in, with the panels' fading applied.</summary>
+    public Color drawnColor { get; private set; }
+
+    /// <summary>Counts the drawings that put letters on the screen, for checks of what a frame shows.</summary>
+    public int timesDrawn { get; private set; }
 
     /// <summary>The lines as last laid out, after breaking at the spaces.</summary>
     public IReadOnlyList<string> drawnLines => _drawn;
@@ -117,22 +127,35 @@ public sealed class Text : Graphic
     {
         float scale = Scale;
         var boxSize = new Vector2(box.width, box.height);
-        if (!(_measured && ReferenceEquals(context, _measuredWith) && scale == _laidScale && boxSize == _laidBox))
+        bool again = !(_measured && ReferenceEquals(context, _measuredWith) && scale == _laidScale && boxSize == _laidBox);
+        if (again)
         {
             float want = _fontSize * scale;
-            float floor = Math.Max(MinimumFontSize, Math.Min(want, _fontSize * SmallestFitShare));
-            float size = want;
-            while (true)
+            // In its own box if it fits there; else in as much of the grown box as it needs.
+            _grow = Vector4.Zero;
+            if (!LayOut(context, want, box.width, box.height))
             {
-                bool fits = LayOut(context, size, box.width, box.height);
-                if (fits || size <= floor) break;
-                size = Math.Max(floor, size * 0.95f);
+                var room = Growth(box, scale);
+                if (LayOut(context, want, box.width + room.X + room.Z, box.height + room.Y + room.W))
+                    _grow = Needed(room, preferredSize.X - box.width, preferredSize.Y - box.height);
+                else
+                {
+                    _grow = room;
+                    float floor = Math.Max(MinimumFontSize, Math.Min(want, _fontSize * SmallestFitShare));
+                    for (float size = want; size > floor;)
+                    {
+                        size = Math.Max(floor, size * 0.95f);
+                        if (LayOut(context, size, box.width + room.X + room.Z, box.height + room.Y + room.W)) break;
+                    }
+                }
             }
             _measuredWith = context;
             _measured = true;
             _laidScale = scale;
             _laidBox = boxSize;
         }
+        box = new RectF(box.x - _grow.X, box.y - _grow.Y, box.width + _grow.X + _grow.Z, box.height + _grow.Y + _grow.W);
+        grownBox = box;
         int column = (int)alignment % 3, row = (int)alignment / 3;
         float y = row switch
         {
@@ -148,6 +171,53 @@ public sealed class Text : Graphic
         };
         runRect = new RectF(x, y, preferredSize.X, preferredSize.Y);
         return runRect;
+    }
+
+    /// <summary>The box the letters were last laid out in: the label's own, grown with the text size.</summary>
+    public RectF grownBox { get; private set; }
+
+    Vector4 _grow;
+
+    // The part of the room a laid-out block needs, taken from each side as the room is shared.
+    static Vector4 Needed(Vector4 room, float wider, float taller)
+    {
+        static (float, float) Share(float before, float after, float need)
+        {
+            float total = before + after;
+            if (need <= 0f || total <= 0f) return (0f, 0f);
+            float k = Math.Min(1f, need / total);
+            return (before * k, after * k);
+        }
+        var (l, r) = Share(room.X, room.Z, wider);
+        var (t, b) = Share(room.Y, room.W, taller);
+        return new Vector4(l, t, r, b);
+    }
+
+    /// <summary>
+    /// A box made for the text at its made size grows with the player's text size, as far as
+    /// its parent has room, away from the side it is aligned to: a centred label grows evenly,
+    /// so its middle stays where the layout put it. Left, top, right, bottom.
+    /// </summary>
+    Vector4 Growth(RectF box, float scale)
+    {
+        if (scale <= 1f) return Vector4.Zero;
+        var parent = transform.parent?.gameObject.GetComponent<RectTransform>() is { } p ? p.screenRect
+            : new RectF(0, 0, ReferenceScreen.Width, ReferenceScreen.Height);
+        (float before, float after) Along(float start, float length, float pStart, float pEnd, int side)
+        {
+            float extra = length * (scale - 1f);
+            float roomBefore = Math.Max(0f, start - pStart), roomAfter = Math.Max(0f, pEnd - (start + length));
+            float even = Math.Min(extra / 2, Math.Min(roomBefore, roomAfter));
+            return side switch
+            {
+                0 => (0f, Math.Min(extra, roomAfter)),
+                2 => (Math.Min(extra, roomBefore), 0f),
+                _ => (even, even),
+            };
+        }
+        var (l, r) = growWide ? Along(box.x, box.width, parent.x, parent.right, (int)alignment % 3) : (0f, 0f);
+        var (t, b) = growTall ? Along(box.y, box.height, parent.y, parent.bottom, (int)alignment / 3) : (0f, 0f);
+        return new Vector4(l, t, r, b);
     }
 
     // True when every line is within the box's width and the block within its height.
@@ -206,7 +276,10 @@ public sealed class Text : Graphic
         if (_text.Length == 0 || paint.tint.a <= 0f) return;
         var r = paint.rect;
         var run = Arrange(context, r);
+        r = grownBox;
         float size = drawnSize;
+        drawnColor = paint.tint;
+        timesDrawn++;
         float step = size * lineSpacing;
         int column = (int)alignment % 3;
         float y = run.y;

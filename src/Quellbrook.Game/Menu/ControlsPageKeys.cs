@@ -9,23 +9,59 @@ namespace Quellbrook.Game.Menu;
 public sealed class ControlsPageKeys : Behaviour
 {
     public Text[] actions = [], keys = [], pads = [];
+
+    /// <summary>The line under the table, moved down as the table's rows grow.</summary>
+    public Text? touch;
+
+    /// <summary>Where the first row is and how far apart rows are at the made text size.</summary>
+    public float top, step, touchHeight;
+
     GameSettings? _watched;
 
     protected override void OnEnable()
     {
         Refresh();
         _watched = GameSettings.Current;
-        if (_watched != null) _watched.KeysChanged += Refresh;
+        if (_watched != null)
+        {
+            _watched.KeysChanged += Refresh;
+            _watched.Changed += LayOut;
+        }
     }
 
     protected override void OnDisable()
     {
-        if (_watched != null) _watched.KeysChanged -= Refresh;
+        if (_watched != null)
+        {
+            _watched.KeysChanged -= Refresh;
+            _watched.Changed -= LayOut;
+        }
         _watched = null;
+    }
+
+    // Seventeen rows a line of the made size apart run into each other at a larger text size:
+    // the rows part as the letters grow, and the line under them moves down.
+    void LayOut()
+    {
+        if (step <= 0f) return;
+        float scale = Text.Scale, gap = step * scale;
+        for (int i = 0; i < actions.Length; i++)
+            foreach (var column in new[] { actions[i], keys[i], pads[i] })
+                if (column.GetComponent<RectTransform>() is { } rt)
+                {
+                    rt.anchoredPosition = rt.anchoredPosition with { Y = top + i * gap };
+                    rt.sizeDelta = rt.sizeDelta with { Y = gap };
+                }
+        if (touch?.GetComponent<RectTransform>() is { } line)
+        {
+            line.anchoredPosition = line.anchoredPosition with { Y = top + actions.Length * gap + 6 };
+            line.sizeDelta = line.sizeDelta with { Y = touchHeight * scale };
+        }
     }
 
     public void Refresh()
     {
+        LayOut();
         var rows = MainMenuScene.ControlRows();
         for (int i = 0; i < actions.Length; i++)
         {

@@ -140,10 +140,13 @@ public static partial class MainMenuScene
             shown.keys[i] = Small("keys " + i, box, "", Anchor.Top, new Vector2(40, y), new Vector2(300, Step), 15f, align: TextAlign.MiddleLeft);
             shown.pads[i] = Small("pad " + i, box, "", Anchor.Top, new Vector2(380, y), new Vector2(360, Step), 15f, align: TextAlign.MiddleLeft);
         }
-        shown.Refresh();
+        shown.top = Top;
+        shown.step = Step;
+        shown.touchHeight = 44;
         // Between the table and the Close button, clear of both.
-        Small("touch", box, $"{SingleShotLine()}\nMouse or touch: the stick at the lower left, Shoot, Reload and Change at the lower right.",
+        shown.touch = Small("touch", box, $"{SingleShotLine()}\nMouse or touch: the stick at the lower left, Shoot, Reload and Change at the lower right.",
             Anchor.Top, new Vector2(0, Top + count * Step + 6), new Vector2(1040, 44), 15f);
+        shown.Refresh();
     }
 
     /// <summary>The setting that lets the single-shot weapons fire on while Shoot is held.</summary>

@@ -66,6 +66,8 @@ public static class CutsceneScene
         var band = Ui.Picture("caption band", t, null, Anchor.BottomLeft, Vector2.Zero, new Vector2(ReferenceScreen.Width, CutscenePlayer.CaptionBand));
         band.color = Ui.Panel;
         player.caption = Ui.Label("caption", band.transform, "", Anchor.TopLeft, new Vector2(40, 22), new Vector2(960, 120), 26f, TextAlign.UpperLeft, Ui.Pale);
+        // The counter and Continue sit to its right; a larger caption takes more lines instead.
+        player.caption.growWide = false;
         player.counter = Ui.Label("panel counter", band.transform, "", Anchor.TopRight, new Vector2(-40, 14), new Vector2(200, 26), 20f, TextAlign.MiddleRight, Ui.Pale);
         var next = Quiet(Ui.TextButton(ContinueButton, band.transform, "Continue", Anchor.BottomRight, new Vector2(-30, -22), player.Continue, new Vector2(220, 64)), player.Continue);
         player.continueLabel = next.GetComponentInChildren<Text>();
