@@ -83,9 +83,10 @@ public sealed class Text : Graphic
     /// </summary>
     public bool wrap = true;
 
-    /// <summary>Whether the box may grow sideways, or up and down, with the player's text size;
-    /// off where a neighbour the label does not know of sits beside it.</summary>
-    public bool growWide = true, growTall = true;
+    /// <summary>Whether the box may grow sideways, upwards and downwards with the player's text
+    /// size; off toward a neighbour the label does not know of (a title grows up, away from the
+    /// message under it, and the message down).</summary>
+    public bool growWide = true, growUp = true, growDown = true;
 
     /// <summary>The size of the whole text block as last measured (zero before the first drawing).</summary>
     public Vector2 preferredSize { get; private set; }
@@ -203,20 +204,21 @@ public sealed class Text : Graphic
         if (scale <= 1f) return Vector4.Zero;
         var parent = transform.parent?.gameObject.GetComponent<RectTransform>() is { } p ? p.screenRect
             : new RectF(0, 0, ReferenceScreen.Width, ReferenceScreen.Height);
-        (float before, float after) Along(float start, float length, float pStart, float pEnd, int side)
+        (float before, float after) Along(float start, float length, float pStart, float pEnd, int side, bool toBefore, bool toAfter)
         {
             float extra = length * (scale - 1f);
-            float roomBefore = Math.Max(0f, start - pStart), roomAfter = Math.Max(0f, pEnd - (start + length));
-            float even = Math.Min(extra / 2, Math.Min(roomBefore, roomAfter));
-            return side switch
+            float roomBefore = toBefore ? Math.Max(0f, start - pStart) : 0f, roomAfter = toAfter ? Math.Max(0f, pEnd - (start + length)) : 0f;
+            if (side == 0) return (0f, Math.Min(extra, roomAfter));
+            if (side == 2) return (Math.Min(extra, roomBefore), 0f);
+            if (toBefore && toAfter)
             {
-                0 => (0f, Math.Min(extra, roomAfter)),
-                2 => (Math.Min(extra, roomBefore), 0f),
-                _ => (even, even),
-            };
+                float even = Math.Min(extra / 2, Math.Min(roomBefore, roomAfter));
+                return (even, even);
+            }
+            return (Math.Min(extra, roomBefore), Math.Min(extra, roomAfter));
         }
-        var (l, r) = growWide ? Along(box.x, box.width, parent.x, parent.right, (int)alignment % 3) : (0f, 0f);
-        var (t, b) = growTall ? Along(box.y, box.height, parent.y, parent.bottom, (int)alignment / 3) : (0f, 0f);
+        var (l, r) = Along(box.x, box.width, parent.x, parent.right, (int)alignment % 3, growWide, growWide);
+        var (t, b) = Along(box.y, box.height, parent.y, parent.bottom, (int)alignment / 3, growUp, growDown);
         return new Vector4(l, t, r, b);
     }
 

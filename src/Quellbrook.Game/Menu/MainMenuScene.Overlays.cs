@@ -49,6 +49,7 @@ public static partial class MainMenuScene
                 // Over the rank's look: the special mission opens only with the story done.
                 var cover = Cover(c, size, nameof(MainMenuController.specialLevelLock), "Finish the story", 38, card);
                 menu.specialLevelLock = cover;
+                lockLook.over = cover;
             }
             Hidden(tick);
         }

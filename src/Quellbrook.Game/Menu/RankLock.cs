@@ -8,10 +8,14 @@ public sealed class RankLock : Behaviour
     public int minimumXp;
     public GameObject? shade;
 
+    /// <summary>A lock of another kind over the same card; while it shows, it alone gives the
+    /// locked look, since two veils stacked leave the card's name unreadable.</summary>
+    public GameObject? over;
+
     protected override void Update()
     {
         int xp = GameManager.instance.IsAlive() ? GameManager.instance.XPScore : 0;
-        bool locked = xp < minimumXp;
+        bool locked = xp < minimumXp && over is not { activeSelf: true };
         if (shade != null && shade.activeSelf != locked) shade.SetActive(locked);
     }
 }

@@ -24,8 +24,8 @@ internal static class FramesTour
 
     const float FrameTime = 1f / 60f;
 
-    /// <summary>Long enough for a panel's fade to finish and a mission's banner to settle.</summary>
-    const int SettleFrames = 45;
+    /// <summary>A third of a second: longer than a panel takes to fade in (PanelFade.Length).</summary>
+    const int SettleFrames = 20;
 
     static void Frames(GameHost host, int n)
     {
@@ -139,13 +139,13 @@ internal static class FramesTour
     }
 
     /// <summary>The labels that put letters on the screen in <paramref name="draw"/>, with the colour they were drawn in.</summary>
-    public static List<Text> Drawn(Action draw)
+    public static List<Text> Drawn(Action draw, float minAlpha = 0.5f)
     {
         var all = new List<Text>();
         GameObject.FindObjectsByType(all);
         var before = all.ToDictionary(t => t, t => t.timesDrawn);
         draw();
-        return [.. all.Where(t => t.timesDrawn > before[t] && t.drawnColor.a >= 0.5f)];
+        return [.. all.Where(t => t.timesDrawn > before[t] && t.drawnColor.a >= minAlpha)];
     }
 
     public static string Describe(Text t) => $"'{Short(t.text)}' ({t.gameObject.name})";

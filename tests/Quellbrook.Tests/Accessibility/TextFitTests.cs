@@ -48,43 +48,4 @@ public sealed class TextFitTests(ITestOutputHelper output)
         foreach (var s in smaller) output.WriteLine("  " + s);
         Assert.True(faults.Count == 0, $"{faults.Count} texts do not fit:\n" + string.Join("\n", faults));
     }
-
-    /// <summary>The font's widths, and the order of what was drawn: a label under a later opaque plate or picture is covered.</summary>
-    sealed class CoverRecorder(FontMetrics font) : IDrawContext
-    {
-        readonly List<(RectF rect, bool text, string? what)> _draws = [];
-
-        public void Clear() => _draws.Clear();
-
-        public bool Covered(Text t)
-        {
-            var run = t.runRect;
-            int last = _draws.FindLastIndex(d => d.text && d.what == t.drawnLines[0] && run.Contains(new Vector2(d.rect.x + 1, d.rect.y + 1)));
-            if (last < 0) return false;
-            for (int i = last + 1; i < _draws.Count; i++)
-                if (!_draws[i].text && Contains(_draws[i].rect, run)) return true;
-            return false;
-        }
-
-        static bool Contains(RectF outer, RectF inner) =>
-            inner.x >= outer.x && inner.y >= outer.y && inner.right <= outer.right && inner.bottom <= outer.bottom;
-
-        public void DrawImage(string art, RectF dest, Color tint, float rotationDegrees = 0f, Vector2? pivot = null,
-            bool flipX = false, bool flipY = false, RectF? uv = null)
-        {
-            if (tint.a >= 0.9f) _draws.Add((dest, false, art));
-        }
-
-        public void FillRect(RectF rect, Color color, float rotationDegrees = 0f)
-        {
-            if (color.a >= 0.9f) _draws.Add((rect, false, null));
-        }
-
-        public void FillCircle(Vector2 center, float radius, Color color) { }
-
-        public void DrawText(string text, Vector2 position, float size, Color color) =>
-            _draws.Add((new RectF(position.X, position.Y, 0, 0), true, text));
-
-        public Vector2 MeasureText(string text, float size) => font.MeasureText(text, size);
-    }
 }
