@@ -59,6 +59,20 @@ public static class Ui
         return label;
     }
 
+    /// <summary>A label with another under it: it grows upwards only as the text size grows.</summary>
+    public static Text GrowsUp(Text label)
+    {
+        label.growDown = false;
+        return label;
+    }
+
+    /// <summary>A label with another over it: it grows downwards only as the text size grows.</summary>
+    public static Text GrowsDown(Text label)
+    {
+        label.growUp = false;
+        return label;
+    }
+
     /// <summary>The plate under a label that stands straight on the street, not on a panel.</summary>
     public static readonly Color Plate = Outline.WithAlpha(0.7f);
 

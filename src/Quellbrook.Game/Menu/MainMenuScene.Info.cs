@@ -45,19 +45,41 @@ public static partial class MainMenuScene
         return root;
     }
 
+    // Paragraphs, not lines: the label breaks them to its width at every text size.
+    static readonly string[] AboutParagraphs =
+    [
+        "The dead have risen in the small town of Quellbrook. Walk its streets, shoot or strike " +
+        "the zombies that come at you, and finish short missions in five districts: the town centre, " +
+        "the college, the supermarket, the radio station and the graveyard. The story tells eight " +
+        "nights of it; finish them for the special mission.",
+        "XP is your rank. Every zombie killed gives 1 XP, and missions reward more. Missions and " +
+        "firearms open at an XP rank, and XP is never spent.",
+        "Cash comes from the coins zombies drop and from mission rewards. Spend it on health " +
+        "and ammunition during a mission, or trade it for XP in the shop.",
+        "Everything is saved at once: every kill, every coin, every reward.",
+    ];
+
     static void MainPage(Transform box)
     {
-        Small("text", box,
-            "The dead have risen in the small town of Quellbrook. Walk its streets, shoot or strike\n" +
-            "the zombies that come at you, and finish short missions in five districts: the town centre,\n" +
-            "the college, the supermarket, the radio station and the graveyard. The story tells eight\n" +
-            "nights of it; finish them for the special mission.\n\n" +
-            "XP is your rank. Every zombie killed gives 1 XP, and missions reward more. Missions and\n" +
-            "firearms open at an XP rank, and XP is never spent.\n\n" +
-            "Cash comes from the coins zombies drop and from mission rewards. Spend it on health\n" +
-            "and ammunition during a mission, or trade it for XP in the shop.\n\n" +
-            "Everything is saved at once: every kill, every coin, every reward.",
+        var text = Small("text", box, string.Join("\n\n", AboutParagraphs),
             Anchor.Top, new Vector2(0, 160), new Vector2(1040, 360), 20f, align: TextAlign.UpperLeft);
+        text.growDown = false;
+        Turning(box, page => text.text = string.Join("\n\n", page switch
+        {
+            0 => AboutParagraphs[..2],
+            1 => AboutParagraphs[2..],
+            _ => AboutParagraphs,
+        }));
+    }
+
+    /// <summary>The More button beside Close, for a page that turns at the larger text sizes.</summary>
+    static PageTurn Turning(Transform box, Action<int> show)
+    {
+        var turner = box.gameObject.AddComponent<PageTurn>();
+        turner.show = show;
+        turner.turn = Sign(PageTurn.ButtonName, box, "More", Anchor.Bottom, new Vector2(-330, -18), turner.Turn, new Vector2(200, 54));
+        turner.turnLabel = turner.turn.GetComponentInChildren<Text>();
+        return turner;
     }
 
     static void WeaponPage(Transform box)
@@ -139,10 +161,14 @@ public static partial class MainMenuScene
             shown.actions[i] = Small("action " + i, box, "", Anchor.Top, new Vector2(-310, y), new Vector2(360, Step), 15f, align: TextAlign.MiddleLeft);
             shown.keys[i] = Small("keys " + i, box, "", Anchor.Top, new Vector2(40, y), new Vector2(300, Step), 15f, align: TextAlign.MiddleLeft);
             shown.pads[i] = Small("pad " + i, box, "", Anchor.Top, new Vector2(380, y), new Vector2(360, Step), 15f, align: TextAlign.MiddleLeft);
+            // A cell's neighbour is the next column: a long name takes a second look, not its room.
+            shown.actions[i].growWide = shown.keys[i].growWide = shown.pads[i].growWide = false;
         }
         shown.top = Top;
         shown.step = Step;
         shown.touchHeight = 44;
+        // At the larger sizes the play keys are one page, the menus' keys and the mouse the other.
+        shown.turn = Turning(box, page => shown.Show(page));
         // Between the table and the Close button, clear of both.
         shown.touch = Small("touch", box, $"{SingleShotLine()}\nMouse or touch: the stick at the lower left, Shoot, Reload and Change at the lower right.",
             Anchor.Top, new Vector2(0, Top + count * Step + 6), new Vector2(1040, 44), 15f);

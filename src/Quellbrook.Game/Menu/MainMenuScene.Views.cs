@@ -88,8 +88,9 @@ public static partial class MainMenuScene
         var view = View(nameof(MainMenuController.Armoury), "Armoury");
         menu.Armoury = view;
         var t = view.transform;
-        Small("hint", t, "The firearm you take into the next mission, with your melee weapon. XP is a rank: choosing costs nothing.",
-            Anchor.Top, new Vector2(0, 126), new Vector2(1200, 28), 18f);
+        // Clear of the title above it at every text size.
+        Ui.GrowsDown(Small("hint", t, "The firearm you take into the next mission, with your melee weapon. XP is a rank: choosing costs nothing.",
+            Anchor.Top, new Vector2(0, 140), new Vector2(1200, 28), 18f));
         // The chosen character, weapon in hand, beside the cards.
         var stand = new GameObject("armoury character");
         stand.transform.SetParent(t, false);
@@ -171,11 +172,11 @@ public static partial class MainMenuScene
             var card = Card(district.Name, t, Anchor.TopLeft, at, size, () => menu.OpenDistrict(district.District));
             first ??= card;
             Ui.Picture("picture", card.transform, district.Picture, Anchor.Top, new Vector2(0, 14), new Vector2(192, 120));
-            Small("name", card.transform, district.Title, Anchor.Top, new Vector2(0, 138), new Vector2(280, 32), 24f, Ui.Accent);
+            Ui.GrowsUp(Small("name", card.transform, district.Title, Anchor.Top, new Vector2(0, 138), new Vector2(280, 32), 24f, Ui.Accent));
             var tally = card.gameObject.AddComponent<DistrictTally>();
             tally.missions = [.. district.Missions.Select(m => m.Completion ?? 0)];
             tally.fromXp = district.Rank;
-            tally.label = Small("sub", card.transform, "", Anchor.Top, new Vector2(0, 170), new Vector2(280, 26));
+            tally.label = Ui.GrowsDown(Small("sub", card.transform, "", Anchor.Top, new Vector2(0, 170), new Vector2(280, 26)));
             // Below the rank of its first mission a district looks as locked as its missions
             // do; it still opens, so the player can see what each mission asks.
             var lockLook = card.gameObject.AddComponent<RankLock>();
@@ -184,8 +185,8 @@ public static partial class MainMenuScene
         }
         var story = Card("story", t, Anchor.TopLeft, Place(districts.Length), size, menu.OpenStoryLevels);
         Ui.Picture("picture", story.transform, "menu/icon_story.svg", Anchor.Top, new Vector2(0, 22), new Vector2(96, 96));
-        Small("name", story.transform, "The story", Anchor.Top, new Vector2(0, 128), new Vector2(280, 34), 28f, Ui.Accent);
-        Small("sub", story.transform, "Eight nights in Quellbrook", Anchor.Top, new Vector2(0, 164), new Vector2(280, 26));
+        Ui.GrowsUp(Small("name", story.transform, "The story", Anchor.Top, new Vector2(0, 128), new Vector2(280, 34), 28f, Ui.Accent));
+        Ui.GrowsDown(Small("sub", story.transform, "Eight nights in Quellbrook", Anchor.Top, new Vector2(0, 164), new Vector2(280, 26)));
         view.GetComponent<FocusScope>()!.firstSelected = first;
         view.GetComponent<FocusScope>()!.backButton = Sign("back", t, "Back", Anchor.BottomLeft, new Vector2(20, -20), keys.Back, new Vector2(200, 60));
         Sign("armoury", t, "Armoury", Anchor.BottomRight, new Vector2(-20, -20), menu.OpenArmoury, new Vector2(220, 60));

@@ -76,7 +76,7 @@ public static partial class MainMenuScene
         var root = Ui.Screen(name, null, ViewOrder);
         root.AddComponent<FocusScope>();
         root.AddComponent<PanelFade>();
-        if (title != null) Ui.Label("title", root.transform, title, Anchor.Top, new Vector2(0, 84), new Vector2(1000, 56), 44f, color: Ui.Accent);
+        if (title != null) Ui.GrowsUp(Ui.Label("title", root.transform, title, Anchor.Top, new Vector2(0, 84), new Vector2(1000, 56), 44f, color: Ui.Accent));
         return root;
     }
 
@@ -88,7 +88,7 @@ public static partial class MainMenuScene
         root.AddComponent<FocusScope>();
         root.AddComponent<PanelFade>();
         box = Ui.Picture("box", root.transform, "hud/panel_background.svg", Anchor.Center, new Vector2(0, 24), size, blocks: true).transform;
-        Ui.Label("title", box, title, Anchor.Top, new Vector2(0, 26), new Vector2(size.X - 80, 56), 42f, color: Ui.Accent);
+        Ui.GrowsUp(Ui.Label("title", box, title, Anchor.Top, new Vector2(0, 26), new Vector2(size.X - 80, 56), 42f, color: Ui.Accent));
         return root;
     }
 
