@@ -48,8 +48,13 @@ internal sealed class CoverRecorder(FontMetrics font, bool artCovers = true) : I
         return c;
     }
 
-    static bool Contains(RectF outer, RectF inner) =>
-        inner.x >= outer.x && inner.y >= outer.y && inner.right <= outer.right && inner.bottom <= outer.bottom;
+    // Nine tenths of the letters' box under it: a plate a pixel short of a label still hides it.
+    static bool Contains(RectF outer, RectF inner)
+    {
+        float w = Math.Min(outer.right, inner.right) - Math.Max(outer.x, inner.x);
+        float h = Math.Min(outer.bottom, inner.bottom) - Math.Max(outer.y, inner.y);
+        return w > 0 && h > 0 && w * h >= 0.9f * inner.width * inner.height;
+    }
 
     public void DrawImage(string art, RectF dest, Color tint, float rotationDegrees = 0f, Vector2? pivot = null,
         bool flipX = false, bool flipY = false, RectF? uv = null)

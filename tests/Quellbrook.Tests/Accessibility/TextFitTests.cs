@@ -18,7 +18,7 @@ public sealed class TextFitTests(ITestOutputHelper output)
     public void Every_text_stays_in_its_box_and_clear_of_the_others_at_every_text_size()
     {
         using var font = new FontMetrics(AssetPaths.Fonts);
-        var metrics = new CoverRecorder(font);
+        var metrics = new CoverRecorder(font, artCovers: false);
         var faults = new List<string>();
         var smaller = new List<string>();
         foreach (int size in FramesTour.TextSizes)
