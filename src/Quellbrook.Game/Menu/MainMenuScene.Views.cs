@@ -88,9 +88,9 @@ public static partial class MainMenuScene
         var view = View(nameof(MainMenuController.Armoury), "Armoury");
         menu.Armoury = view;
         var t = view.transform;
-        // Clear of the title above it at every text size.
-        Ui.GrowsDown(Small("hint", t, "The firearm you take into the next mission, with your melee weapon. XP is a rank: choosing costs nothing.",
-            Anchor.Top, new Vector2(0, 140), new Vector2(1200, 28), 18f));
+        var hint = Small("hint", t, "The firearm you take into the next mission, with your melee weapon. XP is a rank: choosing costs nothing.",
+            Anchor.Top, new Vector2(0, 126), new Vector2(1200, 28), 18f);
+        var layout = new List<ArmouryLayout.Card>();
         // The chosen character, weapon in hand, beside the cards.
         var stand = new GameObject("armoury character");
         stand.transform.SetParent(t, false);
@@ -113,11 +113,11 @@ public static partial class MainMenuScene
             var card = Card("weapon " + row.Number, t, Anchor.TopLeft, at, size, () => { });
             first ??= card;
             var c = card.transform;
-            Ui.Picture("picture", c, row.Icon, Anchor.Top, new Vector2(0, 14), new Vector2(144, 72));
-            Small("name", c, row.Name, Anchor.Top, new Vector2(0, 90), new Vector2(210, 26), 22f, Ui.Accent);
-            Small("stats", c, Stats(row), Anchor.Top, new Vector2(0, 116), new Vector2(210, 62), 16f);
-            Ui.Picture("star", c, "hud/icon_xp_star.svg", Anchor.BottomLeft, new Vector2(12, -8), new Vector2(22, 22));
-            Small("rank", c, needed == 0 ? "Always open" : $"{needed} XP", Anchor.BottomLeft, new Vector2(38, -6), new Vector2(150, 26), 18f,
+            var picture = Ui.Picture("picture", c, row.Icon, Anchor.Top, new Vector2(0, 14), new Vector2(144, 72));
+            var name = Small("name", c, row.Name, Anchor.Top, new Vector2(0, 90), new Vector2(210, 26), 22f, Ui.Accent);
+            var stats = Ui.GrowsDown(Small("stats", c, Stats(row), Anchor.Top, new Vector2(0, 116), new Vector2(210, 62), 16f));
+            var star = Ui.Picture("star", c, "hud/icon_xp_star.svg", Anchor.BottomLeft, new Vector2(12, -8), new Vector2(22, 22));
+            var rankLine = Small("rank", c, needed == 0 ? "Always open" : $"{needed} XP", Anchor.BottomLeft, new Vector2(38, -6), new Vector2(150, 26), 18f,
                 align: TextAlign.MiddleLeft);
             var mark = Ui.Picture("weapon" + (int)row.Number, c, "menu/chosen.svg", Anchor.Center, Vector2.Zero, size).gameObject;
             menu.WeaponMark(row) = mark;
@@ -125,6 +125,16 @@ public static partial class MainMenuScene
             var lockLook = card.gameObject.AddComponent<RankLock>();
             lockLook.minimumXp = needed;
             lockLook.shade = shade;
+            lockLook.under = [star.gameObject, rankLine.gameObject];
+            layout.Add(new ArmouryLayout.Card
+            {
+                card = card.GetComponent<RectTransform>()!,
+                picture = picture.GetComponent<RectTransform>()!,
+                name = name.GetComponent<RectTransform>()!,
+                stats = stats.GetComponent<RectTransform>()!,
+                full = [mark.GetComponent<RectTransform>()!, shade.GetComponent<RectTransform>()!],
+                strip = [shade.transform.Find("needs")!.gameObject.GetComponent<RectTransform>()!],
+            });
             card.onClick.AddListener(() => { refusal.needed = needed; menu.ChooseWeapon(row); });
             Hidden(mark);
         }
@@ -135,6 +145,11 @@ public static partial class MainMenuScene
             keys.Back();
         }, new Vector2(200, 60));
         Sign("missions", t, "Missions", Anchor.BottomRight, new Vector2(-20, -20), menu.OpenLevelselectMenu, new Vector2(220, 60));
+        var arrange = view.AddComponent<ArmouryLayout>();
+        arrange.cards = [.. layout];
+        arrange.character = stand;
+        arrange.hint = hint.GetComponent<RectTransform>();
+        arrange.Apply();
         Hidden(view);
     }
 

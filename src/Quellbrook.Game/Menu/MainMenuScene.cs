@@ -76,7 +76,8 @@ public static partial class MainMenuScene
         var root = Ui.Screen(name, null, ViewOrder);
         root.AddComponent<FocusScope>();
         root.AddComponent<PanelFade>();
-        if (title != null) Ui.GrowsUp(Ui.Label("title", root.transform, title, Anchor.Top, new Vector2(0, 84), new Vector2(1000, 56), 44f, color: Ui.Accent));
+        // High enough that the armoury's hint under it stays clear of it.
+        if (title != null) Ui.GrowsUp(Ui.Label("title", root.transform, title, Anchor.Top, new Vector2(0, 81), new Vector2(1000, 56), 44f, color: Ui.Accent));
         return root;
     }
 
