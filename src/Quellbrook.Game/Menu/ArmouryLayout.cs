@@ -18,6 +18,9 @@ public sealed class ArmouryLayout : Behaviour
 
         /// <summary>The parts as wide as the card (the chosen mark, the locked veil) and the locked strip, 20 narrower.</summary>
         public RectTransform[] full = [], strip = [];
+
+        /// <summary>The locked look's padlock: over the picture on a narrow card, beside it on a wide one, clear of the name.</summary>
+        public RectTransform? padlock;
     }
 
     public Card[] cards = [];
@@ -53,6 +56,7 @@ public sealed class ArmouryLayout : Behaviour
             c.card.sizeDelta = c.card.sizeDelta with { X = width };
             foreach (var f in c.full) f.sizeDelta = f.sizeDelta with { X = width };
             foreach (var s in c.strip) s.sizeDelta = s.sizeDelta with { X = width - 20 };
+            if (c.padlock != null) c.padlock.anchoredPosition = wide ? new Vector2(-100, 4) : new Vector2(0, 22);
             c.picture.anchoredPosition = new Vector2(0, wide ? 10 : 14);
             c.picture.sizeDelta = wide ? new Vector2(96, 48) : new Vector2(144, 72);
             c.name.anchoredPosition = new Vector2(0, wide ? 60 : 90);

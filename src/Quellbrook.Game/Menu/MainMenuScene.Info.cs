@@ -72,6 +72,14 @@ public static partial class MainMenuScene
         }));
     }
 
+    /// <summary>A label of a two-column page: the other column is its neighbour, so it takes
+    /// more lines as the text size grows, not more width.</summary>
+    static Text Narrow(Text label)
+    {
+        label.growWide = false;
+        return label;
+    }
+
     /// <summary>The More button beside Close, for a page that turns at the larger text sizes.</summary>
     static PageTurn Turning(Transform box, Action<int> show)
     {
@@ -94,12 +102,12 @@ public static partial class MainMenuScene
             var at = new Vector2(-520 + i % 2 * 530, 158 + i / 2 * step);
             Ui.Picture("picture " + row.Number, box, row.Icon, Anchor.Top, at + new Vector2(48, 14), new Vector2(96, 48));
             string rank = row.MinimumXp switch { null => "always carried", > 0 and var xp => $"opens at {xp} XP", _ => "always open" };
-            Small("name " + row.Number, box, $"{row.Name}: {rank}", Anchor.Top, at + new Vector2(330, 0), new Vector2(360, 30), 22f, Ui.Accent,
-                TextAlign.MiddleLeft);
+            Narrow(Small("name " + row.Number, box, $"{row.Name}: {rank}", Anchor.Top, at + new Vector2(330, 0), new Vector2(360, 30), 22f, Ui.Accent,
+                TextAlign.MiddleLeft));
             string stats = row.Fires == WeaponShot.Blow
                 ? "Strikes what is in front of you. Never runs dry."
                 : Stats(row).Replace("\n", ", ", StringComparison.Ordinal);
-            Small("stats " + row.Number, box, stats, Anchor.Top, at + new Vector2(330, 32), new Vector2(360, 44), 16f, align: TextAlign.UpperLeft);
+            Narrow(Small("stats " + row.Number, box, stats, Anchor.Top, at + new Vector2(330, 32), new Vector2(360, 44), 16f, align: TextAlign.UpperLeft));
         }
     }
 
@@ -107,18 +115,18 @@ public static partial class MainMenuScene
     {
         (string rig, string name, string text)[] people =
         [
-            ("mike", "Mike", "Delivery driver, out on his last round when the town's\nradio fell silent. Knows every back street.\nMelee weapon: a baseball bat."),
-            ("emma", "Emma", "Nursing student at the college, who held the\ninfirmary when the dead came in.\nMelee weapon: a machete."),
+            ("mike", "Mike", "Delivery driver, out on his last round when the town's radio fell silent. Knows every back street.\nMelee weapon: a baseball bat."),
+            ("emma", "Emma", "Nursing student at the college, who held the infirmary when the dead came in.\nMelee weapon: a machete."),
         ];
         for (int i = 0; i < people.Length; i++)
         {
             var x = -260 + i * 520;
             Ui.Picture("face " + people[i].name, box, $"characters/{people[i].rig}/head.svg", Anchor.Top, new Vector2(x, 170), new Vector2(94, 100));
-            Ui.Label("name " + people[i].name, box, people[i].name, Anchor.Top, new Vector2(x, 280), new Vector2(300, 48), 40f, color: Ui.Accent);
-            Small("about " + people[i].name, box, people[i].text, Anchor.Top, new Vector2(x, 340), new Vector2(500, 90), 18f);
+            Ui.GrowsUp(Ui.Label("name " + people[i].name, box, people[i].name, Anchor.Top, new Vector2(x, 280), new Vector2(300, 48), 40f, color: Ui.Accent));
+            Ui.GrowsDown(Narrow(Small("about " + people[i].name, box, people[i].text, Anchor.Top, new Vector2(x, 340), new Vector2(500, 90), 18f)));
         }
-        Small("both", box, "Both walk, shoot and take blows alike. Choose one on the level menu (Play).",
-            Anchor.Top, new Vector2(0, 460), new Vector2(1000, 30), 18f);
+        Ui.GrowsDown(Small("both", box, "Both walk, shoot and take blows alike. Choose one on the level menu (Play).",
+            Anchor.Top, new Vector2(0, 460), new Vector2(1000, 30), 18f));
     }
 
     static void ZombiePage(Transform box)
@@ -135,10 +143,10 @@ public static partial class MainMenuScene
             var k = ZombieKinds.Kinds[kinds[i].kind];
             var at = new Vector2(-520 + i % 2 * 530, 160 + i / 2 * 170);
             Ui.Picture("face " + kinds[i].name, box, $"zombies/{k.Rig}/head.svg", Anchor.Top, at + new Vector2(56, 10), new Vector2(84, 90));
-            Small("name " + kinds[i].name, box, kinds[i].name, Anchor.Top, at + new Vector2(330, 0), new Vector2(360, 32), 24f, Ui.Accent, TextAlign.MiddleLeft);
-            Small("facts " + kinds[i].name, box, FormattableString.Invariant($"Health {k.Health}, speed {k.Speed:0.0}, blow {k.Blow}"), Anchor.Top, at + new Vector2(330, 34),
-                new Vector2(360, 26), 17f, align: TextAlign.MiddleLeft);
-            Small("watch " + kinds[i].name, box, kinds[i].watch, Anchor.Top, at + new Vector2(330, 64), new Vector2(360, 50), 16f, align: TextAlign.UpperLeft);
+            Narrow(Small("name " + kinds[i].name, box, kinds[i].name, Anchor.Top, at + new Vector2(330, 0), new Vector2(360, 32), 24f, Ui.Accent, TextAlign.MiddleLeft));
+            Narrow(Small("facts " + kinds[i].name, box, FormattableString.Invariant($"Health {k.Health}, speed {k.Speed:0.0}, blow {k.Blow}"), Anchor.Top, at + new Vector2(330, 34),
+                new Vector2(360, 26), 17f, align: TextAlign.MiddleLeft));
+            Narrow(Small("watch " + kinds[i].name, box, kinds[i].watch, Anchor.Top, at + new Vector2(330, 64), new Vector2(360, 50), 16f, align: TextAlign.UpperLeft));
         }
     }
 

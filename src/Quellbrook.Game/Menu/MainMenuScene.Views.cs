@@ -134,6 +134,7 @@ public static partial class MainMenuScene
                 stats = stats.GetComponent<RectTransform>()!,
                 full = [mark.GetComponent<RectTransform>()!, shade.GetComponent<RectTransform>()!],
                 strip = [shade.transform.Find("needs")!.gameObject.GetComponent<RectTransform>()!],
+                padlock = shade.transform.Find("padlock")?.gameObject.GetComponent<RectTransform>(),
             });
             card.onClick.AddListener(() => { refusal.needed = needed; menu.ChooseWeapon(row); });
             Hidden(mark);
