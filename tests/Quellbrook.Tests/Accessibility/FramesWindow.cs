@@ -79,8 +79,10 @@ internal static class FramesWindow
             process.Kill(entireProcessTree: true);
             return (false, output + error.Result + "\n(timed out after 8 minutes)");
         }
-        return (process.ExitCode == 0 && output.Contains("Passed!", StringComparison.Ordinal) && !output.Contains("Skipped:     1", StringComparison.Ordinal),
-            output + error.Result);
+        // It ran and passed: none skipped (the variable reached it), none failed.
+        bool ran = System.Text.RegularExpressions.Regex.IsMatch(output, @"Passed:\s+[1-9]")
+            && !System.Text.RegularExpressions.Regex.IsMatch(output, @"(Failed|Skipped):\s+[1-9]");
+        return (process.ExitCode == 0 && ran, output + error.Result);
     }
 }
 
