@@ -69,6 +69,9 @@ internal static class FramesTour
         Frames(host, SettleFrames);
         if (GameObject.Find(SettingsPanel.Name) is not { activeInHierarchy: true }) throw new InvalidOperationException("the settings page did not open");
         look("settings");
+        GameObject.Find("access tab")!.GetComponent<Button>()!.Press();
+        Frames(host, SettleFrames);
+        look("settings access");
 
         foreach (int scene in Missions)
         {
