@@ -101,7 +101,10 @@ public static class Ui
         button.onClick.AddListener(() => AudioManager.Live?.ClickButtonSound());
         button.onClick.AddListener(onClick);
         // Dark letters on the yellow sign read at a glance.
-        var text = Label("label", go.transform, label, Anchor.Center, new Vector2(0, -3), s - new Vector2(20, 16), s.Y >= 70 ? 26f : 22f, color: Outline);
+        // At least as tall as its letters: a small sign (a key's) keeps its label at the made size.
+        float letters = s.Y >= 70 ? 26f : 22f;
+        var box = new Vector2(s.X - 20, Math.Max(s.Y - 16, Math.Min(letters, s.Y - 4)));
+        var text = Label("label", go.transform, label, Anchor.Center, new Vector2(0, -3), box, letters, color: Outline);
         text.shadowColor = null;
         return button;
     }
