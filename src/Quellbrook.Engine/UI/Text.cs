@@ -121,8 +121,9 @@ public sealed class Text : Graphic
 
     /// <summary>
     /// Lays the text out for <paramref name="box"/>: at the player's text size, broken at the
-    /// spaces to the box's width, and only where that still overflows, at smaller sizes down to
-    /// <see cref="SmallestFitShare"/> of the made size. Kept until the text, size, box or context changes.
+    /// spaces to the box's width; where that overflows, in the box grown as far as it needs
+    /// (see <see cref="Growth"/>); and only where even that is too small, at smaller sizes down
+    /// to <see cref="SmallestFitShare"/> of the made size. Kept until the text, size, box or context changes.
     /// </summary>
     public RectF Arrange(IDrawContext context, RectF box)
     {

@@ -86,7 +86,8 @@ internal static class FramesTour
             {
                 // The first press finishes the typing: the whole caption is what must fit.
                 if (player.Typing) player.Continue();
-                Frames(host, SettleFrames);
+                // The band and its caption stand still; only the picture drifts behind them.
+                Frames(host, 3);
                 look($"cutscene {cutscene.Scene} caption {panel + 1}");
                 player.Continue();
                 Frames(host, 2);
