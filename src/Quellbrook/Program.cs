@@ -54,6 +54,17 @@ public static class Program
             Console.Error.WriteLine($"Quellbrook: {e.Message}");
             return 2;
         }
+        try
+        {
+            Platform.Payload.Prepare();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Quellbrook: cannot unpack the game's libraries and assets ({e.Message}). "
+                + "Free some disk space, or set DOTNET_BUNDLE_EXTRACT_BASE_DIR to a folder you can write to.");
+            return 1;
+        }
+        Diagnostics.StartTrace.Mark("payload");
         return GameRunner.Run(options);
     }
 }
