@@ -25,6 +25,7 @@ public sealed partial class ZombieController
         _dying = true;
         zombie_Alive = false;
         zombie_Animation?.Dead();
+        _voice?.Wake();
         _death.Start(this);
     }
 

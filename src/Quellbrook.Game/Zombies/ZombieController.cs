@@ -44,7 +44,10 @@ public sealed partial class ZombieController : Behaviour, IZombieDamageable
         // a bullet's path is hit in the physics step before its first frame.
         zombie_Movement = GetComponent<ZombieMovement>();
         zombie_Animation = GetComponent<ZombieAnimation>();
+        _voice = GetComponent<ZombieVoice>();
     }
+
+    private ZombieVoice? _voice;
 
     protected override void Start()
     {
@@ -178,7 +181,9 @@ public sealed partial class ZombieController : Behaviour, IZombieDamageable
     /// <summary>Opened by an event in the attack animation.</summary>
     public void ActivateDamagePoint()
     {
-        if (damage_Collider.IsAlive()) damage_Collider.SetActive(true);
+        if (!damage_Collider.IsAlive()) return;
+        damage_Collider.SetActive(true);
+        _voice?.Wake();
     }
 
     /// <summary>Closed by an event in the attack animation.</summary>
