@@ -62,6 +62,10 @@ public static class MissionTailBenchmark
         // Each phase's own median over the measured frames: steadier than one typical frame's
         // split, to tell which walk a change of the crowd's layout moved.
         var medians = new StringBuilder();
+        // The thread's own CPU time: on a machine with more runnable threads than cores a frame's
+        // wall time also holds the time it waited for a core, which its CPU time does not.
+        var cpu = frames.Select(f => f.CpuUs).Order().ToList();
+        medians.Append(CultureInfo.InvariantCulture, $" p50_cpu_us={cpu[cpu.Count / 2]:F0}");
         foreach (var phase in new[] { FramePhase.Physics, FramePhase.Update, FramePhase.Animators, FramePhase.Late })
         {
             var times = frames.Select(f => f.Phases[(int)phase]).Order().ToList();

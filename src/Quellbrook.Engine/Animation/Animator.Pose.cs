@@ -144,12 +144,11 @@ public sealed partial class Animator
     static void PoseFromRow(ClipBinding binding, PoseSlot[] block, ClipSamples samples, int row, double t, bool seen)
     {
         var layout = binding.Layout;
-        int first = binding.Base;
         var pieces = samples.Pieces.AsSpan(row * samples.Width, samples.Width);
         for (int j = 0; j < layout.Length; j++)
         {
             ref readonly var c = ref layout[j];
-            ref var slot = ref block[first + c.Slot];
+            ref var slot = ref block[c.Slot];
             if (slot.CollidersBelow > 0)
             {
                 SetThroughPart(binding.Parts[j], c, ClipSamples.ValueAt(pieces[c.Piece], t));

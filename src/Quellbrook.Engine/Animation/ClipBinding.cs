@@ -23,8 +23,8 @@ internal sealed class ClipBinding
 
     /// <summary>
     /// Where one column of the clip's rows (see <see cref="ClipSamples"/>) goes on the rig: the
-    /// part's place in its pose block from the first part's (<see cref="Base"/>), what of it the
-    /// curve drives, and the resting offset it adds to. The same for every rig made from one template, so a crowd's rigs share one
+    /// part's place in its pose block, what of it the curve drives, and the resting offset it
+    /// adds to. The same for every rig made from one template, so a crowd's rigs share one
     /// array of these, read from the cache, and each keeps only its own block.
     /// </summary>
     public readonly record struct Column(int Piece, int Slot, AnimatedProperty Property, float Rest);
@@ -44,9 +44,6 @@ internal sealed class ClipBinding
     /// <summary>The part of each column of <see cref="Layout"/>: read only for parts with colliders below, which are set through their transforms.</summary>
     public Transform[] Parts { get; }
 
-    /// <summary>The first part's place in <see cref="Block"/>; the layout's places are counted from it.</summary>
-    public int Base;
-
     /// <summary>The row of <see cref="Samples"/> found last, where the next search starts.</summary>
     public int Row;
 
@@ -60,16 +57,14 @@ internal sealed class ClipBinding
         var parts = Parts;
         if (parts.Length == 0) return;
         var block = parts[0].PoseBlock;
-        int first = parts[0].PoseIndex;
         var layout = Layout;
         bool same = layout.Length == parts.Length;
         for (int j = 0; j < parts.Length; j++)
         {
             if (parts[j].PoseBlock != block) block = null;
-            if (same && parts[j].PoseIndex - first != layout[j].Slot) same = false;
+            if (same && parts[j].PoseIndex != layout[j].Slot) same = false;
         }
         Block = block;
-        Base = first;
         if (!same) Layout = Share(MakeLayout());
     }
 
@@ -79,7 +74,7 @@ internal sealed class ClipBinding
         for (int j = 0; j < layout.Length; j++)
         {
             var c = _columns[j];
-            layout[j] = c with { Slot = Parts[j].PoseIndex - Parts[0].PoseIndex };
+            layout[j] = c with { Slot = Parts[j].PoseIndex };
         }
         return layout;
     }

@@ -83,39 +83,14 @@ internal sealed class World
     /// The poses of a tree just built go into one block, in the order its objects were made
     /// (a rig's parts one after another), so a frame walking a crowd's rigs reads memory in
     /// order. Animators that cached where their parts' poses were look again.
-    ///
-    /// Trees built one after another share a block, each its own run of it, so a crowd made
-    /// zombie by zombie lies in a few long blocks in the order it was made, the order the
-    /// frame's walks take it in: posing, moving and drawing the crowd read memory from one
-    /// zombie's run to the next instead of from one small block to another spread over the
-    /// heap. A run is never handed out twice; a block goes when nothing in it is left.
     /// </summary>
     void GatherPoses(List<GameObject> built)
     {
-        int n = built.Count;
-        if (n < 2) return;
-        PoseSlot[] block;
-        int start;
-        if (n > SharedPoseBlock / 4) (block, start) = (new PoseSlot[n], 0);
-        else
-        {
-            if (_poseBlock == null || _poseBlockTop + n > _poseBlock.Length)
-            {
-                _poseBlock = new PoseSlot[SharedPoseBlock];
-                _poseBlockTop = 0;
-            }
-            (block, start) = (_poseBlock, _poseBlockTop);
-            _poseBlockTop += n;
-        }
-        for (int i = 0; i < n; i++) built[i].transform.MovePoseInto(block, start + i);
+        if (built.Count < 2) return;
+        var block = new PoseSlot[built.Count];
+        for (int i = 0; i < built.Count; i++) built[i].transform.MovePoseInto(block, i);
         PoseBlocksVersion++;
     }
-
-    /// <summary>Poses in a shared block: some forty zombies, 24 KB.</summary>
-    const int SharedPoseBlock = 1024;
-
-    PoseSlot[]? _poseBlock;
-    int _poseBlockTop;
 
     /// <summary>Goes up each time poses move into a block (see <see cref="GatherPoses"/>).</summary>
     internal int PoseBlocksVersion;
