@@ -66,7 +66,7 @@ public static class MissionTailBenchmark
         // wall time also holds the time it waited for a core, which its CPU time does not.
         var cpu = frames.Select(f => f.CpuUs).Order().ToList();
         medians.Append(CultureInfo.InvariantCulture, $" p50_cpu_us={cpu[cpu.Count / 2]:F0}");
-        foreach (var phase in new[] { FramePhase.Physics, FramePhase.Update, FramePhase.Animators, FramePhase.Late })
+        foreach (var phase in new[] { FramePhase.Physics, FramePhase.Update, FramePhase.Animators, FramePhase.Late, FramePhase.End })
         {
             var times = frames.Select(f => f.Phases[(int)phase]).Order().ToList();
             medians.Append(CultureInfo.InvariantCulture, $" p50_{FramePhases.Names[(int)phase]}_us={times[times.Count / 2]:F0}");

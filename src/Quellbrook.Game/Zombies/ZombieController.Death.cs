@@ -25,7 +25,7 @@ public sealed partial class ZombieController
         _dying = true;
         zombie_Alive = false;
         zombie_Animation?.Dead();
-        _voice?.Wake();
+        _voice?.Fell();
         _death.Start(this);
     }
 

@@ -183,13 +183,15 @@ public sealed partial class ZombieController : Behaviour, IZombieDamageable
     {
         if (!damage_Collider.IsAlive()) return;
         damage_Collider.SetActive(true);
-        _voice?.Wake();
+        _voice?.BlowOpened();
     }
 
     /// <summary>Closed by an event in the attack animation.</summary>
     public void DeactivateDamagePoint()
     {
-        if (damage_Collider.IsAlive()) damage_Collider.SetActive(false);
+        if (!damage_Collider.IsAlive()) return;
+        damage_Collider.SetActive(false);
+        _voice?.BlowClosed();
     }
 
     private static GameplayController? Mission =>

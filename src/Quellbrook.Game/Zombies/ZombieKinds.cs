@@ -136,7 +136,6 @@ public static class ZombieKinds
             root.AddComponent<AudioSource>();
             var v = root.AddComponent<ZombieVoice>();
             (v.attack, v.die) = voice;
-            v.enabled = false; // woken by the brain (see ZombieVoice)
         }
         // Added last, so every part of the rig exists when it first binds its clips. Nothing
         // reads a zombie's limbs but the picture (its body box is not on the rig), so a zombie

@@ -5,49 +5,35 @@ namespace Quellbrook.Game.Zombies;
 /// <summary>
 /// A kind's own voice over the horde's common one: the brute's bellow, the nurse's shriek. It
 /// grunts as each blow opens and cries out once when the zombie goes down, on a source of its
-/// own, so a kind can be told by ear in the crowd. It sleeps (switched off, out of the frame's
-/// late walk) until the brain wakes it as a blow opens or the zombie falls, and goes back to
-/// sleep once the blow has closed: a crowd's voices are not asked every frame whether anything
-/// happened, and the ones awake hear exactly what watching every frame would hear.
+/// own, so a kind can be told by ear in the crowd. The brain tells it of each moment as it
+/// happens: a crowd's voices are not asked every frame whether anything happened.
 /// </summary>
 public sealed class ZombieVoice : Behaviour
 {
     public AudioClip? attack, die;
     public float volume = 0.5f;
 
-    ZombieController? _brain;
     AudioSource? _source;
-    bool _blowWasOpen, _cried;
+    bool _blowOpen, _cried;
 
-    protected override void Awake()
+    protected override void Awake() => _source = GetComponent<AudioSource>();
+
+    /// <summary>The damage point opened: a grunt, unless the last blow is still open or the zombie has fallen.</summary>
+    public void BlowOpened()
     {
-        _brain = GetComponent<ZombieController>();
-        _source = GetComponent<AudioSource>();
+        if (_cried || _blowOpen || _source == null || !isActiveAndEnabled) return;
+        _blowOpen = true;
+        _source.PlayOneShot(attack, volume);
     }
 
-    /// <summary>Called by the brain when its blow opens or it falls: the voice listens from this frame's late step on.</summary>
-    public void Wake()
-    {
-        if (!_cried) enabled = true;
-    }
+    /// <summary>The damage point closed: the next opening is a new blow.</summary>
+    public void BlowClosed() => _blowOpen = false;
 
-    protected override void LateUpdate()
+    /// <summary>The zombie goes down: one cry, and nothing after it.</summary>
+    public void Fell()
     {
-        if (_brain == null || _source == null || _cried)
-        {
-            enabled = false;
-            return;
-        }
-        if (_brain.IsDying)
-        {
-            _cried = true;
-            enabled = false;
-            _source.PlayOneShot(die, volume);
-            return;
-        }
-        bool open = _brain.damage_Collider is { } point && point.activeSelf;
-        if (open && !_blowWasOpen) _source.PlayOneShot(attack, volume);
-        _blowWasOpen = open;
-        if (!open) enabled = false;
+        if (_cried || _source == null || !isActiveAndEnabled) return;
+        _cried = true;
+        _source.PlayOneShot(die, volume);
     }
 }

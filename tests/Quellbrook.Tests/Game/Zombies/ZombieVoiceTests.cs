@@ -39,7 +39,7 @@ public sealed class ZombieVoiceTests
             return;
         }
         Assert.Single(own, c => c == $"zombie_{voice}_die");
-        // Every blow of the two seconds beside the player, not only the first: the voice sleeps between blows and wakes for each.
+        // Every blow of the two seconds beside the player, not only the first.
         Assert.Equal(Blows, own.Count(c => c == $"zombie_{voice}_attack"));
         // The common death groan still plays.
         Assert.Contains(world.Audio.Plays, p => p.Clip.StartsWith("zombie_die_", StringComparison.Ordinal));
