@@ -116,6 +116,9 @@ internal sealed class ClipBinding
         }
         _columns = columns.ToArray();
         Parts = parts.ToArray();
+        // Laid out now, with the rest of the binding: a rig bound ahead of need (a spare zombie)
+        // must not allocate in the frame it is first posed.
+        FindBlocks(-1);
         var discrete = new List<int>();
         for (int i = 0; i < entries.Length; i++)
             if (entries[i].Part != null && !ClipSamples.IsContinuous(entries[i].Curve.Property)) discrete.Add(i);
