@@ -12,6 +12,8 @@ public sealed class ZombieVoice : Behaviour
 {
     public AudioClip? attack, die;
     public float volume = 0.5f;
+    /// <summary>What the blow's cry says in a caption ("Brute roars"); none for a kind whose voice carries no news.</summary>
+    public string? attackCaption;
 
     AudioSource? _source;
     bool _blowOpen, _cried;
@@ -24,6 +26,7 @@ public sealed class ZombieVoice : Behaviour
         if (_cried || _blowOpen || _source == null || !isActiveAndEnabled) return;
         _blowOpen = true;
         _source.PlayOneShot(attack, volume);
+        if (attackCaption != null) Hud.SoundCaptions.Say(attackCaption, transform.position);
     }
 
     /// <summary>The damage point closed: the next opening is a new blow.</summary>
