@@ -25,7 +25,6 @@ public sealed partial class ZombieController
         _dying = true;
         zombie_Alive = false;
         zombie_Animation?.Dead();
-        _voice?.Fell();
         _death.Start(this);
     }
 

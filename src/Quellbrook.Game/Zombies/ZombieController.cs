@@ -44,10 +44,7 @@ public sealed partial class ZombieController : Behaviour, IZombieDamageable
         // a bullet's path is hit in the physics step before its first frame.
         zombie_Movement = GetComponent<ZombieMovement>();
         zombie_Animation = GetComponent<ZombieAnimation>();
-        _voice = GetComponent<ZombieVoice>();
     }
-
-    private ZombieVoice? _voice;
 
     protected override void Start()
     {
@@ -181,17 +178,13 @@ public sealed partial class ZombieController : Behaviour, IZombieDamageable
     /// <summary>Opened by an event in the attack animation.</summary>
     public void ActivateDamagePoint()
     {
-        if (!damage_Collider.IsAlive()) return;
-        damage_Collider.SetActive(true);
-        _voice?.BlowOpened();
+        if (damage_Collider.IsAlive()) damage_Collider.SetActive(true);
     }
 
     /// <summary>Closed by an event in the attack animation.</summary>
     public void DeactivateDamagePoint()
     {
-        if (!damage_Collider.IsAlive()) return;
-        damage_Collider.SetActive(false);
-        _voice?.BlowClosed();
+        if (damage_Collider.IsAlive()) damage_Collider.SetActive(false);
     }
 
     private static GameplayController? Mission =>
