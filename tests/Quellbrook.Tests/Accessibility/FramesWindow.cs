@@ -59,31 +59,7 @@ internal static class FramesWindow
     }
 
     /// <summary>Runs the tests named by <paramref name="filter"/> in a test process of their own; their output, and whether they passed.</summary>
-    public static (bool passed, string output) RunOnItsOwn(string filter)
-    {
-        string assembly = typeof(FramesWindow).Assembly.Location;
-        var psi = new ProcessStartInfo(GameProcess.DotnetHost())
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in new[] { "test", assembly, "--filter", filter, "--logger", "console;verbosity=detailed" })
-            psi.ArgumentList.Add(a);
-        psi.Environment[OwnProcessVariable] = "1";
-        using var process = Process.Start(psi)!;
-        var error = process.StandardError.ReadToEndAsync();
-        string output = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(8)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (false, output + error.Result + "\n(timed out after 8 minutes)");
-        }
-        // It ran and passed: none skipped (the variable reached it), none failed.
-        bool ran = System.Text.RegularExpressions.Regex.IsMatch(output, @"Passed:\s+[1-9]")
-            && !System.Text.RegularExpressions.Regex.IsMatch(output, @"(Failed|Skipped):\s+[1-9]");
-        return (process.ExitCode == 0 && ran, output + error.Result);
-    }
+    public static (bool passed, string output) RunOnItsOwn(string filter) => OwnTestProcess.Run(filter, OwnProcessVariable);
 }
 
 /// <summary>A check over real frames: runs only in the test process <see cref="FramesWindow.RunOnItsOwn"/> starts, and says so elsewhere.</summary>
