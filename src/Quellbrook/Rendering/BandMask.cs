@@ -35,12 +35,16 @@ internal static unsafe class BandMask
     /// <summary>The GL's depth calls were found (and masking is not switched off).</summary>
     public static bool Available => DepthFunc != null && Enabled;
 
+    /// <summary>Times a mask was drawn since the start (for the tests).</summary>
+    public static long Uses { get; private set; }
+
     /// <summary>Off clips each rectangle on its own, for comparing.</summary>
     public static bool Enabled { get; set; } = true;
 
     /// <summary>Within the scissor set: depth cleared, then what is drawn until <see cref="DrawWithin"/> marks the mask (nothing of it is seen).</summary>
     public static void Begin()
     {
+        Uses++;
         Rlgl.DrawRenderBatchActive();
         // A clear writes depth only while depth writing is on.
         Rlgl.EnableDepthMask();
