@@ -155,6 +155,8 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
         for (int k = 1; k < Kept.Length; k++) _queue[at + k].kind = DrawKind.Barrier;
     }
 
+    static readonly RectF WholeScreen = new(0, 0, ReferenceScreen.Width, ReferenceScreen.Height);
+
     /// <summary>From the last draw back: each is hidden when what comes after it covers every cell it may touch.</summary>
     void LeaveOutHiddenDraws()
     {
@@ -164,7 +166,14 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
             ref var c = ref _queue[i];
             if (c.kind == DrawKind.Clear)
             {
-                _cover.CoverAll();
+                // A mission's street and its opaque sky paint every pixel: the clear under
+                // them is a screen's worth of writes no one sees.
+                if (_cover.Hides(WholeScreen))
+                {
+                    c.kind = DrawKind.Barrier;
+                    LeftOut++;
+                }
+                else _cover.CoverAll();
                 continue;
             }
             if (_cover.Hides(c.Bounds))
@@ -540,7 +549,12 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
         // every sample is opaque, wrapped or clamped, so blending would add nothing of what is
         // behind (a premultiplied sum over an alpha of one is the source itself) and the GL
         // is spared reading and summing what it paints over (a mission's sky).
-        if (draw.blend && !exact && region.Exclusive && region.Opaque && draw.color.A == 255) draw.blend = false;
+        if (draw.blend && !exact && region.Exclusive && region.Opaque && draw.color.A == 255)
+        {
+            draw.blend = false;
+            // And it paints its whole quad opaquely, a part of the picture (a sliding sky) included.
+            draw.cover = CoverOf(uv == null ? region.Core : new RectF(0, 0, 1, 1), dest, turnAt, rotationDegrees, flipX, flipY, rotationDegrees == 0f ? target : null, origin);
+        }
         Emit(draw);
     }
 
