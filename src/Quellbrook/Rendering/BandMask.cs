@@ -9,6 +9,9 @@ namespace Quellbrook.Desktop.Rendering;
 /// off), then only fragments at depth 0 are kept while the draws go out. Raylib's own GL
 /// layer sets neither the depth test's function nor the depth range, so those two come from
 /// the system's GL library; where it cannot be found the caller clips rectangle by rectangle.
+/// A framebuffer without a depth buffer would let every fragment through: the kept picture's
+/// draws would then fill the whole box around its bands, which costs fill but changes no
+/// pixel, because between its bands the picture is copied over afterwards or they add nothing.
 /// </summary>
 internal static unsafe class BandMask
 {

@@ -376,6 +376,7 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
         BandMask.Begin();
         foreach (ref readonly var band in bands)
             Raylib.DrawRectangleRec(new Rectangle(band.x, band.y, band.width, band.height), RlColor.White);
+        Calls += bands.Length;
         Rlgl.DrawRenderBatchActive();
         BandMask.DrawWithin();
         foreach (ref readonly var d in Kept.Draws)
