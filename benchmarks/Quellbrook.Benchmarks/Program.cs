@@ -27,6 +27,7 @@ public static class Program
         ["render-menu"] = MenuBenchmark.Run,
         ["render-pacing"] = RenderMissionBenchmark.Pacing,
         ["render-shots"] = RenderShots.Run,
+        ["colour-vision"] = ColourVisionShots.Run,
         ["render-bare"] = BareWindow.Run,
         ["startup"] = StartupBenchmark.Run,
         ["difficulty"] = DifficultyBenchmark.Run,

@@ -36,15 +36,19 @@ public sealed class KeyBindings
 
     readonly Key[,] _keys = new Key[Actions.Count, Slots];
 
-    KeyBindings() { }
+    KeyBindings(KeyPreset preset) => Preset = preset;
 
-    /// <summary>The bindings of <see cref="KeyMap.Default"/>.</summary>
-    public static KeyBindings Defaults()
+    /// <summary>The preset these bindings started from: a reset goes back to its keys, and only
+    /// what differs from them is written to the settings file.</summary>
+    public KeyPreset Preset { get; }
+
+    /// <summary>The bindings of <see cref="KeyMap.Default"/>, or of another preset.</summary>
+    public static KeyBindings Defaults(KeyPreset preset = KeyPreset.Standard)
     {
-        var b = new KeyBindings();
+        var b = new KeyBindings(preset);
         for (int a = 0; a < Actions.Count; a++)
         {
-            var keys = DefaultKeys(a);
+            IReadOnlyList<Key> keys = preset == KeyPreset.OneHanded ? OneHandedKeys[Actions[a].id] : DefaultKeys(a);
             for (int s = 0; s < Slots && s < keys.Count; s++) b._keys[a, s] = keys[s];
         }
         return b;
@@ -55,6 +59,16 @@ public sealed class KeyBindings
         var act = Actions[action];
         return KeyMap.Default.keys.Where(k => k.action == act.action && k.axisDirection == act.direction).Select(k => k.key).ToList();
     }
+
+    // The left hand rests on WASD with the thumb on Space: shooting under the thumb and on F
+    // beside the fingers, the hand's own reach (Q, E, R, Tab, Shift) for the rest, and the
+    // seldom keys on the row above. Esc stays on Pause, where it is on every keyboard.
+    static readonly Dictionary<string, Key[]> OneHandedKeys = new(StringComparer.Ordinal)
+    {
+        ["WalkLeft"] = [Key.A], ["WalkRight"] = [Key.D], ["WalkUp"] = [Key.W], ["WalkDown"] = [Key.S],
+        ["Shoot"] = [Key.Space, Key.F], ["Reload"] = [Key.R], ["Change"] = [Key.Q, Key.LeftShift],
+        ["Pause"] = [Key.Tab, Key.Escape], ["Mute"] = [Key.X], ["Fullscreen"] = [Key.F2], ["Screenshot"] = [Key.F3],
+    };
 
     public Key this[int action, int slot] => _keys[action, slot];
 
@@ -109,11 +123,12 @@ public sealed class KeyBindings
         return true;
     }
 
+    /// <summary>The keys are those of their preset.</summary>
     public bool IsDefault
     {
         get
         {
-            var d = Defaults();
+            var d = Defaults(Preset);
             for (int a = 0; a < Actions.Count; a++)
                 for (int s = 0; s < Slots; s++)
                     if (_keys[a, s] != d._keys[a, s]) return false;
@@ -128,6 +143,19 @@ public sealed class KeyBindings
         var keys = basis.keys.Where(k => !Actions.Any(a => a.action == k.action && a.direction == k.axisDirection)).ToList();
         for (int a = 0; a < Actions.Count; a++)
             foreach (var key in KeysOf(a)) keys.Add(new KeyBinding(Actions[a].action, key, Actions[a].direction));
+        // The menus are walked with the arrows, which a hand on the left half cannot reach:
+        // the walking keys walk the menus too (a key only once, the arrows' own stay).
+        if (Preset == KeyPreset.OneHanded)
+        {
+            (string walk, float dir, string nav)[] menu =
+                [(Vertical, +1, NavigateUp), (Vertical, -1, NavigateDown), (Horizontal, -1, NavigateLeft), (Horizontal, +1, NavigateRight)];
+            foreach (var (walk, dir, nav) in menu)
+            {
+                int a = Actions.ToList().FindIndex(x => x.action == walk && x.direction == dir);
+                foreach (var key in KeysOf(a))
+                    if (!keys.Any(k => k.action == nav && k.key == key)) keys.Add(new KeyBinding(nav, key));
+            }
+        }
         return new KeyMap(keys, basis.padButtons, basis.padAxes, basis.padDeadZone, basis.stickNavigatesMenus);
     }
 
@@ -156,10 +184,13 @@ public sealed class KeyBindings
     /// line for the log each. An action left without any key puts every binding back to the
     /// defaults: the player must always be able to shoot and pause.
     /// </summary>
-    public static KeyBindings Load(Platform.SettingsStore store, List<string> problems)
+    public static KeyBindings Load(Platform.SettingsStore store, List<string> problems) => Load(store, KeyPreset.Standard, problems);
+
+    /// <inheritdoc cref="Load(Platform.SettingsStore, List{string})"/>
+    public static KeyBindings Load(Platform.SettingsStore store, KeyPreset preset, List<string> problems)
     {
-        var b = new KeyBindings();
-        var defaults = Defaults();
+        var b = new KeyBindings(preset);
+        var defaults = Defaults(preset);
         for (int a = 0; a < Actions.Count; a++)
         {
             for (int s = 0; s < Slots; s++)
@@ -190,7 +221,7 @@ public sealed class KeyBindings
 
     public KeyBindings Clone()
     {
-        var c = new KeyBindings();
+        var c = new KeyBindings(Preset);
         Array.Copy(_keys, c._keys, _keys.Length);
         return c;
     }

@@ -100,6 +100,13 @@ public sealed partial class KeyMap
         Key.Right => "Right arrow",
         Key.Escape => "Esc",
         Key.KeypadEnter => "keypad Enter",
+        // The keyboard's own words for its modifier keys, not the names run together.
+        Key.LeftShift => "Left Shift",
+        Key.RightShift => "Right Shift",
+        Key.LeftControl => "Left Ctrl",
+        Key.RightControl => "Right Ctrl",
+        Key.LeftAlt => "Left Alt",
+        Key.RightAlt => "Right Alt",
         >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
         _ => key.ToString(),
     };

@@ -52,6 +52,13 @@ public sealed class GameSettings
         [WindowWidthKey] = new(WindowWidthKey, 0, MinWindowSide, MaxWindowCoordinate),
         [WindowHeightKey] = new(WindowHeightKey, 0, MinWindowSide, MaxWindowCoordinate),
         [MutedKey] = new(MutedKey, 0, int.MinValue, int.MaxValue),
+        [TextSizeKey] = new(TextSizeKey, 100, 100, 150),
+        // Playing aids: each a switch, off by default, but the key preset (0 standard, 1 one-handed).
+        [CaptionsKey] = new(CaptionsKey, 0, 0, 1),
+        [FewerFlashesKey] = new(FewerFlashesKey, 0, 0, 1),
+        [AssistKey] = new(AssistKey, 0, 0, 1),
+        [AutoReloadKey] = new(AutoReloadKey, 0, 0, 1),
+        [KeyPresetKey] = new(KeyPresetKey, 0, 0, 1),
     };
 
     /// <summary>
@@ -103,6 +110,9 @@ public sealed class GameSettings
     OnScreenControls _controls;
     WindowPlace? _window;
     KeyBindings _keys;
+    int _textSize;
+    bool _captions, _fewerFlashes, _assist, _autoReload;
+    KeyPreset _keyPreset;
 
     GameSettings(SettingsStore store)
     {
@@ -114,7 +124,13 @@ public sealed class GameSettings
         _holdToFire = Read(HoldToFireKey, 0, 0, 1, problems) == 1;
         _controls = (OnScreenControls)Read(OnScreenControlsKey, 0, 0, 2, problems);
         _window = ReadWindow(problems);
-        _keys = KeyBindings.Load(store, problems);
+        _textSize = ReadTextSize(problems);
+        _captions = Read(CaptionsKey, 0, 0, 1, problems) == 1;
+        _fewerFlashes = Read(FewerFlashesKey, 0, 0, 1, problems) == 1;
+        _assist = Read(AssistKey, 0, 0, 1, problems) == 1;
+        _autoReload = Read(AutoReloadKey, 0, 0, 1, problems) == 1;
+        _keyPreset = (KeyPreset)Read(KeyPresetKey, 0, 0, 1, problems);
+        _keys = KeyBindings.Load(store, _keyPreset, problems);
         if (problems.Count > 0)
             Debug.LogWarning($"settings: {string.Join("; ", problems)}; {(problems.Count == 1 ? "that one is" : "those are")} back to the default");
     }
@@ -208,6 +224,89 @@ public sealed class GameSettings
         _keys.Store(_store);
         KeysChanged?.Invoke();
         Changed?.Invoke();
+    }
+
+    public const string TextSizeKey = "TextSize";
+
+    /// <summary>The size of every text in percent: 100, 125 or 150.</summary>
+    public int TextSize
+    {
+        get => _textSize;
+        set
+        {
+            if (value is not (100 or 125 or 150) || _textSize == value) return;
+            _textSize = value;
+            Store(TextSizeKey, value);
+        }
+    }
+
+    // In its range but between the sizes (a hand edit of 110) is no size either.
+    int ReadTextSize(List<string> problems)
+    {
+        int v = Read(TextSizeKey, 100, 100, 150, problems);
+        if (v is 100 or 125 or 150) return v;
+        problems.Add($"'{TextSizeKey}' is {v}, not 100, 125 or 150");
+        return 100;
+    }
+
+    public const string CaptionsKey = "Captions", FewerFlashesKey = "FewerFlashes", AssistKey = "Assist",
+        AutoReloadKey = "AutoReload", KeyPresetKey = "KeyPreset";
+
+    /// <summary>Short captions for the important sounds of zombies and the barricade; looks only.</summary>
+    public bool Captions
+    {
+        get => _captions;
+        set => Switch(CaptionsKey, ref _captions, value);
+    }
+
+    /// <summary>Softer muzzle flashes, blasts and hit flashes, and nothing shaking; looks only.</summary>
+    public bool FewerFlashes
+    {
+        get => _fewerFlashes;
+        set => Switch(FewerFlashesKey, ref _fewerFlashes, value);
+    }
+
+    /// <summary>Half the damage taken and a slower zombie stream. Changes play: a run reads it once, as it starts.</summary>
+    public bool Assist
+    {
+        get => _assist;
+        set => Switch(AssistKey, ref _assist, value);
+    }
+
+    /// <summary>A magazine run dry reloads by itself. Changes play: a run reads it once, as it starts.</summary>
+    public bool AutoReload
+    {
+        get => _autoReload;
+        set => Switch(AutoReloadKey, ref _autoReload, value);
+    }
+
+    /// <summary>
+    /// The keys the bindings start from. Choosing a preset puts every binding back to that
+    /// preset's keys (the player's own changes go, as with a reset); they can be changed after.
+    /// </summary>
+    public KeyPreset KeyPreset
+    {
+        get => _keyPreset;
+        set
+        {
+            if (!Enum.IsDefined(value) || _keyPreset == value) return;
+            _keyPreset = value;
+            _store.Batch(() =>
+            {
+                _store.SetInt(KeyPresetKey, (int)value);
+                _keys = KeyBindings.Defaults(value);
+                _keys.Store(_store);
+            });
+            KeysChanged?.Invoke();
+            Changed?.Invoke();
+        }
+    }
+
+    void Switch(string key, ref bool field, bool value)
+    {
+        if (field == value) return;
+        field = value;
+        Store(key, value ? 1 : 0);
     }
 
     void Set(string key, ref int field, int value)

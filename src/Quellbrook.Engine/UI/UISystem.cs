@@ -55,7 +55,7 @@ public sealed partial class UISystem : IInputSource
     static KeyMap PlayerKeys(GameSettings settings)
     {
         var keys = settings.Keys;
-        return keys.IsDefault ? KeyMap.Default : keys.ToKeyMap();
+        return keys.IsDefault && keys.Preset == KeyPreset.Standard ? KeyMap.Default : keys.ToKeyMap();
     }
 
     public static UISystem? For(GameHost host) => Systems.TryGetValue(host, out var ui) ? ui : null;

@@ -128,6 +128,8 @@ public static class ArtSheet
         ["hud/button_shoot.svg"] = new("hud/button_shoot.svg", 160f, 160f, 80f, 80f),
         ["hud/button_sound_off.svg"] = new("hud/button_sound_off.svg", 64f, 64f, 32f, 32f),
         ["hud/button_sound_on.svg"] = new("hud/button_sound_on.svg", 64f, 64f, 32f, 32f),
+        ["hud/edge_arrow.svg"] = new("hud/edge_arrow.svg", 40f, 48f, 20f, 24f),
+        ["hud/edge_arrow_left.svg"] = new("hud/edge_arrow_left.svg", 40f, 48f, 20f, 24f),
         ["hud/icon_cash_coin.svg"] = new("hud/icon_cash_coin.svg", 48f, 48f, 24f, 24f),
         ["hud/icon_clock.svg"] = new("hud/icon_clock.svg", 48f, 48f, 24f, 24f),
         ["hud/icon_footprints.svg"] = new("hud/icon_footprints.svg", 48f, 48f, 24f, 24f),

@@ -24,6 +24,9 @@ public static class Barricade
     /// <summary>How high above the farthest section's feet its health bar floats: clear of its planks.</summary>
     public const float BarAboveFeet = 2.15f;
 
+    /// <summary>The stage marks' width on the bar, in world units: four reference pixels.</summary>
+    const float NotchWidth = 4f / 72f;
+
     public static GameObject[] Build(float x, int health, BarricadeArt? art = null)
     {
         var sections = SectionFeet.Select((feet, i) => Section($"barricade {i}", new Vector2(x, feet), health, art)).ToArray();
@@ -42,10 +45,27 @@ public static class Barricade
         var fillArt = Sprites.File("fx/bar_fill.svg");
         var fill = Sprites.Add(go, "fill", "fx/bar_fill.svg", new Vector2(-fillArt.Size.X / 2f, 0f), 1);
         fill.pivot = new Vector2(0f, 0.5f);
+        // Marks where the bar turns amber and red, so the stage it has reached reads from the
+        // fill's end against them, not only from its colour.
+        var notches = new List<SpriteRenderer>();
+        foreach (float share in BarricadeBar.StageShares)
+        {
+            // A pale line in a dark one: it reads over the empty track and over any fill.
+            var mark = new Vector2(-fillArt.Size.X / 2f + fillArt.Size.X * share, 0f);
+            string name = "notch " + share.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (var (width, colour, order) in new[] { (NotchWidth, Hud.Ui.Outline, 2), (NotchWidth / 3f, Hud.Ui.Pale, 3) })
+            {
+                var notch = Sprites.Add(go, name, "fx/bar_fill.svg", mark, order);
+                notch.size = new Vector2(width, fillArt.Size.Y * 1.7f);
+                notch.color = colour;
+                notches.Add(notch);
+            }
+        }
         var bar = go.AddComponent<BarricadeBar>();
         bar.sections = sections.Select(s => s.GetComponent<FenceHealth>()).ToArray();
         bar.frame = frame;
         bar.fill = fill;
+        bar.notches = [.. notches];
         bar.fullWidth = fillArt.Size.X;
         return go;
     }

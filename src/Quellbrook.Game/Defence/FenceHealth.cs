@@ -18,6 +18,8 @@ public sealed class FenceHealth : Behaviour
     /// <summary>Long enough for every zombie's watch to see the breach before the barricade goes.</summary>
     public const float RemovalDelay = 0.3f;
 
+    public const string BreaksCaption = "Barricade breaks";
+
     public int health = 100;
     public ParticleSystem? wood_Break_FX;
     public ParticleSystem? wood_Explode_FX;
@@ -47,6 +49,7 @@ public sealed class FenceHealth : Behaviour
         _broken = true;
         wood_Explode_FX?.Play();
         AudioManager.Live?.barricadeExplosion();
+        Hud.SoundCaptions.Say(BreaksCaption, transform.position);
         if (GameplayController.instance.IsAlive()) GameplayController.instance.fenceDestroyed = true;
         StartCoroutine(Remove());
     }

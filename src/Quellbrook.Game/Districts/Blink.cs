@@ -11,6 +11,8 @@ public sealed class Blink : Behaviour
     public float period = 1.6f, phase;
     /// <summary>Start and end (seconds into the period) of each time the sprite shows.</summary>
     public (float From, float To)[] on = [(0f, 0.7f)];
+    /// <summary>The alpha shown with fewer flashes (a lightning bolt fills a fair part of the sky).</summary>
+    public float fewerFlashesAlpha = 1f;
 
     SpriteRenderer? _sr;
 
@@ -24,6 +26,6 @@ public sealed class Blink : Behaviour
         foreach (var (from, to) in on) shown |= t >= from && t < to;
         // By alpha, not by enabling: a clear sprite is skipped when drawing, and the world's
         // lists of live components stay as they are.
-        _sr.color = _sr.color with { a = shown ? 1f : 0f };
+        _sr.color = _sr.color with { a = !shown ? 0f : Fx.Flashes.Fewer ? fewerFlashesAlpha : 1f };
     }
 }

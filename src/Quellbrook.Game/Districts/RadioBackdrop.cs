@@ -66,5 +66,6 @@ public static class RadioBackdrop
         flash.period = 7.3f;
         flash.phase = 2f;
         flash.on = [(0f, 0.08f), (0.16f, 0.3f)];
+        flash.fewerFlashesAlpha = Fx.Flashes.SoftAlpha;
     }
 }

@@ -47,6 +47,7 @@ public static class Effects
         Burst(embers, 20, 2f, 6f, 0.3f, 0.8f, 0.1f, 0.05f, gravity: 6f, direction: 90f, spread: 200f);
         embers.playOnAwake = true;
         go.AddComponent<DeactivateFX>().destroyAfterwards = true;
+        go.AddComponent<SoftFlash>();
         return go;
     }
 

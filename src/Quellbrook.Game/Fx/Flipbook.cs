@@ -15,6 +15,18 @@ public sealed class Flipbook : Behaviour
     public bool loop;
 
     SpriteRenderer? _sr;
+    float _shownAlpha = 1f;
+
+    /// <summary>The alpha a picture shows at (less with fewer flashes); a picture on screen takes it at once.</summary>
+    public float ShownAlpha
+    {
+        get => _shownAlpha;
+        set
+        {
+            _shownAlpha = value;
+            if (_sr != null && _frame < frames.Length && _sr.color.a > 0f) _sr.color = _sr.color.WithAlpha(value);
+        }
+    }
     int _frame;
     float _left;
 
@@ -47,7 +59,7 @@ public sealed class Flipbook : Behaviour
     void Show()
     {
         if (_sr == null) return;
-        _sr.color = _frame < frames.Length ? _sr.color.WithAlpha(1f) : _sr.color.WithAlpha(0f);
+        _sr.color = _frame < frames.Length ? _sr.color.WithAlpha(_shownAlpha) : _sr.color.WithAlpha(0f);
         if (_frame < frames.Length) _sr.sprite = frames[_frame];
     }
 }

@@ -31,7 +31,7 @@ public static partial class MissionHud
         header.time = time;
         header.best = best;
         header.byKills = byKills;
-        header.bestRun = BestRuns.For(row.Scene);
+        header.bestRun = BestRuns.For(row.Scene, RunRules.Current.Assist);
         header.startedAt = Time.time;
     }
 
@@ -74,10 +74,12 @@ public sealed class EndlessRunSheet : Behaviour
         _recorded = true;
         var now = new BestRun(mission.zombiesKilled, Time.time - startedAt);
         Shown = now;
-        bool beaten = BestRuns.Record(scene, now, byKills, out var kept);
+        bool beaten = BestRuns.Record(scene, now, byKills, RunRules.Current.Assist, out var kept);
         if (run != null) run.text = $"{Plural(now.Kills, "kill")} in {now.Survived}";
         if (best != null)
-            best.text = beaten ? "A new best run!" : $"Best run: {Plural(kept.Kills, "kill")} in {kept.Survived}";
+            best.text = RunRules.Current.Assist
+                ? (beaten ? "A new best run with assist!" : $"Best run with assist: {Plural(kept.Kills, "kill")} in {kept.Survived}")
+                : (beaten ? "A new best run!" : $"Best run: {Plural(kept.Kills, "kill")} in {kept.Survived}");
     }
 
     static string Plural(int n, string word) => n == 1 ? $"1 {word}" : $"{n} {word}s";

@@ -17,6 +17,7 @@ public static partial class MissionHud
     static HudPanels BuildPanels(MissionRow row)
     {
         var pause = Panel(PausePanel, "PAUSED", row.Title + "\n" + row.Briefing, out var pauseBox);
+        MarkAssist(pauseBox);
         var resume = Ui.TextButton("resume", pauseBox, "Resume", Anchor.Bottom, new Vector2(0, -124), () => Mission?.ResumeGame());
         Ui.TextButton("restart", pauseBox, "Restart", Anchor.Bottom, new Vector2(-140, -32), () => Mission?.RestartLevel());
         Ui.TextButton("main menu", pauseBox, "Main menu", Anchor.Bottom, new Vector2(140, -32), () => Mission?.LoadMainMenu());
@@ -41,8 +42,10 @@ public static partial class MissionHud
         // focus to the menu button first and presses it only when asked again.
         Scope(over, overMenu, back: overMenu).confirmBack = true;
         if (row.Endless) AddEndlessRun(row, over, overBox);
+        MarkAssist(overBox);
 
         var end = Panel(EndPanel, "MISSION COMPLETE", row.Title + ": take one reward", out var endBox);
+        MarkAssist(endBox);
         var choice = end.AddComponent<RewardChoice>();
         // Most missions offer two rewards side by side; one that pays a single prize shows it alone in the middle.
         var rewardButtons = new Button[row.Rewards.Length];
@@ -120,6 +123,16 @@ public static partial class MissionHud
             SceneLoader.LoadScene(scene);
         }
         else mission.LoadMainMenu();
+    }
+
+    public const string AssistMarkName = "assist mark", AssistMarkText = "Assist on";
+
+    // A run played under assist says so where it ends, so a time or a best shown there is read
+    // for what it is: a badge astride the box's top edge, clear of the title below it.
+    static void MarkAssist(Transform box)
+    {
+        if (!RunRules.Current.Assist) return;
+        Ui.OnPlate(Ui.Label(AssistMarkName, box, AssistMarkText, Anchor.Top, new Vector2(0, -13), new Vector2(120, 26), 18f, color: Ui.Accent), 12f, 3f);
     }
 
     /// <summary>A shown-and-hidden panel: the game dimmed behind it, a framed box with a title and a message.</summary>

@@ -32,6 +32,9 @@ public static partial class MissionHud
     public static readonly string OutOfAmmoText =
         $"OUT OF AMMO: buy {MissionOffers.Ammo.Rounds} rounds for {MissionOffers.Ammo.Price} cash (top left)\nor change to your melee weapon (Q, pad Y)";
 
+    /// <summary>The life bar's figure under it.</summary>
+    public const string HealthFigureName = "health figure";
+
     public static HudPanels Build(MissionRow row)
     {
         var hud = Ui.Screen("HUD", null, drawOrder: 10);
@@ -45,6 +48,12 @@ public static partial class MissionHud
         var life = Ui.Picture("life bar full", t, "hud/life_bar_full.svg", Anchor.TopLeft, new Vector2(68, 27), new Vector2(268, 24));
         life.fillDirection = FillDirection.HorizontalLeft;
         life.fillAmount = 1f;
+        // The figure under the bar: how much is left in words, LOW when it is getting dangerous.
+        var figure = Ui.OnPlate(Ui.Label(HealthFigureName, t, HealthReadout.Words(100), Anchor.TopLeft, new Vector2(24, 64), new Vector2(200, 22), 16f,
+            TextAlign.MiddleLeft, Ui.Pale), 6f, 1f);
+        var readout = hud.AddComponent<HealthReadout>();
+        readout.bar = life;
+        readout.figure = figure;
         Ui.IconButton("buy health", t, "hud/button_buy_health.svg", Anchor.TopLeft, new Vector2(356, 8), new Vector2(64, 64),
             () => GameplayController.instance?.GiveHealthButton());
         Ui.IconButton("buy ammo", t, "hud/button_buy_ammo.svg", Anchor.TopLeft, new Vector2(424, 8), new Vector2(64, 64),
@@ -89,6 +98,8 @@ public static partial class MissionHud
         follower.outOfAmmo = dry;
 
         BuildTouchControls(t);
+        EdgeArrows.Build(t);
+        SoundCaptions.Build(t);
 
         SaveWarnings.Notice(t);
         // Below the save warning's line, clear of the counters.

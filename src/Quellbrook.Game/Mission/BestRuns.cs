@@ -14,10 +14,13 @@ namespace Quellbrook.Game.Mission;
 /// too long) is read as far as it goes, kept aside under a new name, and written back clean
 /// with what could be read. A mission named twice keeps its better run. Each read that meets
 /// damage says so in one log line, with the count of what it skipped.
+/// Runs played under assist keep bests of their own, in a second file of the same form
+/// beside it: the first stays exactly what every earlier build reads and writes, so a build
+/// that knows nothing of assist neither trips over those runs nor drops them when it writes.
 /// </summary>
 public static class BestRuns
 {
-    public const string FileName = "EndlessBestRuns.txt";
+    public const string FileName = "EndlessBestRuns.txt", AssistFileName = "EndlessBestRuns.assist.txt";
 
     const string Header = "# best endless runs: scene kills seconds";
 
@@ -28,13 +31,16 @@ public static class BestRuns
     static readonly HashSet<string> LeftAlone = new(StringComparer.Ordinal);
 
     /// <summary>Where the file lives in the current data directory.</summary>
-    public static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
+    public static string FilePath => PathOf(assist: false);
+
+    /// <summary>Where the bests of runs with or without assist live in the current data directory.</summary>
+    public static string PathOf(bool assist) => Path.Combine(Application.persistentDataPath, assist ? AssistFileName : FileName);
 
     /// <summary>The best run kept for the mission in <paramref name="scene"/>, or none yet. For the menu's mission cards and the game-over panel.</summary>
-    public static BestRun? For(int scene) => Load().TryGetValue(scene, out var run) ? run : null;
+    public static BestRun? For(int scene, bool assist = false) => Load(PathOf(assist)).TryGetValue(scene, out var run) ? run : null;
 
     /// <summary>Every mission's best run, read once (the menu shows them on all its cards).</summary>
-    public static IReadOnlyDictionary<int, BestRun> All() => Load();
+    public static IReadOnlyDictionary<int, BestRun> All(bool assist = false) => Load(PathOf(assist));
 
     /// <summary>
     /// Keeps <paramref name="run"/> if it beats the best so far: by kills (then time) in a kill
@@ -42,9 +48,14 @@ public static class BestRuns
     /// A run that cannot be written is logged; the game goes on. <paramref name="kept"/> is the
     /// best run the mission has after this one.
     /// </summary>
-    public static bool Record(int scene, BestRun run, bool byKills, out BestRun kept)
+    public static bool Record(int scene, BestRun run, bool byKills, out BestRun kept) => Record(scene, run, byKills, assist: false, out kept);
+
+    /// <inheritdoc cref="Record(int, BestRun, bool, out BestRun)"/>
+    /// <param name="assist">The run was played under assist: it is ranked among those runs only.</param>
+    public static bool Record(int scene, BestRun run, bool byKills, bool assist, out BestRun kept)
     {
-        var runs = Load();
+        string path = PathOf(assist);
+        var runs = Load(path);
         if (runs.TryGetValue(scene, out var best) && !Beats(run, best, byKills))
         {
             kept = best;
@@ -52,7 +63,6 @@ public static class BestRuns
         }
         kept = run;
         runs[scene] = run;
-        string path = FilePath;
         bool leftAlone;
         lock (LeftAlone) leftAlone = LeftAlone.Contains(path);
         if (leftAlone)
@@ -130,10 +140,9 @@ public static class BestRuns
         }
     }
 
-    static SortedDictionary<int, BestRun> Load()
+    static SortedDictionary<int, BestRun> Load(string path)
     {
         var runs = new SortedDictionary<int, BestRun>();
-        string path = FilePath;
         byte[] bytes;
         bool whole;
         try

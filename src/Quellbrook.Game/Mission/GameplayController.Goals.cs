@@ -51,6 +51,7 @@ public sealed partial class GameplayController
     {
         timerCount--;
         Show(timerText, timerCount);
+        if (timerCount is 10 or 5) Hud.SoundCaptions.Say(timerCount == 10 ? "10 seconds left" : "5 seconds left");
         if (timerCount <= 0)
         {
             CancelInvoke(TimerCountDown);

@@ -37,6 +37,7 @@ public static class MissionScenes
 
     public static void Build(MissionRow row)
     {
+        RunRules.Begin();
         var sceneManager = Sounds.BuildPersistent();
         Sounds.BuildSong(Sounds.MissionSongs);
         // A mission that fixes its character and weapon sets them before the player is made,
@@ -107,7 +108,7 @@ public static class MissionScenes
         if ((row.WaveEvery ?? (row.Endless ? EndlessWaveEvery : null)) is { } every)
         {
             var waves = controllerObject.AddComponent<RiserWaves>();
-            waves.interval = every;
+            waves.interval = RunRules.Current.StreamInterval(every);
             waves.kinds = pool.zombies;
             if (defence) waves.barricadeX = BarricadeX;
         }

@@ -180,6 +180,7 @@ public static partial class Characters
         ps.transform.localPosition = new Vector2(-size * 0.45f, 0f);
         Effects.Burst(ps, 1, 0f, 0f, 0.05f, 0.05f, size, size * 0.85f, spread: 0f);
         ps.maxParticles = 2;
+        ps.gameObject.AddComponent<SoftFlash>();
         return ps;
     }
 
@@ -191,6 +192,7 @@ public static partial class Characters
         ps.emissionRate = 28f;
         ps.duration = 0.7f;
         ps.maxParticles = 40;
+        ps.gameObject.AddComponent<SoftFlash>().alpha = Flashes.SoftFlameAlpha;
         return ps;
     }
 }

@@ -6,6 +6,7 @@ namespace Quellbrook.Game.Player;
 /// Says that a hit landed and that a grace follows: the character flashes red at once and
 /// blinks until the grace is over, so a player sees both the blow and the moment in which no
 /// other lands. It watches the health's grace, so the health needs to know nothing of art.
+/// With fewer flashes the grace is a steady pale tint instead.
 /// </summary>
 public sealed class HurtFlash : Behaviour
 {
@@ -37,7 +38,10 @@ public sealed class HurtFlash : Behaviour
             return;
         }
         float since = now - (ends - _health.hitGrace);
-        Color c = since < redTime
+        // With fewer flashes the grace is one steady pale tint: a hit still shows, and how
+        // long no blow lands, without the red flash and the blinking at ten a second.
+        Color c = Fx.Flashes.Fewer ? blink
+            : since < redTime
             ? Color.Lerp(red, Color.White, since / redTime)
             : ((int)((since - redTime) / blinkEvery) % 2 == 0 ? blink : Color.White);
         Paint(c);

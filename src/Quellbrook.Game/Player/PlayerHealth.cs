@@ -12,7 +12,7 @@ namespace Quellbrook.Game.Player;
 /// goes on counting (a blow lands over a few frames), so two or three zombies striking in
 /// turn cannot empty the bar before the player can answer. The hit knocks the player a step
 /// away from whoever struck, and the player flashes red (<c>HurtFlash</c> reads
-/// <see cref="GraceEnds"/>).
+/// <see cref="GraceEnds"/>). Under assist each blow takes half (the run's rules).
 /// </summary>
 public sealed class PlayerHealth : Behaviour, IPlayerHealthLink
 {
@@ -28,6 +28,7 @@ public sealed class PlayerHealth : Behaviour, IPlayerHealthLink
     public float knockSpeed = 2.4f, knockTime = 0.15f;
 
     float _graceEnds = float.NegativeInfinity;
+    int _assistCarry;
     object? _graceFrom;
     PlayerMove? _move;
 
@@ -76,7 +77,7 @@ public sealed class PlayerHealth : Behaviour, IPlayerHealthLink
                 _move.Knock(new Vector2(away * knockSpeed, 0f), knockTime);
             }
         }
-        health -= damage;
+        health -= RunRules.Current.DamageTaken(damage, ref _assistCarry);
         var mission = GameplayController.instance.IsAlive() ? GameplayController.instance : null;
         mission?.PLayerLifeCounter(health);
         playerAnim?.Hurt();

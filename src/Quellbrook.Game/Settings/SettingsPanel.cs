@@ -5,10 +5,14 @@ using Quellbrook.Game.Hud;
 namespace Quellbrook.Game.Settings;
 
 /// <summary>
-/// The settings panel, built whole by <see cref="Build"/> and hidden until shown: music and
-/// effects volumes, fullscreen, the on-screen controls, holding Shoot to keep firing, and the keyboard keys of every
-/// action (two each, rebindable, with a reset). The sound button's mute stays on top of both
-/// volumes. Every change is stored at once; Back, Esc or pad B (the panel's back) closes it.
+/// The settings panel, built whole by <see cref="Build"/> and hidden until shown, on two pages
+/// chosen by the tabs at its top. "General": music and effects volumes, fullscreen, the
+/// on-screen controls, holding Shoot to keep firing, and the keyboard keys of every action
+/// (two each, rebindable, with a reset). "Access": the text size, captions, fewer flashes,
+/// assist, automatic reload and the key preset, each a button that says its choice in words
+/// and moves to the next choice when pressed, with a line under it on what it does. The sound
+/// button's mute stays on top of both volumes. Every change is stored at once; Back, Esc or
+/// pad B (the panel's back) closes it.
 /// </summary>
 public static class SettingsPanel
 {
@@ -34,11 +38,22 @@ public static class SettingsPanel
         var view = root.AddComponent<SettingsPanelView>();
         view.onBack = onBack;
 
-        var box = Ui.Picture("box", root.transform, "hud/panel_background.svg", Anchor.Center, Vector2.Zero, BoxSize, blocks: true).transform;
-        Ui.Label("title", box, "SETTINGS", Anchor.Top, new Vector2(0, 26), new Vector2(600, 56), 44f, color: Ui.Accent);
-        var sound = Ui.IconButton("sound", box, "hud/button_sound_on.svg", Anchor.TopRight, new Vector2(-30, 26), new Vector2(60, 60), () => { });
+        var frame = Ui.Picture("box", root.transform, "hud/panel_background.svg", Anchor.Center, Vector2.Zero, BoxSize, blocks: true).transform;
+        // Narrow enough to leave the tabs their corner.
+        Ui.Label("title", frame, "SETTINGS", Anchor.Top, new Vector2(0, 26), new Vector2(300, 56), 44f, color: Ui.Accent);
+        var sound = Ui.IconButton("sound", frame, "hud/button_sound_on.svg", Anchor.TopRight, new Vector2(-30, 26), new Vector2(60, 60), () => { });
         sound.navigable = true;
         sound.gameObject.AddComponent<SoundButton>();
+
+        view.generalTab = Ui.TextButton("general tab", frame, "General", Anchor.TopLeft, new Vector2(30, 30), () => view.ShowPage(SettingsPage.General), TabSize);
+        view.accessTab = Ui.TextButton("access tab", frame, "Access", Anchor.TopLeft, new Vector2(200, 30), () => view.ShowPage(SettingsPage.Access), TabSize);
+        // The page shown is told by a bar under its tab as well as by the tab's colour.
+        view.tabMark = Ui.Picture("tab mark", frame, null, Anchor.TopLeft, new Vector2(40, 84), new Vector2(TabSize.X - 20, 5));
+        view.tabMark.color = Ui.Accent;
+
+        var box = Ui.Node("general page", frame, Anchor.Center, Vector2.Zero, BoxSize).transform;
+        view.generalPage = box.gameObject;
+        BuildAccessPage(view, frame);
 
         // Left column: sound and screen.
         const float Left = -275f;
@@ -51,7 +66,7 @@ public static class SettingsPanel
         view.fullscreen = Ui.TextButton("fullscreen", box, "", Anchor.Top, new Vector2(Left, 370), view.ToggleFullscreen, new Vector2(420, 56));
         view.controls = Ui.TextButton("on-screen controls", box, "", Anchor.Top, new Vector2(Left, 440), view.NextControls, new Vector2(420, 56));
         view.holdToFire = Ui.TextButton("hold to fire", box, "", Anchor.Top, new Vector2(Left, 510), view.ToggleHoldToFire, new Vector2(420, 56));
-        scope.backButton = Ui.TextButton("back", box, "Back", Anchor.Bottom, new Vector2(Left, -40), view.Close, new Vector2(240, 64));
+        scope.backButton = Ui.TextButton("back", frame, "Back", Anchor.Bottom, new Vector2(Left, -40), view.Close, new Vector2(240, 64));
 
         // Right column: the keys.
         const float KeysX = 255f;
@@ -72,8 +87,38 @@ public static class SettingsPanel
         view.message = Ui.Label("message", box, "", Anchor.Top, new Vector2(KeysX, 538), new Vector2(540, 30), 20f, color: Ui.Accent);
 
         scope.firstSelected = view.music.GetComponentInParent<Button>();
+        view.scope = scope;
+        view.ShowPage(SettingsPage.General);
         root.SetActive(false);
         return root;
+    }
+
+    static readonly Vector2 TabSize = new(160, 50), ChoiceSize = new(440, 56);
+
+    // Two columns like the first page's: how the game is seen and heard, and how it plays.
+    static void BuildAccessPage(SettingsPanelView view, Transform frame)
+    {
+        var page = Ui.Node("access page", frame, Anchor.Center, Vector2.Zero, BoxSize).transform;
+        view.accessPage = page.gameObject;
+        const float Left = -275f, Right = 275f;
+        Ui.Label("seeing heading", page, "Seeing and hearing", Anchor.Top, new Vector2(Left, 96), new Vector2(460, 34), 28f, color: Ui.Accent);
+        view.textSize = Choice(page, "text size", new Vector2(Left, 146), view.NextTextSize, "Every text in menus, panels and play");
+        view.captions = Choice(page, "captions", new Vector2(Left, 246), view.ToggleCaptions, "Words for the zombies' and barricade's loud sounds");
+        view.fewerFlashes = Choice(page, "fewer flashes", new Vector2(Left, 346), view.ToggleFewerFlashes, "Softer flashes and blasts, nothing shakes");
+
+        Ui.Label("play heading", page, "Play", Anchor.Top, new Vector2(Right, 96), new Vector2(460, 34), 28f, color: Ui.Accent);
+        view.assist = Choice(page, "assist", new Vector2(Right, 146), view.ToggleAssist, "Half the damage, zombies come a quarter slower");
+        view.autoReload = Choice(page, "automatic reload", new Vector2(Right, 246), view.ToggleAutoReload, "An empty magazine reloads by itself");
+        view.keyPreset = Choice(page, "key preset", new Vector2(Right, 346), view.NextKeyPreset, "One-handed: every action on the left half");
+        Ui.Label("next run", page, "Assist and automatic reload hold from the next run on.", Anchor.Top, new Vector2(Right, 446), new Vector2(460, 26), 18f, color: Ui.Pale);
+    }
+
+    // A choice's button, with what it does on a line under it.
+    static Button Choice(Transform page, string name, Vector2 at, Action next, string says)
+    {
+        var button = Ui.TextButton(name, page, "", Anchor.Top, at, next, ChoiceSize);
+        Ui.Label(name + " says", page, says, Anchor.Top, at + new Vector2(0, ChoiceSize.Y + 6), new Vector2(460, 26), 18f, color: Ui.Pale);
+        return button;
     }
 
     // A row: the name, the slider (in a button, so the keyboard focus can reach it) and the percentage.

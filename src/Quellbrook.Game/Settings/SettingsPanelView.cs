@@ -1,4 +1,5 @@
 using Quellbrook.Engine.Input;
+using Quellbrook.Engine.Rendering;
 using Quellbrook.Engine.UI;
 using Quellbrook.Game.Menu;
 
@@ -20,6 +21,14 @@ public sealed class SettingsPanelView : Behaviour
     public Text musicValue = null!, effectsValue = null!, message = null!;
     public Button fullscreen = null!, controls = null!, holdToFire = null!;
     public Button[,] slots = new Button[0, 0];
+    public Button generalTab = null!, accessTab = null!;
+    public Image tabMark = null!;
+    public GameObject generalPage = null!, accessPage = null!;
+    public FocusScope scope = null!;
+    public Button textSize = null!, captions = null!, fewerFlashes = null!, assist = null!, autoReload = null!, keyPreset = null!;
+
+    /// <summary>The page shown.</summary>
+    public SettingsPage Page { get; private set; }
 
     GameSettings? _settings;
     KeyBindings? _keys;
@@ -97,10 +106,65 @@ public sealed class SettingsPanelView : Behaviour
         if (_settings != null) _settings.OnScreenControls = (OnScreenControls)(((int)_settings.OnScreenControls + 1) % 3);
     }
 
+    /// <summary>Shows a page; the focus stays on the tab that chose it, or goes to it from a button now hidden.</summary>
+    public void ShowPage(SettingsPage page)
+    {
+        EndChoosing();
+        Page = page;
+        bool general = page == SettingsPage.General;
+        generalPage.SetActive(general);
+        accessPage.SetActive(!general);
+        var chosen = general ? generalTab : accessTab;
+        // The other tab is dimmed; the bar under the chosen one says the same without colour.
+        generalTab.normalColor = general ? Color.White : TabDimmed;
+        accessTab.normalColor = general ? TabDimmed : Color.White;
+        if (tabMark.GetComponent<RectTransform>() is { } mark && chosen.GetComponent<RectTransform>() is { } tab)
+            mark.anchoredPosition = new Vector2(tab.anchoredPosition.X + 10, mark.anchoredPosition.Y);
+        scope.firstSelected = general ? music.GetComponentInParent<Button>() : textSize;
+        if (UISystem.Current is { } ui && ui.focused != null && !ui.focused.gameObject.activeInHierarchy) ui.Focus(chosen);
+        message.text = "";
+        Refresh();
+    }
+
+    static readonly Color TabDimmed = new(0.62f, 0.62f, 0.66f);
+
+    public void NextTextSize()
+    {
+        if (_settings != null) _settings.TextSize = _settings.TextSize switch { 100 => 125, 125 => 150, _ => 100 };
+    }
+
+    public void ToggleCaptions()
+    {
+        if (_settings != null) _settings.Captions = !_settings.Captions;
+    }
+
+    public void ToggleFewerFlashes()
+    {
+        if (_settings != null) _settings.FewerFlashes = !_settings.FewerFlashes;
+    }
+
+    public void ToggleAssist()
+    {
+        if (_settings != null) _settings.Assist = !_settings.Assist;
+    }
+
+    public void ToggleAutoReload()
+    {
+        if (_settings != null) _settings.AutoReload = !_settings.AutoReload;
+    }
+
+    /// <summary>The next key preset: the keys go to its own (the first page's keys show them).</summary>
+    public void NextKeyPreset()
+    {
+        if (_settings == null) return;
+        _settings.KeyPreset = _settings.KeyPreset == KeyPreset.Standard ? KeyPreset.OneHanded : KeyPreset.Standard;
+        _keys = _settings.Keys;
+    }
+
     public void ResetKeys()
     {
         EndChoosing();
-        _keys = KeyBindings.Defaults();
+        _keys = KeyBindings.Defaults(_settings?.KeyPreset ?? KeyPreset.Standard);
         _settings?.SetKeys(_keys);
         message.text = "Keys are back to their defaults";
     }
@@ -166,6 +230,12 @@ public sealed class SettingsPanelView : Behaviour
             OnScreenControls.Never => "On-screen controls: never",
             _ => "On-screen controls: automatic",
         });
+        SetLabel(textSize, (s?.TextSize ?? 100) switch { 125 => "Text size: 125 %", 150 => "Text size: 150 %", _ => "Text size: 100 %" });
+        SetLabel(captions, s?.Captions == true ? "Captions: on" : "Captions: off");
+        SetLabel(fewerFlashes, s?.FewerFlashes == true ? "Fewer flashes: on" : "Fewer flashes: off");
+        SetLabel(assist, s?.Assist == true ? "Assist: on" : "Assist: off");
+        SetLabel(autoReload, s?.AutoReload == true ? "Automatic reload: on" : "Automatic reload: off");
+        SetLabel(keyPreset, s?.KeyPreset == KeyPreset.OneHanded ? "Keys: one-handed (left)" : "Keys: standard");
         var keys = _keys;
         if (keys == null) return;
         for (int a = 0; a < slots.GetLength(0); a++)
@@ -186,7 +256,8 @@ public sealed class SettingsPanelView : Behaviour
 
     static void SetLabel(Button button, string text)
     {
-        var label = button.GetComponentInChildren<Text>();
+        // The page not shown keeps its labels true too, ready for the frame it is shown.
+        var label = button.GetComponentInChildren<Text>(includeInactive: true);
         if (label != null) label.text = text;
     }
 

@@ -34,7 +34,9 @@ public sealed partial class SmartPool
     {
         mainCamera = Camera.main;
         MakeSpares();
-        InvokeRepeating(StartSpawningZombies, 0f, GameRandom.Range(spawnIntervalMin, spawnIntervalMax));
+        // Drawn as always, then stretched: an assisted run keeps the same draws as any other.
+        float interval = GameRandom.Range(spawnIntervalMin, spawnIntervalMax);
+        InvokeRepeating(StartSpawningZombies, 0f, Mission.RunRules.Current.StreamInterval(interval));
     }
 
     void MakeSpares()

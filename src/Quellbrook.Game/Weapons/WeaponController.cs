@@ -80,6 +80,9 @@ public partial class WeaponController : Behaviour, IWeaponAmmoLink
             lastShot = Time.time;
             currentBullet--;
             bulletCounter--;
+            // The shot that empties the magazine starts the reload at once, under the run's
+            // rule; the player need not press anything, nor shoot an empty gun to get there.
+            if (currentBullet == 0 && beltMax >= 1 && RunRules.Current.AutoReload) reload();
         }
         else if (beltMax >= 1)
         {

@@ -14,6 +14,7 @@ public sealed class RiserWaves : Behaviour
 {
     /// <summary>Game seconds between waves; the first wave has <see cref="firstWave"/> risers.</summary>
     public float interval = 40f;
+    public const string WaveCaption = "Wave rising";
     public int firstWave = 1;
     public Template?[] kinds = [];
     /// <summary>Where a defence wave rises: left of this x (the barricade).</summary>
@@ -42,6 +43,7 @@ public sealed class RiserWaves : Behaviour
             return true;
         });
         int count = firstWave + _wave++;
+        Hud.SoundCaptions.Say(WaveCaption);
         float cx = Camera.main?.transform.position.X ?? 0f;
         for (int i = 0; i < count; i++)
         {

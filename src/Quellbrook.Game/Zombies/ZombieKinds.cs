@@ -136,6 +136,7 @@ public static class ZombieKinds
             root.AddComponent<AudioSource>();
             var v = root.AddComponent<ZombieVoice>();
             (v.attack, v.die) = voice;
+            v.attackCaption = kind == ZombieKind.Brute ? "Brute roars" : kind == ZombieKind.Nurse ? "Nurse shrieks" : null;
         }
         // Added last, so every part of the rig exists when it first binds its clips. Nothing
         // reads a zombie's limbs but the picture (its body box is not on the rig), so a zombie

@@ -29,6 +29,7 @@ public sealed partial class ZombieSpawner : Behaviour
             FaceThePlayer(zombie.transform, player.position.X);
         }
         AudioManager.Live?.playZombieRiseSound();
+        Hud.SoundCaptions.Say("Zombie rising", transform.position);
         _switchOff.Start(this);
     }
 

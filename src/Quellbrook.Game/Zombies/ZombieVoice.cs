@@ -11,6 +11,8 @@ public sealed class ZombieVoice : Behaviour
 {
     public AudioClip? attack, die;
     public float volume = 0.5f;
+    /// <summary>What the blow's cry says in a caption ("Brute roars"); none for a kind whose voice carries no news.</summary>
+    public string? attackCaption;
 
     ZombieController? _brain;
     AudioSource? _source;
@@ -32,7 +34,11 @@ public sealed class ZombieVoice : Behaviour
             return;
         }
         bool open = _brain.damage_Collider is { } point && point.activeSelf;
-        if (open && !_blowWasOpen) _source.PlayOneShot(attack, volume);
+        if (open && !_blowWasOpen)
+        {
+            _source.PlayOneShot(attack, volume);
+            if (attackCaption != null) Hud.SoundCaptions.Say(attackCaption, transform.position);
+        }
         _blowWasOpen = open;
     }
 }

@@ -17,7 +17,7 @@ public class StillFrameInItsOwnProcessTests
         string output = "";
         for (int attempt = 1; attempt <= 2; attempt++)
         {
-            (int code, output) = RunChecks();
+            (int code, output) = RunChecks($"FullyQualifiedName~{nameof(StillFrameWindowTests)}&FullyQualifiedName!~{nameof(StillFrameInItsOwnProcessTests)}");
             // All three ran and passed: none skipped (the variable reached them), none failed.
             if (code == 0 && Regex.IsMatch(output, @"Failed:\s+0, Passed:\s+3, Skipped:\s+0"))
                 return;
@@ -27,7 +27,8 @@ public class StillFrameInItsOwnProcessTests
         Assert.Fail("the still frame checks failed in their own test process:\n" + output);
     }
 
-    static (int code, string output) RunChecks()
+    /// <summary>Runs the window checks that <paramref name="filter"/> picks in a test process of their own.</summary>
+    internal static (int code, string output) RunChecks(string filter)
     {
         string assembly = typeof(StillFrameInItsOwnProcessTests).Assembly.Location;
         var psi = new ProcessStartInfo(GameProcess.DotnetHost())
@@ -36,7 +37,7 @@ public class StillFrameInItsOwnProcessTests
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var a in new[] { "test", assembly, "--filter", $"FullyQualifiedName~{nameof(StillFrameWindowTests)}&FullyQualifiedName!~{nameof(StillFrameInItsOwnProcessTests)}" })
+        foreach (var a in new[] { "test", assembly, "--filter", filter })
             psi.ArgumentList.Add(a);
         psi.Environment[StillFrameWindowTests.OwnProcessVariable] = "1";
         using var process = Process.Start(psi)!;

@@ -38,7 +38,7 @@ public class StillFrameWindowTests
     }
 
     /// <summary>A window on a screen of its own, showing the menu, for <paramref name="test"/>.</summary>
-    static void InWindow(Action<DesktopHost> test)
+    internal static void InWindow(Action<DesktopHost> test)
     {
         using var dir = new TempDirectory();
         using var screen = new VirtualScreen();

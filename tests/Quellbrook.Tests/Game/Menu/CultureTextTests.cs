@@ -41,6 +41,8 @@ public class CultureTextTests
             using var world = new TownWorld();
             for (int scene = 0; scene < SceneTable.Count; scene++)
             {
+                // The same zombies in both runs: the HUD's arrows say how far the nearest are.
+                Quellbrook.Engine.Timing.GameRandom.Seed(scene);
                 world.Enter(scene);
                 world.Host.RunFor(1f);
                 Collect(SceneTable.Name(scene), texts);
