@@ -9,7 +9,7 @@ namespace Quellbrook.Benchmarks;
 /// The engine's own cost per frame: 1,000 active behaviours doing trivial per-frame work
 /// among 10,000 inactive objects, over 2,000 frames.
 /// </summary>
-public static class EngineFrameBenchmark
+public static partial class EngineFrameBenchmark
 {
     const int ActiveCount = 1_000, InactiveCount = 10_000, WarmupFrames = 300, Frames = 2_000;
 

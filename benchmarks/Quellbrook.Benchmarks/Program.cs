@@ -33,6 +33,7 @@ public static class Program
         ["difficulty"] = DifficultyBenchmark.Run,
         ["fuzz"] = FuzzReaders.Run,
         ["soak"] = SoakBenchmark.Run,
+        ["replay-verify"] = ReplayVerifyBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -13,7 +13,7 @@ namespace Quellbrook.Benchmarks;
 /// bob, turn and swap their picture like animation frames, sorted by their feet every frame,
 /// and 200 live particles. The art is a handful of small SVG figures written for the run.
 /// </summary>
-public static class RenderBenchmark
+public static partial class RenderBenchmark
 {
     const int SpriteCount = 400, ParticlesPerEffect = 100, Effects = 2;
     const double WarmupSeconds = 1.5, MeasureSeconds = 5;

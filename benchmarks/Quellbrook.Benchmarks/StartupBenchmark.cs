@@ -12,6 +12,9 @@ namespace Quellbrook.Benchmarks;
 /// --report-first-frame; the clock stops when that line arrives, and the process's peak
 /// resident memory is read at that moment. The first launch of each unpacks its libraries into
 /// the cache and warms the disk cache, and is not counted; the figures are medians of the rest.
+/// `--also NAME=FILE` (repeatable) launches another build in the same turns, e.g. an older
+/// build of the game or the bare program published another way, and prints NAME_ms and
+/// NAME_ratio (to the bare program), its size and peak beside the rest.
 /// </summary>
 public static class StartupBenchmark
 {
@@ -33,12 +36,22 @@ public static class StartupBenchmark
         }
         foreach (var file in new[] { game, bare })
             if (!File.Exists(file)) throw new FileNotFoundException("not published; run without --no-publish", file);
+        var also = new List<(string Name, string File)>();
+        for (int i = 0; i + 1 < args.Length; i++)
+            if (args[i] == "--also" && args[i + 1].Split('=', 2) is [var name, var path])
+            {
+                if (!File.Exists(path)) throw new FileNotFoundException("--also: no such program", path);
+                also.Add((name, Path.GetFullPath(path)));
+            }
 
         string data = Path.Combine(Path.GetTempPath(), "quellbrook-startup-bench-" + Environment.ProcessId);
         try
         {
             Launch(game, data);
             Launch(bare, data);
+            foreach (var (_, file) in also) Launch(file, data);
+            var alsoMs = also.Select(_ => new double[Runs]).ToArray();
+            var alsoPeak = also.Select(_ => new double[Runs]).ToArray();
             var gameMs = new double[Runs];
             var bareMs = new double[Runs];
             var gamePeak = new double[Runs];
@@ -48,13 +61,18 @@ public static class StartupBenchmark
             {
                 (gameMs[i], gamePeak[i]) = Launch(game, data);
                 (bareMs[i], barePeak[i]) = Launch(bare, data);
+                for (int k = 0; k < also.Count; k++) (alsoMs[k][i], alsoPeak[k][i]) = Launch(also[k].File, data);
             }
             Console.WriteLine("game ms: " + string.Join(" ", gameMs.Select(t => t.ToString("F0", CultureInfo.InvariantCulture))));
             Console.WriteLine("bare ms: " + string.Join(" ", bareMs.Select(t => t.ToString("F0", CultureInfo.InvariantCulture))));
             double g = Percentiles.Of(gameMs, 50), b = Percentiles.Of(bareMs, 50);
+            for (int k = 0; k < also.Count; k++)
+                Console.WriteLine($"{also[k].Name} ms: " + string.Join(" ", alsoMs[k].Select(t => t.ToString("F0", CultureInfo.InvariantCulture))));
             var ratios = gameMs.Zip(bareMs, (x, y) => x / y).ToArray();
+            var extra = string.Concat(also.Select((a, k) => FormattableString.Invariant(
+                $" {a.Name}_ms={Percentiles.Of(alsoMs[k], 50):F0} {a.Name}_ratio={Percentiles.Of(alsoMs[k], 50) / b:F2} {a.Name}_size_mb={new FileInfo(a.File).Length / 1e6:F1} {a.Name}_peak_mb={Percentiles.Of(alsoPeak[k], 50):F0}")));
             return FormattableString.Invariant(
-                $"startup_ms={g:F0} bare_ms={b:F0} ratio={g / b:F2} ratio_min={ratios.Min():F2} ratio_max={ratios.Max():F2} size_mb={new FileInfo(game).Length / 1e6:F1} bare_size_mb={new FileInfo(bare).Length / 1e6:F1} peak_mb={Percentiles.Of(gamePeak, 50):F0} bare_peak_mb={Percentiles.Of(barePeak, 50):F0}");
+                $"startup_ms={g:F0} bare_ms={b:F0} ratio={g / b:F2} ratio_min={ratios.Min():F2} ratio_max={ratios.Max():F2} size_mb={new FileInfo(game).Length / 1e6:F1} bare_size_mb={new FileInfo(bare).Length / 1e6:F1} peak_mb={Percentiles.Of(gamePeak, 50):F0} bare_peak_mb={Percentiles.Of(barePeak, 50):F0}") + extra;
         }
         finally
         {

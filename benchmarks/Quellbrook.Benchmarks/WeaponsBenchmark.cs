@@ -24,7 +24,7 @@ namespace Quellbrook.Benchmarks;
 /// 1,000 frames at 60 fps after a warm-up that has shown every magazine count once (the
 /// magazine is then topped up, as in play counts repeat from one magazine to the next).
 /// </summary>
-public static class WeaponsBenchmark
+public static partial class WeaponsBenchmark
 {
     const int Magazine = 2_400, WarmupFrames = 1_300, Frames = 1_000, ZombieLayer = 9;
 

@@ -13,6 +13,9 @@ public static class AssetPaths
     public static string Root => s_root ??= Find(AppContext.BaseDirectory, Environment.CurrentDirectory)
         ?? Path.Combine(AppContext.BaseDirectory, "assets");
 
+    /// <summary>The assets the natively compiled build unpacked from itself, ahead of any search.</summary>
+    internal static void UseRoot(string root) => s_root = root;
+
     public static string Art => Path.Combine(Root, "art");
     public static string Fonts => Path.Combine(Root, "fonts");
     public static string Audio => Path.Combine(Root, "audio");

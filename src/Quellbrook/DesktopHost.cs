@@ -55,6 +55,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         RasterThreads.Choose(capped: !settings.Uncapped);
+        var (art, fonts) = StartAhead.Begin(settings.ArtFolder, settings.FontsFolder, Platform.Payload.Folder, settings.Scene);
         StartTrace.Mark("window opening");
         WindowOpenGuard.Run(
             () => Raylib.InitWindow(remembered?.Width ?? settings.WindowWidth, remembered?.Height ?? settings.WindowHeight, settings.Title),
@@ -71,7 +72,8 @@ public sealed class DesktopHost : IDisposable
         if (_remember) ApplyFullscreen();
 
         StartTrace.Mark("window placed");
-        _renderer = new RaylibRenderer(settings.ArtFolder, settings.FontsFolder) { Pacer = settings.Uncapped ? null : new FramePacer(TargetFps) };
+        _renderer = new RaylibRenderer(art, fonts) { Pacer = settings.Uncapped ? null : new FramePacer(TargetFps) };
+        _renderer.FirstFrameShown += () => StartAhead.Remember(art, fonts, Platform.Payload.Folder, settings.Scene);
         StartTrace.Mark("renderer");
         _audio = settings.Sound ? RaylibAudioDevice.Open(settings.AudioFolder) : new SilentAudioDevice();
         StartTrace.Mark("sound");

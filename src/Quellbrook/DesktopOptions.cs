@@ -7,6 +7,9 @@ public sealed record DesktopOptions
 {
     public bool Headless { get; init; }
 
+    /// <summary>A replay file to watch once the window is up (<c>replay FILE</c>).</summary>
+    public string? WatchReplay { get; init; }
+
     /// <summary>Quit after this many frames; none runs until the window is closed.</summary>
     public int? Frames { get; init; }
 
@@ -56,6 +59,10 @@ public sealed record DesktopOptions
           --version           show the game's version
         commands:
           save show [FILE]    print a save file (the player's own without FILE) as JSON; never writes
+          replay FILE         watch a replay in the window (Space pause, 1-4 speed, Tab to the end, Esc leave)
+          replay verify FILE  play a replay headless and print its end; exit 0 matched, 1 diverged, 2 unreadable
+          replay record SCENE FILE [--seconds S] [--idle] [--xp N]
+                              record a scripted run of SCENE headless (the autopilot plays; --idle: nobody)
         developer options:
           --report-first-frame  print "first-frame-drawn" once the first frame is shown
           --click-probe         show a click target; report clicks on it and quit on a hit

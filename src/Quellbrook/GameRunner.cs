@@ -66,6 +66,16 @@ internal static class GameRunner
                 SceneManager.sceneLoaded += (loaded, _) => Console.WriteLine($"scene-loaded {loaded.buildIndex} {loaded.name}");
             if (options.ReportClicks) desktop.UI.clicked += b => Console.WriteLine($"button-clicked {b.gameObject.name}");
             if (options.Autopilot) desktop.Host.AddInputSource(new Autopilot());
+            if (options.WatchReplay is { } replay)
+            {
+                // The menu is built first, as in play: the replay's scene replaces it.
+                desktop.Step();
+                if (!Game.Replay.ReplayLibrary.TryWatch(replay, out var problem))
+                {
+                    Console.Error.WriteLine($"Quellbrook: {problem}");
+                    return 2;
+                }
+            }
             while ((options.Frames is not { } limit || desktop.FramesDrawn < limit) && desktop.Step())
             {
                 if (options.ReportClicks) ReportPlayButtons(desktop.Host.Input);

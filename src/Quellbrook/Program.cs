@@ -26,8 +26,30 @@ public static class Program
             return SaveInspector.Run(showArgs, Console.Out, Console.Error);
         if (args is ["save", "crash-loop", var dataDirectory])
             return SaveCrashLoop.Run(dataDirectory);
+        if (args is ["replay", "verify", var verifyPath])
+            return ReplayCommands.Verify(verifyPath, Console.Out, Console.Error);
+        if (args is ["replay", "record", .. var recordArgs])
+            return ReplayCommands.Record(recordArgs, Console.Out, Console.Error);
+        if (args is ["replay", "verify", ..] or ["replay"])
+        {
+            Console.Error.WriteLine(ReplayCommands.Usage);
+            return 2;
+        }
+        string? watch = null;
+        if (args is ["replay", var watchPath, .. var watchArgs])
+        {
+            // Refused before a window opens: a file that cannot be played says why at once.
+            if (!Game.Replay.ReplayLibrary.TryLoad(watchPath, out _, out var problem))
+            {
+                Console.Error.WriteLine($"Quellbrook: {watchPath}: {problem}");
+                return 2;
+            }
+            watch = watchPath;
+            args = watchArgs;
+        }
 
         var options = DesktopOptions.Parse(args, out var error);
+        if (watch != null) options = options with { WatchReplay = watch, Scene = 0 };
         if (error != null)
         {
             Console.Error.WriteLine($"Quellbrook: {error}");
@@ -54,6 +76,17 @@ public static class Program
             Console.Error.WriteLine($"Quellbrook: {e.Message}");
             return 2;
         }
+        try
+        {
+            Platform.Payload.Prepare();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Quellbrook: cannot unpack the game's libraries and assets ({e.Message}). "
+                + "Free some disk space, or set DOTNET_BUNDLE_EXTRACT_BASE_DIR to a folder you can write to.");
+            return 1;
+        }
+        Diagnostics.StartTrace.Mark("payload");
         return GameRunner.Run(options);
     }
 }

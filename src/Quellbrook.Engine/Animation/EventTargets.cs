@@ -1,13 +1,13 @@
-using System.Linq.Expressions;
-using System.Reflection;
+using Quellbrook.Engine.Objects;
 
 namespace Quellbrook.Engine.Animation;
 
 /// <summary>
 /// Finds the game operation an animation event names on a behaviour's type: a public or
-/// protected instance method of that name taking nothing, or one int, float or string. The
-/// search runs once per type, name and argument kind; the method is then called through a
-/// compiled delegate, so firing an event costs a dictionary look-up and a call.
+/// protected instance method of that name taking nothing, or one int, float or string, declared
+/// on the type or a base. The calls come from the registrations the build writes for each type
+/// (<see cref="ComponentTypes"/>); the choice is made once per type, name and argument kind, so
+/// firing an event costs a dictionary look-up and a call.
 /// </summary>
 internal static class EventTargets
 {
@@ -43,41 +43,31 @@ internal static class EventTargets
 
     static Target? Build(Type type, string name, EventArgument preferred)
     {
-        var method = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-            .Where(m => m.Name == name && (m.IsPublic || m.IsFamily || m.IsFamilyOrAssembly)
-                        && !m.IsGenericMethodDefinition && KindOf(m) is not null)
-            .OrderBy(m => Rank(KindOf(m)!.Value, preferred))
-            .FirstOrDefault();
-        if (method == null) return null;
-
-        var target = Expression.Parameter(typeof(object), "behaviour");
-        var self = Expression.Convert(target, type);
-        var kind = KindOf(method)!.Value;
-        if (kind == EventArgument.None)
-            return new Target { None = Expression.Lambda<Action<object>>(Expression.Call(self, method), target).Compile() };
-        var arg = Expression.Parameter(method.GetParameters()[0].ParameterType, "argument");
-        var call = Expression.Call(self, method, arg);
-        return kind switch
+        // The nearest declaration of each overload wins, as an override or a `new` method hides the base's.
+        Action<object>? none = null;
+        Action<object, int>? @int = null;
+        Action<object, float>? @float = null;
+        Action<object, string?>? @string = null;
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {
-            EventArgument.Int => new Target { Int = Expression.Lambda<Action<object, int>>(call, target, arg).Compile() },
-            EventArgument.Float => new Target { Float = Expression.Lambda<Action<object, float>>(call, target, arg).Compile() },
-            _ => new Target { String = Expression.Lambda<Action<object, string?>>(call, target, arg).Compile() },
-        };
-    }
+            if (ComponentTypes.Of(t).Events?.Invoke(name) is not { } calls) continue;
+            none ??= calls.Plain;
+            @int ??= calls.WithInt;
+            @float ??= calls.WithFloat;
+            @string ??= calls.WithString;
+        }
 
-    static EventArgument? KindOf(MethodInfo m)
-    {
-        var ps = m.GetParameters();
-        if (ps.Length == 0) return EventArgument.None;
-        if (ps.Length != 1 || ps[0].ParameterType.IsByRef || ps[0].IsOut) return null;
-        var t = ps[0].ParameterType;
-        if (t == typeof(int)) return EventArgument.Int;
-        if (t == typeof(float)) return EventArgument.Float;
-        if (t == typeof(string)) return EventArgument.String;
+        // The overload taking the event's own argument first, then one taking nothing, then the rest.
+        switch (preferred)
+        {
+            case EventArgument.Int when @int != null: return new Target { Int = @int };
+            case EventArgument.Float when @float != null: return new Target { Float = @float };
+            case EventArgument.String when @string != null: return new Target { String = @string };
+        }
+        if (none != null) return new Target { None = none };
+        if (@int != null) return new Target { Int = @int };
+        if (@float != null) return new Target { Float = @float };
+        if (@string != null) return new Target { String = @string };
         return null;
     }
-
-    // The overload taking the event's own argument first, then one taking nothing, then the rest.
-    static int Rank(EventArgument kind, EventArgument preferred)
-        => kind == preferred ? 0 : kind == EventArgument.None ? 1 : 2 + (int)kind;
 }

@@ -19,11 +19,13 @@ namespace Quellbrook.Engine.Hosting;
 /// <list type="number">
 /// <item>a scene load asked for in the previous frame: the old scene goes (survivors stay),
 ///   the new one is built and woken, the scene-loaded notification runs;</item>
-/// <item>the clock advances by the real frame time, clamped to <see cref="Clock.MaximumDeltaTime"/>
-///   and multiplied by the time scale;</item>
+/// <item>the clock advances by the real frame time (the recorded one, while a <see cref="Tap"/>
+///   plays a replay back), clamped to <see cref="Clock.MaximumDeltaTime"/> and multiplied by
+///   the time scale;</item>
 /// <item>fixed steps, one per <see cref="Clock.FixedStep"/> of accumulated game time:
 ///   <c>FixedUpdate</c>, the physics step, trigger callbacks;</item>
-/// <item>input poll: every input source feeds the virtual input;</item>
+/// <item>input poll: every input source feeds the virtual input (a tap may leave sources
+///   unread), then the tap sees the virtual input or puts the recorded one in its place;</item>
 /// <item><c>Start</c> for components that became active since the last frame;</item>
 /// <item><c>Update</c>;</item>
 /// <item>delayed and repeating calls that are due;</item>
@@ -32,7 +34,7 @@ namespace Quellbrook.Engine.Hosting;
 /// <item><c>LateUpdate</c>;</item>
 /// <item>audio: streamed songs are fed and finished sounds freed;</item>
 /// <item>drawing: the world, then the widgets;</item>
-/// <item>destruction of what was marked during the frame.</item>
+/// <item>destruction of what was marked during the frame; the tap sees the frame end.</item>
 /// </list>
 /// At time scale 0 no fixed step runs and game time stands still, so delayed calls and
 /// waits of game time stand still too, while <c>Update</c> and input go on.
@@ -91,10 +93,28 @@ public class GameHost : IDisposable
 
     public Scene ActiveScene { get; private set; }
     public bool IsDisposed { get; private set; }
-    public bool IsFocused { get; set; } = true;
+    bool _focused = true, _tappedFocus = true;
+
+    /// <summary>Whether the window has the focus; while frames are recorded or played back, as the tape has it.</summary>
+    public bool IsFocused
+    {
+        get => Tap != null ? _tappedFocus : _focused;
+        set => _focused = value;
+    }
 
     /// <summary>When set, each frame records the time of its phases here.</summary>
     public FramePhases? Phases { get; set; }
+
+    /// <summary>A recording or a playback of the frames; none in ordinary play. It sees each
+    /// frame's time after the scene load and decides which input sources are read.</summary>
+    public Replay.IFrameTap? Tap { get; set; }
+
+    /// <summary>A scene is about to be built (the old one is gone): a recording starts here,
+    /// before the new scene's first draw from the random source.</summary>
+    public event Action<int>? SceneBuilding;
+
+    /// <summary>Raised once when the host is disposed, before its objects count as destroyed.</summary>
+    public event Action? Disposing;
 
     /// <summary>Number of registered objects, active or not.</summary>
     public int ObjectCount => World.ObjectCount;
@@ -131,8 +151,36 @@ public class GameHost : IDisposable
 
     public bool HasPendingScene => _pendingScene >= 0;
 
-    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time (see the class summary for the order).</summary>
+    /// <summary>Takes over the frames the window asks for (a replay being watched runs none,
+    /// one or several recorded frames per window frame); none in ordinary play.</summary>
+    public IFrameDriver? Driver { get; set; }
+
+    bool _driving;
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time (see the class
+    /// summary for the order), or hands it to the <see cref="Driver"/>.</summary>
     public void RunFrame(float realDeltaSeconds)
+    {
+        if (Driver is { } driver && !_driving)
+        {
+            _driving = true;
+            try { driver.Drive(this, realDeltaSeconds); }
+            finally { _driving = false; }
+            return;
+        }
+        RunFrame(realDeltaSeconds, render: true);
+    }
+
+    /// <summary>Draws the world and the widgets as they stand, running nothing.</summary>
+    public void Render()
+    {
+        try { Renderer.Render(this); }
+        catch (Exception e) { ReportError(e); }
+    }
+
+    /// <summary>Runs one frame; without <paramref name="render"/> nothing is drawn (a driver
+    /// running several frames draws only the last). Drawing changes nothing that is simulated.</summary>
+    public void RunFrame(float realDeltaSeconds, bool render)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
         var phases = Phases;
@@ -140,6 +188,12 @@ public class GameHost : IDisposable
         if (_pendingScene >= 0) LoadPendingScene();
         phases?.Lap(FramePhase.Scene);
 
+        var tap = Tap;
+        if (tap != null)
+        {
+            realDeltaSeconds = tap.FrameTime(realDeltaSeconds);
+            _tappedFocus = tap.Focus(_focused);
+        }
         Clock.Advance(realDeltaSeconds);
         float frameDelta = Clock.DeltaTime;
         int steps = 0;
@@ -160,7 +214,13 @@ public class GameHost : IDisposable
         Input.BeginPoll();
         foreach (var source in _inputSources)
         {
+            if (tap != null && !tap.Reads(source)) continue;
             try { source.Poll(Input); }
+            catch (Exception e) { ReportError(e); }
+        }
+        if (tap != null)
+        {
+            try { tap.Polled(Input); }
             catch (Exception e) { ReportError(e); }
         }
         phases?.Lap(FramePhase.Input);
@@ -180,11 +240,15 @@ public class GameHost : IDisposable
         Audio.Update();
         phases?.Lap(FramePhase.Audio);
 
-        try { Renderer.Render(this); }
-        catch (Exception e) { ReportError(e); }
+        if (render) Render();
         phases?.Lap(FramePhase.Render);
 
         World.EndFrame();
+        if (tap != null)
+        {
+            try { tap.FrameEnded(); }
+            catch (Exception e) { ReportError(e); }
+        }
         phases?.Lap(FramePhase.End);
     }
 
@@ -196,6 +260,8 @@ public class GameHost : IDisposable
         World.UnloadScene();
         Physics = new PhysicsWorld(this, Physics); // takes over the survivors' bodies
         ActiveScene = new Scene(number, name);
+        try { SceneBuilding?.Invoke(number); }
+        catch (Exception e) { ReportError(e); }
         World.BeginBuild();
         try { build?.Invoke(); }
         catch (Exception e) { ReportError(e); }
@@ -223,6 +289,8 @@ public class GameHost : IDisposable
     public void Dispose()
     {
         if (IsDisposed) return;
+        try { Disposing?.Invoke(); }
+        catch (Exception e) { Debug.LogException(e); }
         IsDisposed = true;
         _settings.Changed -= ApplySettings;
         Scheduler.Clear();

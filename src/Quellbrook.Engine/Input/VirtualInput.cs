@@ -44,6 +44,29 @@ public sealed class VirtualInput
         b.held = true;
     }
 
+    /// <summary>Copies this frame's axes that are not 0 and the buttons held.</summary>
+    internal void CopyState(Dictionary<string, float> axes, HashSet<string> held)
+    {
+        axes.Clear();
+        held.Clear();
+        foreach (var (k, v) in _axes)
+            if (v != 0f) axes[k] = v;
+        foreach (var (k, b) in _buttons)
+            if (b.held) held.Add(k);
+    }
+
+    /// <summary>Makes this frame's axes and held buttons exactly these (a playback's recorded input).</summary>
+    internal void SetState(Dictionary<string, float> axes, HashSet<string> held)
+    {
+        foreach (var k in _axes.Keys) _axesScratch.Add(k);
+        foreach (var k in _axesScratch) _axes[k] = 0f;
+        _axesScratch.Clear();
+        foreach (var (k, v) in axes) _axes[k] = v;
+        foreach (var (k, b) in _buttons) b.held = held.Contains(k);
+        foreach (var k in held)
+            if (!_buttons.ContainsKey(k)) _buttons[k] = new ButtonState { held = true };
+    }
+
     public float GetAxisRaw(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
 
     public bool GetButton(string name) => _buttons.TryGetValue(name, out var b) && b.held;

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Quellbrook.Engine.Objects;
 
 /// <summary>
@@ -47,21 +45,12 @@ internal sealed class StepList
         lock (Steps)
         {
             if (Steps.TryGetValue(type, out var known)) return known;
+            var declared = ComponentTypes.StepsOf(type);
             var steps = new List<Kind>(3);
-            if (Overrides(type, "FixedUpdate")) steps.Add(Kind.FixedUpdate);
-            if (Overrides(type, "Update")) steps.Add(Kind.Update);
-            if (Overrides(type, "LateUpdate")) steps.Add(Kind.LateUpdate);
+            if ((declared & ComponentSteps.FixedUpdate) != 0) steps.Add(Kind.FixedUpdate);
+            if ((declared & ComponentSteps.Update) != 0) steps.Add(Kind.Update);
+            if ((declared & ComponentSteps.LateUpdate) != 0) steps.Add(Kind.LateUpdate);
             return Steps[type] = steps.ToArray();
         }
-    }
-
-    // Declared in the type or a base below Component as an override of Component's own step.
-    static bool Overrides(Type type, string step)
-    {
-        const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-            if (t.GetMethod(step, Flags, Type.EmptyTypes) is { IsVirtual: true } m && m.GetBaseDefinition().DeclaringType == typeof(Component))
-                return true;
-        return false;
     }
 }

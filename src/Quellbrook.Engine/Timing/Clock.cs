@@ -35,6 +35,19 @@ public sealed class Clock
         }
     }
 
+    /// <summary>Where this clock stands: a recording keeps it, so its playback starts from the same times.</summary>
+    public ClockState State => new(TimeAsDouble, UnscaledTimeAsDouble, FixedAccumulator, FrameCount, _timeScale);
+
+    /// <summary>Puts the clock where a recording's started.</summary>
+    public void Restore(ClockState state)
+    {
+        TimeAsDouble = state.Time;
+        UnscaledTimeAsDouble = state.UnscaledTime;
+        FixedAccumulator = state.FixedAccumulator;
+        FrameCount = state.FrameCount;
+        TimeScale = state.TimeScale;
+    }
+
     /// <summary>Advances one frame by a real frame time; returns the scaled frame time.</summary>
     internal float Advance(float realDelta)
     {

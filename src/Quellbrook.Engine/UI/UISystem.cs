@@ -24,6 +24,8 @@ public sealed partial class UISystem : IInputSource
     UISystem(GameHost host, IRawInput raw, KeyMap keyMap)
     {
         Host = host;
+        // Through the tape, so a recording keeps what the widgets read and a playback feeds it back.
+        raw = new Replay.TapedRawInput(host, raw);
         Raw = raw;
         Devices = new DeviceInput(raw, keyMap);
         _registry = WidgetRegistry.For(host);

@@ -103,7 +103,7 @@ public sealed partial class AudioManager : Behaviour
     {
         if (!source.IsAlive() || variants is null || variants.Length == 0)
             return;
-        Play(source, variants[GameRandom.Range(0, variants.Length)], volumeScale);
+        Play(source, variants[GameRandom.Looks.Range(0, variants.Length)], volumeScale);
     }
 
     private static void Play(AudioSource? source, AudioClip? clip, float volumeScale = 1f)

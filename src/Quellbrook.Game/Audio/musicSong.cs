@@ -67,8 +67,8 @@ public sealed class musicSong : Behaviour
     static int Draw(int count, int previous)
     {
         if (count < 2 || previous < 0 || previous >= count)
-            return GameRandom.Range(0, count);
-        int i = GameRandom.Range(0, count - 1);
+            return GameRandom.Looks.Range(0, count);
+        int i = GameRandom.Looks.Range(0, count - 1);
         return i >= previous ? i + 1 : i;
     }
 }

@@ -81,6 +81,8 @@ public sealed partial class GameManager
         // A copy from a reloaded menu reads the file on its own fields but leaves every decision
         // about the file to the registered manager, which holds the player's progress.
         GameManager keeper = instance.IsAlive() && instance != this ? instance! : this;
+        if (ReplayPlaying && keeper != this)
+            return;
         LoadResult result = LoadGameData(out string? failure);
         if (result == LoadResult.Loaded)
         {
@@ -149,6 +151,8 @@ public sealed partial class GameManager
     public void SaveGameData()
     {
         _saveDue = false;
+        if (ReplayPlaying)
+            return;
         SettleCounts();
         string path = SavePath;
         GameData record = gameData ??= new GameData();

@@ -74,8 +74,14 @@ public sealed class EndlessRunSheet : Behaviour
         _recorded = true;
         var now = new BestRun(mission.zombiesKilled, Time.time - startedAt);
         Shown = now;
-        bool beaten = BestRuns.Record(scene, now, byKills, RunRules.Current.Assist, out var kept);
         if (run != null) run.text = $"{Plural(now.Kills, "kill")} in {now.Survived}";
+        // A replay's run was kept (or not) when it was played: watching it counts for nothing.
+        if (Replay.Watching.InReplay)
+        {
+            if (best != null) best.text = "The run as it was played";
+            return;
+        }
+        bool beaten = BestRuns.Record(scene, now, byKills, RunRules.Current.Assist, out var kept);
         if (best != null)
             best.text = RunRules.Current.Assist
                 ? (beaten ? "A new best run with assist!" : $"Best run with assist: {Plural(kept.Kills, "kill")} in {kept.Survived}")

@@ -95,6 +95,7 @@ public static partial class MissionHud
             ($"Health costs {MissionOffers.Health.Price} cash.\nWatch an advert to heal up?", $"Health costs {MissionOffers.Health.Price} cash.\nHeal up on the house?"));
 
         if (row.StoryLevel is { } level) StoryPanels(level, pauseBox, endBox);
+        ReplayPanels(pause, pauseBox, over, overBox, end, endBox, rewardButtons);
         return new HudPanels(pause, over, end, ammo, health);
     }
 

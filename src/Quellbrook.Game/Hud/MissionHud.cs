@@ -110,6 +110,7 @@ public static partial class MissionHud
         Ui.OnPlate(Ui.Label("briefing", banner.transform, row.Briefing, Anchor.Center, new Vector2(0, -56), new Vector2(900, 40), 28f, color: Ui.Pale));
         banner.AddComponent<Banner>();
 
+        Replay.ReplayBarScene.Build();
         var panels = BuildPanels(row);
         hud.AddComponent<MissionKeys>().panels = panels;
         return panels;

@@ -22,7 +22,9 @@ public sealed class MissionKeys : Behaviour
         // Esc also means back: a panel that answered it this frame has already closed.
         if (UISystem.Current is { backTaken: true }) return;
         bool focused = Application.isFocused;
-        bool lostFocus = _wasFocused && !focused;
+        // A replay pauses where the recorded run paused and nowhere else: the watcher's window
+        // is not the player's, and the replay's own bar pauses the playback.
+        bool lostFocus = _wasFocused && !focused && !Replay.Watching.InReplay;
         _wasFocused = focused;
 
         if (panels.Pause.activeSelf)

@@ -10,7 +10,8 @@ public static partial class MainMenuScene
 {
     static void DistrictOverlay(MainMenuController menu, DistrictRow district, XpRefusal refusal)
     {
-        var root = Overlay(district.Panel, district.Title, new Vector2(1060, 500), DistrictOrder, out var box);
+        // Tall enough for a row of watch buttons under the cards.
+        var root = Overlay(district.Panel, district.Title, new Vector2(1060, 500 + WatchRows), DistrictOrder, out var box);
         menu.DistrictPanel(district.District) = root;
         var missions = district.Missions.ToList();
         var size = new Vector2(230, 318);
@@ -50,6 +51,7 @@ public static partial class MainMenuScene
                 var cover = Cover(c, size, nameof(MainMenuController.specialLevelLock), "Finish the story", 38, card);
                 menu.specialLevelLock = cover;
             }
+            WatchButtons(card, box, mission, new Vector2(-375 + i * 250, 92 + size.Y + 14));
             Hidden(tick);
         }
         Small("hint", box, "XP is a rank: starting a mission never spends it.", Anchor.Bottom, new Vector2(-200, -34), new Vector2(560, 30), 18f);
@@ -72,7 +74,8 @@ public static partial class MainMenuScene
 
     static void StoryOverlay(MainMenuController menu)
     {
-        var root = Overlay(nameof(MainMenuController.StoryLevelSelect), "The story", new Vector2(1060, 520), StoryOrder, out var box);
+        // Each row of nights keeps a row of watch buttons under it.
+        var root = Overlay(nameof(MainMenuController.StoryLevelSelect), "The story", new Vector2(1060, 520 + NightWatchRow * 2), StoryOrder, out var box);
         menu.StoryLevelSelect = root;
         var size = new Vector2(230, 150);
         var refusal = NightRefusal();
@@ -81,13 +84,15 @@ public static partial class MainMenuScene
         {
             int i = night.Level - 1;
             Action launch = () => menu.StartNight(night);
-            var button = Card("night " + night.Level, box, Anchor.Top, new Vector2(-375 + i % 4 * 250, 92 + i / 4 * 166), size, () => { });
+            var at = new Vector2(-375 + i % 4 * 250, 92 + i / 4 * (166 + NightWatchRow));
+            var button = Card("night " + night.Level, box, Anchor.Top, at, size, () => { });
             first ??= button;
             Ui.Label("night", button.transform, night.CardNumber, Anchor.Top, new Vector2(0, 22), new Vector2(210, 48), 34f, color: Ui.Accent);
             Small("title", button.transform, night.CardName, Anchor.Top, new Vector2(0, 80), new Vector2(210, 48), 18f);
             if (night.Previous is null)
             {
                 button.onClick.AddListener(launch);
+                NightWatchButtons(button, box, night, null, at + new Vector2(0, size.Y + 12));
                 continue;
             }
             // The padlock sits beside the night's number, leaving its title readable. The cover
@@ -96,6 +101,7 @@ public static partial class MainMenuScene
             var cover = Shade(button.transform, size, night.CardLock, 18, lockX: -84);
             cover.name = "LockPanel" + night.Level;
             menu.StoryLock(night.Level) = cover;
+            NightWatchButtons(button, box, night, cover, at + new Vector2(0, size.Y + 12));
             string why = night.LockedMessage;
             button.onClick.AddListener(() =>
             {

@@ -56,6 +56,12 @@ public static class BestRuns
     {
         string path = PathOf(assist);
         var runs = Load(path);
+        if (Replay.ReplayRun.Playing)
+        {
+            // A replay's run is the recorded one again: it never becomes a best of its own.
+            kept = runs.TryGetValue(scene, out var held) ? held : run;
+            return false;
+        }
         if (runs.TryGetValue(scene, out var best) && !Beats(run, best, byKills))
         {
             kept = best;

@@ -1,3 +1,6 @@
+using Quellbrook.Engine.Hosting;
+using Quellbrook.Engine.Platform;
+
 namespace Quellbrook.Game.Mission;
 
 /// <summary>
@@ -18,8 +21,22 @@ public readonly record struct RunRules(bool Assist, bool AutoReload)
     /// </summary>
     public const float AssistStreamStretch = 4f / 3f;
 
-    /// <summary>The rules of the run being played (all off before any run).</summary>
-    public static RunRules Current { get; private set; }
+    static RunRules s_current;
+    static GameHost? s_ruledHost;
+
+    /// <summary>
+    /// The rules of the run being played (all off before any run). They belong to the host the
+    /// run began in, so a host made afterwards (the next test, a fresh start) never plays by them.
+    /// </summary>
+    public static RunRules Current
+    {
+        get => s_ruledHost != null && ReferenceEquals(s_ruledHost, GameHost.Current) ? s_current : default;
+        private set
+        {
+            s_current = value;
+            s_ruledHost = GameHost.Current;
+        }
+    }
 
     /// <summary>
     /// Rules the next run is to play by instead of the settings' (a replay restores the ones

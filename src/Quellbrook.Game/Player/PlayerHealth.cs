@@ -87,7 +87,7 @@ public sealed class PlayerHealth : Behaviour, IPlayerHealthLink
         var body = GetComponent<Collider2D>();
         if (body != null) body.enabled = false;
         playerAnim?.Dead();
-        if (blood_FX.Length > 0) blood_FX[GameRandom.Range(0, blood_FX.Length)]?.SetActive(true);
+        if (blood_FX.Length > 0) blood_FX[GameRandom.Looks.Range(0, blood_FX.Length)]?.SetActive(true);
         mission?.PlayerDies();
     }
 }

@@ -14,12 +14,19 @@ public static class GameScenes
 {
     public static SceneCatalog CreateCatalog()
     {
-        var catalog = SceneLoader.BuildCatalog(Builder);
+        // Every host that builds a scene of the game records its runs from then on.
+        var catalog = SceneLoader.BuildCatalog(scene => Recorded(scene, Builder(scene)));
         // A district added after the scene table was laid out brings its missions' scenes with its rows.
         foreach (var row in MissionTable.Rows.Where(r => r.Scene >= SceneTable.Count))
-            catalog.Add(row.Scene, row.Title, MissionScenes.Builder(row));
+            catalog.Add(row.Scene, row.Title, Recorded(row.Scene, MissionScenes.Builder(row)));
         return catalog;
     }
+
+    static Action Recorded(int scene, Action build) => () =>
+    {
+        if (Engine.Hosting.GameHost.Current is { } host) Replay.RunRecorder.Attach(host, scene);
+        build();
+    };
 
     public static Action Builder(int scene) =>
         scene == SceneTable.MainMenu ? MainMenuScene.Build

@@ -26,8 +26,8 @@ public sealed class CasingBounce : Behaviour
             // The pool places the casing after switching it on, so the throw starts on the first frame.
             _placed = true;
             _groundY = transform.position.Y - drop;
-            _velocity = new Vector2(GameRandom.Range(0.8f, 2.2f) * (GameRandom.Range(0, 2) == 0 ? 1f : -1f), GameRandom.Range(3.5f, 5f));
-            _spin = GameRandom.Range(600f, 1100f);
+            _velocity = new Vector2(GameRandom.Looks.Range(0.8f, 2.2f) * (GameRandom.Looks.Range(0, 2) == 0 ? 1f : -1f), GameRandom.Looks.Range(3.5f, 5f));
+            _spin = GameRandom.Looks.Range(600f, 1100f);
             _bounces = 0;
         }
         if (_bounces >= 2) return;

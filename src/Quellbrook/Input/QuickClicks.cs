@@ -40,7 +40,7 @@ internal static unsafe class QuickClicks
         Installed = false;
         if (window == 0) return "no window";
         if (!OperatingSystem.IsLinux()) return "only the Linux build's window library can be reached";
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library) ||
+        if (!Platform.Payload.TryLoad("raylib", typeof(Raylib).Assembly, out var library) ||
             !NativeLibrary.TryGetExport(library, Exported, out var exported))
             return "the window library is not loaded";
         if (Mapping.Find(exported) is not { } file) return "the window library's file was not found";

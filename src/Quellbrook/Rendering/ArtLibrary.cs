@@ -101,6 +101,12 @@ internal sealed class ArtLibrary : IDisposable
         }
     }
 
+    /// <summary>Whether the name is a file in the art folder (a remembered list may be out of date).</summary>
+    public bool Exists(string art) => Resolve(art) is { } path && File.Exists(path);
+
+    /// <summary>The files parsed so far that are drawings, by name.</summary>
+    public IEnumerable<string> Loaded => _pictures.Where(p => !p.Value.IsBroken).Select(p => p.Key);
+
     ArtPicture Load(string art)
     {
         string? path = Resolve(art);

@@ -44,6 +44,7 @@ internal sealed unsafe class FontCache : IDisposable
     const int GlyphPadding = 4;
 
     byte[]? _fileData;
+    readonly object _fileGate = new();
 
     Font Load(int size)
     {
@@ -58,6 +59,30 @@ internal sealed unsafe class FontCache : IDisposable
         return builtIn;
     }
 
+    /// <summary>The glyphs and atlas of one size, made without the GL (on any thread).</summary>
+    sealed class Glyphs
+    {
+        public GlyphInfo* Info;
+        public Rectangle* Recs;
+        public Image Atlas;
+    }
+
+    readonly Dictionary<int, Task<Glyphs?>> _pending = new();
+
+    /// <summary>The sizes loaded so far.</summary>
+    public IEnumerable<int> LoadedSizes => _bySize.Keys.Where(k => _builtIn is not { } b || _bySize[k].Texture.Id != b.Texture.Id);
+
+    /// <summary>
+    /// Starts making the glyphs of these sizes on worker threads (the font's start cost, but
+    /// for the upload, which needs the GL); <see cref="Get"/> then waits for its own.
+    /// </summary>
+    public void Preload(IEnumerable<int> sizes)
+    {
+        foreach (var size in sizes.Select(s => Math.Clamp(s, MinSize, MaxSize)))
+            if (!_bySize.ContainsKey(size) && !_pending.ContainsKey(size))
+                _pending[size] = Task.Run(() => MakeGlyphs(size));
+    }
+
     /// <summary>
     /// Raylib's own font loading, with the atlas premultiplied on its way to the GPU rather
     /// than read back afterwards (reading a large atlas back costs a software GL a tenth of a second).
@@ -65,25 +90,52 @@ internal sealed unsafe class FontCache : IDisposable
     bool TryLoadFile(int size, out Font font)
     {
         font = default;
-        try
-        {
-            _fileData ??= File.ReadAllBytes(_path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-        GlyphInfo* glyphs;
-        fixed (byte* data = _fileData)
-        fixed (int* codepoints = Codepoints)
-            glyphs = Raylib.LoadFontData(data, _fileData.Length, size, codepoints, Codepoints.Length, FontType.Default);
+        var glyphs = _pending.Remove(size, out var making) ? making.GetAwaiter().GetResult() : MakeGlyphs(size);
         if (glyphs == null) return false;
+        var texture = Raylib.LoadTextureFromImage(glyphs.Atlas);
+        Raylib.UnloadImage(glyphs.Atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = glyphs.Recs,
+            Glyphs = glyphs.Info,
+        };
+        return true;
+    }
+
+    byte[]? FileData()
+    {
+        lock (_fileGate)
+        {
+            try
+            {
+                return _fileData ??= File.ReadAllBytes(_path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+    }
+
+    Glyphs? MakeGlyphs(int size)
+    {
+        if (FileData() is not { } file) return null;
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* codepoints = Codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, Codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphPadding, 0);
         if (atlas.Data == null || recs == null)
         {
             Raylib.UnloadFontData(glyphs, Codepoints.Length);
-            return false;
+            return null;
         }
         // The atlas is white with the glyphs' coverage as alpha: premultiplied, white becomes the coverage.
         if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
@@ -93,19 +145,7 @@ internal sealed unsafe class FontCache : IDisposable
             for (long k = 0; k < n; k += 2) px[k] = px[k + 1];
         }
         else Raylib.ImageAlphaPremultiply(&atlas);
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        font = new Font
-        {
-            BaseSize = size,
-            GlyphCount = Codepoints.Length,
-            GlyphPadding = GlyphPadding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
-        return true;
+        return new Glyphs { Info = glyphs, Recs = recs, Atlas = atlas };
     }
 
     static Texture2D Premultiplied(Texture2D source)
@@ -120,6 +160,15 @@ internal sealed unsafe class FontCache : IDisposable
 
     public void Dispose()
     {
+        // Sizes made ahead and never drawn: their glyphs are still ours to free.
+        foreach (var making in _pending.Values)
+            if (making.GetAwaiter().GetResult() is { } unused)
+            {
+                Raylib.UnloadImage(unused.Atlas);
+                Raylib.UnloadFontData(unused.Info, Codepoints.Length);
+                Raylib.MemFree(unused.Recs);
+            }
+        _pending.Clear();
         // Each loaded font now points at its premultiplied atlas, so unloading it frees that.
         foreach (var f in _bySize.Values)
             if (_builtIn is not { } b || f.Texture.Id != b.Texture.Id) Raylib.UnloadFont(f);

@@ -26,14 +26,16 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     readonly TextRunCache _runs;
     RenderTexture2D _target;
 
-    public RaylibRenderer(string artFolder, string fontsFolder)
+    public RaylibRenderer(string artFolder, string fontsFolder) : this(new ArtLibrary(artFolder), new FontCache(fontsFolder)) { }
+
+    internal RaylibRenderer(ArtLibrary art, FontCache fonts)
     {
-        _art = new ArtLibrary(artFolder);
+        _art = art;
         _atlas = new TextureAtlas();
         _textures = new TextureCache(_art, _atlas);
         var white = _atlas.White;
         Raylib.SetShapesTexture(white.Texture, white.Source);
-        _fonts = new FontCache(fontsFolder);
+        _fonts = fonts;
         _runs = new TextRunCache(_fonts);
         _context = new RaylibDrawContext(_art, _textures, _fonts, _atlas.Disc, _runs, white);
         _target = Raylib.LoadRenderTexture(ReferenceScreen.Width, ReferenceScreen.Height);

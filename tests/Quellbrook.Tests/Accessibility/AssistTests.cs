@@ -72,6 +72,21 @@ public sealed class AssistTests
     }
 
     [Fact]
+    public void An_assisted_run_leaves_no_rules_behind_for_the_next_host()
+    {
+        using (var assisted = new TownWorld())
+        {
+            Enter(assisted, SceneTable.TownM4KillZombie, assist: true);
+            Assert.True(RunRules.Current.Assist);
+        }
+        // A world whose player is made without a mission start (as many tests make one) takes full blows.
+        using var world = new TownWorld();
+        world.Host.Load(SceneTable.MainMenu);
+        world.Host.Step();
+        Assert.False(RunRules.Current.Assist);
+    }
+
+    [Fact]
     public void The_stream_brings_a_quarter_fewer_zombies_in_the_same_time_with_the_same_draws()
     {
         int Spawned(bool assist)

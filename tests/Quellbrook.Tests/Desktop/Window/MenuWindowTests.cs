@@ -67,7 +67,7 @@ public class MenuWindowTests
         {
             GameWindowTests.QuickClick(screen.Display, window, new(316, 249));
             Assert.True(game.WaitForCount("button-clicked Town", n, wait), $"quick click {n} on the town's card\n{game.Transcript()}");
-            GameWindowTests.QuickClick(screen.Display, window, new(970, 580));
+            GameWindowTests.QuickClick(screen.Display, window, new(970, 640));
             Assert.True(game.WaitForCount("button-clicked close", 5 + n, wait), $"quick click {n} on the overlay's Close\n{game.Transcript()}");
         }
     }

@@ -6,7 +6,7 @@ using Quellbrook.Engine.Timing;
 
 namespace Quellbrook.Tests.Engine.Animation;
 
-public class AnimationEventTests
+public partial class AnimationEventTests
 {
     /// <summary>Game operations of the kinds animation events call.</summary>
     // Growl is protected on purpose: events reach protected operations too, which a sealed

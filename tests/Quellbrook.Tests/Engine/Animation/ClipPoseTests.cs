@@ -5,7 +5,7 @@ using Quellbrook.Engine.Objects;
 
 namespace Quellbrook.Tests.Engine.Animation;
 
-public class ClipPoseTests
+public partial class ClipPoseTests
 {
     /// <summary>Stands in for a sprite renderer.</summary>
     sealed class SpriteSlot : Behaviour, ISpriteTarget

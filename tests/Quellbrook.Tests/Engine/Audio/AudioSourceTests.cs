@@ -6,7 +6,7 @@ using Quellbrook.Engine.Timing;
 
 namespace Quellbrook.Tests.Engine.Audio;
 
-public class AudioSourceTests
+public partial class AudioSourceTests
 {
     static readonly AudioClip Shot = new("weapons/pistol.wav", length: 0.5f);
     static readonly AudioClip Groan = new("zombies/groan.wav", length: 1f);

@@ -2,7 +2,7 @@ using Quellbrook.Engine.Objects;
 
 namespace Quellbrook.Tests.Engine.Objects;
 
-public class LifecycleTests
+public partial class LifecycleTests
 {
     [Fact]
     public void Objects_of_one_frame_all_wake_before_any_starts_and_start_before_their_first_update()

@@ -3,7 +3,7 @@ using Quellbrook.Engine.Objects;
 namespace Quellbrook.Tests.Engine.Objects;
 
 /// <summary>Switching pooled trees on and off (casings, bullets, effects) is steady play: it must make no garbage.</summary>
-public class SteadyTreeTests
+public partial class SteadyTreeTests
 {
     sealed class Fuse : Behaviour
     {

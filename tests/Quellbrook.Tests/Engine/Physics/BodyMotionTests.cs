@@ -7,7 +7,7 @@ using static Quellbrook.Tests.Engine.Physics.PhysicsFixture;
 
 namespace Quellbrook.Tests.Engine.Physics;
 
-public class BodyMotionTests
+public partial class BodyMotionTests
 {
     /// <summary>Sets its body's velocity every physics step, the way walking does.</summary>
     sealed class Walker : Behaviour
@@ -126,7 +126,7 @@ public class BodyMotionTests
 /// A trigger with no rigid body is prepared once and then left alone by the steps; whatever
 /// could make it need preparing again must bring it back.
 /// </summary>
-public class SettledTriggerTests
+public partial class SettledTriggerTests
 {
     sealed class Walker : Behaviour
     {

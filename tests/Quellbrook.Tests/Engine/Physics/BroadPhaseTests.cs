@@ -11,7 +11,7 @@ namespace Quellbrook.Tests.Engine.Physics;
 /// it answers is what a search of every collider, shape worked out afresh, would answer,
 /// however the scene was changed in between.
 /// </summary>
-public class BroadPhaseTests
+public partial class BroadPhaseTests
 {
     // Spread along a street, and packed into a few cells (a crowd: long lists per cell and layer).
     [Theory]

@@ -11,7 +11,7 @@ namespace Quellbrook.Tests.Engine.Physics;
 /// and in more cells, than ever before in the session: a garbage collection in the middle of
 /// a fight is a hitch the player sees. These count bytes (not time) on the test's own thread.
 /// </summary>
-public class SteadyAllocationTests
+public partial class SteadyAllocationTests
 {
     const int Zombies = 120, Bullets = 6;
     const int ZombieLayer = 2, BulletLayer = 3, BarricadeLayer = 1;

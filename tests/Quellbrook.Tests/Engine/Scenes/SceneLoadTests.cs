@@ -3,7 +3,7 @@ using Quellbrook.Engine.Scenes;
 
 namespace Quellbrook.Tests.Engine.Scenes;
 
-public class SceneLoadTests
+public partial class SceneLoadTests
 {
     sealed class Keeper : Behaviour
     {

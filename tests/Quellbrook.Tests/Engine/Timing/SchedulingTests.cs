@@ -4,7 +4,7 @@ using Quellbrook.Engine.Timing;
 
 namespace Quellbrook.Tests.Engine.Timing;
 
-public class SchedulingTests
+public partial class SchedulingTests
 {
     sealed class Ticker : Behaviour
     {

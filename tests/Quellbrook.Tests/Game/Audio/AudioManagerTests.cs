@@ -31,7 +31,7 @@ public class AudioManagerTests
         using var world = new MissionWorld();
         world.Start();
         world.Audio.Clear();
-        GameRandom.ForceInts(1);
+        GameRandom.Looks.ForceInts(1);
 
         typeof(AudioManager).GetMethod(operation)!.CreateDelegate<Action>(Sounds)();
 
@@ -66,7 +66,7 @@ public class AudioManagerTests
         Sounds.footsteps = [];
         Sounds.GameoverClip = null;
         Sounds.MoneySound = null;
-        GameRandom.ForceInts(0);
+        GameRandom.Looks.ForceInts(0);
 
         Sounds.PlayFootSteps();
         Sounds.GameOverSound();

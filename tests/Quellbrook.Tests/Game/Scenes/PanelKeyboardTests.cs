@@ -123,7 +123,8 @@ public sealed class PanelKeyboardTests
             screen = new[] { m.pausePanel, m.gameOverPanel, m.endGamePanel, m.watchAdPanel, m.healthWatchAdPanel }.First(p => p!.name == name)!;
             screen.SetActive(true);
             Time.timeScale = 0f;
-            world.Host.Step();
+            // Two frames: the run ends with the first, and the game-over panel's watch button comes up with the next.
+            world.Host.Step(2);
         }
         var ui = world.UI!;
         Assert.Same(screen.GetComponent<FocusScope>()!.firstSelected, ui.focused);
