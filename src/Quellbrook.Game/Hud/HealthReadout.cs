@@ -58,7 +58,8 @@ public sealed class HealthReadout : Behaviour
             _player = GameObject.FindFirstObjectByType<PlayerHealth>() ?? (_player.IsAlive() ? _player : null);
         int health = _player != null ? Math.Max(0, _player.health) : (int)MathF.Round(bar.fillAmount * 100f);
         // The first reading is the mission's start, not a hit.
-        if (_shown >= 0 && health < _shown) _knock = KnockTime;
+        // With fewer flashes nothing on the screen jolts; the figure going down still tells the hit.
+        if (_shown >= 0 && health < _shown && !Fx.Flashes.Fewer) _knock = KnockTime;
         if (health != _shown)
         {
             figure.text = Words(health);

@@ -22,10 +22,10 @@ public static partial class MissionHud
     {
         bool byKills = row.Goal == GameGoal.KILLZOMBIES;
         Ui.Picture("kills icon", t, "hud/icon_skull.svg", Anchor.Top, new Vector2(-100, 14), new Vector2(44, 44));
-        var kills = Ui.Label(byKills ? counterName : EndlessKillsLabel, t, "0", Anchor.Top, new Vector2(-20, 12), new Vector2(110, 52), 40f, TextAlign.MiddleLeft, Ui.Accent);
+        var kills = Ui.GrowsUp(Ui.Label(byKills ? counterName : EndlessKillsLabel, t, "0", Anchor.Top, new Vector2(-20, 12), new Vector2(110, 52), 40f, TextAlign.MiddleLeft, Ui.Accent));
         Ui.Picture("time icon", t, "hud/icon_clock.svg", Anchor.Top, new Vector2(60, 14), new Vector2(44, 44));
-        var time = Ui.Label(byKills ? EndlessTimeLabel : counterName, t, "0:00", Anchor.Top, new Vector2(150, 12), new Vector2(130, 52), 40f, TextAlign.MiddleLeft, Ui.Accent);
-        var best = Ui.OnPlate(Ui.Label(EndlessBestLabel, t, "", Anchor.Top, new Vector2(60, 64), new Vector2(360, 22), 16f, color: Ui.Pale), 8f, 1f);
+        var time = Ui.GrowsUp(Ui.Label(byKills ? EndlessTimeLabel : counterName, t, "0:00", Anchor.Top, new Vector2(150, 12), new Vector2(130, 52), 40f, TextAlign.MiddleLeft, Ui.Accent));
+        var best = Ui.GrowsDown(Ui.OnPlate(Ui.Label(EndlessBestLabel, t, "", Anchor.Top, new Vector2(60, 64), new Vector2(360, 22), 16f, color: Ui.Pale), 8f, 1f));
         var header = hud.AddComponent<EndlessRunHud>();
         header.kills = kills;
         header.time = time;

@@ -145,8 +145,8 @@ public static partial class MissionHud
         root.AddComponent<FocusScope>();
         var frame = Ui.Picture("box", root.transform, "hud/panel_background.svg", Anchor.Center, Vector2.Zero, new Vector2(640, 420), blocks: true);
         box = frame.transform;
-        Ui.Label("title", box, title, Anchor.Top, new Vector2(0, 34), new Vector2(560, 60), 44f, color: Ui.Accent);
-        Ui.Label("message", box, message, Anchor.Top, new Vector2(0, 100), new Vector2(560, 70), 24f, color: Ui.Pale);
+        Ui.GrowsUp(Ui.Label("title", box, title, Anchor.Top, new Vector2(0, 34), new Vector2(560, 60), 44f, color: Ui.Accent));
+        Ui.GrowsDown(Ui.Label("message", box, message, Anchor.Top, new Vector2(0, 100), new Vector2(560, 70), 24f, color: Ui.Pale));
         root.SetActive(false);
         return root;
     }

@@ -69,8 +69,8 @@ public static partial class MissionHud
         else
         {
             Ui.Picture("goal icon", t, counterIcon, Anchor.Top, new Vector2(-60, 14), new Vector2(48, 48));
-            Ui.Label(counterName, t, row.Counter.ToString(System.Globalization.CultureInfo.InvariantCulture), Anchor.Top, new Vector2(30, 12), new Vector2(120, 52), 40f, TextAlign.MiddleLeft, Ui.Accent);
-            Ui.OnPlate(Ui.Label("goal caption", t, GoalCaption(row.Goal), Anchor.Top, new Vector2(0, 64), new Vector2(300, 22), 16f, color: Ui.Pale), 8f, 1f);
+            Ui.GrowsUp(Ui.Label(counterName, t, row.Counter.ToString(System.Globalization.CultureInfo.InvariantCulture), Anchor.Top, new Vector2(30, 12), new Vector2(120, 52), 40f, TextAlign.MiddleLeft, Ui.Accent));
+            Ui.GrowsDown(Ui.OnPlate(Ui.Label("goal caption", t, GoalCaption(row.Goal), Anchor.Top, new Vector2(0, 64), new Vector2(300, 22), 16f, color: Ui.Pale), 8f, 1f));
         }
 
         // Rank and cash, and pause.
@@ -106,8 +106,8 @@ public static partial class MissionHud
         NoticeView.Build(Anchor.Top, 136);
 
         var banner = Ui.Screen("mission banner", t);
-        Ui.OnPlate(Ui.Label("title", banner.transform, row.Title, Anchor.Center, new Vector2(0, -120), new Vector2(900, 70), 54f, color: Ui.Accent), 22f, 6f);
-        Ui.OnPlate(Ui.Label("briefing", banner.transform, row.Briefing, Anchor.Center, new Vector2(0, -56), new Vector2(900, 40), 28f, color: Ui.Pale));
+        Ui.GrowsUp(Ui.OnPlate(Ui.Label("title", banner.transform, row.Title, Anchor.Center, new Vector2(0, -120), new Vector2(900, 70), 54f, color: Ui.Accent), 22f, 6f));
+        Ui.GrowsDown(Ui.OnPlate(Ui.Label("briefing", banner.transform, row.Briefing, Anchor.Center, new Vector2(0, -56), new Vector2(900, 40), 28f, color: Ui.Pale)));
         banner.AddComponent<Banner>();
 
         Replay.ReplayBarScene.Build();

@@ -59,6 +59,20 @@ public static class Ui
         return label;
     }
 
+    /// <summary>A label with another under it: it grows upwards only as the text size grows.</summary>
+    public static Text GrowsUp(Text label)
+    {
+        label.growDown = false;
+        return label;
+    }
+
+    /// <summary>A label with another over it: it grows downwards only as the text size grows.</summary>
+    public static Text GrowsDown(Text label)
+    {
+        label.growUp = false;
+        return label;
+    }
+
     /// <summary>The plate under a label that stands straight on the street, not on a panel.</summary>
     public static readonly Color Plate = Outline.WithAlpha(0.7f);
 
@@ -87,7 +101,10 @@ public static class Ui
         button.onClick.AddListener(() => AudioManager.Live?.ClickButtonSound());
         button.onClick.AddListener(onClick);
         // Dark letters on the yellow sign read at a glance.
-        var text = Label("label", go.transform, label, Anchor.Center, new Vector2(0, -3), s - new Vector2(20, 16), s.Y >= 70 ? 26f : 22f, color: Outline);
+        // At least as tall as its letters: a small sign (a key's) keeps its label at the made size.
+        float letters = s.Y >= 70 ? 26f : 22f;
+        var box = new Vector2(s.X - 20, Math.Max(s.Y - 16, Math.Min(letters, s.Y - 4)));
+        var text = Label("label", go.transform, label, Anchor.Center, new Vector2(0, -3), box, letters, color: Outline);
         text.shadowColor = null;
         return button;
     }

@@ -45,19 +45,49 @@ public static partial class MainMenuScene
         return root;
     }
 
+    // Paragraphs, not lines: the label breaks them to its width at every text size.
+    static readonly string[] AboutParagraphs =
+    [
+        "The dead have risen in the small town of Quellbrook. Walk its streets, shoot or strike " +
+        "the zombies that come at you, and finish short missions in five districts: the town centre, " +
+        "the college, the supermarket, the radio station and the graveyard. The story tells eight " +
+        "nights of it; finish them for the special mission.",
+        "XP is your rank. Every zombie killed gives 1 XP, and missions reward more. Missions and " +
+        "firearms open at an XP rank, and XP is never spent.",
+        "Cash comes from the coins zombies drop and from mission rewards. Spend it on health " +
+        "and ammunition during a mission, or trade it for XP in the shop.",
+        "Everything is saved at once: every kill, every coin, every reward.",
+    ];
+
     static void MainPage(Transform box)
     {
-        Small("text", box,
-            "The dead have risen in the small town of Quellbrook. Walk its streets, shoot or strike\n" +
-            "the zombies that come at you, and finish short missions in five districts: the town centre,\n" +
-            "the college, the supermarket, the radio station and the graveyard. The story tells eight\n" +
-            "nights of it; finish them for the special mission.\n\n" +
-            "XP is your rank. Every zombie killed gives 1 XP, and missions reward more. Missions and\n" +
-            "firearms open at an XP rank, and XP is never spent.\n\n" +
-            "Cash comes from the coins zombies drop and from mission rewards. Spend it on health\n" +
-            "and ammunition during a mission, or trade it for XP in the shop.\n\n" +
-            "Everything is saved at once: every kill, every coin, every reward.",
+        var text = Small("text", box, string.Join("\n\n", AboutParagraphs),
             Anchor.Top, new Vector2(0, 160), new Vector2(1040, 360), 20f, align: TextAlign.UpperLeft);
+        text.growDown = false;
+        Turning(box, page => text.text = string.Join("\n\n", page switch
+        {
+            0 => AboutParagraphs[..2],
+            1 => AboutParagraphs[2..],
+            _ => AboutParagraphs,
+        }));
+    }
+
+    /// <summary>A label of a two-column page: the other column is its neighbour, so it takes
+    /// more lines as the text size grows, not more width.</summary>
+    static Text Narrow(Text label)
+    {
+        label.growWide = false;
+        return label;
+    }
+
+    /// <summary>The More button beside Close, for a page that turns at the larger text sizes.</summary>
+    static PageTurn Turning(Transform box, Action<int> show)
+    {
+        var turner = box.gameObject.AddComponent<PageTurn>();
+        turner.show = show;
+        turner.turn = Sign(PageTurn.ButtonName, box, "More", Anchor.Bottom, new Vector2(-330, -18), turner.Turn, new Vector2(200, 54));
+        turner.turnLabel = turner.turn.GetComponentInChildren<Text>();
+        return turner;
     }
 
     static void WeaponPage(Transform box)
@@ -72,12 +102,12 @@ public static partial class MainMenuScene
             var at = new Vector2(-520 + i % 2 * 530, 158 + i / 2 * step);
             Ui.Picture("picture " + row.Number, box, row.Icon, Anchor.Top, at + new Vector2(48, 14), new Vector2(96, 48));
             string rank = row.MinimumXp switch { null => "always carried", > 0 and var xp => $"opens at {xp} XP", _ => "always open" };
-            Small("name " + row.Number, box, $"{row.Name}: {rank}", Anchor.Top, at + new Vector2(330, 0), new Vector2(360, 30), 22f, Ui.Accent,
-                TextAlign.MiddleLeft);
+            Narrow(Small("name " + row.Number, box, $"{row.Name}: {rank}", Anchor.Top, at + new Vector2(330, 0), new Vector2(360, 30), 22f, Ui.Accent,
+                TextAlign.MiddleLeft));
             string stats = row.Fires == WeaponShot.Blow
                 ? "Strikes what is in front of you. Never runs dry."
                 : Stats(row).Replace("\n", ", ", StringComparison.Ordinal);
-            Small("stats " + row.Number, box, stats, Anchor.Top, at + new Vector2(330, 32), new Vector2(360, 44), 16f, align: TextAlign.UpperLeft);
+            Narrow(Small("stats " + row.Number, box, stats, Anchor.Top, at + new Vector2(330, 32), new Vector2(360, 44), 16f, align: TextAlign.UpperLeft));
         }
     }
 
@@ -85,18 +115,18 @@ public static partial class MainMenuScene
     {
         (string rig, string name, string text)[] people =
         [
-            ("mike", "Mike", "Delivery driver, out on his last round when the town's\nradio fell silent. Knows every back street.\nMelee weapon: a baseball bat."),
-            ("emma", "Emma", "Nursing student at the college, who held the\ninfirmary when the dead came in.\nMelee weapon: a machete."),
+            ("mike", "Mike", "Delivery driver, out on his last round when the town's radio fell silent. Knows every back street.\nMelee weapon: a baseball bat."),
+            ("emma", "Emma", "Nursing student at the college, who held the infirmary when the dead came in.\nMelee weapon: a machete."),
         ];
         for (int i = 0; i < people.Length; i++)
         {
             var x = -260 + i * 520;
             Ui.Picture("face " + people[i].name, box, $"characters/{people[i].rig}/head.svg", Anchor.Top, new Vector2(x, 170), new Vector2(94, 100));
-            Ui.Label("name " + people[i].name, box, people[i].name, Anchor.Top, new Vector2(x, 280), new Vector2(300, 48), 40f, color: Ui.Accent);
-            Small("about " + people[i].name, box, people[i].text, Anchor.Top, new Vector2(x, 340), new Vector2(500, 90), 18f);
+            Ui.GrowsUp(Ui.Label("name " + people[i].name, box, people[i].name, Anchor.Top, new Vector2(x, 280), new Vector2(300, 48), 40f, color: Ui.Accent));
+            Ui.GrowsDown(Narrow(Small("about " + people[i].name, box, people[i].text, Anchor.Top, new Vector2(x, 340), new Vector2(500, 90), 18f)));
         }
-        Small("both", box, "Both walk, shoot and take blows alike. Choose one on the level menu (Play).",
-            Anchor.Top, new Vector2(0, 460), new Vector2(1000, 30), 18f);
+        Ui.GrowsDown(Small("both", box, "Both walk, shoot and take blows alike. Choose one on the level menu (Play).",
+            Anchor.Top, new Vector2(0, 460), new Vector2(1000, 30), 18f));
     }
 
     static void ZombiePage(Transform box)
@@ -113,10 +143,10 @@ public static partial class MainMenuScene
             var k = ZombieKinds.Kinds[kinds[i].kind];
             var at = new Vector2(-520 + i % 2 * 530, 160 + i / 2 * 170);
             Ui.Picture("face " + kinds[i].name, box, $"zombies/{k.Rig}/head.svg", Anchor.Top, at + new Vector2(56, 10), new Vector2(84, 90));
-            Small("name " + kinds[i].name, box, kinds[i].name, Anchor.Top, at + new Vector2(330, 0), new Vector2(360, 32), 24f, Ui.Accent, TextAlign.MiddleLeft);
-            Small("facts " + kinds[i].name, box, FormattableString.Invariant($"Health {k.Health}, speed {k.Speed:0.0}, blow {k.Blow}"), Anchor.Top, at + new Vector2(330, 34),
-                new Vector2(360, 26), 17f, align: TextAlign.MiddleLeft);
-            Small("watch " + kinds[i].name, box, kinds[i].watch, Anchor.Top, at + new Vector2(330, 64), new Vector2(360, 50), 16f, align: TextAlign.UpperLeft);
+            Narrow(Small("name " + kinds[i].name, box, kinds[i].name, Anchor.Top, at + new Vector2(330, 0), new Vector2(360, 32), 24f, Ui.Accent, TextAlign.MiddleLeft));
+            Narrow(Small("facts " + kinds[i].name, box, FormattableString.Invariant($"Health {k.Health}, speed {k.Speed:0.0}, blow {k.Blow}"), Anchor.Top, at + new Vector2(330, 34),
+                new Vector2(360, 26), 17f, align: TextAlign.MiddleLeft));
+            Narrow(Small("watch " + kinds[i].name, box, kinds[i].watch, Anchor.Top, at + new Vector2(330, 64), new Vector2(360, 50), 16f, align: TextAlign.UpperLeft));
         }
     }
 
@@ -139,11 +169,18 @@ public static partial class MainMenuScene
             shown.actions[i] = Small("action " + i, box, "", Anchor.Top, new Vector2(-310, y), new Vector2(360, Step), 15f, align: TextAlign.MiddleLeft);
             shown.keys[i] = Small("keys " + i, box, "", Anchor.Top, new Vector2(40, y), new Vector2(300, Step), 15f, align: TextAlign.MiddleLeft);
             shown.pads[i] = Small("pad " + i, box, "", Anchor.Top, new Vector2(380, y), new Vector2(360, Step), 15f, align: TextAlign.MiddleLeft);
+            // A cell's neighbour is the next column: a long name takes a second look, not its room.
+            shown.actions[i].growWide = shown.keys[i].growWide = shown.pads[i].growWide = false;
         }
-        shown.Refresh();
+        shown.top = Top;
+        shown.step = Step;
+        shown.touchHeight = 44;
+        // At the larger sizes the play keys are one page, the menus' keys and the mouse the other.
+        shown.turn = Turning(box, page => shown.Show(page));
         // Between the table and the Close button, clear of both.
-        Small("touch", box, $"{SingleShotLine()}\nMouse or touch: the stick at the lower left, Shoot, Reload and Change at the lower right.",
+        shown.touch = Small("touch", box, $"{SingleShotLine()}\nMouse or touch: the stick at the lower left, Shoot, Reload and Change at the lower right.",
             Anchor.Top, new Vector2(0, Top + count * Step + 6), new Vector2(1040, 44), 15f);
+        shown.Refresh();
     }
 
     /// <summary>The setting that lets the single-shot weapons fire on while Shoot is held.</summary>

@@ -29,10 +29,10 @@ public static partial class MainMenuScene
             Ui.Label("number", c, n.ToString(System.Globalization.CultureInfo.InvariantCulture), Anchor.TopLeft, new Vector2(14, 8), new Vector2(60, 52), 40f,
                 TextAlign.MiddleLeft, Ui.Accent);
             Ui.Picture("goal", c, MenuContent.GoalIcon(words.Goal), Anchor.Top, new Vector2(0, 30), new Vector2(72, 72));
-            Small("name", c, words.Name, Anchor.Top, new Vector2(0, 118), new Vector2(214, 32), 22f, Ui.Accent);
-            Small("goal text", c, TextWrap.Wrap(words.Briefing, 26), Anchor.Top, new Vector2(0, 154), new Vector2(214, 60), 16f);
-            Ui.Picture("star", c, "hud/icon_xp_star.svg", Anchor.Bottom, new Vector2(-54, -14), new Vector2(28, 28));
-            Small("rank", c, mission.Rank == 0 ? "Open" : $"{mission.Rank} XP", Anchor.Bottom, new Vector2(30, -12), new Vector2(130, 32), 22f,
+            Ui.GrowsUp(Small("name", c, words.Name, Anchor.Top, new Vector2(0, 118), new Vector2(214, 32), 22f, Ui.Accent));
+            Ui.GrowsDown(Small("goal text", c, TextWrap.Wrap(words.Briefing, 26), Anchor.Top, new Vector2(0, 154), new Vector2(214, 60), 16f));
+            var star = Ui.Picture("star", c, "hud/icon_xp_star.svg", Anchor.Bottom, new Vector2(-54, -14), new Vector2(28, 28));
+            var rankLine = Small("rank", c, mission.Rank == 0 ? "Open" : $"{mission.Rank} XP", Anchor.Bottom, new Vector2(30, -12), new Vector2(130, 32), 22f,
                 align: TextAlign.MiddleLeft);
             if (mission.Endless && bestRuns.TryGetValue(mission.Scene, out var best))
                 Small("best run", c, $"Best: {best.Kills} kills, {best.Survived}", Anchor.Bottom, new Vector2(0, -50), new Vector2(214, 26), 16f, Ui.Accent);
@@ -43,6 +43,7 @@ public static partial class MainMenuScene
             var lockLook = card.gameObject.AddComponent<RankLock>();
             lockLook.minimumXp = mission.Rank;
             lockLook.shade = shade;
+            lockLook.under = [star.gameObject, rankLine.gameObject];
             ranks.Add(lockLook);
             card.onClick.AddListener(() => { refusal.needed = mission.Rank; menu.Launch(mission); });
             if (mission.Scene == SceneTable.SpecialMission)
@@ -50,6 +51,7 @@ public static partial class MainMenuScene
                 // Over the rank's look: the special mission opens only with the story done.
                 var cover = Cover(c, size, nameof(MainMenuController.specialLevelLock), "Finish the story", 38, card);
                 menu.specialLevelLock = cover;
+                lockLook.over = cover;
             }
             WatchButtons(card, box, mission, new Vector2(-375 + i * 250, 92 + size.Y + 14));
             Hidden(tick);
@@ -88,7 +90,8 @@ public static partial class MainMenuScene
             var button = Card("night " + night.Level, box, Anchor.Top, at, size, () => { });
             first ??= button;
             Ui.Label("night", button.transform, night.CardNumber, Anchor.Top, new Vector2(0, 22), new Vector2(210, 48), 34f, color: Ui.Accent);
-            Small("title", button.transform, night.CardName, Anchor.Top, new Vector2(0, 80), new Vector2(210, 48), 18f);
+            // Clear of a locked night's strip at the card's foot at every text size.
+            Small("title", button.transform, night.CardName, Anchor.Top, new Vector2(0, 78), new Vector2(210, 34), 18f);
             if (night.Previous is null)
             {
                 button.onClick.AddListener(launch);

@@ -88,8 +88,9 @@ public static partial class MainMenuScene
         var view = View(nameof(MainMenuController.Armoury), "Armoury");
         menu.Armoury = view;
         var t = view.transform;
-        Small("hint", t, "The firearm you take into the next mission, with your melee weapon. XP is a rank: choosing costs nothing.",
+        var hint = Small("hint", t, "The firearm you take into the next mission, with your melee weapon. XP is a rank: choosing costs nothing.",
             Anchor.Top, new Vector2(0, 126), new Vector2(1200, 28), 18f);
+        var layout = new List<ArmouryLayout.Card>();
         // The chosen character, weapon in hand, beside the cards.
         var stand = new GameObject("armoury character");
         stand.transform.SetParent(t, false);
@@ -112,11 +113,11 @@ public static partial class MainMenuScene
             var card = Card("weapon " + row.Number, t, Anchor.TopLeft, at, size, () => { });
             first ??= card;
             var c = card.transform;
-            Ui.Picture("picture", c, row.Icon, Anchor.Top, new Vector2(0, 14), new Vector2(144, 72));
-            Small("name", c, row.Name, Anchor.Top, new Vector2(0, 90), new Vector2(210, 26), 22f, Ui.Accent);
-            Small("stats", c, Stats(row), Anchor.Top, new Vector2(0, 116), new Vector2(210, 62), 16f);
-            Ui.Picture("star", c, "hud/icon_xp_star.svg", Anchor.BottomLeft, new Vector2(12, -8), new Vector2(22, 22));
-            Small("rank", c, needed == 0 ? "Always open" : $"{needed} XP", Anchor.BottomLeft, new Vector2(38, -6), new Vector2(150, 26), 18f,
+            var picture = Ui.Picture("picture", c, row.Icon, Anchor.Top, new Vector2(0, 14), new Vector2(144, 72));
+            var name = Small("name", c, row.Name, Anchor.Top, new Vector2(0, 90), new Vector2(210, 26), 22f, Ui.Accent);
+            var stats = Ui.GrowsDown(Small("stats", c, Stats(row), Anchor.Top, new Vector2(0, 116), new Vector2(210, 62), 16f));
+            var star = Ui.Picture("star", c, "hud/icon_xp_star.svg", Anchor.BottomLeft, new Vector2(12, -8), new Vector2(22, 22));
+            var rankLine = Small("rank", c, needed == 0 ? "Always open" : $"{needed} XP", Anchor.BottomLeft, new Vector2(38, -6), new Vector2(150, 26), 18f,
                 align: TextAlign.MiddleLeft);
             var mark = Ui.Picture("weapon" + (int)row.Number, c, "menu/chosen.svg", Anchor.Center, Vector2.Zero, size).gameObject;
             menu.WeaponMark(row) = mark;
@@ -124,6 +125,17 @@ public static partial class MainMenuScene
             var lockLook = card.gameObject.AddComponent<RankLock>();
             lockLook.minimumXp = needed;
             lockLook.shade = shade;
+            lockLook.under = [star.gameObject, rankLine.gameObject];
+            layout.Add(new ArmouryLayout.Card
+            {
+                card = card.GetComponent<RectTransform>()!,
+                picture = picture.GetComponent<RectTransform>()!,
+                name = name.GetComponent<RectTransform>()!,
+                stats = stats.GetComponent<RectTransform>()!,
+                full = [mark.GetComponent<RectTransform>()!, shade.GetComponent<RectTransform>()!],
+                strip = [shade.transform.Find("needs")!.gameObject.GetComponent<RectTransform>()!],
+                padlock = shade.transform.Find("padlock")?.gameObject.GetComponent<RectTransform>(),
+            });
             card.onClick.AddListener(() => { refusal.needed = needed; menu.ChooseWeapon(row); });
             Hidden(mark);
         }
@@ -134,6 +146,11 @@ public static partial class MainMenuScene
             keys.Back();
         }, new Vector2(200, 60));
         Sign("missions", t, "Missions", Anchor.BottomRight, new Vector2(-20, -20), menu.OpenLevelselectMenu, new Vector2(220, 60));
+        var arrange = view.AddComponent<ArmouryLayout>();
+        arrange.cards = [.. layout];
+        arrange.character = stand;
+        arrange.hint = hint.GetComponent<RectTransform>();
+        arrange.Apply();
         Hidden(view);
     }
 
@@ -171,11 +188,11 @@ public static partial class MainMenuScene
             var card = Card(district.Name, t, Anchor.TopLeft, at, size, () => menu.OpenDistrict(district.District));
             first ??= card;
             Ui.Picture("picture", card.transform, district.Picture, Anchor.Top, new Vector2(0, 14), new Vector2(192, 120));
-            Small("name", card.transform, district.Title, Anchor.Top, new Vector2(0, 138), new Vector2(280, 32), 24f, Ui.Accent);
+            Ui.GrowsUp(Small("name", card.transform, district.Title, Anchor.Top, new Vector2(0, 138), new Vector2(280, 32), 24f, Ui.Accent));
             var tally = card.gameObject.AddComponent<DistrictTally>();
             tally.missions = [.. district.Missions.Select(m => m.Completion ?? 0)];
             tally.fromXp = district.Rank;
-            tally.label = Small("sub", card.transform, "", Anchor.Top, new Vector2(0, 170), new Vector2(280, 26));
+            tally.label = Ui.GrowsDown(Small("sub", card.transform, "", Anchor.Top, new Vector2(0, 170), new Vector2(280, 26)));
             // Below the rank of its first mission a district looks as locked as its missions
             // do; it still opens, so the player can see what each mission asks.
             var lockLook = card.gameObject.AddComponent<RankLock>();
@@ -184,8 +201,8 @@ public static partial class MainMenuScene
         }
         var story = Card("story", t, Anchor.TopLeft, Place(districts.Length), size, menu.OpenStoryLevels);
         Ui.Picture("picture", story.transform, "menu/icon_story.svg", Anchor.Top, new Vector2(0, 22), new Vector2(96, 96));
-        Small("name", story.transform, "The story", Anchor.Top, new Vector2(0, 128), new Vector2(280, 34), 28f, Ui.Accent);
-        Small("sub", story.transform, "Eight nights in Quellbrook", Anchor.Top, new Vector2(0, 164), new Vector2(280, 26));
+        Ui.GrowsUp(Small("name", story.transform, "The story", Anchor.Top, new Vector2(0, 128), new Vector2(280, 34), 28f, Ui.Accent));
+        Ui.GrowsDown(Small("sub", story.transform, "Eight nights in Quellbrook", Anchor.Top, new Vector2(0, 164), new Vector2(280, 26)));
         view.GetComponent<FocusScope>()!.firstSelected = first;
         view.GetComponent<FocusScope>()!.backButton = Sign("back", t, "Back", Anchor.BottomLeft, new Vector2(20, -20), keys.Back, new Vector2(200, 60));
         Sign("armoury", t, "Armoury", Anchor.BottomRight, new Vector2(-20, -20), menu.OpenArmoury, new Vector2(220, 60));

@@ -76,7 +76,8 @@ public static partial class MainMenuScene
         var root = Ui.Screen(name, null, ViewOrder);
         root.AddComponent<FocusScope>();
         root.AddComponent<PanelFade>();
-        if (title != null) Ui.Label("title", root.transform, title, Anchor.Top, new Vector2(0, 84), new Vector2(1000, 56), 44f, color: Ui.Accent);
+        // High enough that the armoury's hint under it stays clear of it.
+        if (title != null) Ui.GrowsUp(Ui.Label("title", root.transform, title, Anchor.Top, new Vector2(0, 81), new Vector2(1000, 56), 44f, color: Ui.Accent));
         return root;
     }
 
@@ -88,7 +89,7 @@ public static partial class MainMenuScene
         root.AddComponent<FocusScope>();
         root.AddComponent<PanelFade>();
         box = Ui.Picture("box", root.transform, "hud/panel_background.svg", Anchor.Center, new Vector2(0, 24), size, blocks: true).transform;
-        Ui.Label("title", box, title, Anchor.Top, new Vector2(0, 26), new Vector2(size.X - 80, 56), 42f, color: Ui.Accent);
+        Ui.GrowsUp(Ui.Label("title", box, title, Anchor.Top, new Vector2(0, 26), new Vector2(size.X - 80, 56), 42f, color: Ui.Accent));
         return root;
     }
 
@@ -124,9 +125,16 @@ public static partial class MainMenuScene
     /// <paramref name="lockY"/> from the card's top, and what it needs along its bottom edge, over
     /// the rank. Presses go through to the card, which answers with the refusal.
     /// </summary>
+    /// <summary>How much of the locked veil's own darkness is laid over a locked card.</summary>
+    public const float LockedVeil = 0.68f;
+
     static GameObject Shade(Transform card, Vector2 size, string needs, float lockY, float lockX = 0f)
     {
-        var shade = Ui.Picture("locked", card, "menu/card_locked.svg", Anchor.Center, Vector2.Zero, size).gameObject;
+        var veil = Ui.Picture("locked", card, "menu/card_locked.svg", Anchor.Center, Vector2.Zero, size);
+        // Dark enough to read as locked, light enough that the card's name and goal under it
+        // still stand 4.5:1 from the card: a locked mission is still one to read about.
+        veil.color = Color.White.WithAlpha(LockedVeil);
+        var shade = veil.gameObject;
         Ui.Picture("padlock", shade.transform, "menu/lock.svg", Anchor.Top, new Vector2(lockX, lockY), new Vector2(48, 56));
         var pill = Ui.Picture("needs", shade.transform, null, Anchor.Bottom, new Vector2(0, -6), new Vector2(size.X - 20, 32));
         pill.color = Color.FromHex("#14141c");

@@ -21,7 +21,9 @@ public sealed class MenuTitle : Renderer
     {
         context.FillRect(new RectF(0, 96, ReferenceScreen.Width, 196), Band);
         DrawCentred(context, Title, 166, 120, Accent, 5);
-        DrawCentred(context, Subtitle, 258, 32, Pale, 3);
+        // The name is a logo, already the largest letters in the game; the line under it is
+        // text and takes the player's text size.
+        DrawCentred(context, Subtitle, 258, 32 * Engine.UI.Text.Scale, Pale, 3);
     }
 
     static void DrawCentred(IDrawContext ctx, string text, float centreY, float size, Color color, float outline)

@@ -110,7 +110,9 @@ public static class SettingsPanel
         view.assist = Choice(page, "assist", new Vector2(Right, 146), view.ToggleAssist, "Half the damage, zombies come a quarter slower");
         view.autoReload = Choice(page, "automatic reload", new Vector2(Right, 246), view.ToggleAutoReload, "An empty magazine reloads by itself");
         view.keyPreset = Choice(page, "key preset", new Vector2(Right, 346), view.NextKeyPreset, "One-handed: every action on the left half");
-        Ui.Label("next run", page, "Assist and automatic reload hold from the next run on.", Anchor.Top, new Vector2(Right, 446), new Vector2(460, 26), 18f, color: Ui.Pale);
+        // Nothing under it, the frame beside it: a larger size takes a second line, not the frame.
+        var nextRun = Ui.GrowsDown(Ui.Label("next run", page, "Assist and automatic reload hold from the next run on.", Anchor.Top, new Vector2(Right, 446), new Vector2(460, 26), 18f, color: Ui.Pale));
+        nextRun.growWide = false;
     }
 
     // A choice's button, with what it does on a line under it.

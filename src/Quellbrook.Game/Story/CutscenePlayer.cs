@@ -24,6 +24,16 @@ public sealed class CutscenePlayer : Behaviour
     /// <summary>The caption band's height at the foot of the screen (reference pixels).</summary>
     public const float CaptionBand = 160f;
 
+    /// <summary>The band as this scene has it: taller at the larger text sizes, where a caption
+    /// takes more lines, with the street drawn higher above it.</summary>
+    public float captionBand = CaptionBand;
+
+    /// <summary>The band's height for a text size (a multiple of the made size).</summary>
+    public static float CaptionBandFor(float textScale) => CaptionBand + Math.Max(0f, textScale - 1f) * 2 * CaptionRoom;
+
+    /// <summary>What the band gives a caption's lines at the made size, less its margins.</summary>
+    public const float CaptionRoom = 120f;
+
     /// <summary>The street's near edge, kept just above the caption band.</summary>
     const float NearKerbY = -4.45f;
 
@@ -122,7 +132,7 @@ public sealed class CutscenePlayer : Behaviour
             float half = ReferenceScreen.WorldUnitsHigh / 2f / p.Picture.Zoom;
             view.orthographicSize = half;
             // The street's near kerb sits just above the caption band, however close the camera.
-            float bandTop = 1f - CaptionBand / ReferenceScreen.Height;
+            float bandTop = 1f - captionBand / ReferenceScreen.Height;
             view.transform.position = new Vector2(pictureX[index] - Drift / 2f, NearKerbY + half * (2f * bandTop - 1f));
         }
         if (light != null) light.color = p.Picture.Light ?? Color.White.WithAlpha(0f);

@@ -43,7 +43,10 @@ public static class CutsceneScene
         var buttons = new GameObject("Cutscene Buttons").AddComponent<cutsceneController>();
         var player = buttons.gameObject.AddComponent<CutscenePlayer>();
         player.panels = panels;
-        player.captions = panels.Select(p => TextWrap.Wrap(p.Caption, CaptionWidth)).ToArray();
+        // Broken before typing, so a word never jumps to the next line as its letters come;
+        // larger letters take fewer a line.
+        int width = (int)(CaptionWidth / Text.Scale);
+        player.captions = panels.Select(p => TextWrap.Wrap(p.Caption, width)).ToArray();
         player.pictureX = pictureX;
         player.view = camera;
         player.finish = () => buttons.LeadOn(cutscene);
@@ -63,9 +66,14 @@ public static class CutsceneScene
         Quiet(Ui.TextButton(BackButton, t, "Back", Anchor.TopLeft, new Vector2(12, 6), buttons.LoadStoryMenu, new Vector2(170, 52)), buttons.LoadStoryMenu);
         var skip = Quiet(Ui.TextButton(SkipButton, t, "Skip", Anchor.TopRight, new Vector2(-12, 6), player.Skip, new Vector2(170, 52)), player.Skip);
 
-        var band = Ui.Picture("caption band", t, null, Anchor.BottomLeft, Vector2.Zero, new Vector2(ReferenceScreen.Width, CutscenePlayer.CaptionBand));
+        // Read once: the text size cannot change while a cutscene plays, and the next one reads it anew.
+        player.captionBand = CutscenePlayer.CaptionBandFor(Text.Scale);
+        var band = Ui.Picture("caption band", t, null, Anchor.BottomLeft, Vector2.Zero, new Vector2(ReferenceScreen.Width, player.captionBand));
         band.color = Ui.Panel;
-        player.caption = Ui.Label("caption", band.transform, "", Anchor.TopLeft, new Vector2(40, 22), new Vector2(960, 120), 26f, TextAlign.UpperLeft, Ui.Pale);
+        player.caption = Ui.Label("caption", band.transform, "", Anchor.TopLeft, new Vector2(40, 22),
+            new Vector2(960, CutscenePlayer.CaptionRoom + player.captionBand - CutscenePlayer.CaptionBand), 26f, TextAlign.UpperLeft, Ui.Pale);
+        // The counter and Continue sit to its right; a larger caption takes more lines instead.
+        player.caption.growWide = false;
         player.counter = Ui.Label("panel counter", band.transform, "", Anchor.TopRight, new Vector2(-40, 14), new Vector2(200, 26), 20f, TextAlign.MiddleRight, Ui.Pale);
         var next = Quiet(Ui.TextButton(ContinueButton, band.transform, "Continue", Anchor.BottomRight, new Vector2(-30, -22), player.Continue, new Vector2(220, 64)), player.Continue);
         player.continueLabel = next.GetComponentInChildren<Text>();

@@ -50,14 +50,14 @@ public static class StoryCompletedScene
         var page = Ui.Screen("story completed", null, drawOrder: 10);
         var scope = page.AddComponent<FocusScope>();
         var t = page.transform;
-        Ui.Label("title", t, "DAWN OVER QUELLBROOK", Anchor.Top, new Vector2(0, 28), new Vector2(1100, 70), 56f, color: Ui.Accent);
-        Ui.Label("subtitle", t, "Eight nights, and the story is done. The dead lie still in the morning light.", Anchor.Top,
-            new Vector2(0, 100), new Vector2(1100, 36), 26f, color: Ui.Pale);
+        Ui.GrowsUp(Ui.Label("title", t, "DAWN OVER QUELLBROOK", Anchor.Top, new Vector2(0, 28), new Vector2(1100, 70), 56f, color: Ui.Accent));
+        Ui.GrowsDown(Ui.Label("subtitle", t, "Eight nights, and the story is done. The dead lie still in the morning light.", Anchor.Top,
+            new Vector2(0, 100), new Vector2(1100, 36), 26f, color: Ui.Pale));
 
         var card = Ui.Picture("special mission", t, "hud/panel_background.svg", Anchor.Top, new Vector2(0, 160), new Vector2(720, 250));
-        Ui.Label("heading", card.transform, "SPECIAL MISSION OPEN", Anchor.Top, new Vector2(0, 26), new Vector2(640, 48), 40f, color: Ui.Accent);
-        Ui.Label("message", card.transform, $"Something still stirs under St Aldric's.\nIt waits in the graveyard for a player of rank {Xp(SpecialMissionXp)} XP.", Anchor.Top,
-            new Vector2(0, 86), new Vector2(660, 64), 24f, color: Ui.Pale);
+        Ui.GrowsUp(Ui.Label("heading", card.transform, "SPECIAL MISSION OPEN", Anchor.Top, new Vector2(0, 26), new Vector2(640, 48), 40f, color: Ui.Accent));
+        Ui.GrowsDown(Ui.Label("message", card.transform, $"Something still stirs under St Aldric's.\nIt waits in the graveyard for a player of rank {Xp(SpecialMissionXp)} XP.", Anchor.Top,
+            new Vector2(0, 86), new Vector2(660, 64), 24f, color: Ui.Pale));
         Ui.Label(RankLabel, card.transform, RankLine(), Anchor.Top, new Vector2(0, 170), new Vector2(660, 40), 26f, color: Color.White);
 
         var epilogue = Ui.TextButton(EpilogueButton, t, "Epilogue", Anchor.Bottom, new Vector2(-150, -30), controller.LOadCutscene11);

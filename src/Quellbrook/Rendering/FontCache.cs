@@ -22,7 +22,7 @@ internal sealed unsafe class FontCache : IDisposable
     Font? _builtIn;
 
     // Printable ASCII and Latin-1: every text the game shows, names with accents included.
-    static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
+    internal static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
         .Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x20AC, 0x2022 }).ToArray();
 
     public FontCache(string fontsFolder) => _path = Path.Combine(fontsFolder, FontFile);

@@ -62,6 +62,22 @@ public sealed class HealthReadoutTests
     }
 
     [Fact]
+    public void With_fewer_flashes_the_figure_tells_a_hit_without_a_jolt()
+    {
+        using var world = new TownWorld();
+        world.Enter(SceneTable.TownM3Walk);
+        world.Host.Step(2);
+        Quellbrook.Engine.Platform.GameSettings.Current!.FewerFlashes = true;
+        var figure = GameObject.Find(MissionHud.HealthFigureName)!.GetComponent<Text>()!;
+        var place = figure.GetComponent<RectTransform>()!;
+        var home = place.anchoredPosition;
+        PlayerHealth.instance!.DealDamage(10);
+        world.Host.Step();
+        Assert.Equal("Health 90", figure.text);
+        Assert.Equal(home, place.anchoredPosition);
+    }
+
+    [Fact]
     public void With_Emma_the_figure_follows_her_not_the_scenes_own_player()
     {
         using var world = new TownWorld();

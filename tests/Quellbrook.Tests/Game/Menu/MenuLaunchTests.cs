@@ -97,7 +97,9 @@ public sealed class MenuLaunchTests
         Assert.True(MainMenuScene.Open(district.Panel));
         world.Host.Step();
         var card = menu.DistrictPanel(row.District)!.GetComponentsInChildren<Button>().Single(b => b.name == "mission " + row.Completion);
-        Assert.Contains(card.gameObject.GetComponentsInChildren<Text>(), t => t.name == "rank" && t.text == (row.Rank == 0 ? "Open" : $"{row.Rank} XP"));
+        // Open, its rank line says so; locked, the strip over its foot names the rank it needs.
+        Assert.Contains(card.gameObject.GetComponentsInChildren<Text>(),
+            t => t.text == $"Needs {row.Rank} XP" || (t.name == "rank" && t.text == (row.Rank == 0 ? "Open" : $"{row.Rank} XP")));
         card.Press();
         world.Host.Step(2);
         Assert.Equal(SceneTable.MainMenu, SceneLoader.ActiveSceneNumber);
