@@ -59,6 +59,18 @@ public static class MissionTailBenchmark
         foreach (var f in tail.Prepend(typical))
             text.AppendLine($"{f.Index,7} {f.Us,8:F0} {f.CpuUs,6:F0} {(f.Making ? "yes" : "no"),6} {f.Gcs,3} {f.Steps,5} | " + string.Join(" ", f.Phases.Select(p => p.ToString("F0", CultureInfo.InvariantCulture))));
         Console.Write(text);
-        return $"zombies={zombies} p50_us={figures.P50:F0} p99_us={figures.P99:F0} tail_frames={tail.Count} tail_making={tail.Count(f => f.Making)} tail_gc={tail.Count(f => f.Gcs > 0)} tail_no_step={tail.Count(f => f.Steps == 0)}";
+        // Each phase's own median over the measured frames: steadier than one typical frame's
+        // split, to tell which walk a change of the crowd's layout moved.
+        var medians = new StringBuilder();
+        // The thread's own CPU time: on a machine with more runnable threads than cores a frame's
+        // wall time also holds the time it waited for a core, which its CPU time does not.
+        var cpu = frames.Select(f => f.CpuUs).Order().ToList();
+        medians.Append(CultureInfo.InvariantCulture, $" p50_cpu_us={cpu[cpu.Count / 2]:F0}");
+        foreach (var phase in new[] { FramePhase.Physics, FramePhase.Update, FramePhase.Animators, FramePhase.Late, FramePhase.End })
+        {
+            var times = frames.Select(f => f.Phases[(int)phase]).Order().ToList();
+            medians.Append(CultureInfo.InvariantCulture, $" p50_{FramePhases.Names[(int)phase]}_us={times[times.Count / 2]:F0}");
+        }
+        return $"zombies={zombies} p50_us={figures.P50:F0} p99_us={figures.P99:F0} tail_frames={tail.Count} tail_making={tail.Count(f => f.Making)} tail_gc={tail.Count(f => f.Gcs > 0)} tail_no_step={tail.Count(f => f.Steps == 0)}{medians}";
     }
 }

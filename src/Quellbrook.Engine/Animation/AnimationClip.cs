@@ -67,6 +67,9 @@ public sealed class AnimationClip
 
     internal void MarkInUse() => InUse = true;
 
+    /// <summary>The clip cut into rows for posing, made the first time a rig binds it once it is in use (no more keys can come).</summary>
+    internal ClipSamples? Samples;
+
     public AnimationClip Rotation(string path, params (float time, float degrees)[] keys)
         => Add(path, AnimatedProperty.LocalRotation, keys);
 

@@ -20,7 +20,7 @@ public sealed partial class Animator
     public void SetBool(string name, bool value)
     {
         int i = Find(name, AnimatorControllerParameterType.Bool);
-        if (i >= 0) _values[i].Bool = value;
+        if (i >= 0 && _values[i].Bool != value) Changed(ref _values[i].Bool, value);
     }
 
     /// <summary>A bool's value, or whether a trigger is set.</summary>
@@ -33,7 +33,11 @@ public sealed partial class Animator
     public void SetInteger(string name, int value)
     {
         int i = Find(name, AnimatorControllerParameterType.Int);
-        if (i >= 0) _values[i].Int = value;
+        if (i >= 0 && _values[i].Int != value)
+        {
+            _values[i].Int = value;
+            _quiet = false;
+        }
     }
 
     public int GetInteger(string name)
@@ -45,7 +49,11 @@ public sealed partial class Animator
     public void SetFloat(string name, float value)
     {
         int i = Find(name, AnimatorControllerParameterType.Float);
-        if (i >= 0) _values[i].Float = value;
+        if (i >= 0 && !_values[i].Float.Equals(value))
+        {
+            _values[i].Float = value;
+            _quiet = false;
+        }
     }
 
     public float GetFloat(string name)
@@ -58,13 +66,13 @@ public sealed partial class Animator
     public void SetTrigger(string name)
     {
         int i = Find(name, AnimatorControllerParameterType.Trigger);
-        if (i >= 0) _values[i].Bool = true;
+        if (i >= 0 && !_values[i].Bool) Changed(ref _values[i].Bool, true);
     }
 
     public void ResetTrigger(string name)
     {
         int i = Find(name, AnimatorControllerParameterType.Trigger);
-        if (i >= 0) _values[i].Bool = false;
+        if (i >= 0 && _values[i].Bool) Changed(ref _values[i].Bool, false);
     }
 
     /// <summary>The parameter's slot, or -1 (logged once per controller and name) when there is
@@ -97,6 +105,15 @@ public sealed partial class Animator
         return -1;
     }
 
+    // A parameter that changes may let a transition hold: the next frame looks again in full.
+    // Setting one to the value it has changes nothing (a zombie in reach sets its attack
+    // trigger every frame), so the frames after it may stay quiet.
+    void Changed(ref bool flag, bool value)
+    {
+        flag = value;
+        _quiet = false;
+    }
+
     bool EnsureParameters()
     {
         if (_controller == null)
@@ -114,9 +131,11 @@ public sealed partial class Animator
         return true;
     }
 
-    bool Holds(AnimatorStateTransition t)
+    bool Holds(AnimatorStateTransition t) => (!t.hasExitTime || ExitTimeReached(t.exitTime)) && ConditionsHold(t);
+
+    /// <summary>Whether the transition's conditions on the parameters hold, its exit time aside.</summary>
+    bool ConditionsHold(AnimatorStateTransition t)
     {
-        if (t.hasExitTime && !ExitTimeReached(t.exitTime)) return false;
         var conditions = t.conditions;
         var indices = t.parameterIndices;
         for (int k = 0; k < indices.Length; k++)

@@ -33,6 +33,7 @@ public sealed partial class Animator
         }
         if (deltaTime > 0f)
         {
+            if (_quiet && AdvanceQuietly(deltaTime, view, blocksVersion)) return;
             var taken = FindTransition();
             if (taken != null)
             {
@@ -51,6 +52,7 @@ public sealed partial class Animator
             if (clip != null && clip.events.Count > 0) FireEvents(clip, before, _time, fromStart);
             if (!isActiveAndEnabled) return;
             ApplyPose(!cullWhenUnseen || view.Sees(transform.position, cullMargin), blocksVersion);
+            FindQuiet();
         }
         else if (_fresh && _current != null)
         {
@@ -92,6 +94,7 @@ public sealed partial class Animator
 
     void ChangeState(AnimatorState next, float normalizedStart)
     {
+        _quiet = false;
         for (int changes = 0; ; changes++)
         {
             var previous = _current;

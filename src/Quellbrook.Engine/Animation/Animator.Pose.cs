@@ -117,68 +117,79 @@ public sealed partial class Animator
         double length = clip.length;
         double t = length <= 0 ? 0 : clip.loop ? _time % length : Math.Min(_time, length);
         if (binding.BlocksVersion != blocksVersion || blocksVersion < 0) binding.FindBlocks(blocksVersion);
-        var poses = binding.Poses;
-        for (int i = 0; i < poses.Length; i++)
+        var samples = binding.Samples;
+        if (samples.Width > 0)
         {
-            ref var p = ref poses[i];
-            // A part with no collider below it is written in its block directly: that is all
-            // its setter would do. One with colliders goes through it, so the physics hears.
-            switch (p.Property)
+            int row = samples.RowAt(t, ref binding.Row);
+            if (row >= 0 && binding.Block is { } block) PoseFromRow(binding, block, samples, row, t, seen);
+            else PoseThroughParts(binding, t, seen);
+        }
+        var discrete = binding.Discrete;
+        for (int i = 0; i < discrete.Length; i++)
+        {
+            ref var e = ref binding.Entries[discrete[i]];
+            int k = e.Curve.KeyAt(t);
+            if (k == e.LastKey) continue;
+            e.LastKey = k;
+            if (e.Curve.Property == AnimatedProperty.Sprite) e.SpriteTarget!.SpriteArtPath = e.Curve.Strings![k];
+            else e.Part!.gameObject.SetActive(e.Curve.Values[k] >= 0.5f);
+        }
+    }
+
+    /// <summary>
+    /// The whole rig from one row of the clip's pieces, written into the rig's pose block: a
+    /// part with no collider below it is written there directly, which is all its setter would
+    /// do; one with colliders goes through its transform, so the physics hears of the move.
+    /// </summary>
+    static void PoseFromRow(ClipBinding binding, PoseSlot[] block, ClipSamples samples, int row, double t, bool seen)
+    {
+        var layout = binding.Layout;
+        var pieces = samples.Pieces.AsSpan(row * samples.Width, samples.Width);
+        for (int j = 0; j < layout.Length; j++)
+        {
+            ref readonly var c = ref layout[j];
+            ref var slot = ref block[c.Slot];
+            if (slot.CollidersBelow > 0)
             {
-                case AnimatedProperty.LocalRotation:
-                {
-                    ref var slot = ref p.Block[p.Slot];
-                    if (slot.CollidersBelow > 0) p.Part.localRotation = p.Curve.Sample(t, ref p.Key);
-                    else if (seen) slot.Rotation = p.Curve.Sample(t, ref p.Key);
-                    break;
-                }
-                case AnimatedProperty.OffsetX:
-                {
-                    ref var slot = ref p.Block[p.Slot];
-                    if (slot.CollidersBelow > 0) p.Part.localPosition = p.Part.localPosition with { X = p.Rest + p.Curve.Sample(t, ref p.Key) };
-                    else if (seen) slot.Position.X = p.Rest + p.Curve.Sample(t, ref p.Key);
-                    break;
-                }
-                case AnimatedProperty.OffsetY:
-                {
-                    ref var slot = ref p.Block[p.Slot];
-                    if (slot.CollidersBelow > 0) p.Part.localPosition = p.Part.localPosition with { Y = p.Rest + p.Curve.Sample(t, ref p.Key) };
-                    else if (seen) slot.Position.Y = p.Rest + p.Curve.Sample(t, ref p.Key);
-                    break;
-                }
-                case AnimatedProperty.ScaleX:
-                {
-                    ref var slot = ref p.Block[p.Slot];
-                    if (slot.CollidersBelow > 0) p.Part.localScale = p.Part.localScale with { X = p.Curve.Sample(t, ref p.Key) };
-                    else if (seen) slot.Scale.X = p.Curve.Sample(t, ref p.Key);
-                    break;
-                }
-                case AnimatedProperty.ScaleY:
-                {
-                    ref var slot = ref p.Block[p.Slot];
-                    if (slot.CollidersBelow > 0) p.Part.localScale = p.Part.localScale with { Y = p.Curve.Sample(t, ref p.Key) };
-                    else if (seen) slot.Scale.Y = p.Curve.Sample(t, ref p.Key);
-                    break;
-                }
-                case AnimatedProperty.Sprite:
-                {
-                    ref var e = ref binding.Entries[p.Entry];
-                    int k = p.Curve.KeyAt(t);
-                    if (k == e.LastKey) break;
-                    e.LastKey = k;
-                    e.SpriteTarget!.SpriteArtPath = p.Curve.Strings![k];
-                    break;
-                }
-                case AnimatedProperty.Active:
-                {
-                    ref var e = ref binding.Entries[p.Entry];
-                    int k = p.Curve.KeyAt(t);
-                    if (k == e.LastKey) break;
-                    e.LastKey = k;
-                    p.Part.gameObject.SetActive(p.Curve.Values[k] >= 0.5f);
-                    break;
-                }
+                SetThroughPart(binding.Parts[j], c, ClipSamples.ValueAt(pieces[c.Piece], t));
+                continue;
             }
+            if (!seen) continue;
+            float v = ClipSamples.ValueAt(pieces[c.Piece], t);
+            switch (c.Property)
+            {
+                case AnimatedProperty.LocalRotation: slot.Rotation = v; break;
+                case AnimatedProperty.OffsetX: slot.Position.X = c.Rest + v; break;
+                case AnimatedProperty.OffsetY: slot.Position.Y = c.Rest + v; break;
+                case AnimatedProperty.ScaleX: slot.Scale.X = v; break;
+                case AnimatedProperty.ScaleY: slot.Scale.Y = v; break;
+            }
+        }
+    }
+
+    /// <summary>The rig curve by curve, each part through its transform: for parts spread over blocks, or a clip time that is not a number.</summary>
+    static void PoseThroughParts(ClipBinding binding, double t, bool seen)
+    {
+        var layout = binding.Layout;
+        var curves = binding.Clip.Curves;
+        var columns = binding.Samples.Curves;
+        for (int j = 0; j < layout.Length; j++)
+        {
+            var part = binding.Parts[j];
+            if (!seen && part.collidersBelow == 0) continue;
+            SetThroughPart(part, layout[j], curves[columns[layout[j].Piece]].Sample(t));
+        }
+    }
+
+    static void SetThroughPart(Transform part, in ClipBinding.Column c, float v)
+    {
+        switch (c.Property)
+        {
+            case AnimatedProperty.LocalRotation: part.localRotation = v; break;
+            case AnimatedProperty.OffsetX: part.localPosition = part.localPosition with { X = c.Rest + v }; break;
+            case AnimatedProperty.OffsetY: part.localPosition = part.localPosition with { Y = c.Rest + v }; break;
+            case AnimatedProperty.ScaleX: part.localScale = part.localScale with { X = v }; break;
+            case AnimatedProperty.ScaleY: part.localScale = part.localScale with { Y = v }; break;
         }
     }
 

@@ -84,6 +84,7 @@ public sealed partial class Animator : Component
     public void Rebind()
     {
         if (_bound) RestoreRestPose();
+        _quiet = false;
         _bound = false;
         _bindings = Array.Empty<ClipBinding?>();
         _rest.Clear();
@@ -119,6 +120,7 @@ public sealed partial class Animator : Component
 
     void ResetPlayback(bool keepParameters)
     {
+        _quiet = false;
         _current = null;
         _pending = null;
         _time = 0;

@@ -37,30 +37,8 @@ internal sealed class ClipCurve
         return lo;
     }
 
-    /// <summary>
-    /// <see cref="KeyAt(double)"/>, trying <paramref name="hint"/> (the key found last time)
-    /// and the one after it first: a clip's time moves on by a frame at a time, so the key
-    /// rarely changes, and the search's branches taken one way or the other at random were a
-    /// crowd's pose's largest cost. The same key as the search, always; the hint is updated.
-    /// </summary>
-    public int KeyAt(double t, ref int hint)
-    {
-        var times = Times;
-        int last = times.Length - 1;
-        int k = hint;
-        if ((uint)k <= (uint)last && times[k] <= t)
-        {
-            if (k == last || times[k + 1] > t) return k;
-            if (k + 1 == last || times[k + 2] > t) return hint = k + 1;
-        }
-        return hint = KeyAt(t);
-    }
-
     /// <summary>Linear between keys, held before the first and after the last.</summary>
     public float Sample(double t) => SampleAt(t, KeyAt(t));
-
-    /// <summary><see cref="Sample(double)"/> with the key search started from <paramref name="hint"/>.</summary>
-    public float Sample(double t, ref int hint) => SampleAt(t, KeyAt(t, ref hint));
 
     float SampleAt(double t, int i)
     {

@@ -204,9 +204,12 @@ internal sealed class ShapeGrid
                 for (int i = start; i < end; i++)
                 {
                     var c = entries[i].Item!;
-                    if (c.searchStamp == stamp) continue;
+                    // Most of a dense cell misses the box: those are only read, so a search
+                    // through a pile does not dirty every collider in it. A collider in
+                    // several cells that meets the box is stamped, to be taken once.
+                    if (Apart(c, minX, maxX, minY, maxY) || c.searchStamp == stamp) continue;
                     c.searchStamp = stamp;
-                    if (!Apart(c, minX, maxX, minY, maxY)) found.Add(c);
+                    found.Add(c);
                 }
             }
         }

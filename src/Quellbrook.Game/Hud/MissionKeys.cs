@@ -21,10 +21,10 @@ public sealed class MissionKeys : Behaviour
         if (mission == null || panels == null) return;
         // Esc also means back: a panel that answered it this frame has already closed.
         if (UISystem.Current is { backTaken: true }) return;
+        // A replay pauses where the recorded run paused and nowhere else: while one plays, the
+        // focus is the recorded run's (the tape keeps it), never the watcher's window.
         bool focused = Application.isFocused;
-        // A replay pauses where the recorded run paused and nowhere else: the watcher's window
-        // is not the player's, and the replay's own bar pauses the playback.
-        bool lostFocus = _wasFocused && !focused && !Replay.Watching.InReplay;
+        bool lostFocus = _wasFocused && !focused;
         _wasFocused = focused;
 
         if (panels.Pause.activeSelf)

@@ -84,6 +84,40 @@ public sealed class ReplayPlaybackTests
     }
 
     [Fact]
+    public void A_run_paused_by_a_lost_focus_is_watched_pausing_there_too()
+    {
+        ReplayRecord? recorded = null;
+        void Take(ReplayRecord r) => recorded = r;
+        RunRecorder.Finished += Take;
+        try
+        {
+            using var world = new TownWorld();
+            world.Host.AddInputSource(new Autopilot());
+            world.Enter(SceneTable.TownM4KillZombie);
+            world.Host.RunFor(4f);
+            world.Host.IsFocused = false;
+            world.Host.Step();
+            world.Host.IsFocused = true;
+            world.Host.RunFor(2f);
+            Assert.Equal(0f, Quellbrook.Engine.Timing.Time.timeScale); // the mission paused itself, as a player's would
+            RunRecorder.Current!.Finish(ReplayEnd.Left);
+        }
+        finally { RunRecorder.Finished -= Take; }
+
+        using var watching = new TownWorld();
+        watching.Host.Load(SceneTable.MainMenu);
+        watching.Host.Step();
+        string file = Path.Combine(watching.DataDirectory, "focus.qbr");
+        File.WriteAllBytes(file, ReplayFile.ToBytes(recorded!));
+        Assert.True(ReplayLibrary.TryWatch(file, out var error), error);
+        watching.Host.Step();
+        ReplayWatch.Current!.SkipToEnd();
+        Assert.Equal(recorded!.End, ReplayRun.Current!.EndNow());
+        Assert.Equal(0f, Quellbrook.Engine.Timing.Time.timeScale);
+        ReplayWatch.Current.Leave();
+    }
+
+    [Fact]
     public void A_mission_played_through_the_menu_is_kept_as_its_last_run_and_plays_back()
     {
         using var world = new TownWorld();

@@ -9,32 +9,47 @@ namespace Quellbrook.Tests.Engine.Animation;
 
 /// <summary>
 /// What a crowd's frame leaves out or takes a short cut through must come to the same pose:
-/// the key search started from the last key, a rig out of view left unposed, a parameter found
+/// a clip cut into rows shared by the crowd, a rig out of view left unposed, a parameter found
 /// by the name it was found by before.
 /// </summary>
 public class CrowdPoseTests
 {
-    [Theory]
-    [InlineData(new[] { 0f, 0.3f, 0.6f, 1.2f })]
-    [InlineData(new[] { 0f, 0.5f, 0.5f, 0.5f, 1f })] // keys at one time: the last of them
-    [InlineData(new[] { 0.2f })]
-    [InlineData(new[] { 0.1f, 0.1f })]
-    public void The_key_search_from_a_hint_finds_the_key_the_full_search_finds(float[] times)
+    [Fact]
+    public void A_clip_cut_into_rows_gives_every_curve_bit_for_bit_what_sampling_the_curve_gives()
     {
-        var curve = new ClipCurve("part", AnimatedProperty.LocalRotation, times, times.Select(t => t * 10f).ToArray(), null);
+        var clip = new AnimationClip("cut") { loop = true, length = 1.3f }
+            .Rotation("a", (0f, 0f), (0.3f, 10f), (0.6f, -4f), (1.2f, 0f))
+            .Rotation("b", (0f, 1f), (0.5f, 2f), (0.5f, 7f), (0.5f, 3f), (1f, -0.5f)) // keys at one time: the last of them
+            .Rotation("c", (0.2f, 5f)) // one key
+            .Offset("d", (0.45f, Vector2.Zero), (0.45f, new Vector2(1f, 2f)), (0.9f, new Vector2(-0.3f, 0.1f))) // starts late
+            .Active("e", (0f, true), (0.7f, false)); // not cut: held keys are written on change
+        var samples = ClipSamples.Of(clip);
+        Assert.Equal(5, samples.Width);
         var random = new Random(5);
         int hint = 0;
-        // Forward a frame at a time, round a loop, jumps back and far ahead, before the first key, and at keys exactly.
+        // Forward a frame at a time, round a loop, jumps back and far ahead, before the first key, at keys exactly, and a time that is not a number.
         var ts = Enumerable.Range(0, 400).Select(i => i / 60.0 % 1.3)
             .Concat(Enumerable.Range(0, 200).Select(_ => random.NextDouble() * 2.0 - 0.5))
-            .Concat(times.Select(t => (double)t)).Concat([double.NaN, -1.0, 5.0]);
+            .Concat(samples.Times.Select(t => (double)t)).Concat(samples.Times.Select(t => (double)MathF.BitDecrement(t)))
+            .Concat([-1.0, 5.0, double.NaN]);
         foreach (double t in ts)
         {
-            Assert.Equal(curve.KeyAt(t), curve.KeyAt(t, ref hint));
-            Assert.Equal(curve.Sample(t), curve.Sample(t, ref hint));
+            int row = samples.RowAt(t, ref hint);
+            if (double.IsNaN(t))
+            {
+                Assert.Equal(-1, row);
+                continue;
+            }
+            for (int c = 0; c < samples.Width; c++)
+            {
+                float want = clip.Curves[samples.Curves[c]].Sample(t);
+                float got = ClipSamples.ValueAt(samples.Pieces[row * samples.Width + c], t);
+                Assert.True(BitConverter.SingleToInt32Bits(want) == BitConverter.SingleToInt32Bits(got), $"curve {c} at {t}: {got} for {want}");
+            }
         }
+        int fresh = 0;
         hint = 99;
-        Assert.Equal(curve.KeyAt(0.25), curve.KeyAt(0.25, ref hint)); // a hint out of range is only a miss
+        Assert.Equal(samples.RowAt(0.25, ref fresh), samples.RowAt(0.25, ref hint)); // a hint out of range is only a miss
     }
 
     sealed class Rig

@@ -11,6 +11,9 @@ namespace Quellbrook.Tests.Game.Zombies;
 /// <summary>The brute and the nurse are heard in voices of their own, over the horde's common sounds.</summary>
 public sealed class ZombieVoiceTests
 {
+    // Blows opening in the two seconds: the attack plays from the first frame in reach, 0.8 s a blow, each opening 0.35 s in.
+    const int Blows = 3;
+
     [Theory]
     [InlineData(ZombieKind.Brute, "brute")]
     [InlineData(ZombieKind.Nurse, "nurse")]
@@ -36,7 +39,8 @@ public sealed class ZombieVoiceTests
             return;
         }
         Assert.Single(own, c => c == $"zombie_{voice}_die");
-        Assert.Contains($"zombie_{voice}_attack", own);
+        // Every blow of the two seconds beside the player, not only the first.
+        Assert.Equal(Blows, own.Count(c => c == $"zombie_{voice}_attack"));
         // The common death groan still plays.
         Assert.Contains(world.Audio.Plays, p => p.Clip.StartsWith("zombie_die_", StringComparison.Ordinal));
     }
