@@ -155,6 +155,8 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
         for (int k = 1; k < Kept.Length; k++) _queue[at + k].kind = DrawKind.Barrier;
     }
 
+    static readonly RectF WholeScreen = new(0, 0, ReferenceScreen.Width, ReferenceScreen.Height);
+
     /// <summary>From the last draw back: each is hidden when what comes after it covers every cell it may touch.</summary>
     void LeaveOutHiddenDraws()
     {
@@ -164,7 +166,14 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
             ref var c = ref _queue[i];
             if (c.kind == DrawKind.Clear)
             {
-                _cover.CoverAll();
+                // A mission's street and its opaque sky paint every pixel: the clear under
+                // them is a screen's worth of writes no one sees.
+                if (_cover.Hides(WholeScreen))
+                {
+                    c.kind = DrawKind.Barrier;
+                    LeftOut++;
+                }
+                else _cover.CoverAll();
                 continue;
             }
             if (_cover.Hides(c.Bounds))
@@ -326,7 +335,8 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
         if (top > 0) NativeBlit.Copy(_keptRun.Id, Framebuffer, x, H - y - top, w, top);
         if (bottom > 0) NativeBlit.Copy(_keptRun.Id, Framebuffer, x, H - y - h, w, bottom);
         // Elsewhere the draws themselves, clipped to the bands that show anything: see KeptRun.
-        foreach (ref readonly var band in shape.Bands)
+        if (shape.Bands.Length > 1 && BandMask.Available) DrawBandsMasked(shape.Bands);
+        else foreach (ref readonly var band in shape.Bands)
         {
             Raylib.BeginScissorMode((int)band.x, (int)band.y, (int)band.width, (int)band.height);
             // A draw whose quad misses the band has no pixel in it (filtering reads texels, it
@@ -349,6 +359,44 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
                 Raylib.DrawTexturePro(picture, new Rectangle(c.x, H - c.bottom, c.width, -c.height), new Rectangle(c.x, c.y, c.width, c.height), Vector2.Zero, 0f, RlColor.White);
             UseBlending(true);
         }
+    }
+
+    /// <summary>
+    /// The bands' draws each sent once, masked to the bands by the depth buffer: a clip each
+    /// sends the batch out and the band's draws again (a street's ~50 bands handed over ~130
+    /// draws a frame). Each pixel of a band gets the same draws in the same order as clipped,
+    /// and the mask only keeps a draw's pixels out, so every pixel is the one it was.
+    /// </summary>
+    void DrawBandsMasked(ReadOnlySpan<RectF> bands)
+    {
+        var box = bands[0];
+        foreach (ref readonly var band in bands) box = Union(box, band);
+        // Only the bands' box is cleared and drawn in: the rest of the frame's depth is left alone.
+        Raylib.BeginScissorMode((int)box.x, (int)box.y, (int)box.width, (int)box.height);
+        BandMask.Begin();
+        foreach (ref readonly var band in bands)
+            Raylib.DrawRectangleRec(new Rectangle(band.x, band.y, band.width, band.height), RlColor.White);
+        Calls += bands.Length;
+        Rlgl.DrawRenderBatchActive();
+        BandMask.DrawWithin();
+        foreach (ref readonly var d in Kept.Draws)
+            if (OverlapsAny(d.Drawn, bands)) Run(d, counted: false);
+        Rlgl.DrawRenderBatchActive();
+        BandMask.End();
+        Raylib.EndScissorMode();
+    }
+
+    static bool OverlapsAny(RectF a, ReadOnlySpan<RectF> bands)
+    {
+        foreach (ref readonly var b in bands)
+            if (Overlaps(a, b)) return true;
+        return false;
+    }
+
+    static RectF Union(RectF a, RectF b)
+    {
+        float x0 = MathF.Min(a.x, b.x), y0 = MathF.Min(a.y, b.y);
+        return new RectF(x0, y0, MathF.Max(a.right, b.right) - x0, MathF.Max(a.bottom, b.bottom) - y0);
     }
 
     static bool Overlaps(RectF a, RectF b) => a.x < b.right && b.x < a.right && a.y < b.bottom && b.y < a.bottom;
@@ -498,6 +546,16 @@ internal sealed unsafe class RaylibDrawContext : IDrawContext, IArtMetrics, ICov
             draw.cover = new RectF(target.X - origin.X, target.Y - origin.Y, target.Width, target.Height);
         else if (uv == null && draw.color.A == 255 && region.Core.width > 0f)
             draw.cover = CoverOf(region.Core, dest, turnAt, rotationDegrees, flipX, flipY, rotationDegrees == 0f ? target : null, origin);
+        // Filtered from a texture of its own whose every texel is opaque, at full strength:
+        // every sample is opaque, wrapped or clamped, so blending would add nothing of what is
+        // behind (a premultiplied sum over an alpha of one is the source itself) and the GL
+        // is spared reading and summing what it paints over (a mission's sky).
+        if (draw.blend && !exact && region.Exclusive && region.Opaque && draw.color.A == 255)
+        {
+            draw.blend = false;
+            // And it paints its whole quad opaquely, a part of the picture (a sliding sky) included.
+            draw.cover = CoverOf(uv == null ? region.Core : new RectF(0, 0, 1, 1), dest, turnAt, rotationDegrees, flipX, flipY, rotationDegrees == 0f ? target : null, origin);
+        }
         Emit(draw);
     }
 

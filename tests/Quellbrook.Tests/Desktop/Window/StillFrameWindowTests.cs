@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using Quellbrook.Desktop;
+using Quellbrook.Desktop.Rendering;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Rendering;
 using Quellbrook.Engine.Timing;
@@ -163,6 +164,7 @@ public class StillFrameWindowTests
     [OwnProcessWindowFact]
     public void Keeping_the_backdrop_as_one_picture_changes_no_pixel() => InWindow(desktop =>
     {
+        long masked = BandMask.Uses;
         // One mission of each district: the town, the college, the supermarket, the radio station, the graveyard.
         foreach (int scene in new[] { SceneTable.TownM1Barricade, 5, 9, 13, 17 })
         {
@@ -213,5 +215,6 @@ public class StillFrameWindowTests
             SameAsDrawnWhole("the tinted street");
             Assert.True(desktop.Kept.Hits >= before);
         }
+        Assert.True(BandMask.Uses > masked, "no street's bands were drawn through the depth mask");
     });
 }
