@@ -261,9 +261,11 @@ public static class RenderShots
         desktop.Host.AddInputSource(new Autopilot());
         foreach (int scene in new[] { SceneTable.TownM1Barricade, RenderMissionBenchmark.HeaviestDistrict })
         {
-            // The host started its random source afresh, and the mission's first zombie is drawn in
-            // its first frame: seed it so a zombie off the screen (and its edge arrow) lands alike each run.
+            // The host started its random sources afresh, and the mission's first zombie is drawn in
+            // its first frame: seed both so a zombie off the screen (and its edge arrow) and the
+            // casings land alike each run.
             GameRandom.Seed(11);
+            GameRandom.Looks.Seed(11);
             SceneLoader.LoadScene(scene);
             Frames(1);
             RenderMissionBenchmark.Crowd(scene, 60);
