@@ -32,6 +32,7 @@ public sealed partial class SettingsStore
     bool _writeBlocked;
     bool _lastWriteFailed;
     int _batchDepth;
+    int _holds;
 
     public SettingsStore(string filePath)
     {
@@ -118,6 +119,20 @@ public sealed partial class SettingsStore
         if (_batchDepth == 0) Save();
     }
 
+    /// <summary>
+    /// Keeps every change in memory until <see cref="ReleaseWrites"/>: a replay plays under its
+    /// recording's settings and puts the player's back at its end, and a crash or a power cut in
+    /// between must find the player's own settings on the disk, not the recording's.
+    /// </summary>
+    public void HoldWrites() => _holds++;
+
+    /// <summary>Lets the held changes reach the disk (at once, when this was the last hold).</summary>
+    public void ReleaseWrites()
+    {
+        if (_holds == 0) return;
+        if (--_holds == 0) SaveUnlessBatched();
+    }
+
     /// <summary>Writes what is not yet on the disk; true when everything is stored.</summary>
     public bool Save()
     {
@@ -128,7 +143,7 @@ public sealed partial class SettingsStore
             return true;
         }
         if (!_dirty) return true;
-        if (_writeBlocked) return false;
+        if (_writeBlocked || _holds > 0) return false;
         try
         {
             string? dir = Path.GetDirectoryName(path);

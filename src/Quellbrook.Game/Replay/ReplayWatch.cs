@@ -49,6 +49,7 @@ public sealed class ReplayWatch : IFrameDriver
         _playerClock = host.Clock.State;
         var settings = GameSettings.For(host.Platform.Settings);
         _playerSettings = HeldSettings.Of(settings, host.Platform.Settings);
+        host.Platform.Settings.HoldWrites();
         var ui = UISystem.For(host);
         _playerKeys = ui?.KeyMap;
         ApplySettings(settings, ui, record);
@@ -246,6 +247,7 @@ public sealed class ReplayWatch : IFrameDriver
             if (_playerLoadout is { } loadout) manager.TakeLoadout(loadout);
         }
         _playerSettings.PutBack(GameSettings.For(_host.Platform.Settings), _host.Platform.Settings);
+        _host.Platform.Settings.ReleaseWrites();
         if (_playerKeys != null) UISystem.For(_host)?.SetKeyMap(_playerKeys);
         Sounds.StartingWeapon = _startingWeapon;
     }

@@ -55,6 +55,31 @@ public class SettingsStoreTests
     }
 
     [Fact]
+    public void Held_writes_stay_in_memory_even_through_a_batch_or_a_save_and_reach_the_disk_when_let_go()
+    {
+        using var dir = new TempDirectory();
+        string path = dir.File(SettingsStore.FileName);
+        var store = new SettingsStore(path);
+        store.SetInt("HoldToFire", 1);
+
+        store.HoldWrites();
+        store.SetInt("HoldToFire", 0);
+        store.Batch(() => store.SetInt("TextSize", 150));
+        Assert.False(store.Save());
+        Assert.Equal(0, store.GetInt("HoldToFire"));
+        // What a crash now would leave: the player's own values.
+        var onDisk = new SettingsStore(path);
+        Assert.Equal((1, false), (onDisk.GetInt("HoldToFire"), onDisk.HasKey("TextSize")));
+
+        store.SetInt("HoldToFire", 1);
+        store.DeleteKey("TextSize");
+        store.ReleaseWrites();
+        Assert.True(store.IsSaved);
+        store.ReleaseWrites(); // one release too many does nothing
+        Assert.Equal((1, false), (new SettingsStore(path).GetInt("HoldToFire"), new SettingsStore(path).HasKey("TextSize")));
+    }
+
+    [Fact]
     public void A_hand_edited_file_with_comments_blank_lines_spaces_and_windows_line_ends_reads()
     {
         using var dir = new TempDirectory();
