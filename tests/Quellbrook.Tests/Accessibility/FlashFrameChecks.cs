@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
-using System.Text;
 using Quellbrook.Desktop;
 using Quellbrook.Engine.Objects;
 using Quellbrook.Engine.Platform;
@@ -11,7 +9,6 @@ using Quellbrook.Game.Scenes;
 using Quellbrook.Game.Weapons;
 using Quellbrook.Game.Zombies;
 using Quellbrook.Tests.Desktop.Window;
-using Quellbrook.Tests.Platform;
 using Xunit.Abstractions;
 
 namespace Quellbrook.Tests.Accessibility;
@@ -29,47 +26,18 @@ public class FlashFrameChecks(ITestOutputHelper output)
     public const float FightSeconds = 6f;
     public const int MostFlashesASecond = 3;
 
-    [DllImport("libc", EntryPoint = "setenv", SetLastError = true)]
-    static extern int setenv(byte[] name, byte[] value, int overwrite);
-
-    static void SetNative(string name, string value)
-    {
-        static byte[] C(string s) => Encoding.UTF8.GetBytes(s + "\0");
-        if (setenv(C(name), C(value), 1) != 0)
-            throw new InvalidOperationException($"setenv {name}: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
-    }
-
     [FlashProcessFact]
     public void A_rocket_fight_with_fewer_flashes_flashes_no_more_than_three_times_in_any_second()
     {
-        using var dir = new TempDirectory();
-        using var screen = new VirtualScreen();
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        Environment.SetEnvironmentVariable("DISPLAY", screen.Display);
-        SetNative("DISPLAY", screen.Display);
-        try
+        OwnScreenWindow.Run(desktop =>
         {
-            using var desktop = new DesktopHost(new DesktopHostSettings
-            {
-                Scenes = GameScenes.CreateCatalog(),
-                Scene = 0,
-                DataDirectory = dir.File("data"),
-                Uncapped = true,
-                Sound = false,
-                RememberWindow = false,
-            });
             var without = Fight(desktop, fewer: false);
             var with = Fight(desktop, fewer: true);
             output.WriteLine(FormattableString.Invariant($"flashes_in_a_second_without={without.flashes} region={without.region} largest_rise_without={without.rise:F3} flashes_in_a_second_with={with.flashes} region={with.region} largest_rise_with={with.rise:F3} step={FlashCount.Step}"));
             Assert.True(with.flashes <= MostFlashesASecond, $"with fewer flashes region {with.region} flashed {with.flashes} times in a second (without: {without.flashes})");
             // The check sees the fight's blasts at all: without the setting they flash.
             Assert.True(without.flashes > with.flashes, $"the fight flashed {without.flashes} times a second without fewer flashes, {with.flashes} with");
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", display);
-            if (display != null) SetNative("DISPLAY", display);
-        }
+        });
     }
 
     /// <summary>

@@ -1,10 +1,5 @@
-using System.Diagnostics;
-using System.Runtime.InteropServices;
-using System.Text;
 using Quellbrook.Desktop;
-using Quellbrook.Game.Scenes;
 using Quellbrook.Tests.Desktop.Window;
-using Quellbrook.Tests.Platform;
 
 namespace Quellbrook.Tests.Accessibility;
 
@@ -21,42 +16,7 @@ internal static class FramesWindow
     /// <summary>Where the checks also save each frame they looked at, as PNGs, when set.</summary>
     public const string ShotsVariable = "QUELLBROOK_FRAMES_SHOTS";
 
-    [DllImport("libc", EntryPoint = "setenv", SetLastError = true)]
-    static extern int setenv(byte[] name, byte[] value, int overwrite);
-
-    static void SetNative(string name, string value)
-    {
-        static byte[] C(string s) => Encoding.UTF8.GetBytes(s + "\0");
-        if (setenv(C(name), C(value), 1) != 0)
-            throw new InvalidOperationException($"setenv {name}: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
-    }
-
-    public static void InWindow(Action<DesktopHost> test)
-    {
-        using var dir = new TempDirectory();
-        using var screen = new VirtualScreen();
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        Environment.SetEnvironmentVariable("DISPLAY", screen.Display);
-        SetNative("DISPLAY", screen.Display);
-        try
-        {
-            using var desktop = new DesktopHost(new DesktopHostSettings
-            {
-                Scenes = GameScenes.CreateCatalog(),
-                Scene = 0,
-                DataDirectory = dir.File("data"),
-                Uncapped = true,
-                Sound = false,
-                RememberWindow = false,
-            });
-            test(desktop);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", display);
-            if (display != null) SetNative("DISPLAY", display);
-        }
-    }
+    public static void InWindow(Action<DesktopHost> test) => OwnScreenWindow.Run(test);
 
     /// <summary>Runs the tests named by <paramref name="filter"/> in a test process of their own; their output, and whether they passed.</summary>
     public static (bool passed, string output) RunOnItsOwn(string filter) => OwnTestProcess.Run(filter, OwnProcessVariable);

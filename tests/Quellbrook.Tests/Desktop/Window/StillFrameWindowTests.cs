@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-using System.Text;
 using Quellbrook.Desktop;
 using Quellbrook.Desktop.Rendering;
 using Quellbrook.Engine.Objects;
@@ -10,7 +8,6 @@ using Quellbrook.Game.Core;
 using Quellbrook.Game.Mission;
 using Quellbrook.Game.Scenes;
 using Quellbrook.Game.Zombies;
-using Quellbrook.Tests.Platform;
 
 namespace Quellbrook.Tests.Desktop.Window;
 
@@ -26,44 +23,8 @@ public class StillFrameWindowTests
 
     const float FrameTime = 1f / 60f;
 
-    // The window library reads the C library's environment, not the runtime's copy.
-    [DllImport("libc", EntryPoint = "setenv", SetLastError = true)]
-    static extern int setenv(byte[] name, byte[] value, int overwrite);
-
-    static void SetNative(string name, string value)
-    {
-        static byte[] C(string s) => Encoding.UTF8.GetBytes(s + "\0");
-        if (setenv(C(name), C(value), 1) != 0)
-            throw new InvalidOperationException($"setenv {name}: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
-    }
-
     /// <summary>A window on a screen of its own, showing the menu, for <paramref name="test"/>.</summary>
-    internal static void InWindow(Action<DesktopHost> test)
-    {
-        using var dir = new TempDirectory();
-        using var screen = new VirtualScreen();
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        Environment.SetEnvironmentVariable("DISPLAY", screen.Display);
-        SetNative("DISPLAY", screen.Display);
-        try
-        {
-            using var desktop = new DesktopHost(new DesktopHostSettings
-            {
-                Scenes = GameScenes.CreateCatalog(),
-                Scene = 0,
-                DataDirectory = dir.File("data"),
-                Uncapped = true,
-                Sound = false,
-                RememberWindow = false,
-            });
-            test(desktop);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", display);
-            if (display != null) SetNative("DISPLAY", display);
-        }
-    }
+    internal static void InWindow(Action<DesktopHost> test) => OwnScreenWindow.Run(test);
 
     static void Frames(DesktopHost desktop, int n)
     {
