@@ -30,20 +30,7 @@ public static class ColourVisionShots
         }
         if (VirtualDisplay.RerunUnderXvfbIfNeeded(["colour-vision", .. args]) is { } code) Environment.Exit(code);
         Directory.CreateDirectory(dir);
-        string data = Path.Combine(AppContext.BaseDirectory, "colour-vision-data");
-        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-        Directory.CreateDirectory(data);
-        GameRandom.Seed(11);
-        using var desktop = new DesktopHost(new DesktopHostSettings
-        {
-            Scenes = GameScenes.CreateCatalog(),
-            Scene = 0,
-            DataDirectory = data,
-            Uncapped = true,
-            Sound = false,
-            RememberWindow = false,
-            Title = "Quellbrook colour-vision",
-        });
+        using var desktop = WindowRun.ShotWindow("colour-vision", rememberWindow: false);
         int shots = 0;
         var pairs = ColourCues.Take(desktop, (name, frame) =>
         {

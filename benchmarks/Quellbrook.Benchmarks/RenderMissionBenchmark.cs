@@ -229,19 +229,7 @@ public static class RenderShots
         if (VirtualDisplay.RerunUnderXvfbIfNeeded(["render-shots", .. args]) is { } code) Environment.Exit(code);
         string dir = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "render-shots";
         Directory.CreateDirectory(dir);
-        string data = Path.Combine(AppContext.BaseDirectory, "render-shots-data");
-        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-        Directory.CreateDirectory(data);
-        GameRandom.Seed(11);
-        using var desktop = new DesktopHost(new DesktopHostSettings
-        {
-            Scenes = GameScenes.CreateCatalog(),
-            Scene = 0,
-            DataDirectory = data,
-            Uncapped = true,
-            Sound = false,
-            Title = "Quellbrook render-shots",
-        });
+        using var desktop = WindowRun.ShotWindow("render-shots");
         WindowRun.DrawingSwitches(desktop, args);
         int shots = 0;
         void Frames(int n)

@@ -109,6 +109,27 @@ internal readonly record struct WindowRun(int Frames, double Seconds, double Cpu
         if (args.Contains("--draw-hidden")) desktop.LeaveOutHidden = false;
     }
 
+    /// <summary>
+    /// The game's window for shots that must repeat exactly: a data folder of its own beside the
+    /// program, emptied first (so no earlier run's save changes what is drawn), no sound, no cap.
+    /// </summary>
+    public static DesktopHost ShotWindow(string name, bool rememberWindow = true)
+    {
+        string data = Path.Combine(AppContext.BaseDirectory, name + "-data");
+        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        Directory.CreateDirectory(data);
+        return new DesktopHost(new DesktopHostSettings
+        {
+            Scenes = Game.Scenes.GameScenes.CreateCatalog(),
+            Scene = 0,
+            DataDirectory = data,
+            Uncapped = true,
+            Sound = false,
+            RememberWindow = rememberWindow,
+            Title = "Quellbrook " + name,
+        });
+    }
+
     /// <summary>The software rasteriser's threads: LP_NUM_THREADS, or by default one per core (a capped window asks for fewer).</summary>
     public static string RasterThreads => DesktopHost.RasterThreadCount.ToString(CultureInfo.InvariantCulture);
 }
